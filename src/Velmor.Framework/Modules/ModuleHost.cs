@@ -1,0 +1,116 @@
+using System.Collections;
+using Velmor.Framework.Logging;
+
+namespace Velmor.Framework.Modules;
+
+/// <summary>
+/// Owns the game's modules and timed routines and advances them once per frame. A module
+/// created without a priority gets one below the lowest existing, so the update order is the
+/// creation order unless a caller says otherwise.
+/// </summary>
+public sealed class ModuleHost
+{
+    private readonly List<GameModule> _modules = [];
+    private readonly List<Routine> _routines = [];
+    private readonly List<Routine> _started = [];
+
+    public ModuleHost(Action<LogLevel, string>? logHandler = null)
+    {
+        if (logHandler != null)
+        {
+            FrameworkLog.SetHandler(logHandler);
+        }
+    }
+
+    public FrameClock Clock { get; } = new();
+
+    public IReadOnlyList<GameModule> Modules => _modules;
+
+    public T CreateModule<T>(object? createParam = null, int? priority = null)
+        where T : GameModule, new() => AddModule(new T(), createParam, priority);
+
+    public T AddModule<T>(T module, object? createParam = null, int? priority = null)
+        where T : GameModule
+    {
+        if (_modules.Any(m => m.GetType() == module.GetType()))
+        {
+            throw new InvalidOperationException($"Module {module.GetType().Name} is already created.");
+        }
+
+        module.Priority = priority ?? (_modules.Count == 0 ? 0 : _modules.Min(m => m.Priority) - 1);
+        module.Host = this;
+        var index = _modules.FindIndex(m => m.Priority < module.Priority);
+        _modules.Insert(index < 0 ? _modules.Count : index, module);
+        module.OnCreate(createParam);
+        return module;
+    }
+
+    public T? GetModule<T>()
+        where T : GameModule
+    {
+        foreach (var module in _modules)
+        {
+            if (module is T typed)
+            {
+                return typed;
+            }
+        }
+
+        return null;
+    }
+
+    public bool Contains<T>()
+        where T : GameModule => GetModule<T>() != null;
+
+    /// <summary>Starts a routine: it runs at once up to its first wait, then once per frame.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        var routine = new Routine(body);
+        routine.Resume(Clock, this, fresh: true);
+        if (!routine.IsDone)
+        {
+            _started.Add(routine);
+        }
+
+        return routine;
+    }
+
+    public int RunningRoutines => _routines.Count(r => !r.IsDone) + _started.Count(r => !r.IsDone);
+
+    /// <summary>One frame: every module in priority order, then every routine once.</summary>
+    public void Update(float deltaTime)
+    {
+        Clock.Advance(deltaTime);
+
+        // Routines started between frames already ran their first step; from now on they
+        // resume once per frame. Those started during this frame wait for the next one.
+        _routines.AddRange(_started);
+        _started.Clear();
+
+        // A module created during this frame's updates waits for the next frame.
+        foreach (var module in _modules.ToArray())
+        {
+            module.OnUpdate();
+        }
+
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            _routines[i].Resume(Clock, this, fresh: false);
+        }
+
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    public void Shutdown()
+    {
+        foreach (var module in _modules.ToArray())
+        {
+            module.OnDestroy();
+        }
+
+        _modules.Clear();
+        _routines.Clear();
+        _started.Clear();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Velmor.Framework.Randomness;
+
+/// <summary>The shared source of the rules' random draws.</summary>
+public interface IRandomSource
+{
+    /// <summary>A uniform integer x with min ≤ x &lt; max; returns min when max ≤ min.</summary>
+    int Range(int min, int max);
+
+    /// <summary>A uniform real x with min ≤ x ≤ max.</summary>
+    float Range(float min, float max);
+}
