@@ -1,24 +1,72 @@
+using Velmor.Boot.Messages;
+using Velmor.Framework.Audio;
+using Velmor.Framework.Events;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Storage;
+using Velmor.Framework.Timing;
 
 namespace Velmor.Platform;
 
 /// <summary>
-/// The rewarded-video module, created first among the game's modules. It owns the player's
-/// privacy-agreement flag, which start-up waits on.
+/// The rewarded-video module, created first among the game's modules. It owns the adapter,
+/// the 60-second request cooldown and the player's privacy-agreement flag, and offers
+/// <see cref="PlayAd"/> to the rest of the game.
 /// </summary>
 public sealed class SDKManager : GameModule
 {
     public const string VelmorPrivateKey = "VelmorPrivateKey";
+    public const string AdInCdTips = "SDK_AdInCd";
+    public const float RequestCooldownSeconds = 60f;
 
     private IPreferenceStore? _store;
+    private Action<string>? _showTips;
+    private IntervalTimer timerReq = IntervalTimer.CreateOnce(RequestCooldownSeconds);
+    private bool inCD;
 
     public bool AgreePrivate { get; private set; }
 
+    public SDKAPI? sdk { get; private set; }
+
+    public bool InCooldown => inCD;
+
+    public bool IsLoginIn => false;
+
+    public bool IsSdkInitFinished => true;
+
+    public string ChannelType => "desktop";
+
+    /// <summary>Where toasts go; the tips window installs itself once it is open.</summary>
+    public Action<string>? ShowTips
+    {
+        get => _showTips;
+        set => _showTips = value;
+    }
+
     protected override void OnCreate(object? createParam)
     {
-        _store = createParam as IPreferenceStore;
+        timerReq = IntervalTimer.CreateOnce(RequestCooldownSeconds);
+        var setup = createParam as SDKManagerSetup;
+        _store = setup?.Store;
+        _showTips = setup?.ShowTips;
         AgreePrivate = _store?.GetInt(VelmorPrivateKey, 0) == 1;
+        if (setup?.CreateSdk is { } createSdk)
+        {
+            sdk = new SDKAPI(createSdk, Host, () => Host.GetModule<AudioService>(), setup.Settings);
+            sdk.Init();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (timerReq.Update(Host.Clock.DeltaTime))
+        {
+            inCD = false;
+        }
+
+        if (sdk?.Client is IFrameDrivenSdk driven)
+        {
+            driven.Tick(Host.Clock.DeltaTime);
+        }
     }
 
     /// <summary>The player accepted the user agreement and the privacy policy.</summary>
@@ -26,5 +74,57 @@ public sealed class SDKManager : GameModule
     {
         _store?.SetInt(VelmorPrivateKey, 1);
         AgreePrivate = true;
+    }
+
+    /// <summary>Shows a rewarded video; <paramref name="callback"/> hears whether the reward was earned.</summary>
+    public void PlayAd(Action<bool> callback)
+    {
+        if (sdk == null)
+        {
+            callback(false);
+            return;
+        }
+
+        if (sdk.IsReady())
+        {
+            sdk.ShowVideo(success =>
+            {
+                callback(success);
+                if (success)
+                {
+                    Host.GetModule<EventBus>()?.Post(new PlayerEvent_PlayAd());
+                }
+            });
+            return;
+        }
+
+        _showTips?.Invoke(AdInCdTips);
+        callback(false);
+        if (!inCD)
+        {
+            sdk.LoadVideo();
+            timerReq.Reset();
+            inCD = true;
+        }
+    }
+
+    public string GetOpenUdid() => string.Empty;
+
+    public string GetUserid() => string.Empty;
+
+    public void Initialize()
+    {
+    }
+
+    public void InAppRating()
+    {
+    }
+
+    public void SDKAccoutLoginIn(Action<bool> onResult)
+    {
+    }
+
+    public void OpenUserFeedback()
+    {
     }
 }

@@ -1,0 +1,188 @@
+using System.Collections;
+using Velmor.Boot;
+using Velmor.Framework.Audio;
+using Velmor.Framework.Modules;
+
+namespace Velmor.Platform;
+
+/// <summary>
+/// The adapter to the rewarded-video SDK: starts it, keeps one ad loaded, shows it, and turns
+/// its events into one result for the waiting caller, always handed over in the frame loop.
+/// </summary>
+public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
+{
+    public const string Channel = "tap";
+    public const float RetryLoadSeconds = 20f;
+    public const float RewardHandOverSeconds = 0.3f;
+
+    private static readonly IReadOnlyDictionary<string, string> LoadCustomData = new Dictionary<string, string>
+    {
+        ["UserId"] = "test_user_id",
+        ["UserExtraData"] = "test_user_extra_data",
+    };
+
+    private readonly Func<IRewardedVideoSdk> _createClient;
+    private readonly ModuleHost _host;
+    private readonly Func<AudioService?> _audio;
+    private readonly AdSettings _settings;
+    private IRewardedVideoSdk? _client;
+    private Action<bool>? rewardCallback;
+    private bool isLoading;
+
+    public SDKAPI(Func<IRewardedVideoSdk> createClient, ModuleHost host, Func<AudioService?> audio, AdSettings settings)
+    {
+        _createClient = createClient;
+        _host = host;
+        _audio = audio;
+        _settings = settings;
+    }
+
+    /// <summary>Scenario label sent with every show request; nothing assigns another value.</summary>
+    public static string showingScenario { get; } = string.Empty;
+
+    public string mPlacementId_rewardvideo_all => _settings.PlacementId;
+
+    public bool IsLoading => isLoading;
+
+    public bool HasRewardCallback => rewardCallback != null;
+
+    public IRewardedVideoSdk? Client => _client;
+
+    public void Init()
+    {
+        _client ??= _createClient();
+        InitSDK();
+    }
+
+    public void InitSDK()
+    {
+        var sdk = _client!;
+        GameLog.Log("Developer init sdk");
+        sdk.SetChannel(Channel);
+        sdk.SetDebugLog(true);
+        GameLog.Log("Developer DataConsent: " + sdk.GetConsentLevel());
+        GameLog.Log("Developer isEUTrafic: " + (sdk.IsEuTraffic() ? "True" : "False"));
+        sdk.RequestUserLocation(this);
+        sdk.SetDownloadListener(this);
+        sdk.Init(_settings.AppId, _settings.AppKey, this);
+    }
+
+    public bool IsReady() => _client?.IsReady(mPlacementId_rewardvideo_all) == true;
+
+    public void LoadVideo()
+    {
+        if (isLoading || _client == null)
+        {
+            return;
+        }
+
+        isLoading = true;
+        _client.Load(mPlacementId_rewardvideo_all, LoadCustomData);
+    }
+
+    public void ShowVideo(Action<bool> callback)
+    {
+        rewardCallback = callback;
+        GameLog.Log("Developer show video....");
+        _client?.Show(mPlacementId_rewardvideo_all, new Dictionary<string, string> { ["Scenario"] = showingScenario });
+    }
+
+    public IEnumerator StartRewardCallback(bool success)
+    {
+        GameLog.Log("AD StartRewardCallback1....");
+        yield return new WaitForSeconds(RewardHandOverSeconds);
+        GameLog.Log("AD StartRewardCallback2....");
+        if (rewardCallback != null)
+        {
+            GameLog.Log("AD StartRewardCallback3...." + success);
+            var callback = rewardCallback;
+            rewardCallback = null;
+            callback(success);
+        }
+    }
+
+    public IEnumerator DelayLoadVideo()
+    {
+        yield return new WaitForSeconds(RetryLoadSeconds);
+        if (!isLoading && !IsReady())
+        {
+            LoadVideo();
+        }
+    }
+
+    public void OnInitSuccess()
+    {
+        GameLog.Log("Developer onInitSuccess");
+        _client!.Subscribe(this);
+        LoadVideo();
+    }
+
+    public void OnInitFail(string message) => GameLog.Log("Developer onInitFail: " + message);
+
+    public void OnUserLocation(int locationCode)
+    {
+        GameLog.Log("Developer onUserLocation: " + locationCode);
+        if (_client != null && locationCode == _client.EuLocationCode && _client.GetConsentLevel() == _client.UnknownConsentLevel)
+        {
+            _client.ShowConsentDialog();
+        }
+    }
+
+    public void OnDownload(string stage, string info, long totalBytes, long currentBytes, string fileName, string appName) =>
+        GameLog.Log($"Developer onDownload{stage}: {info} {currentBytes}/{totalBytes} {fileName} {appName}");
+
+    public void onAdLoad(string placementId)
+    {
+        GameLog.Log("Developer onAdLoad: " + placementId);
+        isLoading = false;
+    }
+
+    public void onAdLoadFail(string placementId, string code, string message)
+    {
+        isLoading = false;
+        _host.StartRoutine(DelayLoadVideo());
+        GameLog.Log($"Developer onAdLoadFail: {placementId} {code} {message}");
+    }
+
+    public void onAdVideoStartEvent(string placementId, string info)
+    {
+        GameLog.Log("Developer onAdVideoStartEvent: " + placementId);
+        _audio()?.PauseMusic(true);
+    }
+
+    public void onAdVideoEndEvent(string placementId, string info) => GameLog.Log("Developer onAdVideoEndEvent: " + placementId);
+
+    public void onAdVideoFailEvent(string placementId, string code, string message)
+    {
+        GameLog.Log($"Developer onAdVideoFailEvent: {placementId} {code} {message}");
+        _host.StartRoutine(StartRewardCallback(false));
+    }
+
+    public void onRewardedVideoAdAgainPlayStart(string placementId, string info)
+    {
+        GameLog.Log("Developer onRewardedVideoAdAgainPlayStart: " + placementId);
+        _audio()?.PauseMusic(true);
+    }
+
+    public void onRewardedVideoAdAgainPlayEnd(string placementId, string info) =>
+        GameLog.Log("Developer onRewardedVideoAdAgainPlayEnd: " + placementId);
+
+    public void onRewardedVideoAdAgainPlayFail(string placementId, string code, string message)
+    {
+        GameLog.Log($"Developer onRewardedVideoAdAgainPlayFail: {placementId} {code} {message}");
+        _host.StartRoutine(StartRewardCallback(false));
+    }
+
+    public void onAdClose(string placementId, string info)
+    {
+        GameLog.Log("Developer onAdClose: " + placementId);
+        _audio()?.PauseMusic(false);
+        LoadVideo();
+    }
+
+    public void onAdReward(string placementId, string info)
+    {
+        GameLog.Log("Developer onAdReward: " + placementId);
+        _host.StartRoutine(StartRewardCallback(true));
+    }
+}
