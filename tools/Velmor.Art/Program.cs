@@ -1,0 +1,6 @@
+namespace Velmor.Art;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
