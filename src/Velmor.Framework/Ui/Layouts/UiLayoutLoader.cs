@@ -15,7 +15,7 @@ namespace Velmor.Framework.Ui.Layouts;
 /// children and component blocks. Unknown fields and wrong types are errors, so a typo in a
 /// layout fails at load with the file, the element path and the field instead of showing a
 /// silently wrong screen. References to other elements ("content", "group", …) are paths
-/// relative to the element that holds them, or to the layout root when they begin with "/".
+/// relative to the element that holds them ("..": its parent), or to the layout root when they begin with "/".
 /// </summary>
 public static class UiLayoutLoader
 {
@@ -415,9 +415,13 @@ public static class UiLayoutLoader
 
         public UiElement Resolve(UiElement from, string field, string reference)
         {
-            var start = reference.StartsWith('/') ? from.Root : from;
-            return start.Find(reference.TrimStart('/'))
-                ?? throw Error(field, $"points at '{reference}', which is not in the layout");
+            UiElement? current = reference.StartsWith('/') ? from.Root : from;
+            foreach (var part in reference.Split('/', StringSplitOptions.RemoveEmptyEntries))
+            {
+                current = part == ".." ? current?.Parent : current?.Find(part);
+            }
+
+            return current ?? throw Error(field, $"points at '{reference}', which is not in the layout");
         }
     }
 }
