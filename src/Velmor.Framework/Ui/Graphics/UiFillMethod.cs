@@ -1,0 +1,8 @@
+namespace Velmor.Framework.Ui.Graphics;
+
+public enum UiFillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,123 @@
+using System.Text;
+
+namespace Velmor.Framework.Ui.Text;
+
+/// <summary>
+/// Breaks runs into lines: at every "\n", and — with a wrap width — after spaces and around
+/// wide (CJK) characters, or inside a word that alone is wider than the box.
+/// </summary>
+public static class TextLayout
+{
+    public static IReadOnlyList<TextLine> Layout(IReadOnlyList<TextRun> runs, ITextMeasurer measurer, float baseSize, float lineSpacing = 1f, float? wrapWidth = null)
+    {
+        var glyphs = new List<(char C, TextRun Run)>();
+        foreach (var run in runs)
+        {
+            foreach (var c in run.Text)
+            {
+                glyphs.Add((c, run));
+            }
+        }
+
+        var lines = new List<TextLine>();
+        var line = new List<(char C, TextRun Run)>();
+        var lineWidth = 0f;
+        var lastBreak = -1;
+        foreach (var g in glyphs)
+        {
+            if (g.C == '\n')
+            {
+                lines.Add(MakeLine(line, measurer, baseSize, lineSpacing));
+                line.Clear();
+                lineWidth = 0;
+                lastBreak = -1;
+                continue;
+            }
+
+            var advance = measurer.MeasureWidth([g.C], g.Run.FontSize);
+            if (wrapWidth is { } max && line.Count > 0 && lineWidth + advance > max && g.C != ' ')
+            {
+                // Break after the last space or wide character, else right here.
+                var cut = lastBreak >= 0 ? lastBreak + 1 : line.Count;
+                var rest = line.GetRange(cut, line.Count - cut);
+                line.RemoveRange(cut, line.Count - cut);
+                lines.Add(MakeLine(line, measurer, baseSize, lineSpacing));
+                line.Clear();
+                line.AddRange(rest);
+                lineWidth = rest.Sum(r => measurer.MeasureWidth([r.C], r.Run.FontSize));
+                lastBreak = -1;
+            }
+
+            if (IsWide(g.C) && line.Count > 0)
+            {
+                lastBreak = line.Count - 1;
+            }
+
+            line.Add(g);
+            lineWidth += advance;
+            if (g.C == ' ' || IsWide(g.C))
+            {
+                lastBreak = line.Count - 1;
+            }
+        }
+
+        lines.Add(MakeLine(line, measurer, baseSize, lineSpacing));
+        return lines;
+    }
+
+    /// <summary>Characters that take a full em and allow a line break on either side.</summary>
+    public static bool IsWide(char c) =>
+        c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uAC00' and <= '\uD7AF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFF60');
+
+    private static TextLine MakeLine(List<(char C, TextRun Run)> glyphs, ITextMeasurer measurer, float baseSize, float lineSpacing)
+    {
+        // Trailing spaces at a break do not count towards the width.
+        var count = glyphs.Count;
+        while (count > 0 && glyphs[count - 1].C == ' ')
+        {
+            count--;
+        }
+
+        var runs = new List<TextRun>();
+        var text = new StringBuilder();
+        TextRun? style = null;
+        var maxSize = 0f;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var (c, run) = glyphs[i];
+            if (style != null && !ReferenceEquals(style, run))
+            {
+                runs.Add(style with { Text = text.ToString() });
+                text.Clear();
+            }
+
+            style = run;
+            text.Append(c);
+            maxSize = MathF.Max(maxSize, run.FontSize);
+        }
+
+        if (style != null)
+        {
+            runs.Add(style with { Text = text.ToString() });
+        }
+
+        var width = 0f;
+        for (var i = 0; i < count;)
+        {
+            var run = glyphs[i].Run;
+            var j = i;
+            var piece = new StringBuilder();
+            while (j < count && ReferenceEquals(glyphs[j].Run, run))
+            {
+                piece.Append(glyphs[j].C);
+                j++;
+            }
+
+            width += measurer.MeasureWidth(piece.ToString(), run.FontSize);
+            i = j;
+        }
+
+        var height = measurer.LineHeight(maxSize > 0 ? maxSize : baseSize) * lineSpacing;
+        return new TextLine(runs, width, height);
+    }
+}

@@ -1,0 +1,13 @@
+using Velmor.Framework.Assets;
+using Velmor.Framework.Ui.Canvas;
+
+namespace Velmor.Framework.Windows;
+
+/// <summary>Create parameter of the <see cref="WindowService"/>; unset parts are found or made.</summary>
+public sealed class WindowServiceOptions
+{
+    /// <summary>Where layouts come from; by default the host's module that serves assets.</summary>
+    public IAssetService? Assets { get; init; }
+
+    public UiCanvas? Canvas { get; init; }
+}

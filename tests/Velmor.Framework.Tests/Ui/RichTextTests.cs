@@ -1,0 +1,73 @@
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Geometry;
+using Velmor.Framework.Ui.Text;
+
+namespace Velmor.Framework.Tests.Ui;
+
+public class RichTextTests
+{
+    private static readonly UiColor Base = UiColor.White;
+
+    public static TheoryData<string, string[]> Cases => new()
+    {
+        { "plain", ["plain|#FFFFFFFF|20"] },
+        { "a<color=#ff0000>red</color>b", ["a|#FFFFFFFF|20", "red|#FF0000FF|20", "b|#FFFFFFFF|20"] },
+        { "<color=#00ff0080>half</color>", ["half|#00FF0080|20"] },
+        { "<size=60><color=#ff0000> FPS:1.00</color></size>", [" FPS:1.00|#FF0000FF|60"] },
+        { "<color=#ff0000>a<color=#00ff00>b</color>c</color>", ["a|#FF0000FF|20", "b|#00FF00FF|20", "c|#FF0000FF|20"] },
+        { "<color=#0000ff>open to the end", ["open to the end|#0000FFFF|20"] },
+        { "x</color>y", ["x</color>y|#FFFFFFFF|20"] }, // closing tag with nothing open stays text
+        { "<color=red>n</color>", ["<color=red>n</color>|#FFFFFFFF|20"] }, // unsupported value stays text
+        { "a<b>c", ["a<b>c|#FFFFFFFF|20"] },
+        { "1 < 2", ["1 < 2|#FFFFFFFF|20"] },
+        { "<size=0>z", ["<size=0>z|#FFFFFFFF|20"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Tags_split_text_into_runs(string text, string[] expected)
+    {
+        var runs = RichTextParser.Parse(text, Base, 20);
+        Assert.Equal(expected, runs.Select(r => $"{r.Text}|{r.Color}|{r.FontSize}"));
+    }
+
+    [Fact]
+    public void Preferred_sizes_use_the_measurer_and_ignore_tags()
+    {
+        var e = new UiElement("T") { SizeDelta = new(1000, 100) };
+        var text = e.AddComponent<UiText>();
+        text.Measurer = new FixedAdvanceTextMeasurer(advancePerEm: 0.5f, lineHeightPerEm: 1f);
+        text.FontSize = 20;
+        text.Text = "<color=#ff0000>abcd</color>\nab";
+
+        Assert.Equal(40, text.PreferredWidth, 3); // widest line: 4 x 10
+        Assert.Equal(40, text.PreferredHeight, 3); // two lines of 20
+    }
+
+    [Fact]
+    public void Wrapping_breaks_after_spaces_inside_long_words_and_around_wide_characters()
+    {
+        var measurer = new FixedAdvanceTextMeasurer(1f, 1f);
+
+        string[] Lines(string s, float width) =>
+            TextLayout.Layout(RichTextParser.Parse(s, Base, 10), measurer, 10, 1, width).Select(l => l.PlainText).ToArray();
+
+        Assert.Equal(["aaa ", "bbb"], Lines("aaa bbb", 50));
+        Assert.Equal(["abcde", "fg"], Lines("abcdefg", 50));
+        Assert.Equal(["天赋激", "活"], Lines("天赋激活", 30));
+        var widths = TextLayout.Layout(RichTextParser.Parse("aaa bbb", Base, 10), measurer, 10, 1, 50).Select(l => l.Width);
+        Assert.Equal([30f, 30f], widths); // the hanging space is not counted
+    }
+
+    [Fact]
+    public void Preferred_height_for_a_given_width_wraps_rich_runs_of_mixed_sizes()
+    {
+        var text = new UiElement("T").AddComponent<UiText>();
+        text.Measurer = new FixedAdvanceTextMeasurer(1f, 1f);
+        text.FontSize = 10;
+        text.Text = "aaaa <size=20>bb</size>";
+
+        Assert.Equal(20, text.GetPreferredHeight(null), 3); // one line as tall as its tallest run
+        Assert.Equal(10 + 20, text.GetPreferredHeight(50), 3);
+    }
+}
