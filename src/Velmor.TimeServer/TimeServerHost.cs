@@ -28,6 +28,10 @@ public sealed class TimeServerHost : IAsyncDisposable, IDisposable
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
 
+        // The host process's folder and environment are not ours to read: a stray settings file or
+        // variable must not add endpoints or open the service beyond loopback.
+        builder.Configuration.Sources.Clear();
+
         // The host process has its own log; a per-request line from here would only be noise.
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));

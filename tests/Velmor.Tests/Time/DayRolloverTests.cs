@@ -61,11 +61,16 @@ public class DayRolloverTests
     }
 
     [Fact]
-    public void Before_the_first_refresh_the_day_is_the_time_base()
+    public void Before_the_first_refresh_the_day_is_the_time_base_and_does_not_roll()
     {
-        var day = new DayRollover(new ManualDeviceClock(Day), () => { });
+        var clock = new ManualDeviceClock(Day.AddHours(12));
+        var newDays = 0;
+        var day = new DayRollover(clock, () => newDays++);
+
+        RunFrames(day, clock, seconds: 5);
 
         Assert.Equal(TimeUtil.UnixTimeBase, day.LastRefreshTime);
+        Assert.Equal(0, newDays);
     }
 
     private static void RunFrames(DayRollover day, ManualDeviceClock clock, int seconds)

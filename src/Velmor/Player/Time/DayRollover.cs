@@ -9,6 +9,8 @@ namespace Velmor.Player.Time;
 /// </summary>
 public sealed class DayRollover(TimeProvider deviceClock, Action onNewDay)
 {
+    private bool _refreshed;
+
     /// <summary>00:00:00 of the current day; <see cref="TimeUtil.UnixTimeBase"/> until refreshed.</summary>
     public DateTime LastRefreshTime { get; private set; } = TimeUtil.UnixTimeBase;
 
@@ -16,12 +18,17 @@ public sealed class DayRollover(TimeProvider deviceClock, Action onNewDay)
     public IntervalTimer timer { get; } = IntervalTimer.CreateRepeat(0f, 1f);
 
     /// <summary>Sets <see cref="LastRefreshTime"/> to the start of today.</summary>
-    public void RefreshLastTime() => LastRefreshTime = LocalNow().Date;
+    public void RefreshLastTime()
+    {
+        LastRefreshTime = LocalNow().Date;
+        _refreshed = true;
+    }
 
     /// <summary>One frame of frame time.</summary>
     public void Update(float deltaTime)
     {
-        if (!timer.Update(deltaTime))
+        // Counting up from the time base would announce every day since 1970, one per second.
+        if (!timer.Update(deltaTime) || !_refreshed)
         {
             return;
         }

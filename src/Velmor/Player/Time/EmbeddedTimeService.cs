@@ -8,6 +8,7 @@ internal sealed class EmbeddedTimeService : ITimeService
 {
     private readonly CancellationTokenSource _stopping = new();
     private readonly Task<(EmbeddedTimeServer Server, HttpTimeService Client)> _started;
+    private bool _disposed;
 
     public EmbeddedTimeService(IEmbeddedTimeServerStarter starter, TimeServiceOptions options)
     {
@@ -36,6 +37,12 @@ internal sealed class EmbeddedTimeService : ITimeService
 
     public async ValueTask DisposeAsync()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         await _stopping.CancelAsync().ConfigureAwait(false);
         try
         {

@@ -39,6 +39,7 @@ public sealed class HttpTimeService : ITimeService
             Timeout = _options.RequestTimeout,
             MaxResponseContentBufferSize = _options.MaxResponseBytes,
         };
+        _http.DefaultRequestHeaders.Accept.ParseAdd("application/json");
     }
 
     public Uri RequestUri { get; }

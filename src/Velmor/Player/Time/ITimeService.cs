@@ -1,9 +1,9 @@
 namespace Velmor.Player.Time;
 
 /// <summary>
-/// Asks the time service for its now. Implementations never throw: every failure comes back as
-/// an unknown answer. The task may complete on any thread, so callers pick the answer up from
-/// the frame loop rather than continuing on it.
+/// Asks the time service for its now. A failing service comes back as an unknown answer, not an
+/// exception. The task may complete on any thread, so callers pick the answer up from the frame
+/// loop rather than continuing on it.
 /// </summary>
 public interface ITimeService : IAsyncDisposable
 {

@@ -1,3 +1,5 @@
+using Velmor.Framework.Timing;
+
 namespace Velmor.Player.Time;
 
 /// <summary>
@@ -24,7 +26,7 @@ public sealed class RuntimeTime : IDisposable
     /// <summary>00:00:00 of the current day; <see cref="TimeUtil.UnixTimeBase"/> until created.</summary>
     public DateTime LastRefreshTime => _day.LastRefreshTime;
 
-    public Framework.Timing.IntervalTimer timer => _day.timer;
+    public IntervalTimer timer => _day.timer;
 
     /// <summary>The server clock; null until <see cref="Create"/>.</summary>
     public ServerTime? serverTime { get; private set; }

@@ -18,6 +18,7 @@ public sealed partial class ServerTime : IDisposable
     private readonly long _startTimestamp;
     private CancellationTokenSource? _requestCancel;
     private Task<TimeServiceAnswer>? _request;
+    private double _answerRealTime;
     private bool _disposed;
 
     public ServerTime(ITimeService service, TimeProvider deviceClock)
@@ -42,7 +43,10 @@ public sealed partial class ServerTime : IDisposable
     public bool IsRequesting => _request != null;
 
     /// <summary>Real time since the clock was created, standing for the time since application start.</summary>
-    public float RealTimeSinceStart => (float)_deviceClock.GetElapsedTime(_startTimestamp).TotalSeconds;
+    public float RealTimeSinceStart => (float)RealSecondsSinceStart;
+
+    // A float of seconds drifts by whole seconds within months; the sum is kept exact.
+    private double RealSecondsSinceStart => _deviceClock.GetElapsedTime(_startTimestamp).TotalSeconds;
 
     /// <summary>Starts the first request; called once, when the clock comes into the game.</summary>
     public void Awake(double gameTime) => StartRequest(gameTime);
@@ -65,7 +69,7 @@ public sealed partial class ServerTime : IDisposable
             return DateTime.MinValue;
         }
 
-        var elapsed = Math.Truncate(RealTimeSinceStart - timeSinceFocus);
+        var elapsed = Math.Truncate(RealSecondsSinceStart - _answerRealTime);
         var utc = DateTime.SpecifyKind(TimeUtil.UnixTimeBase.AddSeconds(timestamp + elapsed), DateTimeKind.Utc);
         return DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(utc, _deviceClock.LocalTimeZone), DateTimeKind.Unspecified);
     }
@@ -95,6 +99,7 @@ public sealed partial class ServerTime : IDisposable
         CancelRequest();
         timestamp = -1;
         timeSinceFocus = 0f;
+        _answerRealTime = 0;
         lastGetTime = (float)gameTime;
         _requestCancel = new CancellationTokenSource();
         try
@@ -128,7 +133,8 @@ public sealed partial class ServerTime : IDisposable
         if (answer.IsKnown)
         {
             timestamp = answer.ServerTimestamp;
-            timeSinceFocus = RealTimeSinceStart;
+            _answerRealTime = RealSecondsSinceStart;
+            timeSinceFocus = (float)_answerRealTime;
         }
         else if (answer.Failure != null)
         {

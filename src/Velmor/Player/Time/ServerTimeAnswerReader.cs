@@ -39,7 +39,7 @@ internal static class ServerTimeAnswerReader
             return TimeServiceAnswer.Unknown("time answer has no server_timestamp");
         }
 
-        if (timestamp < options.MinPlausibleTimestamp || timestamp > options.MaxPlausibleTimestamp)
+        if (timestamp <= 0 || timestamp < options.MinPlausibleTimestamp || timestamp > options.MaxPlausibleTimestamp)
         {
             return TimeServiceAnswer.Unknown($"time answer has an implausible server_timestamp {timestamp}");
         }
