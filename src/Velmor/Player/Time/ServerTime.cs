@@ -45,7 +45,7 @@ public sealed partial class ServerTime : IDisposable
     /// <summary>Real time since the clock was created, standing for the time since application start.</summary>
     public float RealTimeSinceStart => (float)RealSecondsSinceStart;
 
-    // A float of seconds drifts by whole seconds within months; the sum is kept exact.
+    // A float of seconds loses whole seconds after months of running; the sum is kept in double.
     private double RealSecondsSinceStart => _deviceClock.GetElapsedTime(_startTimestamp).TotalSeconds;
 
     /// <summary>Starts the first request; called once, when the clock comes into the game.</summary>
