@@ -1,0 +1,116 @@
+using Velmor.Framework.Timing;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// The start-up progress bar. Start-up sets a target; the bar eases towards it and reports
+/// over once it is full. The tracking-permission step answers at once on this platform.
+/// </summary>
+[Window(1000)]
+public sealed class UIProgress : GameWindow
+{
+    public const float Smooth = 10f;
+
+    private readonly IntervalTimer _timer = IntervalTimer.CreateRepeat(1f, 1f);
+    private UiSlider? _slider;
+    private UiText? _sliderText;
+    private float targetValue;
+    private float currentValue;
+    private bool hasStart;
+    private bool hasOver;
+    private bool hasIDFAResult;
+    private bool hasShowIDFA;
+
+    /// <summary>The text shown in "VersionInfo"; the host sets the application's version.</summary>
+    public static string AppVersion { get; set; } = typeof(UIProgress).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    public float CurrentValue => currentValue;
+
+    public float TargetValue => targetValue;
+
+    public bool HasStarted => hasStart;
+
+    protected override void OnCreate()
+    {
+        _slider = GetComponent<UiSlider>("Slider");
+        _sliderText = GetComponent<UiText>("Slider/TextSlider");
+        FindChild("Slider")?.SetActive(false);
+        FindChild("IDFATip")?.SetActive(false);
+
+        // No permission dialog exists here: the answer is known before anyone asks.
+        hasIDFAResult = true;
+        _timer.Kill();
+    }
+
+    protected override void OnRefresh()
+    {
+        if (GetComponent<UiText>("VersionInfo") is { } version)
+        {
+            version.Text = AppVersion;
+        }
+    }
+
+    public void StartProgree()
+    {
+        hasStart = true;
+        hasOver = false;
+        currentValue = 0f;
+        FindChild("Slider")?.SetActive(true);
+        Show(0f);
+    }
+
+    public void SetTarget(float target) => targetValue = target;
+
+    public bool HasOver() => hasOver;
+
+    public void ShowIDFATips()
+    {
+        if (hasIDFAResult)
+        {
+            return;
+        }
+
+        hasShowIDFA = true;
+        FindChild("IDFATip")?.SetActive(true);
+    }
+
+    public bool HasIDFAResult() => hasIDFAResult;
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (_timer.Update(deltaTime) && hasShowIDFA && !hasIDFAResult)
+        {
+            hasIDFAResult = true;
+        }
+
+        if (!hasStart || hasOver)
+        {
+            return;
+        }
+
+        currentValue += (targetValue - currentValue) * Math.Clamp(deltaTime * Smooth, 0f, 1f);
+        if (currentValue > 0.98f && targetValue >= 1f)
+        {
+            currentValue = 1f;
+            hasOver = true;
+        }
+
+        Show(currentValue);
+    }
+
+    private void Show(float value)
+    {
+        if (_slider != null)
+        {
+            _slider.Value = value;
+        }
+
+        if (_sliderText != null)
+        {
+            _sliderText.Text = Math.Round(value * 100f, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        }
+    }
+}
