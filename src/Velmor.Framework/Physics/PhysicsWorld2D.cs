@@ -1,0 +1,347 @@
+using System.Numerics;
+using Velmor.Framework.Logging;
+using Velmor.Framework.Modules;
+using Velmor.Framework.Scene;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Velmor.Framework.Physics;
+
+/// <summary>
+/// The 2D physics of the scene under <see cref="Root"/>, stepped at <see cref="FixedStep"/>
+/// from the frame loop. Before each step the world picks up colliders added, removed, switched
+/// or moved in the scene; after it, dynamic bodies move their nodes, the flat-bounce guard
+/// runs, and each contact that began is reported to the <see cref="IContactHandler"/>s on both
+/// nodes and to <see cref="ContactBegan"/> — synchronously, before the step call returns. A
+/// contact whose collider was switched off by an earlier report of the same step is not
+/// reported. No gravity.
+/// </summary>
+public sealed class PhysicsWorld2D : GameModule
+{
+    private readonly World _world = new(AetherVector2.Zero);
+    private readonly Dictionary<Collider2D, Binding> _bindings = [];
+    private readonly List<(Collider2D A, Collider2D B, Vector2 Normal, Vector2 Point)> _begun = [];
+    private readonly List<Binding> _seen = [];
+    private readonly Stack<(SceneNode Node, bool Active)> _walk = new();
+    private int _walkStamp;
+    private float _accumulator;
+
+    public PhysicsWorld2D()
+    {
+        _world.ContactManager.BeginContact = OnBeginContact;
+    }
+
+    /// <summary>The scene part that is simulated; null simulates nothing.</summary>
+    public SceneNode? Root { get; set; }
+
+    public float FixedStep { get; set; } = 1f / 60f;
+
+    /// <summary>Steps one frame may run; time beyond is dropped so a long stall cannot snowball.</summary>
+    public int MaxStepsPerFrame { get; set; } = 5;
+
+    public CollisionLayers Layers { get; } = new();
+
+    /// <summary>Every contact that began, once per pair, after the colliders' own handlers.</summary>
+    public event Action<ContactBegin2D>? ContactBegan;
+
+    public int BodyCount => _bindings.Count;
+
+    /// <summary>Runs as many fixed steps as <paramref name="deltaTime"/> makes up.</summary>
+    public void Advance(float deltaTime)
+    {
+        _accumulator += deltaTime;
+        var steps = 0;
+        while (_accumulator >= FixedStep && steps < MaxStepsPerFrame)
+        {
+            _accumulator -= FixedStep;
+            Step();
+            steps++;
+        }
+
+        if (steps == MaxStepsPerFrame && _accumulator >= FixedStep)
+        {
+            _accumulator = 0f;
+        }
+    }
+
+    /// <summary>One fixed step with its contact reports.</summary>
+    public void Step()
+    {
+        SyncFromScene();
+        _begun.Clear();
+        _world.Step(FixedStep);
+        WriteBackAndGuard();
+        DeliverContacts();
+    }
+
+    protected internal override void OnUpdate() => Advance(Host.Clock.DeltaTime);
+
+    protected internal override void OnDestroy()
+    {
+        foreach (var binding in _bindings.Values.ToArray())
+        {
+            Unbind(binding);
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static bool IsLive(Collider2D collider) =>
+        collider.Node is { ActiveInHierarchy: true } && collider.Enabled && collider.Attached is { Enabled: true };
+
+    private void SyncFromScene()
+    {
+        _walkStamp++;
+        _seen.Clear();
+        if (Root != null)
+        {
+            _walk.Push((Root, Root.ActiveInHierarchy));
+        }
+
+        while (_walk.Count > 0)
+        {
+            var (node, active) = _walk.Pop();
+            foreach (var component in node.Components)
+            {
+                if (component is Collider2D collider)
+                {
+                    Sync(collider, active && collider.Enabled);
+                }
+            }
+
+            foreach (var child in node.Children)
+            {
+                _walk.Push((child, active && child.ActiveSelf));
+            }
+        }
+
+        // Colliders no longer under the root (destroyed, pooled, moved away) leave the world.
+        if (_seen.Count != _bindings.Count)
+        {
+            foreach (var binding in _bindings.Values.ToArray())
+            {
+                if (binding.Stamp != _walkStamp)
+                {
+                    Unbind(binding);
+                }
+            }
+        }
+    }
+
+    private void Sync(Collider2D collider, bool live)
+    {
+        if (!_bindings.TryGetValue(collider, out var binding))
+        {
+            if (!live)
+            {
+                return;
+            }
+
+            binding = Bind(collider);
+        }
+
+        binding.Stamp = _walkStamp;
+        _seen.Add(binding);
+        var body = binding.Body;
+        if (body.Enabled != live)
+        {
+            body.Enabled = live;
+        }
+
+        if (!live)
+        {
+            return;
+        }
+
+        var node = collider.Node!;
+        if (binding.LayersVersion != Layers.Version || binding.Layer != node.Layer)
+        {
+            binding.Layer = node.Layer;
+            binding.LayersVersion = Layers.Version;
+            foreach (var fixture in body.FixtureList)
+            {
+                fixture.CollisionCategories = Layers.CategoryOf(node.Layer);
+                fixture.CollidesWith = Layers.MaskOf(node.Layer);
+            }
+        }
+
+        // The game moved the node (placed a model, tweened a dead hero home): follow it.
+        var position = Flat(node.WorldPosition);
+        var rotation = node.WorldRotation * (MathF.PI / 180f);
+        if (position != binding.LastPosition || rotation != binding.LastRotation)
+        {
+            body.SetTransform(new AetherVector2(position.X, position.Y), rotation);
+            binding.LastPosition = position;
+            binding.LastRotation = rotation;
+        }
+    }
+
+    private Binding Bind(Collider2D collider)
+    {
+        var node = collider.Node!;
+        var position = Flat(node.WorldPosition);
+        var rotation = node.WorldRotation * (MathF.PI / 180f);
+        var body = _world.CreateBody(new AetherVector2(position.X, position.Y), rotation, BodyType.Static);
+        body.Tag = collider;
+        body.IgnoreGravity = true;
+        body.FixedRotation = true;
+        body.SleepingAllowed = false;
+        collider.AddShape(body);
+        foreach (var fixture in body.FixtureList)
+        {
+            fixture.Restitution = collider.Restitution;
+            fixture.Friction = collider.Friction;
+        }
+
+        collider.Attached = body;
+        var motion = collider.Body;
+        if (motion != null)
+        {
+            motion.Attached = body;
+        }
+
+        var binding = new Binding(collider, body, motion) { LastPosition = position, LastRotation = rotation };
+        _bindings[collider] = binding;
+        return binding;
+    }
+
+    private void Unbind(Binding binding)
+    {
+        binding.Motion?.Detach();
+        binding.Collider.Attached = null;
+        _world.Remove(binding.Body);
+        _bindings.Remove(binding.Collider);
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Body.Tag is Collider2D a && contact.FixtureB.Body.Tag is Collider2D b)
+        {
+            contact.GetWorldManifold(out var normal, out var points);
+            _begun.Add((a, b, new Vector2(normal.X, normal.Y), new Vector2(points[0].X, points[0].Y)));
+        }
+
+        return true;
+    }
+
+    private void WriteBackAndGuard()
+    {
+        foreach (var binding in _seen)
+        {
+            var body = binding.Body;
+            if (!body.Enabled || body.BodyType != BodyType.Dynamic)
+            {
+                continue;
+            }
+
+            if (binding.Motion is { AvoidFlatLoops: true } motion)
+            {
+                GuardAgainstFlatLoops(body, motion);
+            }
+
+            var node = binding.Collider.Node!;
+            var position = new Vector2(body.Position.X, body.Position.Y);
+            node.WorldPosition = new Vector3(position, node.WorldPosition.Z);
+            binding.LastPosition = position;
+        }
+    }
+
+    private static void GuardAgainstFlatLoops(Body body, Body2D motion)
+    {
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (!contact.IsTouching || !contact.Enabled || edge.Other.BodyType != BodyType.Static)
+            {
+                continue;
+            }
+
+            contact.GetWorldManifold(out var manifoldNormal, out _);
+
+            // The manifold normal points from A to B; the guard wants it from the surface to the ball.
+            var normal = new Vector2(manifoldNormal.X, manifoldNormal.Y);
+            if (contact.FixtureA.Body == body)
+            {
+                normal = -normal;
+            }
+
+            var velocity = new Vector2(body.LinearVelocity.X, body.LinearVelocity.Y);
+            var tiltLeft = motion.NextTiltLeft;
+            var corrected = FlatBounceGuard.Correct(velocity, normal, ref tiltLeft);
+            motion.NextTiltLeft = tiltLeft;
+            if (corrected != velocity)
+            {
+                body.LinearVelocity = new AetherVector2(corrected.X, corrected.Y);
+            }
+        }
+    }
+
+    private void DeliverContacts()
+    {
+        if (_begun.Count == 0)
+        {
+            return;
+        }
+
+        var begun = _begun.ToArray();
+        _begun.Clear();
+        foreach (var (a, b, normal, point) in begun)
+        {
+            if (!IsLive(a) || !IsLive(b))
+            {
+                continue;
+            }
+
+            Report(new ContactBegin2D(a, b, normal, point));
+            if (!IsLive(a) || !IsLive(b))
+            {
+                continue;
+            }
+
+            Report(new ContactBegin2D(b, a, -normal, point));
+            if (ContactBegan is { } handler && IsLive(a) && IsLive(b))
+            {
+                handler(new ContactBegin2D(a, b, normal, point));
+            }
+        }
+    }
+
+    private static void Report(in ContactBegin2D contact)
+    {
+        foreach (var component in contact.Collider.Node!.Components.ToArray())
+        {
+            if (component is IContactHandler handler && component.Enabled)
+            {
+                try
+                {
+                    handler.OnContactBegin(contact);
+                }
+                catch (Exception ex)
+                {
+                    // One failing handler must not stop the reports of the step.
+                    FrameworkLog.Error($"Contact handler failed: {ex}");
+                }
+            }
+        }
+    }
+
+    private sealed class Binding(Collider2D collider, Body body, Body2D? motion)
+    {
+        public Collider2D Collider { get; } = collider;
+
+        public Body Body { get; } = body;
+
+        public Body2D? Motion { get; } = motion;
+
+        public int Stamp { get; set; }
+
+        public string Layer { get; set; } = string.Empty;
+
+        public int LayersVersion { get; set; } = -1;
+
+        public Vector2 LastPosition { get; set; }
+
+        public float LastRotation { get; set; }
+    }
+}

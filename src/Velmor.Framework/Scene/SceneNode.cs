@@ -1,0 +1,280 @@
+using System.Numerics;
+
+namespace Velmor.Framework.Scene;
+
+/// <summary>
+/// One object of the 2D scene: a name, a place in the tree, a local transform (position,
+/// rotation about the depth axis in degrees, scale), an active flag and plain-data components
+/// that the renderer and the physics world read. Nodes are created detached; a node placed
+/// under a <see cref="GameScene"/> root is part of that scene.
+/// </summary>
+public sealed class SceneNode
+{
+    private readonly List<SceneNode> _children = [];
+    private readonly List<NodeComponent> _components = [];
+
+    public SceneNode(string name = "Node") => Name = name;
+
+    public string Name { get; set; }
+
+    /// <summary>The collision layer the physics world files this node's colliders under.</summary>
+    public string Layer { get; set; } = CollisionLayerNames.Default;
+
+    public SceneNode? Parent { get; private set; }
+
+    public IReadOnlyList<SceneNode> Children => _children;
+
+    public IReadOnlyList<NodeComponent> Components => _components;
+
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Rotation about the depth axis, in degrees, counter-clockwise.</summary>
+    public float LocalRotation { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool ActiveInHierarchy => !IsDestroyed && ActiveSelf && (Parent?.ActiveInHierarchy ?? true);
+
+    public bool IsDestroyed { get; private set; }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale)
+        * Matrix4x4.CreateRotationZ(LocalRotation * (MathF.PI / 180f))
+        * Matrix4x4.CreateTranslation(LocalPosition);
+
+    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector3 WorldPosition
+    {
+        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float WorldRotation => LocalRotation + (Parent?.WorldRotation ?? 0f);
+
+    /// <summary>Product of the scales up the tree; exact while no ancestor is rotated with unequal scales.</summary>
+    public Vector3 WorldScale => Parent == null ? LocalScale : LocalScale * Parent.WorldScale;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) =>
+        Matrix4x4.Invert(WorldMatrix, out var inverse) ? Vector3.Transform(world, inverse) : world - WorldPosition;
+
+    public void SetActive(bool active) => ActiveSelf = active;
+
+    /// <summary>
+    /// Moves the node under <paramref name="parent"/> (null detaches it). With
+    /// <paramref name="keepWorldPosition"/> the node stays where it is in the world.
+    /// </summary>
+    public void SetParent(SceneNode? parent, bool keepWorldPosition = false)
+    {
+        ThrowIfDestroyed();
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (var p = parent; p != null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"Node '{Name}' cannot be placed under its own descendant.");
+            }
+        }
+
+        if (parent is { IsDestroyed: true })
+        {
+            throw new InvalidOperationException($"Node '{Name}' cannot be placed under a destroyed node.");
+        }
+
+        var world = WorldPosition;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (keepWorldPosition)
+        {
+            WorldPosition = world;
+        }
+    }
+
+    public SceneNode AddChild(string name)
+    {
+        var child = new SceneNode(name);
+        child.SetParent(this);
+        return child;
+    }
+
+    public T AddComponent<T>(T component)
+        where T : NodeComponent
+    {
+        ThrowIfDestroyed();
+        if (component.Node != null)
+        {
+            throw new InvalidOperationException($"{typeof(T).Name} already belongs to node '{component.Node.Name}'.");
+        }
+
+        component.Node = this;
+        _components.Add(component);
+        component.OnAttached();
+        return component;
+    }
+
+    public T AddComponent<T>()
+        where T : NodeComponent, new() => AddComponent(new T());
+
+    public bool RemoveComponent(NodeComponent component)
+    {
+        if (!_components.Remove(component))
+        {
+            return false;
+        }
+
+        component.OnDetached();
+        component.Node = null;
+        return true;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T typed)
+            {
+                return typed;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>This node's component, else the first found depth-first among its descendants.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var node in SelfAndDescendants(includeInactive))
+        {
+            if (node.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true)
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var node in SelfAndDescendants(includeInactive))
+        {
+            foreach (var component in node._components)
+            {
+                if (component is T typed)
+                {
+                    found.Add(typed);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>A descendant by a path of child names separated by '/', as in "Canvas/barHp".</summary>
+    public SceneNode? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = current._children.FirstOrDefault(c => c.Name == part);
+            if (current == null)
+            {
+                return null;
+            }
+        }
+
+        return current;
+    }
+
+    /// <summary>The first descendant with this name, depth-first, at any depth.</summary>
+    public SceneNode? FindInDescendants(string name)
+    {
+        foreach (var node in SelfAndDescendants(includeInactive: true))
+        {
+            if (node != this && node.Name == name)
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>This node and its descendants depth-first; inactive branches are skipped unless asked for.</summary>
+    public IEnumerable<SceneNode> SelfAndDescendants(bool includeInactive = true)
+    {
+        if (!includeInactive && !ActiveSelf)
+        {
+            yield break;
+        }
+
+        var stack = new Stack<SceneNode>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var node = stack.Pop();
+            yield return node;
+            for (var i = node._children.Count - 1; i >= 0; i--)
+            {
+                var child = node._children[i];
+                if (includeInactive || child.ActiveSelf)
+                {
+                    stack.Push(child);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Removes the node and its subtree from the scene for good. Components are told first, so
+    /// a collider leaves the physics world and tweens on the node stop.
+    /// </summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        Parent?._children.Remove(this);
+        Parent = null;
+        DestroySubtree();
+    }
+
+    public override string ToString() => Name;
+
+    private void DestroySubtree()
+    {
+        IsDestroyed = true;
+        foreach (var component in _components)
+        {
+            component.OnDestroyed();
+        }
+
+        foreach (var child in _children)
+        {
+            child.DestroySubtree();
+        }
+    }
+
+    private void ThrowIfDestroyed()
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Node '{Name}' is destroyed.");
+        }
+    }
+}

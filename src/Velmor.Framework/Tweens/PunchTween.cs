@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Velmor.Framework.Tweens;
+
+/// <summary>
+/// A springy kick: the value swings along <c>punch</c> and back <c>vibrato</c> half-swings
+/// while the swing shrinks linearly to rest at the start value. Swings to the far side are
+/// scaled by <c>elasticity</c> (0 keeps to the punch side, 1 swings fully both ways).
+/// </summary>
+public sealed class PunchTween : Tween
+{
+    private readonly Func<Vector3> _get;
+    private readonly Action<Vector3> _set;
+    private readonly Vector3 _punch;
+    private readonly int _vibrato;
+    private readonly float _elasticity;
+    private Vector3 _origin;
+
+    public PunchTween(object? target, Func<Vector3> get, Action<Vector3> set, Vector3 punch, float duration, int vibrato, float elasticity)
+        : base(target, duration)
+    {
+        _get = get;
+        _set = set;
+        _punch = punch;
+        _vibrato = Math.Max(1, vibrato);
+        _elasticity = Math.Clamp(elasticity, 0f, 1f);
+    }
+
+    protected override void OnStart(TweenRunner runner) => _origin = _get();
+
+    protected override void Apply(float progress)
+    {
+        if (progress >= 1f)
+        {
+            _set(_origin);
+            return;
+        }
+
+        var swing = MathF.Sin(MathF.PI * _vibrato * progress);
+        if (swing < 0f)
+        {
+            swing *= _elasticity;
+        }
+
+        _set(_origin + (_punch * (swing * (1f - progress))));
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Velmor.Framework.Tweens;
+
+/// <summary>
+/// Shakes a value around where it started: <c>vibrato × duration</c> random offsets (at least
+/// two), each turned about 180° from the last give or take <c>randomness</c> degrees, visited
+/// in equal steps and, with fade-out, shrinking linearly to nothing. The shake works in the
+/// plane (x and y); depth is left alone. It ends exactly at the start value. The directions
+/// come from the runner's cosmetic random source, so rules draws are untouched.
+/// </summary>
+public sealed class ShakeTween : Tween
+{
+    private readonly Func<Vector3> _get;
+    private readonly Action<Vector3> _set;
+    private readonly float _strength;
+    private readonly int _vibrato;
+    private readonly float _randomness;
+    private readonly bool _fadeOut;
+    private Vector3 _origin;
+    private Vector3[] _offsets = [];
+
+    public ShakeTween(
+        object? target,
+        Func<Vector3> get,
+        Action<Vector3> set,
+        float duration,
+        float strength,
+        int vibrato,
+        float randomness,
+        bool fadeOut)
+        : base(target, duration)
+    {
+        _get = get;
+        _set = set;
+        _strength = strength;
+        _vibrato = vibrato;
+        _randomness = randomness;
+        _fadeOut = fadeOut;
+    }
+
+    protected override void OnStart(TweenRunner runner)
+    {
+        _origin = _get();
+        var count = Math.Max(2, (int)(_vibrato * Duration));
+
+        // Offsets 1…count-1 are random; the first and last are the origin itself.
+        _offsets = new Vector3[count + 1];
+        var angle = runner.CosmeticRandom.Range(0f, 360f);
+        for (var i = 1; i < count; i++)
+        {
+            if (i > 1)
+            {
+                angle = angle - 180f + runner.CosmeticRandom.Range(-_randomness, _randomness);
+            }
+
+            var size = _fadeOut ? _strength * (count - i) / count : _strength;
+            var radians = angle * MathF.PI / 180f;
+            _offsets[i] = new Vector3(MathF.Cos(radians) * size, MathF.Sin(radians) * size, 0f);
+        }
+    }
+
+    protected override void Apply(float progress)
+    {
+        if (progress >= 1f)
+        {
+            _set(_origin);
+            return;
+        }
+
+        var segments = _offsets.Length - 1;
+        var position = progress * segments;
+        var index = Math.Min((int)position, segments - 1);
+        var offset = Vector3.Lerp(_offsets[index], _offsets[index + 1], position - index);
+        _set(_origin + offset);
+    }
+}

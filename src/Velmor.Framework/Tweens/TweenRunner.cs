@@ -1,0 +1,78 @@
+using Velmor.Framework.Modules;
+using Velmor.Framework.Randomness;
+
+namespace Velmor.Framework.Tweens;
+
+/// <summary>
+/// Runs every tween once per frame with the frame's delta. A tween added while the runner is
+/// advancing (from a completion callback) first moves on the next frame. Shakes draw from
+/// <see cref="CosmeticRandom"/>, never from the rules' random source.
+/// </summary>
+public sealed class TweenRunner : GameModule
+{
+    private readonly List<Tween> _tweens = [];
+    private bool _advancing;
+
+    public TweenRunner()
+        : this(new SystemRandomSource())
+    {
+    }
+
+    public TweenRunner(IRandomSource cosmeticRandom) => CosmeticRandom = cosmeticRandom;
+
+    public IRandomSource CosmeticRandom { get; set; }
+
+    public int ActiveCount => _tweens.Count(t => t.IsActive);
+
+    public T Add<T>(T tween)
+        where T : Tween
+    {
+        tween.Runner = this;
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Moves every tween on by <paramref name="deltaTime"/> seconds.</summary>
+    public void Advance(float deltaTime)
+    {
+        if (_advancing)
+        {
+            return;
+        }
+
+        _advancing = true;
+        try
+        {
+            var count = _tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                _tweens[i].Advance(deltaTime, this);
+            }
+        }
+        finally
+        {
+            _advancing = false;
+            _tweens.RemoveAll(t => !t.IsActive);
+        }
+    }
+
+    /// <summary>Stops every tween of <paramref name="target"/>; returns how many there were.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var killed = 0;
+        foreach (var tween in _tweens.ToArray())
+        {
+            if (tween.IsActive && Equals(tween.Target, target))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    public bool IsTweening(object target) => _tweens.Any(t => t.IsActive && Equals(t.Target, target));
+
+    protected internal override void OnUpdate() => Advance(Host.Clock.DeltaTime);
+}

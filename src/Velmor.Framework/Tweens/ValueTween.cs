@@ -1,0 +1,42 @@
+namespace Velmor.Framework.Tweens;
+
+/// <summary>Moves a value from where it is (or a given start) to an end value.</summary>
+public sealed class ValueTween<T> : Tween
+{
+    private readonly Func<T> _get;
+    private readonly Action<T> _set;
+    private readonly Func<T, T, float, T> _lerp;
+    private readonly T _end;
+    private T _start = default!;
+    private bool _hasFrom;
+
+    public ValueTween(object? target, Func<T> get, Action<T> set, T end, float duration, Func<T, T, float, T> lerp)
+        : base(target, duration)
+    {
+        _get = get;
+        _set = set;
+        _end = end;
+        _lerp = lerp;
+    }
+
+    public T EndValue => _end;
+
+    /// <summary>Starts from this value instead of the current one.</summary>
+    public ValueTween<T> From(T start)
+    {
+        _start = start;
+        _hasFrom = true;
+        return this;
+    }
+
+    protected override void OnStart(TweenRunner runner)
+    {
+        if (!_hasFrom)
+        {
+            _start = _get();
+        }
+    }
+
+    protected override void Apply(float progress) =>
+        _set(progress >= 1f ? _end : _lerp(_start, _end, Easing.Evaluate(Ease, progress)));
+}
