@@ -86,7 +86,7 @@ public static class ContentBuilder
             ? Directory.GetFiles(folder, "*" + AssetLayout.TableExtension).Order(StringComparer.Ordinal).ToArray()
             : [];
         var tables = files
-            .Select(f => (Path.GetFileNameWithoutExtension(f), TsvTable.Load(f, Path.GetRelativePath(Directory.GetCurrentDirectory(), f))))
+            .Select(f => (Path.GetFileNameWithoutExtension(f), TsvTable.Load(f, DisplayPath(f))))
             .ToList();
         var missing = registry.ConfigNames
             .Where(n => n != GeneratedLanguageRow.ConfigName && tables.All(t => t.Item1 != n))
@@ -97,6 +97,13 @@ public static class ContentBuilder
         }
 
         return CompileTables(tables, registry, diagnostics);
+    }
+
+    /// <summary>The path relative to the working folder when the file lies below it, else in full.</summary>
+    private static string DisplayPath(string file)
+    {
+        var relative = Path.GetRelativePath(Directory.GetCurrentDirectory(), file);
+        return relative.StartsWith("..", StringComparison.Ordinal) ? Path.GetFullPath(file) : relative;
     }
 
     private static IEnumerable<ContentItem> CollectAssets(string contentFolder, string folder, string prefix)
