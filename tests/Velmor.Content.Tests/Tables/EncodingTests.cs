@@ -43,7 +43,7 @@ public sealed class EncodingTests
 
             """;
         var diagnostics = new Diagnostics();
-        var items = Building.ContentBuilder.CompileTables([("Hero", TsvTable.Parse("Hero.tsv", source))], TestRows.HeroAndItem(), diagnostics);
+        var items = Velmor.Content.Building.ContentBuilder.CompileTables([("Hero", TsvTable.Parse("Hero.tsv", source))], TestRows.HeroAndItem(), diagnostics);
         Assert.Empty(diagnostics.Errors);
 
         var language = TableDumper.ReadLanguage(items.Single(i => i.Location == "Config/AutoGenerateLanguage").Data);
