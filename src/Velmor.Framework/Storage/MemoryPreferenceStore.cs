@@ -1,3 +1,5 @@
+using Velmor.Framework.Logging;
+
 namespace Velmor.Framework.Storage;
 
 /// <summary>
@@ -20,7 +22,13 @@ public sealed class MemoryPreferenceStore : ICheckedPreferenceStore
     {
         if (_values.TryGetValue(key, out var value) && value is string text)
         {
-            return _checks.TryGetValue(key, out var accepts) && !accepts(text) ? null : text;
+            if (_checks.TryGetValue(key, out var accepts) && !accepts(text))
+            {
+                FrameworkLog.Error($"Preference {key} does not fit its record; it reads as absent.");
+                return null;
+            }
+
+            return text;
         }
 
         return null;
