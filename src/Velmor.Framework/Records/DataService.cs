@@ -1,0 +1,183 @@
+using System.Reflection;
+using Velmor.Framework.Logging;
+using Velmor.Framework.Modules;
+using Velmor.Framework.Storage;
+using Velmor.Framework.Types;
+
+namespace Velmor.Framework.Records;
+
+/// <summary>
+/// Owns one instance of every record class. On creation it restores each saved record from
+/// the preference store (or builds it fresh), then runs every record's OnCreate; every frame it
+/// writes the records marked dirty and runs their OnUpdate, in creation order.
+/// </summary>
+/// <remarks>
+/// The record classes come from the create parameter (an <see cref="IEnumerable{T}"/> of
+/// <see cref="Type"/>) or, without one, from the <see cref="TypeRegistry"/>'s subclasses of
+/// <see cref="SaveRecord"/>.
+/// </remarks>
+public sealed class DataService(IPreferenceStore store, IRecordSerializer serializer) : GameModule
+{
+    private readonly List<SaveRecord> _records = [];
+    private readonly Dictionary<Type, SaveRecord> _byType = [];
+
+    // Records whose last save attempt failed; each failure is logged once, not every frame.
+    private readonly HashSet<SaveRecord> _failing = [];
+
+    /// <summary>Every record, in creation order.</summary>
+    public IReadOnlyList<SaveRecord> Records => _records;
+
+    public T Get<T>()
+        where T : SaveRecord => (T)Get(typeof(T));
+
+    public SaveRecord Get(Type recordType) =>
+        _byType.TryGetValue(recordType, out var record)
+            ? record
+            : throw new KeyNotFoundException($"Record {recordType.Name} is not created.");
+
+    public bool TryGet<T>(out T? record)
+        where T : SaveRecord
+    {
+        var found = _byType.TryGetValue(typeof(T), out var instance);
+        record = instance as T;
+        return found;
+    }
+
+    /// <summary>Record classes in creation order: ascending priority, declaration order for ties.</summary>
+    public static IReadOnlyList<(Type Type, RecordDeclarationAttribute Declaration)> OrderForCreation(IEnumerable<Type> recordTypes)
+    {
+        var declared = new List<(Type, RecordDeclarationAttribute)>();
+        foreach (var type in recordTypes.Distinct())
+        {
+            if (!typeof(SaveRecord).IsAssignableFrom(type) || type.IsAbstract)
+            {
+                throw new ArgumentException($"{type.Name} is not a concrete record class.", nameof(recordTypes));
+            }
+
+            var declaration = type.GetCustomAttribute<RecordDeclarationAttribute>(inherit: false)
+                ?? throw new ArgumentException($"Record {type.Name} has no record declaration.", nameof(recordTypes));
+            declared.Add((type, declaration));
+        }
+
+        // OrderBy is stable, so equal priorities keep their declaration order.
+        return declared.OrderBy(d => d.Item2.Priority).ToList();
+    }
+
+    protected internal override void OnCreate(object? createParam)
+    {
+        var types = createParam as IEnumerable<Type>
+            ?? Host.GetModule<TypeRegistry>()?.GetSubclasses(typeof(SaveRecord)).Where(t => !t.IsAbstract)
+            ?? throw new InvalidOperationException("DataService needs the record classes or a TypeRegistry.");
+
+        var ordered = OrderForCreation(types);
+        foreach (var (type, declaration) in ordered)
+        {
+            var record = declaration.IsSave ? Restore(type) : null;
+            record ??= CreateFresh(type);
+            _records.Add(record);
+            _byType[type] = record;
+        }
+
+        // Keys are set and hooks run only once every record exists, so any OnCreate may use any record.
+        for (var i = 0; i < _records.Count; i++)
+        {
+            if (ordered[i].Declaration.IsSave)
+            {
+                _records[i].StorageKey = RecordStorageKey.For(ordered[i].Type);
+            }
+
+            _records[i].OnCreate();
+        }
+    }
+
+    protected internal override void OnUpdate()
+    {
+        foreach (var record in _records)
+        {
+            if (record.IsDirty)
+            {
+                Save(record);
+            }
+
+            record.OnUpdate();
+        }
+    }
+
+    /// <summary>
+    /// Writes what the last frame changed before the records go away, so a change made just
+    /// before quitting is not lost, then asks the store to finish its writes.
+    /// </summary>
+    protected internal override void OnDestroy()
+    {
+        foreach (var record in _records)
+        {
+            if (record.IsDirty)
+            {
+                Save(record);
+            }
+        }
+
+        foreach (var record in _records)
+        {
+            record.OnDestroy();
+        }
+
+        store.Flush();
+    }
+
+    private SaveRecord? Restore(Type type)
+    {
+        var key = RecordStorageKey.For(type);
+        if (store is ICheckedPreferenceStore checkedStore)
+        {
+            checkedStore.SetTextCheck(key, text => serializer.TryDeserialize(type, text, out _, out _));
+        }
+
+        var text = store.GetString(key);
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        if (serializer.TryDeserialize(type, text, out var record, out var error) && record?.GetType() == type)
+        {
+            return record;
+        }
+
+        FrameworkLog.Error($"Saved record {type.Name} could not be read ({error ?? "no record"}); it starts from defaults.");
+        return null;
+    }
+
+    private static SaveRecord CreateFresh(Type type) =>
+        (SaveRecord)(Activator.CreateInstance(type)
+            ?? throw new InvalidOperationException($"Record {type.Name} could not be constructed."));
+
+    private void Save(SaveRecord record)
+    {
+        if (record.StorageKey.Length == 0)
+        {
+            record.ClearDirty();
+            return;
+        }
+
+        record.ArchiveVersion++;
+        try
+        {
+            store.SetString(record.StorageKey, serializer.Serialize(record));
+        }
+        catch (Exception e)
+        {
+            // The change stays dirty in memory and is tried again next frame.
+            record.ArchiveVersion--;
+            if (_failing.Add(record))
+            {
+                FrameworkLog.Error($"Record {record.GetType().Name} could not be saved: {e.Message}");
+            }
+
+            return;
+        }
+
+        _failing.Remove(record);
+        record.ClearDirty();
+    }
+}

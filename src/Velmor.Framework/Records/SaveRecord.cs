@@ -1,0 +1,42 @@
+using System.Text.Json.Serialization;
+
+namespace Velmor.Framework.Records;
+
+/// <summary>
+/// Base of every player record: plain public fields restored from the preference store at
+/// start and written back as one JSON text in the frame after <see cref="SetDirty"/>.
+/// Each record class carries a <see cref="RecordDeclarationAttribute"/> and a public
+/// parameterless constructor that sets the values of a fresh game.
+/// </summary>
+public abstract class SaveRecord
+{
+    /// <summary>Save counter: 1 for a new object, one more at every save, restored from the stored text.</summary>
+    public int ArchiveVersion { get; set; } = 1;
+
+    /// <summary>True from <see cref="SetDirty"/> until the record's next save.</summary>
+    [JsonIgnore]
+    public bool IsDirty { get; private set; }
+
+    /// <summary>The record's key in the preference store; empty for a record that is never saved.</summary>
+    [JsonIgnore]
+    public string StorageKey { get; internal set; } = string.Empty;
+
+    /// <summary>Marks the record changed; the DataService writes it at its next update.</summary>
+    public void SetDirty() => IsDirty = true;
+
+    internal void ClearDirty() => IsDirty = false;
+
+    /// <summary>Called once after every record exists, so it may use any other record.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Called every frame, after the record was saved if it was dirty.</summary>
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+}

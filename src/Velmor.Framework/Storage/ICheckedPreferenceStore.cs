@@ -1,0 +1,11 @@
+namespace Velmor.Framework.Storage;
+
+/// <summary>
+/// A preference store that checks a stored text before trusting it: a text the check refuses
+/// is treated as damaged (the store falls back to an older copy) and is never written.
+/// </summary>
+public interface ICheckedPreferenceStore : IPreferenceStore
+{
+    /// <summary>Sets the check for the string stored under <paramref name="key"/>.</summary>
+    void SetTextCheck(string key, Func<string, bool> accepts);
+}

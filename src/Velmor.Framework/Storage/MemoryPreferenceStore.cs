@@ -1,0 +1,64 @@
+using Velmor.Framework.Logging;
+
+namespace Velmor.Framework.Storage;
+
+/// <summary>
+/// A preference store held in memory, for tests and headless tools. Strings, integers and
+/// floats live side by side; a key set with one kind reads as the default with another.
+/// </summary>
+public sealed class MemoryPreferenceStore : ICheckedPreferenceStore
+{
+    private readonly Dictionary<string, object> _values = [];
+    private readonly Dictionary<string, Func<string, bool>> _checks = [];
+
+    /// <summary>How many values have been set, so tests can tell that nothing was written.</summary>
+    public int WriteCount { get; private set; }
+
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public string? GetString(string key)
+    {
+        if (_values.TryGetValue(key, out var value) && value is string text)
+        {
+            if (_checks.TryGetValue(key, out var accepts) && !accepts(text))
+            {
+                FrameworkLog.Error($"Preference {key} does not fit its record; it reads as absent.");
+                return null;
+            }
+
+            return text;
+        }
+
+        return null;
+    }
+
+    public void SetString(string key, string value) => Set(key, value);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var value) && value is float number ? number : defaultValue;
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void Flush()
+    {
+    }
+
+    public void SetTextCheck(string key, Func<string, bool> accepts) => _checks[key] = accepts;
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        _values[key] = value;
+        WriteCount++;
+    }
+}
