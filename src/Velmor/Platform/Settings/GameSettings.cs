@@ -1,0 +1,55 @@
+namespace Velmor.Platform.Settings;
+
+/// <summary>
+/// The resolved settings of one run: every declared setting has a value, from its default,
+/// the settings file or an environment variable. Immutable once loaded.
+/// </summary>
+public sealed class GameSettings
+{
+    private readonly Dictionary<SettingDefinition, (object? Value, SettingSource Source)> _values;
+
+    internal GameSettings(Dictionary<SettingDefinition, (object? Value, SettingSource Source)> values)
+    {
+        _values = values;
+    }
+
+    /// <summary>Every setting at its default, for tests and tools.</summary>
+    public static GameSettings Defaults(SettingsEnvironment environment) =>
+        new(SettingCatalog.All.ToDictionary(s => s, s => (s.DefaultValue(environment), SettingSource.Default)));
+
+    public Uri? TimeServiceAddress => Get(SettingCatalog.TimeServiceAddress);
+
+    public string DataFolder => Get(SettingCatalog.DataFolder);
+
+    public Uri? PrivacyPageAddress => Get(SettingCatalog.PrivacyPageAddress);
+
+    public string? AdAppId => Get(SettingCatalog.AdAppId);
+
+    public string? AdAppKey => Get(SettingCatalog.AdAppKey);
+
+    public string? AdPlacementId => Get(SettingCatalog.AdPlacementId);
+
+    public bool AdFailInit => Get(SettingCatalog.AdFailInit);
+
+    public bool AdFailLoad => Get(SettingCatalog.AdFailLoad);
+
+    public bool AdFailShow => Get(SettingCatalog.AdFailShow);
+
+    public bool AdNeverFill => Get(SettingCatalog.AdNeverFill);
+
+    public TimeSpan AdInitDelay => TimeSpan.FromSeconds(Get(SettingCatalog.AdInitDelay));
+
+    public TimeSpan AdLoadDelay => TimeSpan.FromSeconds(Get(SettingCatalog.AdLoadDelay));
+
+    public TimeSpan AdClipLength => TimeSpan.FromSeconds(Get(SettingCatalog.AdClipLength));
+
+    public int? WindowWidth => Get(SettingCatalog.WindowWidth);
+
+    public int? WindowHeight => Get(SettingCatalog.WindowHeight);
+
+    public bool AssetSimulation => Get(SettingCatalog.AssetSimulation);
+
+    public T Get<T>(SettingDefinition<T> setting) => (T)_values[setting].Value!;
+
+    public SettingSource SourceOf(SettingDefinition setting) => _values[setting].Source;
+}
