@@ -395,6 +395,9 @@ public sealed class UiElement
         AnchoredPosition += local - PivotInParent;
     }
 
+    /// <summary>A canvas point in this element's local space (origin at its pivot).</summary>
+    public Vector2 CanvasToLocal(Vector2 canvasPoint) => WorldTransform.Inverse(canvasPoint);
+
     private Vector2 ParentSpan() => Parent == null ? Vector2.Zero : Parent.Size * (AnchorMax - AnchorMin);
 
     public override string ToString() => Path;
