@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Input;
 using Velmor.Framework.Ui.Text;
 
@@ -40,6 +41,9 @@ public sealed class UiCanvas
 
     /// <summary>Plays interface sounds named by <see cref="UISound"/>; null plays nothing.</summary>
     public IUiSoundPlayer? SoundPlayer { get; set; }
+
+    /// <summary>Picture sizes for components that fit elements to pictures; null until the desktop installs one.</summary>
+    public IUiTextureInfo? TextureInfo { get; set; }
 
     /// <summary>The input field receiving typed text.</summary>
     public UiInputField? FocusedInput { get; private set; }

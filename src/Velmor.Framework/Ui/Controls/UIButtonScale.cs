@@ -78,6 +78,17 @@ public sealed class UIButtonScale : UiComponent, IUiPressHandler, IUiFrameUpdate
         _running = t < 1;
     }
 
+    /// <summary>A button hidden while held down comes back at its normal size.</summary>
+    protected internal override void OnHidden()
+    {
+        if (_down || _running)
+        {
+            _down = false;
+            _running = false;
+            TweenTarget.LocalScale = OriginalScale;
+        }
+    }
+
     private void Begin(Vector2 to)
     {
         _from = TweenTarget.LocalScale;

@@ -178,6 +178,8 @@ public sealed class UiInputField : UiSelectable, IUiClickHandler
         Placeholder?.SetActive(_text.Length == 0);
     }
 
+    protected internal override void OnHidden() => Submit();
+
     protected internal override void OnDestroyed()
     {
         base.OnDestroyed();

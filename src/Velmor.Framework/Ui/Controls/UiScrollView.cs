@@ -201,6 +201,12 @@ public sealed class UiScrollView : UiComponent, IUiDragHandler, IUiScrollHandler
 
     protected override void OnAttached() => Element.ClipChildren = true;
 
+    protected internal override void OnHidden()
+    {
+        _dragging = false;
+        _velocity = Vector2.Zero;
+    }
+
     protected internal override void OnDestroyed() => OnValueChanged.RemoveAllListeners();
 
     protected internal override void CopyTo(UiElement target, Func<UiElement?, UiElement?> remap)

@@ -19,6 +19,16 @@ public abstract class UiComponent
     {
     }
 
+    /// <summary>The element became active in the hierarchy (also when the component is added to an active element).</summary>
+    protected internal virtual void OnShown()
+    {
+    }
+
+    /// <summary>The element stopped being active in the hierarchy (it or an ancestor was switched off or moved).</summary>
+    protected internal virtual void OnHidden()
+    {
+    }
+
     /// <summary>Runs when the element is destroyed; drop handlers and references here.</summary>
     protected internal virtual void OnDestroyed()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmor.Framework.Ui.Canvas;
+using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Geometry;
 
 namespace Velmor.Framework.Ui.Elements;
@@ -62,7 +63,18 @@ public sealed class UiElement
     /// <summary>Names from the top of the tree down to this element, joined by "/".</summary>
     public string Path => Parent == null ? Name : $"{Parent.Path}/{Name}";
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    /// <summary>Switches the element on or off; components hear when it is shown or hidden as a result.</summary>
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active)
+        {
+            return;
+        }
+
+        var was = ActiveInHierarchy;
+        ActiveSelf = active;
+        NotifyActivation(was);
+    }
 
     public void SetParent(UiElement? parent, int index = -1)
     {
@@ -74,12 +86,15 @@ public sealed class UiElement
             }
         }
 
+        var was = ActiveInHierarchy;
         Parent?._children.Remove(this);
         Parent = parent;
         if (parent != null)
         {
             parent._children.Insert(index < 0 || index > parent._children.Count ? parent._children.Count : index, this);
         }
+
+        NotifyActivation(was);
     }
 
     public UiElement AddChild(string name)
@@ -179,6 +194,11 @@ public sealed class UiElement
     {
         _components.Add(component);
         component.Attach(this);
+        if (ActiveInHierarchy)
+        {
+            component.OnShown();
+        }
+
         return component;
     }
 
@@ -215,6 +235,38 @@ public sealed class UiElement
         DestroyTree();
     }
 
+    private void NotifyActivation(bool was)
+    {
+        var now = ActiveInHierarchy;
+        if (was != now && !IsDestroyed)
+        {
+            Propagate(now);
+        }
+    }
+
+    private void Propagate(bool shown)
+    {
+        foreach (var c in _components.ToArray())
+        {
+            if (shown)
+            {
+                c.OnShown();
+            }
+            else
+            {
+                c.OnHidden();
+            }
+        }
+
+        foreach (var child in _children.ToArray())
+        {
+            if (child.ActiveSelf)
+            {
+                child.Propagate(shown);
+            }
+        }
+    }
+
     private void DestroyTree()
     {
         IsDestroyed = true;
@@ -239,7 +291,9 @@ public sealed class UiElement
         var copy = CloneTree(map);
         copy.SetParent(parent);
         UiElement? Remap(UiElement? e) => e != null && map.TryGetValue(e, out var c) ? c : e;
-        foreach (var (source, target) in map)
+
+        // Toggle groups first, so copied toggles find their copied group wherever it sits.
+        foreach (var (source, target) in map.OrderBy(kv => kv.Key.GetComponent<UIToggleGroupEx>() == null))
         {
             foreach (var component in source._components)
             {
@@ -340,6 +394,9 @@ public sealed class UiElement
         var local = parentTransform.Inverse(canvasPoint);
         AnchoredPosition += local - PivotInParent;
     }
+
+    /// <summary>A canvas point in this element's local space (origin at its pivot).</summary>
+    public Vector2 CanvasToLocal(Vector2 canvasPoint) => WorldTransform.Inverse(canvasPoint);
 
     private Vector2 ParentSpan() => Parent == null ? Vector2.Zero : Parent.Size * (AnchorMax - AnchorMin);
 

@@ -22,7 +22,7 @@ public static class UiLayoutLoader
     private static readonly HashSet<string> ElementFields =
     [
         "name", "active", "anchorMin", "anchorMax", "pivot", "pos", "size", "scale", "stretch", "clip", "children",
-        "group", "image", "text", "button", "toggleGroup", "toggle", "slider", "input", "scroll", "tableView", "buttonScale", "sound",
+        "group", "image", "rawImage", "text", "button", "toggleGroup", "toggle", "slider", "input", "scroll", "tableView", "buttonScale", "sound",
     ];
 
     public static UiElement Load(string location, byte[] bytes) => Parse(location, Encoding.UTF8.GetString(bytes));
@@ -137,6 +137,14 @@ public static class UiLayoutLoader
             c.FillMethod = i.Enum("fillMethod", UiFillMethod.Horizontal);
             c.FillOrigin = (int)i.Float("fillOrigin", 0);
             c.RaycastTarget = i.Bool("raycastTarget", true);
+        }
+
+        if (r.Block("rawImage", ["texture", "color", "raycastTarget"]) is { } raw)
+        {
+            var c = e.AddComponent<UiRawImage>();
+            c.Texture = raw.String("texture", null);
+            c.Color = raw.Color("color", UiColor.White);
+            c.RaycastTarget = raw.Bool("raycastTarget", true);
         }
 
         if (r.Block("text", ["text", "fontSize", "font", "color", "align", "wrap", "richText", "lineSpacing", "raycastTarget"]) is { } t)

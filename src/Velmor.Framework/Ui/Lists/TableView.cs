@@ -61,6 +61,23 @@ public sealed class TableView : UiComponent
             throw new InvalidOperationException($"TableView '{Element.Path}' has a scroll view without content.");
         }
 
+        if (_factory != null)
+        {
+            // A new cell class: widgets of the old one cannot show its rows.
+            foreach (var cell in _shown.Values.Concat(_free))
+            {
+                cell.Element.Destroy();
+            }
+
+            _shown.Clear();
+            _free.Clear();
+            CreatedCellCount = 0;
+        }
+        else
+        {
+            _scroll.OnValueChanged.AddListener(_ => UpdateVisibleRows(forceRefresh: false));
+        }
+
         _factory = cellFactory;
         _rowHeight = rowHeight;
         _heightFunction = heightFunction;
@@ -72,7 +89,6 @@ public sealed class TableView : UiComponent
         content.Pivot = new Vector2(0.5f, 1);
         content.SizeDelta = new Vector2(0, 0);
         content.AnchoredPosition = Vector2.Zero;
-        _scroll.OnValueChanged.AddListener(_ => UpdateVisibleRows(forceRefresh: false));
     }
 
     /// <summary>Shows new rows; the scroll position is kept where the new content allows.</summary>

@@ -1,0 +1,7 @@
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Geometry;
+
+namespace Velmor.Framework.Ui.Canvas;
+
+/// <summary>One element as the renderer should draw it.</summary>
+public readonly record struct UiDrawItem(UiElement Element, UiTransform Transform, UiRect WorldRect, UiRect? Clip, float GroupAlpha);
