@@ -110,7 +110,7 @@ public sealed class TableView : UiComponent
         var y = 0f;
         for (var i = 0; i < _datas.Count; i++)
         {
-            var h = _heightFunction?.Invoke(i) ?? (_rowHeight >= 0 ? _rowHeight : CellTemplate!.Height);
+            var h = MathF.Max(0, _heightFunction?.Invoke(i) ?? (_rowHeight >= 0 ? _rowHeight : CellTemplate!.Height));
             _tops.Add(y);
             _heights.Add(h);
             y += h + (i < _datas.Count - 1 ? Spacing : 0);
@@ -160,15 +160,27 @@ public sealed class TableView : UiComponent
 
         var top = _scroll.ScrollOffset.Y;
         var bottom = top + Element.Height;
-        var first = int.MaxValue;
-        var last = -1;
-        for (var i = 0; i < _tops.Count; i++)
+        // Rows are sorted by their tops: find the first row ending below the top edge, then walk on.
+        var lo = 0;
+        var hi = _tops.Count;
+        while (lo < hi)
         {
-            if (_tops[i] < bottom && _tops[i] + _heights[i] > top)
+            var mid = (lo + hi) / 2;
+            if (_tops[mid] + _heights[mid] > top)
             {
-                first = Math.Min(first, i);
-                last = i;
+                hi = mid;
             }
+            else
+            {
+                lo = mid + 1;
+            }
+        }
+
+        var first = lo;
+        var last = first - 1;
+        while (last + 1 < _tops.Count && _tops[last + 1] < bottom)
+        {
+            last++;
         }
 
         foreach (var index in _shown.Keys.ToArray())
