@@ -8,6 +8,7 @@ namespace Velmor.Framework.Ui.Lists;
 /// A vertical list of rows over a scroll view on the same element. Row widgets are copied
 /// from <see cref="CellTemplate"/> only for rows inside the viewport and handed to other rows
 /// as the list scrolls, so a list of a thousand rows makes as many widgets as fit on screen.
+/// A widget showing row i is named after the template with "_" + i.
 /// </summary>
 public sealed class TableView : UiComponent
 {
@@ -192,6 +193,7 @@ public sealed class TableView : UiComponent
                 cell.Index = -1;
                 cell.Data = null;
                 cell.Element.SetActive(false);
+                cell.Element.Name = $"{CellTemplate!.Name}_free";
                 _free.Push(cell);
             }
         }
@@ -219,7 +221,6 @@ public sealed class TableView : UiComponent
         var cell = _factory!();
         cell.TableView = this;
         cell.Element = CellTemplate!.Clone(_scroll!.Content);
-        cell.Element.Name = $"{CellTemplate.Name}";
         cell.Element.AnchorMin = new Vector2(CellTemplate.AnchorMin.X, 1);
         cell.Element.AnchorMax = new Vector2(CellTemplate.AnchorMax.X, 1);
         cell.Element.Pivot = new Vector2(CellTemplate.Pivot.X, 1);
@@ -230,7 +231,9 @@ public sealed class TableView : UiComponent
 
     private void Show(TableViewCell cell, int index)
     {
+        // Named after the row it shows, so paths reach a row: "Content/Cell_12/BtnSelect".
         var e = cell.Element;
+        e.Name = $"{CellTemplate!.Name}_{index}";
         e.SetHeight(_heights[index]);
         e.AnchoredPosition = new Vector2(CellTemplate!.AnchoredPosition.X, -_tops[index]);
         e.SetActive(true);
