@@ -116,6 +116,20 @@ public sealed class WindowService : GameModule
     public T? GetWindow<T>()
         where T : GameWindow => GetWindow(typeof(T).Name) as T;
 
+    /// <summary>The loaded window whose tree holds <paramref name="element"/> (for components that need its layer).</summary>
+    public GameWindow? FindWindowOf(UiElement element)
+    {
+        for (var e = element; e != null; e = e.Parent)
+        {
+            if (e.Parent?.Parent == WindowRoot)
+            {
+                return _windows.Find(w => w.IsLoaded && w.Root == e);
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Open or still loading.</summary>
     public bool IsOpen(string name) => Find(name) != null;
 

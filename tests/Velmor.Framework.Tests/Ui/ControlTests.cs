@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Graphics;
+using Velmor.Framework.Ui.Input;
 
 namespace Velmor.Framework.Tests.Ui;
 
@@ -195,8 +196,19 @@ public class ControlTests
 
         Assert.Equal("aBc", field.Text);
         Assert.Equal(2, field.CaretPosition);
+        canvas.Input.PressKey(UiKey.Home);
+        canvas.Input.PressKey(UiKey.Delete);
+        canvas.Input.PressKey(UiKey.End);
+        canvas.Input.TypeText("!");
+        Assert.Equal("Bc!", field.Text);
         canvas.Input.Press(new Vector2(900, 900));
         Assert.False(field.IsFocused);
-        Assert.Equal("aBc", ended);
+        Assert.Equal("Bc!", ended);
+
+        field.Focus();
+        canvas.Input.TypeText("zz");
+        canvas.Input.PressKey(UiKey.Escape); // puts back the text from before this edit
+        Assert.Equal("Bc!", field.Text);
+        Assert.False(field.IsFocused);
     }
 }

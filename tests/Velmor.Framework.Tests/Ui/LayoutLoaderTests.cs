@@ -67,6 +67,8 @@ public class LayoutLoaderTests
     [InlineData("{ \"name\": \"A\", \"toggle\": { \"group\": \"/\" } }", "A", "toggle.group")]
     [InlineData("{ \"name\": \"A\", \"tableView\": { \"cell\": \"X\" } }", "A", "tableView.tableView")]
     [InlineData("{ \"name\": \"A\", \"button\": 1 }", "A", "button")]
+    [InlineData("{ \"name\": \"A\", \"input\": { \"maxLength\": -1 } }", "A", "input.maxLength")]
+    [InlineData("[]", "", "json")]
     [InlineData("{ \"name\": \"A\", ", "", "json")]
     public void Bad_layouts_name_the_file_element_and_field(string json, string elementPath, string field)
     {

@@ -22,6 +22,7 @@ public class WindowServiceTests
         Assert.Equal(["UILow:create", "UILow:refresh:first"], f.Log);
         Assert.Same(window, f.Windows.GetWindow<UILow>());
         Assert.Equal("Canvas/UIRoot/Layer500/UILow", window.Root.Path);
+        Assert.Same(window, f.Windows.FindWindowOf(window.Root.Find("BtnClose")!));
         Assert.Equal(3, ((UILow)window).Frames);
     }
 

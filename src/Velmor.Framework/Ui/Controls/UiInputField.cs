@@ -14,6 +14,7 @@ public sealed class UiInputField : UiSelectable, IUiClickHandler
 {
     private string _text = string.Empty;
     private int _caret;
+    private string _textAtFocus = string.Empty;
 
     /// <summary>Longest accepted text; 0 accepts any length.</summary>
     public int MaxLength { get; set; }
@@ -71,10 +72,29 @@ public sealed class UiInputField : UiSelectable, IUiClickHandler
 
     public void Focus()
     {
-        if (IsInteractable && Element.Canvas is { } canvas)
+        if (IsInteractable && Element.Canvas is { } canvas && !IsFocused)
         {
             canvas.Focus(this);
             _caret = _text.Length;
+            _textAtFocus = _text;
+        }
+    }
+
+    public void HandleKey(UiKey key)
+    {
+        switch (key)
+        {
+            case UiKey.Backspace: Backspace(); break;
+            case UiKey.Delete: Delete(); break;
+            case UiKey.Left: CaretPosition--; break;
+            case UiKey.Right: CaretPosition++; break;
+            case UiKey.Home: CaretPosition = 0; break;
+            case UiKey.End: CaretPosition = _text.Length; break;
+            case UiKey.Enter: Submit(); break;
+            case UiKey.Escape:
+                Apply(_textAtFocus, _textAtFocus.Length);
+                Submit();
+                break;
         }
     }
 

@@ -120,6 +120,9 @@ public sealed class UiPointerInput(UiCanvas canvas)
     /// <summary>Typed text for the focused input field.</summary>
     public void TypeText(string text) => canvas.FocusedInput?.Insert(text);
 
+    /// <summary>An editing key for the focused input field.</summary>
+    public void PressKey(UiKey key) => canvas.FocusedInput?.HandleKey(key);
+
     internal void OnElementDestroyed(UiElement destroyed)
     {
         bool Gone(UiElement? e)

@@ -25,6 +25,8 @@ public static class UiLayoutLoader
         "group", "image", "rawImage", "text", "button", "toggleGroup", "toggle", "slider", "input", "scroll", "tableView", "buttonScale", "sound",
     ];
 
+    private static readonly JsonElement EmptyObject = JsonDocument.Parse("{}").RootElement.Clone();
+
     public static UiElement Load(string location, byte[] bytes) => Parse(location, Encoding.UTF8.GetString(bytes));
 
     public static UiElement Parse(string location, string json)
@@ -56,7 +58,9 @@ public static class UiLayoutLoader
     {
         if (json.ValueKind != JsonValueKind.Object)
         {
-            throw new UiLayoutException(location, parentPath, "children", "must hold element objects");
+            throw parent == null
+                ? new UiLayoutException(location, string.Empty, "json", "must be an element object")
+                : new UiLayoutException(location, parentPath, "children", "must hold element objects");
         }
 
         var name = json.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : null;
@@ -215,7 +219,8 @@ public static class UiLayoutLoader
         {
             var c = e.AddComponent<UiInputField>();
             c.Interactable = inp.Bool("interactable", true);
-            c.MaxLength = (int)inp.Float("maxLength", 0);
+            var maxLength = inp.Float("maxLength", 0);
+            c.MaxLength = maxLength >= 0 && maxLength == MathF.Floor(maxLength) ? (int)maxLength : throw inp.Error("maxLength", "must be a whole number, 0 or more");
             c.ContentType = inp.Enum("contentType", UiContentType.Standard);
             var text = inp.String("text", string.Empty)!;
             var textPath = inp.String("textComponent", null);
@@ -296,7 +301,7 @@ public static class UiLayoutLoader
 
             if (b.ValueKind == JsonValueKind.True)
             {
-                return new Reader(location, path, JsonDocument.Parse("{}").RootElement.Clone(), name);
+                return new Reader(location, path, EmptyObject, name);
             }
 
             if (b.ValueKind != JsonValueKind.Object)

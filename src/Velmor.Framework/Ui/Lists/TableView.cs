@@ -8,6 +8,7 @@ namespace Velmor.Framework.Ui.Lists;
 /// A vertical list of rows over a scroll view on the same element. Row widgets are copied
 /// from <see cref="CellTemplate"/> only for rows inside the viewport and handed to other rows
 /// as the list scrolls, so a list of a thousand rows makes as many widgets as fit on screen.
+/// A widget showing row i is named after the template with "_" + i.
 /// </summary>
 public sealed class TableView : UiComponent
 {
@@ -110,7 +111,7 @@ public sealed class TableView : UiComponent
         var y = 0f;
         for (var i = 0; i < _datas.Count; i++)
         {
-            var h = _heightFunction?.Invoke(i) ?? (_rowHeight >= 0 ? _rowHeight : CellTemplate!.Height);
+            var h = MathF.Max(0, _heightFunction?.Invoke(i) ?? (_rowHeight >= 0 ? _rowHeight : CellTemplate!.Height));
             _tops.Add(y);
             _heights.Add(h);
             y += h + (i < _datas.Count - 1 ? Spacing : 0);
@@ -160,15 +161,27 @@ public sealed class TableView : UiComponent
 
         var top = _scroll.ScrollOffset.Y;
         var bottom = top + Element.Height;
-        var first = int.MaxValue;
-        var last = -1;
-        for (var i = 0; i < _tops.Count; i++)
+        // Rows are sorted by their tops: find the first row ending below the top edge, then walk on.
+        var lo = 0;
+        var hi = _tops.Count;
+        while (lo < hi)
         {
-            if (_tops[i] < bottom && _tops[i] + _heights[i] > top)
+            var mid = (lo + hi) / 2;
+            if (_tops[mid] + _heights[mid] > top)
             {
-                first = Math.Min(first, i);
-                last = i;
+                hi = mid;
             }
+            else
+            {
+                lo = mid + 1;
+            }
+        }
+
+        var first = lo;
+        var last = first - 1;
+        while (last + 1 < _tops.Count && _tops[last + 1] < bottom)
+        {
+            last++;
         }
 
         foreach (var index in _shown.Keys.ToArray())
@@ -180,6 +193,7 @@ public sealed class TableView : UiComponent
                 cell.Index = -1;
                 cell.Data = null;
                 cell.Element.SetActive(false);
+                cell.Element.Name = $"{CellTemplate!.Name}_free";
                 _free.Push(cell);
             }
         }
@@ -207,7 +221,6 @@ public sealed class TableView : UiComponent
         var cell = _factory!();
         cell.TableView = this;
         cell.Element = CellTemplate!.Clone(_scroll!.Content);
-        cell.Element.Name = $"{CellTemplate.Name}";
         cell.Element.AnchorMin = new Vector2(CellTemplate.AnchorMin.X, 1);
         cell.Element.AnchorMax = new Vector2(CellTemplate.AnchorMax.X, 1);
         cell.Element.Pivot = new Vector2(CellTemplate.Pivot.X, 1);
@@ -218,7 +231,9 @@ public sealed class TableView : UiComponent
 
     private void Show(TableViewCell cell, int index)
     {
+        // Named after the row it shows, so paths reach a row: "Content/Cell_12/BtnSelect".
         var e = cell.Element;
+        e.Name = $"{CellTemplate!.Name}_{index}";
         e.SetHeight(_heights[index]);
         e.AnchoredPosition = new Vector2(CellTemplate!.AnchoredPosition.X, -_tops[index]);
         e.SetActive(true);
