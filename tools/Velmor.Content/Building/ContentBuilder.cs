@@ -68,9 +68,13 @@ public static class ContentBuilder
             }
         }
 
-        foreach (var check in checks ?? [])
+        // Checks over half-compiled tables would only repeat the errors above in other words.
+        if (!diagnostics.HasErrors)
         {
-            check.Check(compiled);
+            foreach (var check in checks ?? [])
+            {
+                check.Check(compiled);
+            }
         }
 
         var language = GeneratedLanguage(textIds);
