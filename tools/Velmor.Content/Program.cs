@@ -1,3 +1,4 @@
+using Velmor.Content.Checks;
 using Velmor.Content.Cli;
 using Velmor.Content.Tables;
 
@@ -8,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var registry = TableRegistry.FromAssembly(typeof(Boot.GameLog).Assembly);
-        return new ContentCommands(registry, Console.Out, Console.Error).Run(args);
+        var checks = ContentCheckDiscovery.FromAssembly(typeof(Program).Assembly);
+        return new ContentCommands(registry, checks, Console.Out, Console.Error).Run(args);
     }
 }

@@ -42,6 +42,19 @@ public sealed class ContentBuildTests
         Assert.Equal(["UIPanel/UIIdle: several files give this location: UIPanel/UIIdle.json, UIPanel/UIIdle.png"], diagnostics.Errors);
     }
 
+    [Fact]
+    public void A_table_that_is_not_utf8_is_an_error()
+    {
+        using var folder = new ContentFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Content, "tables"));
+        File.WriteAllBytes(Path.Combine(folder.Content, "tables", "Item.tsv"), [.. "Id\tTitle\tTip\n1\t"u8.ToArray(), 0xFF, 0xFE, .. "\tx\n"u8.ToArray()]);
+        var diagnostics = new Diagnostics();
+
+        ContentBuilder.Build(folder.Content, TestRows.HeroAndItem(), diagnostics);
+
+        Assert.Equal([$"{Path.Combine(folder.Content, "tables", "Item.tsv")}: the file is not valid UTF-8"], diagnostics.Errors);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

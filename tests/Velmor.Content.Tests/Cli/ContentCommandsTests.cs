@@ -8,7 +8,7 @@ public sealed class ContentCommandsTests
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = new ContentCommands(TestRows.HeroAndItem(), output, errors).Run(args);
+        var code = new ContentCommands(TestRows.HeroAndItem(), [], output, errors).Run(args);
         return (code, output.ToString(), errors.ToString());
     }
 

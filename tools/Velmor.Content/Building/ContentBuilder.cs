@@ -1,3 +1,5 @@
+using System.Text;
+using Velmor.Content.Checks;
 using Velmor.Content.Tables;
 
 namespace Velmor.Content.Building;
@@ -9,7 +11,7 @@ namespace Velmor.Content.Building;
 /// </summary>
 public static class ContentBuilder
 {
-    public static IReadOnlyList<ContentItem> Build(string contentFolder, TableRegistry registry, Diagnostics diagnostics)
+    public static IReadOnlyList<ContentItem> Build(string contentFolder, TableRegistry registry, Diagnostics diagnostics, IEnumerable<IContentCheck>? checks = null)
     {
         var items = new List<ContentItem>();
         if (!Directory.Exists(contentFolder))
@@ -18,7 +20,7 @@ public static class ContentBuilder
             return items;
         }
 
-        items.AddRange(BuildTables(contentFolder, registry, diagnostics));
+        items.AddRange(BuildTables(contentFolder, registry, diagnostics, checks ?? []));
         foreach (var (folder, prefix) in AssetLayout.AssetFolders)
         {
             items.AddRange(CollectAssets(contentFolder, folder, prefix));
@@ -33,9 +35,14 @@ public static class ContentBuilder
     }
 
     /// <summary>Compiles the given tables (config name → table) and the generated-language table.</summary>
-    public static IReadOnlyList<ContentItem> CompileTables(IEnumerable<(string ConfigName, TsvTable Table)> tables, TableRegistry registry, Diagnostics diagnostics)
+    public static IReadOnlyList<ContentItem> CompileTables(
+        IEnumerable<(string ConfigName, TsvTable Table)> tables,
+        TableRegistry registry,
+        Diagnostics diagnostics,
+        IEnumerable<IContentCheck>? checks = null)
     {
         var items = new List<ContentItem>();
+        var compiled = new ContentTables(diagnostics);
         var textIds = new TextIdAllocator();
         foreach (var (name, table) in tables.OrderBy(t => t.ConfigName, StringComparer.Ordinal))
         {
@@ -51,11 +58,22 @@ public static class ContentBuilder
                 continue;
             }
 
-            var bytes = TableCompiler.Compile(table, factory, textIds, diagnostics);
+            var rows = new List<CompiledRow>();
+            var bytes = TableCompiler.Compile(table, factory, textIds, diagnostics, rows);
+            compiled.Add(name, table.File, rows);
             if (bytes != null)
             {
                 var location = AssetLayout.TableLocation(name);
                 items.Add(new ContentItem(location, location, bytes));
+            }
+        }
+
+        // Checks over half-compiled tables would only repeat the errors above in other words.
+        if (!diagnostics.HasErrors)
+        {
+            foreach (var check in checks ?? [])
+            {
+                check.Check(compiled);
             }
         }
 
@@ -79,15 +97,25 @@ public static class ContentBuilder
             ["Id", "Lang"],
             textIds.Entries.Select(e => new TsvRow(e.Id + 1, [e.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), e.Text])));
 
-    private static IEnumerable<ContentItem> BuildTables(string contentFolder, TableRegistry registry, Diagnostics diagnostics)
+    private static IEnumerable<ContentItem> BuildTables(string contentFolder, TableRegistry registry, Diagnostics diagnostics, IEnumerable<IContentCheck> checks)
     {
         var folder = Path.Combine(contentFolder, AssetLayout.TablesFolder);
         var files = Directory.Exists(folder)
             ? Directory.GetFiles(folder, "*" + AssetLayout.TableExtension).Order(StringComparer.Ordinal).ToArray()
             : [];
-        var tables = files
-            .Select(f => (Path.GetFileNameWithoutExtension(f), TsvTable.Load(f, DisplayPath(f))))
-            .ToList();
+        var tables = new List<(string, TsvTable)>();
+        foreach (var file in files)
+        {
+            try
+            {
+                tables.Add((Path.GetFileNameWithoutExtension(file), TsvTable.Load(file, DisplayPath(file))));
+            }
+            catch (DecoderFallbackException)
+            {
+                diagnostics.Error(DisplayPath(file), "the file is not valid UTF-8");
+            }
+        }
+
         var missing = registry.ConfigNames
             .Where(n => n != GeneratedLanguageRow.ConfigName && tables.All(t => t.Item1 != n))
             .ToList();
@@ -96,7 +124,7 @@ public static class ContentBuilder
             diagnostics.Warning(folder, "no file for the tables " + string.Join(", ", missing) + "; the game will find them empty");
         }
 
-        return CompileTables(tables, registry, diagnostics);
+        return CompileTables(tables, registry, diagnostics, checks);
     }
 
     /// <summary>The path relative to the working folder when the file lies below it, else in full.</summary>

@@ -1,11 +1,12 @@
 using Velmor.Content.Building;
+using Velmor.Content.Checks;
 using Velmor.Content.Tables;
 using Velmor.Framework.Config;
 
 namespace Velmor.Content.Cli;
 
 /// <summary>The tool's verbs. Exit codes: 0 done, 1 content errors, 2 bad usage.</summary>
-public sealed class ContentCommands(TableRegistry registry, TextWriter output, TextWriter errors)
+public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IContentCheck> checks, TextWriter output, TextWriter errors)
 {
     public const string Usage = """
         Usage: velmor-content <verb> [options]
@@ -119,7 +120,7 @@ public sealed class ContentCommands(TableRegistry registry, TextWriter output, T
     private IReadOnlyList<ContentItem> Compile(CommandLine line, out bool failed)
     {
         var diagnostics = new Diagnostics();
-        var items = ContentBuilder.Build(line.Option("content") ?? "content", registry, diagnostics);
+        var items = ContentBuilder.Build(line.Option("content") ?? "content", registry, diagnostics, checks);
         foreach (var warning in diagnostics.Warnings)
         {
             errors.WriteLine("warning: " + warning);

@@ -10,7 +10,8 @@ namespace Velmor.Content.Tables;
 /// </summary>
 public static class TableCompiler
 {
-    public static byte[]? Compile(TsvTable table, Func<ConfigRow> createRow, TextIdAllocator textIds, Diagnostics diagnostics)
+    /// <summary>Compiles <paramref name="table"/>; each row that compiled is added to <paramref name="rows"/> when given.</summary>
+    public static byte[]? Compile(TsvTable table, Func<ConfigRow> createRow, TextIdAllocator textIds, Diagnostics diagnostics, ICollection<CompiledRow>? rows = null)
     {
         var errorsBefore = diagnostics.Errors.Count;
         if (!CheckHeader(table, diagnostics))
@@ -52,7 +53,10 @@ public static class TableCompiler
             catch (Exception e)
             {
                 // The row's own parse of the cell it just read (a compound value, a hash key).
-                diagnostics.Error(table.File, line.Line, reader.LastColumn ?? table.Header[0], e.Message);
+                var message = e is FormatException or InvalidDataException or OverflowException or ArgumentException
+                    ? e.Message
+                    : $"{e.GetType().Name}: {e.Message}";
+                diagnostics.Error(table.File, line.Line, reader.LastColumn ?? table.Header[0], message);
                 continue;
             }
 
@@ -79,6 +83,7 @@ public static class TableCompiler
             }
 
             reader.Payload.WriteRowTo(output);
+            rows?.Add(new CompiledRow(row, line.Line));
         }
 
         return diagnostics.Errors.Count > errorsBefore ? null : output.ToArray();

@@ -10,6 +10,8 @@ namespace Velmor.Content.Tables;
 /// </summary>
 public sealed class TsvTable
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private TsvTable(string file, string[] header, List<TsvRow> rows)
     {
         File = file;
@@ -60,6 +62,7 @@ public sealed class TsvTable
         return new TsvTable(file, header ?? [], rows);
     }
 
+    /// <summary>Reads a table file; invalid UTF-8 throws <see cref="DecoderFallbackException"/>.</summary>
     public static TsvTable Load(string path, string displayName) =>
-        Parse(displayName, System.IO.File.ReadAllText(path, Encoding.UTF8));
+        Parse(displayName, System.IO.File.ReadAllText(path, StrictUtf8));
 }

@@ -1,0 +1,6 @@
+using Velmor.Framework.Config;
+
+namespace Velmor.Content.Tables;
+
+/// <summary>A row as the game will see it, with the line it was authored on.</summary>
+public sealed record CompiledRow(ConfigRow Row, int Line);
