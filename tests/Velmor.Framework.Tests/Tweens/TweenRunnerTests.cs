@@ -147,9 +147,7 @@ public class TweenRunnerTests
     public void A_failing_callback_is_logged_and_the_other_tweens_go_on()
     {
         var runner = new TweenRunner();
-        var log = new RecordingEngineLog();
-        using var scope = EngineLog.Use(log);
-        FrameworkLog.SetHandler(null);
+        var log = Pools.LogCapture.Start();
         var reached = false;
         runner.DelayedCall(null, 0.1f, () => throw new InvalidOperationException("boom"));
         runner.DelayedCall(null, 0.1f, () => reached = true);
