@@ -1,9 +1,9 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Scene;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Velmor.Framework.Physics;
@@ -22,6 +22,7 @@ public sealed class PhysicsWorld2D : GameModule
     private readonly World _world = new(AetherVector2.Zero);
     private readonly Dictionary<Collider2D, Binding> _bindings = [];
     private readonly List<(Collider2D A, Collider2D B, Vector2 Normal, Vector2 Point)> _begun = [];
+    private readonly List<(Collider2D A, Collider2D B, Vector2 Normal, Vector2 Point)> _delivering = [];
     private readonly List<Binding> _seen = [];
     private readonly Stack<(SceneNode Node, bool Active)> _walk = new();
     private int _walkStamp;
@@ -101,18 +102,21 @@ public sealed class PhysicsWorld2D : GameModule
 
         while (_walk.Count > 0)
         {
+            // Index loops: this walk runs every step and must not allocate.
             var (node, active) = _walk.Pop();
-            foreach (var component in node.Components)
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Collider2D collider)
+                if (components[i] is Collider2D collider)
                 {
                     Sync(collider, active && collider.Enabled);
                 }
             }
 
-            foreach (var child in node.Children)
+            var children = node.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                _walk.Push((child, active && child.ActiveSelf));
+                _walk.Push((children[i], active && children[i].ActiveSelf));
             }
         }
 
@@ -284,9 +288,10 @@ public sealed class PhysicsWorld2D : GameModule
             return;
         }
 
-        var begun = _begun.ToArray();
+        _delivering.Clear();
+        _delivering.AddRange(_begun);
         _begun.Clear();
-        foreach (var (a, b, normal, point) in begun)
+        foreach (var (a, b, normal, point) in _delivering)
         {
             if (!IsLive(a) || !IsLive(b))
             {
@@ -309,9 +314,10 @@ public sealed class PhysicsWorld2D : GameModule
 
     private static void Report(in ContactBegin2D contact)
     {
-        foreach (var component in contact.Collider.Node!.Components.ToArray())
+        var components = contact.Collider.Node!.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is IContactHandler handler && component.Enabled)
+            if (components[i] is IContactHandler handler && components[i].Enabled)
             {
                 try
                 {
