@@ -11,7 +11,7 @@ namespace Velmor.Framework.Physics;
 /// <summary>
 /// The 2D physics of the scene under <see cref="Root"/>, stepped at <see cref="FixedStep"/>
 /// from the frame loop. Before each step the world picks up colliders added, removed, switched
-/// or moved in the scene; after it, dynamic bodies move their nodes, the flat-bounce guard
+/// or moved in the scene; after it, moving bodies move their nodes, the flat-bounce guard
 /// runs, and each contact that began is reported to the <see cref="IContactHandler"/>s on both
 /// nodes and to <see cref="ContactBegan"/> — synchronously, before the step call returns. A
 /// contact whose collider was switched off by an earlier report of the same step is not
@@ -144,6 +144,17 @@ public sealed class PhysicsWorld2D : GameModule
 
             binding = Bind(collider);
         }
+        else if (binding.Motion != collider.Body)
+        {
+            // A body was added to or taken from the collider's node: rebuild it.
+            Unbind(binding);
+            if (!live)
+            {
+                return;
+            }
+
+            binding = Bind(collider);
+        }
 
         binding.Stamp = _walkStamp;
         _seen.Add(binding);
@@ -234,12 +245,12 @@ public sealed class PhysicsWorld2D : GameModule
         foreach (var binding in _seen)
         {
             var body = binding.Body;
-            if (!body.Enabled || body.BodyType != BodyType.Dynamic)
+            if (!body.Enabled || body.BodyType == BodyType.Static)
             {
                 continue;
             }
 
-            if (binding.Motion is { AvoidFlatLoops: true } motion)
+            if (body.BodyType == BodyType.Dynamic && binding.Motion is { AvoidFlatLoops: true } motion)
             {
                 GuardAgainstFlatLoops(body, motion);
             }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmor.Framework.Scene;
 
 namespace Velmor.Framework.Tests.Scene;
@@ -40,5 +41,25 @@ public class ModelComponentTests
         {
             Assert.Equal(atlas, renderer.Sprite!.Value.Atlas);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 0.15f, 540f, 1380f)]
+    [InlineData(-4.4f, -6.2f, 165.83f, 840f)]
+    [InlineData(4.4f, 6.5f, 914.17f, 1920f)]
+    public void A_camera_fitted_to_the_arena_maps_its_edges_to_the_screen_rectangle(float x, float y, float screenX, float screenY)
+    {
+        // The arena (8.8 × 12.7 units) in the upper 1080 × 1080 of the design canvas: height limits.
+        var camera = new SceneNode("Main Camera").AddComponent(new SceneCamera());
+        camera.Fit(-4.4f, 4.4f, -6.2f, 6.5f, new Vector2(0f, 840f), new Vector2(1080f, 1080f));
+
+        var screen = camera.WorldToScreen(new Vector3(x, y, 3f));
+        var back = camera.ScreenToWorld(screen);
+
+        Assert.Equal(1080f / 12.7f, camera.PixelsPerUnit, 3);
+        Assert.Equal(screenY, screen.Y, 1);
+        Assert.Equal(screenX, screen.X, 1);
+        Assert.Equal(x, back.X, 3);
+        Assert.Equal(y, back.Y, 3);
     }
 }
