@@ -256,9 +256,11 @@ public sealed class PhysicsWorld2D : GameModule
             }
 
             var node = binding.Collider.Node!;
-            var position = new Vector2(body.Position.X, body.Position.Y);
-            node.WorldPosition = new Vector3(position, node.WorldPosition.Z);
-            binding.LastPosition = position;
+            node.WorldPosition = new Vector3(body.Position.X, body.Position.Y, node.WorldPosition.Z);
+
+            // Remember the position as the node reports it back through its parents, so the
+            // next step does not mistake rounding for the game moving the node.
+            binding.LastPosition = Flat(node.WorldPosition);
         }
     }
 
