@@ -1,9 +1,9 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Scene;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Velmor.Framework.Physics;
@@ -11,7 +11,7 @@ namespace Velmor.Framework.Physics;
 /// <summary>
 /// The 2D physics of the scene under <see cref="Root"/>, stepped at <see cref="FixedStep"/>
 /// from the frame loop. Before each step the world picks up colliders added, removed, switched
-/// or moved in the scene; after it, dynamic bodies move their nodes, the flat-bounce guard
+/// or moved in the scene; after it, moving bodies move their nodes, the flat-bounce guard
 /// runs, and each contact that began is reported to the <see cref="IContactHandler"/>s on both
 /// nodes and to <see cref="ContactBegan"/> — synchronously, before the step call returns. A
 /// contact whose collider was switched off by an earlier report of the same step is not
@@ -22,6 +22,7 @@ public sealed class PhysicsWorld2D : GameModule
     private readonly World _world = new(AetherVector2.Zero);
     private readonly Dictionary<Collider2D, Binding> _bindings = [];
     private readonly List<(Collider2D A, Collider2D B, Vector2 Normal, Vector2 Point)> _begun = [];
+    private readonly List<(Collider2D A, Collider2D B, Vector2 Normal, Vector2 Point)> _delivering = [];
     private readonly List<Binding> _seen = [];
     private readonly Stack<(SceneNode Node, bool Active)> _walk = new();
     private int _walkStamp;
@@ -101,18 +102,21 @@ public sealed class PhysicsWorld2D : GameModule
 
         while (_walk.Count > 0)
         {
+            // Index loops: this walk runs every step and must not allocate.
             var (node, active) = _walk.Pop();
-            foreach (var component in node.Components)
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Collider2D collider)
+                if (components[i] is Collider2D collider)
                 {
                     Sync(collider, active && collider.Enabled);
                 }
             }
 
-            foreach (var child in node.Children)
+            var children = node.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                _walk.Push((child, active && child.ActiveSelf));
+                _walk.Push((children[i], active && children[i].ActiveSelf));
             }
         }
 
@@ -133,6 +137,17 @@ public sealed class PhysicsWorld2D : GameModule
     {
         if (!_bindings.TryGetValue(collider, out var binding))
         {
+            if (!live)
+            {
+                return;
+            }
+
+            binding = Bind(collider);
+        }
+        else if (binding.Motion != collider.Body)
+        {
+            // A body was added to or taken from the collider's node: rebuild it.
+            Unbind(binding);
             if (!live)
             {
                 return;
@@ -230,20 +245,22 @@ public sealed class PhysicsWorld2D : GameModule
         foreach (var binding in _seen)
         {
             var body = binding.Body;
-            if (!body.Enabled || body.BodyType != BodyType.Dynamic)
+            if (!body.Enabled || body.BodyType == BodyType.Static)
             {
                 continue;
             }
 
-            if (binding.Motion is { AvoidFlatLoops: true } motion)
+            if (body.BodyType == BodyType.Dynamic && binding.Motion is { AvoidFlatLoops: true } motion)
             {
                 GuardAgainstFlatLoops(body, motion);
             }
 
             var node = binding.Collider.Node!;
-            var position = new Vector2(body.Position.X, body.Position.Y);
-            node.WorldPosition = new Vector3(position, node.WorldPosition.Z);
-            binding.LastPosition = position;
+            node.WorldPosition = new Vector3(body.Position.X, body.Position.Y, node.WorldPosition.Z);
+
+            // Remember the position as the node reports it back through its parents, so the
+            // next step does not mistake rounding for the game moving the node.
+            binding.LastPosition = Flat(node.WorldPosition);
         }
     }
 
@@ -284,9 +301,10 @@ public sealed class PhysicsWorld2D : GameModule
             return;
         }
 
-        var begun = _begun.ToArray();
+        _delivering.Clear();
+        _delivering.AddRange(_begun);
         _begun.Clear();
-        foreach (var (a, b, normal, point) in begun)
+        foreach (var (a, b, normal, point) in _delivering)
         {
             if (!IsLive(a) || !IsLive(b))
             {
@@ -309,9 +327,10 @@ public sealed class PhysicsWorld2D : GameModule
 
     private static void Report(in ContactBegin2D contact)
     {
-        foreach (var component in contact.Collider.Node!.Components.ToArray())
+        var components = contact.Collider.Node!.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is IContactHandler handler && component.Enabled)
+            if (components[i] is IContactHandler handler && components[i].Enabled)
             {
                 try
                 {

@@ -12,6 +12,7 @@ public sealed class ObjectPoolService : GameModule
 {
     private readonly Dictionary<string, ObjectPool> _pools = new(StringComparer.Ordinal);
     private readonly List<SpawnRequest> _requests = [];
+    private readonly HashSet<ObjectPool> _readyAgain = [];
 
     public ObjectPoolService()
         : this(new ModelCatalog())
@@ -176,8 +177,6 @@ public sealed class ObjectPoolService : GameModule
             DropPool(pool);
         }
     }
-
-    private readonly HashSet<ObjectPool> _readyAgain = [];
 
     private void DropPool(ObjectPool pool)
     {

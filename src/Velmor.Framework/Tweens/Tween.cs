@@ -11,6 +11,10 @@ namespace Velmor.Framework.Tweens;
 /// </summary>
 public abstract class Tween
 {
+    // Frame deltas summed in floats fall short of round durations by a hair; within this the
+    // end counts as reached, so a 0.5 s tween at 60 frames a second ends on frame 30, not 31.
+    private const float EndTolerance = 1e-5f;
+
     private Action? _onComplete;
     private float _elapsed;
     private float _delayLeft;
@@ -101,13 +105,13 @@ public abstract class Tween
         var time = deltaTime;
         if (_delayLeft > 0f)
         {
-            if (time < _delayLeft)
+            if (time < _delayLeft - EndTolerance)
             {
                 _delayLeft -= time;
                 return;
             }
 
-            time -= _delayLeft;
+            time = Math.Max(0f, time - _delayLeft);
             _delayLeft = 0f;
         }
 
@@ -118,7 +122,7 @@ public abstract class Tween
         }
 
         _elapsed += time;
-        if (_elapsed >= Duration)
+        if (_elapsed >= Duration - EndTolerance)
         {
             Finish();
             return;

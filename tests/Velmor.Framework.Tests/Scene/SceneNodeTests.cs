@@ -1,0 +1,113 @@
+using System.Numerics;
+using Velmor.Framework.Scene;
+
+namespace Velmor.Framework.Tests.Scene;
+
+public class SceneNodeTests
+{
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    public static TheoryData<Vector3, float, Vector3, Vector3, Vector3> ParentTransforms => new()
+    {
+        // parent position, rotation (degrees), scale; child local position; expected child world position
+        { new Vector3(1f, 2f, 0f), 0f, Vector3.One, new Vector3(1f, 0f, 0f), new Vector3(2f, 2f, 0f) },
+        { Vector3.Zero, 90f, Vector3.One, new Vector3(1f, 0f, 0f), new Vector3(0f, 1f, 0f) },
+        { new Vector3(0f, 0f, 0f), 0f, new Vector3(2f, 3f, 1f), new Vector3(1f, 1f, 0f), new Vector3(2f, 3f, 0f) },
+        { new Vector3(-1f, 0f, 0f), 180f, new Vector3(2f, 2f, 1f), new Vector3(1f, 0f, 0f), new Vector3(-3f, 0f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ParentTransforms))]
+    public void A_child_world_position_goes_through_scale_rotation_and_position_of_its_parent(
+        Vector3 parentPosition, float parentRotation, Vector3 parentScale, Vector3 local, Vector3 expected)
+    {
+        var parent = new SceneNode("Parent") { LocalPosition = parentPosition, LocalRotation = parentRotation, LocalScale = parentScale };
+        var child = parent.AddChild("Child");
+        child.LocalPosition = local;
+
+        AssertNear(expected, child.WorldPosition);
+
+        // Setting the world position back finds the same local position.
+        child.WorldPosition = expected;
+        AssertNear(local, child.LocalPosition);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_local_position_unless_told_to_keep_the_world_position()
+    {
+        var a = new SceneNode("A") { LocalPosition = new Vector3(5f, 0f, 0f) };
+        var b = new SceneNode("B") { LocalPosition = new Vector3(0f, 5f, 0f) };
+        var child = a.AddChild("Child");
+        child.LocalPosition = new Vector3(1f, 0f, 0f);
+
+        child.SetParent(b, keepWorldPosition: true);
+        AssertNear(new Vector3(6f, 0f, 0f), child.WorldPosition);
+        Assert.Same(b, child.Parent);
+        Assert.Empty(a.Children);
+
+        child.SetParent(a);
+        AssertNear(new Vector3(6f, -5f, 0f), child.LocalPosition);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(child));
+    }
+
+    [Fact]
+    public void Active_in_hierarchy_needs_every_ancestor_active()
+    {
+        var root = new SceneNode("Root");
+        var middle = root.AddChild("Middle");
+        var leaf = middle.AddChild("Leaf");
+
+        middle.SetActive(false);
+        Assert.True(leaf.ActiveSelf);
+        Assert.False(leaf.ActiveInHierarchy);
+
+        middle.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        leaf.Destroy();
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.Empty(middle.Children);
+    }
+
+    [Fact]
+    public void Destroying_a_node_destroys_its_subtree_and_tells_the_components()
+    {
+        var root = new SceneNode("Root");
+        var model = root.AddChild("Model");
+        var icon = model.AddChild("Icon");
+        var probe = icon.AddComponent(new DestroyProbe());
+
+        model.Destroy();
+
+        Assert.True(icon.IsDestroyed);
+        Assert.Equal(1, probe.Destroyed);
+        Assert.Throws<InvalidOperationException>(() => icon.AddChild("Late"));
+    }
+
+    [Fact]
+    public void Lookups_find_by_path_by_name_and_component_type()
+    {
+        var model = new SceneNode("Model");
+        var canvas = model.AddChild("Canvas");
+        var bar = canvas.AddChild("barHp");
+        var barSprite = bar.AddComponent(new SpriteRenderer());
+        var hidden = model.AddChild("Hidden");
+        hidden.SetActive(false);
+        var hiddenText = hidden.AddComponent(new TextRenderer());
+
+        Assert.Same(bar, model.Find("Canvas/barHp"));
+        Assert.Null(model.Find("barHp"));
+        Assert.Same(bar, model.FindInDescendants("barHp"));
+        Assert.Same(barSprite, model.GetComponentInChildren<SpriteRenderer>());
+        Assert.Null(model.GetComponentInChildren<TextRenderer>());
+        Assert.Same(hiddenText, model.GetComponentInChildren<TextRenderer>(includeInactive: true));
+    }
+
+    private sealed class DestroyProbe : NodeComponent
+    {
+        public int Destroyed { get; private set; }
+
+        protected internal override void OnDestroyed() => Destroyed++;
+    }
+}
