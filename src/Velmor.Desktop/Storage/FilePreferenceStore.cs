@@ -410,6 +410,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                 names = _pending.Where(p => ignoreRetryDelay || p.Value.RetryAt <= now).Select(p => p.Key).ToArray();
             }
 
+            var allWritten = true;
             foreach (var name in names)
             {
                 PendingWrite? pending;
@@ -421,12 +422,12 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                     }
                 }
 
-                WriteOne(name, pending);
+                allWritten &= WriteOne(name, pending);
             }
 
             lock (_gate)
             {
-                if (_pending.Values.All(p => p.Failures == 0))
+                if (allWritten && _pending.Values.All(p => p.Failures == 0))
                 {
                     Health.ReportRecovered();
                 }
@@ -434,7 +435,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         }
     }
 
-    private void WriteOne(string name, PendingWrite pending)
+    private bool WriteOne(string name, PendingWrite pending)
     {
         try
         {
@@ -451,13 +452,14 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                     Forget(name, pending);
                     Health.ReportFailure(SaveProblem.WriteFailed, $"{name} {fault}");
                     EngineLog.Error($"Preference {name} was not written: its text {fault}.");
-                    return;
+                    return false;
                 }
 
                 _writer.Write(name, bytes);
             }
 
             Forget(name, pending);
+            return true;
         }
         catch (Exception e) when (SaveFailures.IsFileFailure(e))
         {
@@ -476,6 +478,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             }
 
             Health.ReportFailure(problem, e.Message);
+            return false;
         }
     }
 
