@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Velmor.Desktop.Storage;
+using Velmor.Framework.Logging;
 
 namespace Velmor.Desktop.StorageProbe;
 
@@ -21,6 +22,8 @@ public static class Program
             return 2;
         }
 
+        // Standard output carries only the lines the parent test reads.
+        EngineLog.SetGlobal(new ErrorStreamLog());
         return args[0] switch
         {
             "save" => SaveForever(args[1], int.Parse(args[2], CultureInfo.InvariantCulture)),
@@ -68,5 +71,14 @@ public static class Program
         Console.Out.Flush();
         Console.In.ReadLine();
         return 0;
+    }
+
+    private sealed class ErrorStreamLog : IEngineLog
+    {
+        public void Info(string text) => Console.Error.WriteLine(text);
+
+        public void Warning(string text) => Console.Error.WriteLine(text);
+
+        public void Error(string text) => Console.Error.WriteLine(text);
     }
 }

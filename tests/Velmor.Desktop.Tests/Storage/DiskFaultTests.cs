@@ -41,6 +41,45 @@ public sealed class DiskFaultTests
     }
 
     [TinyDiskFact]
+    public void The_background_writer_retries_on_its_own_and_notifies_once()
+    {
+        using var disk = TinyDisk.Mount();
+        var notices = new List<SaveNotice>();
+        using var store = new FilePreferenceStore(new FilePreferenceStoreOptions
+        {
+            Folder = Path.Combine(disk.Path, "save"),
+            FirstRetryDelay = TimeSpan.FromMilliseconds(5),
+            MaxRetryDelay = TimeSpan.FromMilliseconds(20),
+        });
+        store.Health.NoticeRaised += notice =>
+        {
+            lock (notices)
+            {
+                notices.Add(notice);
+            }
+        };
+        var filler = disk.Fill();
+
+        store.SetString(Key, "{\"Gold\":3,\"Log\":\"" + new string('y', 16 * 1024) + "\"}");
+        WaitUntil(() => store.Health.Problem == SaveProblem.DiskFull);
+        File.Delete(filler);
+        WaitUntil(() => !store.IsUnsaved(Key));
+
+        Assert.StartsWith("{\"Gold\":3", File.ReadAllText(Path.Combine(store.Folder, Key + ".txt")));
+        Assert.Equal(SaveProblem.DiskFull, Assert.Single(notices).Problem);
+    }
+
+    private static void WaitUntil(Func<bool> condition)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < giveUp, "the writer never got there");
+            Thread.Sleep(5);
+        }
+    }
+
+    [TinyDiskFact]
     public void A_read_only_folder_keeps_the_old_file_and_the_change_until_it_is_writable()
     {
         using var disk = TinyDisk.Mount();
