@@ -32,6 +32,10 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     private readonly Dictionary<string, string?> _values = [];
     private readonly Dictionary<string, PendingWrite> _pending = [];
     private readonly Dictionary<string, Func<string, bool>> _checks = [];
+
+    // Keys whose newest text was refused by its self-check; saving stays unhealthy until a
+    // later text of the key is written.
+    private readonly HashSet<string> _refused = [];
     private long _sequence;
     private bool _stopping;
     private bool _disposed;
@@ -410,7 +414,6 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                 names = _pending.Where(p => ignoreRetryDelay || p.Value.RetryAt <= now).Select(p => p.Key).ToArray();
             }
 
-            var allWritten = true;
             foreach (var name in names)
             {
                 PendingWrite? pending;
@@ -422,12 +425,12 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                     }
                 }
 
-                allWritten &= WriteOne(name, pending);
+                WriteOne(name, pending);
             }
 
             lock (_gate)
             {
-                if (allWritten && _pending.Values.All(p => p.Failures == 0))
+                if (_refused.Count == 0 && _pending.Values.All(p => p.Failures == 0))
                 {
                     Health.ReportRecovered();
                 }
@@ -435,7 +438,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         }
     }
 
-    private bool WriteOne(string name, PendingWrite pending)
+    private void WriteOne(string name, PendingWrite pending)
     {
         try
         {
@@ -445,24 +448,33 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             }
             else
             {
-                var bytes = StrictUtf8.GetBytes(pending.Text);
-                if (SelfCheck(bytes, name, pending.Kind) is { } fault)
+                if (SelfCheck(pending.Text, name, pending.Kind, out var bytes) is { } fault)
                 {
                     // The old copy on disk is better than a text that would not load again.
                     Forget(name, pending);
+                    lock (_gate)
+                    {
+                        _refused.Add(name);
+                    }
+
                     Health.ReportFailure(SaveProblem.WriteFailed, $"{name} {fault}");
                     EngineLog.Error($"Preference {name} was not written: its text {fault}.");
-                    return false;
+                    return;
                 }
 
                 _writer.Write(name, bytes);
             }
 
             Forget(name, pending);
-            return true;
+            lock (_gate)
+            {
+                _refused.Remove(name);
+            }
         }
-        catch (Exception e) when (SaveFailures.IsFileFailure(e))
+        catch (Exception e)
         {
+            // Anything else is retried the same way: the writer thread must never die with
+            // changes still in memory.
             var problem = SaveFailures.Classify(e);
             lock (_gate)
             {
@@ -478,12 +490,22 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             }
 
             Health.ReportFailure(problem, e.Message);
-            return false;
         }
     }
 
-    private string? SelfCheck(byte[] bytes, string name, PreferenceKind kind)
+    /// <summary>Encodes the text and reads the bytes back as a later start would; null when they pass.</summary>
+    private string? SelfCheck(string text, string name, PreferenceKind kind, out byte[] bytes)
     {
+        try
+        {
+            bytes = StrictUtf8.GetBytes(text);
+        }
+        catch (EncoderFallbackException)
+        {
+            bytes = [];
+            return "is not valid Unicode";
+        }
+
         try
         {
             return CheckContent(bytes, name, kind, out _);

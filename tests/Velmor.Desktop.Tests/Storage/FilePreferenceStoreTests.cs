@@ -106,15 +106,17 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(fileName, PreferenceFileNames.Live(key, PreferenceKind.Text));
     }
 
-    [Fact]
-    public void A_text_that_fails_its_own_check_is_not_written_over_the_good_copy()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_text_that_fails_its_own_check_is_not_written_over_the_good_copy(bool invalidUnicode)
     {
-        using var store = StoreKit.Open(_folder.Path);
+        using var store = StoreKit.Open(_folder.Path, background: true);
         store.SetTextCheck("Record", text => text.StartsWith('{'));
         store.SetString("Record", "{good}");
         Assert.True(store.TryFlush());
 
-        store.SetString("Record", "broken");
+        store.SetString("Record", invalidUnicode ? "{half a pair \uD800}" : "broken");
         store.TryFlush();
 
         Assert.Equal("{good}", File.ReadAllText(_folder.File("Record.txt")));
