@@ -520,10 +520,19 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     {
         lock (_gate)
         {
-            // A newer text that arrived meanwhile stays queued.
-            if (_pending.TryGetValue(name, out var current) && current.Sequence == written.Sequence)
+            if (!_pending.TryGetValue(name, out var current))
+            {
+                return;
+            }
+
+            // A newer text that arrived meanwhile stays queued, due at once: the disk works.
+            if (current.Sequence == written.Sequence)
             {
                 _pending.Remove(name);
+            }
+            else
+            {
+                _pending[name] = current with { Failures = 0, RetryAt = 0 };
             }
         }
     }
