@@ -32,6 +32,10 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     private readonly Dictionary<string, string?> _values = [];
     private readonly Dictionary<string, PendingWrite> _pending = [];
     private readonly Dictionary<string, Func<string, bool>> _checks = [];
+
+    // Keys whose newest text was refused by its self-check; saving stays unhealthy until a
+    // later text of the key is written.
+    private readonly HashSet<string> _refused = [];
     private long _sequence;
     private bool _stopping;
     private bool _disposed;
@@ -426,7 +430,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
 
             lock (_gate)
             {
-                if (_pending.Values.All(p => p.Failures == 0))
+                if (_refused.Count == 0 && _pending.Values.All(p => p.Failures == 0))
                 {
                     Health.ReportRecovered();
                 }
@@ -444,11 +448,15 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             }
             else
             {
-                var bytes = StrictUtf8.GetBytes(pending.Text);
-                if (SelfCheck(bytes, name, pending.Kind) is { } fault)
+                if (SelfCheck(pending.Text, name, pending.Kind, out var bytes) is { } fault)
                 {
                     // The old copy on disk is better than a text that would not load again.
                     Forget(name, pending);
+                    lock (_gate)
+                    {
+                        _refused.Add(name);
+                    }
+
                     Health.ReportFailure(SaveProblem.WriteFailed, $"{name} {fault}");
                     EngineLog.Error($"Preference {name} was not written: its text {fault}.");
                     return;
@@ -458,9 +466,15 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             }
 
             Forget(name, pending);
+            lock (_gate)
+            {
+                _refused.Remove(name);
+            }
         }
-        catch (Exception e) when (SaveFailures.IsFileFailure(e))
+        catch (Exception e)
         {
+            // Anything else is retried the same way: the writer thread must never die with
+            // changes still in memory.
             var problem = SaveFailures.Classify(e);
             lock (_gate)
             {
@@ -479,8 +493,19 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         }
     }
 
-    private string? SelfCheck(byte[] bytes, string name, PreferenceKind kind)
+    /// <summary>Encodes the text and reads the bytes back as a later start would; null when they pass.</summary>
+    private string? SelfCheck(string text, string name, PreferenceKind kind, out byte[] bytes)
     {
+        try
+        {
+            bytes = StrictUtf8.GetBytes(text);
+        }
+        catch (EncoderFallbackException)
+        {
+            bytes = [];
+            return "is not valid Unicode";
+        }
+
         try
         {
             return CheckContent(bytes, name, kind, out _);
@@ -495,10 +520,19 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     {
         lock (_gate)
         {
-            // A newer text that arrived meanwhile stays queued.
-            if (_pending.TryGetValue(name, out var current) && current.Sequence == written.Sequence)
+            if (!_pending.TryGetValue(name, out var current))
+            {
+                return;
+            }
+
+            // A newer text that arrived meanwhile stays queued, due at once: the disk works.
+            if (current.Sequence == written.Sequence)
             {
                 _pending.Remove(name);
+            }
+            else
+            {
+                _pending[name] = current with { Failures = 0, RetryAt = 0 };
             }
         }
     }

@@ -17,7 +17,9 @@ internal sealed class SaveFolderLock : IDisposable
         var options = new FileStreamOptions
         {
             Mode = FileMode.OpenOrCreate,
-            Access = FileAccess.ReadWrite,
+            // Read access is enough to lock, and an open for writing would keep the folder's
+            // disk from being switched to read-only while the game runs.
+            Access = FileAccess.Read,
             Share = FileShare.None,
         };
         if (!OperatingSystem.IsWindows())
