@@ -14,7 +14,7 @@ internal sealed class FpsOverlay(Primitives primitives)
     private double _windowStart;
     private double _now;
     private int _framesInWindow;
-    private int _framesPerSecond;
+    private int? _framesPerSecond;
 
     public void Draw(SpriteBatch batch, FontLibrary fonts, double realSeconds)
     {
@@ -27,7 +27,8 @@ internal sealed class FpsOverlay(Primitives primitives)
             _windowStart = _now;
         }
 
-        var text = _framesPerSecond.ToString(CultureInfo.InvariantCulture) + " fps";
+        // Nothing to show until a whole second has been counted.
+        var text = (_framesPerSecond?.ToString(CultureInfo.InvariantCulture) ?? "--") + " fps";
         var font = fonts.Get(FontWeight.Bold, 16);
         var size = font.MeasureString(text);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);

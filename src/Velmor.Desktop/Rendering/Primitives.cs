@@ -14,6 +14,8 @@ public sealed class Primitives : IDisposable
         Pixel.SetData([Color.White]);
         Disc = new Texture2D(device, DiscSize, DiscSize);
         Disc.SetData(DiscPixels(DiscSize));
+        Glow = new Texture2D(device, DiscSize, DiscSize);
+        Glow.SetData(GlowPixels(DiscSize));
     }
 
     public Texture2D Pixel { get; }
@@ -21,10 +23,14 @@ public sealed class Primitives : IDisposable
     /// <summary>A white disc filling the texture, its edge anti-aliased over about one pixel.</summary>
     public Texture2D Disc { get; }
 
+    /// <summary>A white halo fading smoothly from the centre to nothing at the edge.</summary>
+    public Texture2D Glow { get; }
+
     public void Dispose()
     {
         Pixel.Dispose();
         Disc.Dispose();
+        Glow.Dispose();
     }
 
     private static Color[] DiscPixels(int size)
@@ -41,6 +47,24 @@ public sealed class Primitives : IDisposable
 
                 // Premultiplied, as SpriteBatch's default blend expects.
                 pixels[(y * size) + x] = Color.White * coverage;
+            }
+        }
+
+        return pixels;
+    }
+
+    private static Color[] GlowPixels(int size)
+    {
+        var pixels = new Color[size * size];
+        var radius = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = x + 0.5f - radius;
+                var dy = y + 0.5f - radius;
+                var falloff = Math.Clamp(1f - (MathF.Sqrt((dx * dx) + (dy * dy)) / radius), 0f, 1f);
+                pixels[(y * size) + x] = Color.White * (falloff * falloff);
             }
         }
 

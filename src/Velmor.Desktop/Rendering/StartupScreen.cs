@@ -26,8 +26,8 @@ public sealed class StartupScreen(Primitives primitives)
     [
         (new Vector2(250, 420), 70, new Color(224, 83, 61)),
         (new Vector2(790, 330), 54, new Color(63, 184, 175)),
-        (new Vector2(610, 1150), 46, new Color(142, 108, 239)),
-        (new Vector2(330, 1320), 38, AccentColor),
+        (new Vector2(420, 1640), 46, new Color(142, 108, 239)),
+        (new Vector2(220, 1240), 38, AccentColor),
         (new Vector2(860, 1500), 62, new Color(110, 196, 96)),
     ];
 
@@ -69,7 +69,7 @@ public sealed class StartupScreen(Primitives primitives)
             var bob = MathF.Sin((float)(_time * 1.3) + (i * 1.7f)) * 10f;
             var at = box.ToWindow(centre + new Vector2(0, bob));
             var r = radius * box.Scale;
-            DrawDisc(batch, at, r * 1.9f, color * 0.12f);
+            DrawTexture(batch, primitives.Glow, at, r * 2.6f, color * 0.45f);
             DrawDisc(batch, at, r, color);
             DrawDisc(batch, at - new Vector2(r * 0.32f, r * 0.34f), r * 0.3f, Color.White * 0.35f);
         }
@@ -107,9 +107,12 @@ public sealed class StartupScreen(Primitives primitives)
         }
     }
 
-    private void DrawDisc(SpriteBatch batch, Vector2 centre, float radius, Color color)
+    private void DrawDisc(SpriteBatch batch, Vector2 centre, float radius, Color color) =>
+        DrawTexture(batch, primitives.Disc, centre, radius, color);
+
+    private static void DrawTexture(SpriteBatch batch, Texture2D texture, Vector2 centre, float radius, Color color)
     {
         var size = (int)MathF.Max(1, MathF.Round(radius * 2));
-        batch.Draw(primitives.Disc, new Rectangle((int)(centre.X - (size / 2f)), (int)(centre.Y - (size / 2f)), size, size), color);
+        batch.Draw(texture, new Rectangle((int)(centre.X - (size / 2f)), (int)(centre.Y - (size / 2f)), size, size), color);
     }
 }
