@@ -13,6 +13,11 @@ public static class Program
         var content = ContentFolder.Locate();
         var deviceModel = DeviceModel.Read();
         EngineLog.Info($"Device model \"{deviceModel}\"; data folder {settings.DataFolder}.");
+        foreach (var setting in SettingCatalog.All.Where(s => settings.SourceOf(s) != SettingSource.Default))
+        {
+            // Names and sources only: some values (the ad key) are not for logs.
+            EngineLog.Info($"Setting {setting.Key} from the {(settings.SourceOf(setting) == SettingSource.File ? "settings file" : "environment")}.");
+        }
 
         // The game's boot hands its start here: startGame: host => <create the game's modules on host>.
         using var game = new VelmorGame(settings, content, deviceModel, startGame: null);

@@ -41,7 +41,9 @@ public sealed class WindowProcess
         File.Delete(output + ".txt");
 
         var assembly = typeof(WindowProcess).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet")
+        // The test host runs under the same dotnet that should run the scenario.
+        var host = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
+        var start = new ProcessStartInfo(host)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
