@@ -36,10 +36,12 @@ public sealed class StartupWindowTests(XvfbDisplay display)
         Assert.Equal(["quitting", "destroyed"], run.Report["events"]);
     }
 
-    [Fact]
-    public void A_wide_window_gets_bars_beside_the_canvas()
+    [Theory]
+    [InlineData("wide")] // opened at 960x540 by settings
+    [InlineData("resized")] // opened fitted to the screen, then resized to 960x540
+    public void A_wide_window_gets_bars_beside_the_canvas(string scenario)
     {
-        var run = WindowProcess.Run(display, "wide");
+        var run = WindowProcess.Run(display, scenario);
 
         Assert.Equal((960, 540), (run.Width, run.Height));
         var content = run.Letterbox.Content;

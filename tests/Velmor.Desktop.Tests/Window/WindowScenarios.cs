@@ -44,6 +44,20 @@ public static class WindowScenarios
                 WindowRun.Run(Settings(("VELMOR_WINDOW_WIDTH", "960"), ("VELMOR_WINDOW_HEIGHT", "540")), frames: 4, pngPath);
                 return [];
 
+            case "resized":
+            {
+                // The window manager's resize, as SDL reports it; the canvas must follow.
+                var frame = 0;
+                WindowRun.Run(Settings(), frames: 20, pngPath, game => game.FrameDrawn += g =>
+                {
+                    if (++frame == 3)
+                    {
+                        SdlWindow.SetSize(g.Window.Handle, 960, 540);
+                    }
+                });
+                return [];
+            }
+
             default:
                 throw new ArgumentException($"No window scenario {name}.", nameof(name));
         }
