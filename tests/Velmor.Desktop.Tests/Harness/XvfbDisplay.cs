@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 
 namespace Velmor.Desktop.Tests.Harness;
 
 /// <summary>
 /// An X display for window tests: the one in $DISPLAY when there is one, else a private Xvfb
-/// server on a free display number, stopped when the tests are done. Windows run in child
-/// processes that are handed <see cref="Name"/> as their DISPLAY.
+/// server, stopped when the tests are done. Windows run in child processes that are handed
+/// <see cref="Name"/> as their DISPLAY.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
@@ -24,22 +26,44 @@ public sealed class XvfbDisplay : IDisposable
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
             "The window tests need an X display: $DISPLAY is not set and Xvfb is not installed. Install it with `apt-get install xvfb` (or run .ci/run).");
 
-        var number = FreeDisplayNumber();
-        Name = ":" + number;
-        _server = Process.Start(new ProcessStartInfo(xvfb, $"{Name} -screen 0 {ScreenGeometry} -nolisten tcp")
+        // -displayfd lets the server pick a free display itself and print its number once it
+        // accepts connections, so parallel runs cannot race for the same number.
+        var start = new ProcessStartInfo(xvfb)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
-        }) ?? throw new InvalidOperationException("Xvfb did not start.");
-        _server.ErrorDataReceived += (_, _) => { };
-        _server.OutputDataReceived += (_, _) => { };
+        };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", ScreenGeometry, "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        var errors = new StringBuilder();
+        _server.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
         _server.BeginErrorReadLine();
-        _server.BeginOutputReadLine();
-        WaitForSocket(number);
+
+        var line = _server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            Dispose();
+            lock (errors)
+            {
+                throw new InvalidOperationException($"Xvfb did not report a display.\n{errors}");
+            }
+        }
+
+        Name = ":" + number.ToString(CultureInfo.InvariantCulture);
     }
 
-    public string Name { get; }
+    public string Name { get; } = "";
 
     public void Dispose()
     {
@@ -50,39 +74,6 @@ public sealed class XvfbDisplay : IDisposable
         }
 
         _server?.Dispose();
-    }
-
-    private void WaitForSocket(int number)
-    {
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var watch = Stopwatch.StartNew();
-        while (!File.Exists(socket))
-        {
-            if (_server!.HasExited)
-            {
-                throw new InvalidOperationException($"Xvfb {Name} exited with code {_server.ExitCode} before it was ready.");
-            }
-
-            if (watch.Elapsed > TimeSpan.FromSeconds(30))
-            {
-                throw new InvalidOperationException($"Xvfb {Name} did not open its socket within 30 seconds.");
-            }
-
-            Thread.Sleep(50);
-        }
-    }
-
-    private static int FreeDisplayNumber()
-    {
-        for (var number = 90 + (Environment.ProcessId % 100); number < 1000; number++)
-        {
-            if (!File.Exists($"/tmp/.X{number}-lock") && !File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                return number;
-            }
-        }
-
-        throw new InvalidOperationException("No free X display number.");
     }
 
     private static string? FindOnPath(string program) =>
