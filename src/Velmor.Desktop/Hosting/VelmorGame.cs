@@ -66,6 +66,8 @@ public sealed class VelmorGame : Game
             InactiveSleepTime = TimeSpan.Zero;
         }
 
+        // SDL keeps the screen saver off while the window is open, which is the no-sleep rule;
+        // the mouse is the one pointer, touch emulation stays off.
         IsMouseVisible = true;
         Window.Title = StartupScreen.Title;
         Window.AllowUserResizing = true;
@@ -157,7 +159,7 @@ public sealed class VelmorGame : Game
         if (Letterbox.Content.Width > 0 && _spriteBatch != null && _fonts != null)
         {
             device.ScissorRectangle = Letterbox.Content;
-            var context = new FrameDrawContext(device, _spriteBatch, _fonts, Letterbox, (float)gameTime.ElapsedGameTime.TotalSeconds);
+            var context = new FrameDrawContext(device, _spriteBatch, _fonts, Letterbox, _primitives!.CanvasClip, (float)gameTime.ElapsedGameTime.TotalSeconds);
             if (Renderer != null)
             {
                 Renderer.Draw(context);

@@ -3,7 +3,10 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Velmor.Desktop.Rendering;
 
-/// <summary>Textures generated at start for flat shapes: a white pixel and a soft-edged disc.</summary>
+/// <summary>
+/// Drawing resources made once per graphics device: textures for flat shapes (a white pixel,
+/// a soft-edged disc, a glow) and the rasterizer state that clips to the canvas.
+/// </summary>
 public sealed class Primitives : IDisposable
 {
     private const int DiscSize = 256;
@@ -16,7 +19,10 @@ public sealed class Primitives : IDisposable
         Disc.SetData(DiscPixels(DiscSize));
         Glow = new Texture2D(device, DiscSize, DiscSize);
         Glow.SetData(GlowPixels(DiscSize));
+        CanvasClip = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
     }
+
+    public RasterizerState CanvasClip { get; }
 
     public Texture2D Pixel { get; }
 
@@ -31,6 +37,7 @@ public sealed class Primitives : IDisposable
         Pixel.Dispose();
         Disc.Dispose();
         Glow.Dispose();
+        CanvasClip.Dispose();
     }
 
     private static Color[] DiscPixels(int size)

@@ -39,14 +39,12 @@ public sealed class StartupScreen(Primitives primitives)
         var box = context.Letterbox;
         var batch = context.SpriteBatch;
 
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, rasterizerState: ScissorOn);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, rasterizerState: context.CanvasClip);
         DrawSky(batch, box);
         DrawBalls(batch, box);
         DrawTexts(batch, context.Fonts, box, status);
         batch.End();
     }
-
-    internal static readonly RasterizerState ScissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private void DrawSky(SpriteBatch batch, Letterbox box)
     {
