@@ -10,9 +10,11 @@ public static class DeviceModel
     ];
 
     /// <summary>The first readable model name, trimmed; empty when the machine does not say.</summary>
-    public static string Read()
+    public static string Read() => Read(Sources);
+
+    internal static string Read(IEnumerable<string> sources)
     {
-        foreach (var path in Sources)
+        foreach (var path in sources)
         {
             try
             {
