@@ -24,9 +24,9 @@ public static class Regions
             new("Scorpion", "scorpion", "game-icons:scorpion", 501),
             new("Sand Raider", "sandraider", "game-icons:bandit", 505),
             new("Dust Wraith", "dustwraith", "game-icons:spectre", 503)]),
-        new("Frostpeak", "frostpeak", "game-icons:snowy-mountains", [
+        new("Frostpeak", "frostpeak", "game-icons:mountains", [
             new("Ice Imp", "iceimp", "game-icons:imp", 503),
-            new("Yeti", "yeti", "game-icons:yeti", 506),
+            new("Yeti", "yeti", "game-icons:troll", 506),
             new("Frost Wolf", "frostwolf", "game-icons:wolf-howl", 505)]),
         new("Sunken Ruins", "sunkenruins", "game-icons:ancient-ruins", [
             new("Skeleton", "skeleton", "game-icons:skeleton", 502),
@@ -40,7 +40,7 @@ public static class Regions
             new("Shade", "shade", "game-icons:ghost", 503),
             new("Bat Swarm", "batswarm", "game-icons:bat", 501),
             new("Witch", "witch", "game-icons:witch-face", 504)]),
-        new("Stormspire", "stormspire", "game-icons:lightning-tower", [
+        new("Stormspire", "stormspire", "game-icons:stone-tower", [
             new("Harpy", "harpy", "game-icons:harpy", 505),
             new("Storm Elemental", "stormelemental", "game-icons:lightning-storm", 503),
             new("Griffin", "griffin", "game-icons:griffin-symbol", 502)]),
