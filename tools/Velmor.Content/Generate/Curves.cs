@@ -33,8 +33,10 @@ public static class Curves
     public const double DropGrowthPerStage = 1.045;
     public const int BossDropMultiplier = 10;
 
-    // Offline earnings per minute, in ordinary kills' worth.
-    public const int OfflineKillsPerMinute = 15;
+    // Offline earnings per minute, in ordinary kills' worth. Offline experience fills the pill stock only,
+    // so it is kept low: a night away should lift the companions a few levels, not past the main hero.
+    public const int OfflineCoinKillsPerMinute = 10;
+    public const int OfflineExpKillsPerMinute = 4;
 
     // Gold asked by a manual level-up, in ordinary kills' gold at that level.
     public const double LevelUpCoinKills = 6;

@@ -104,8 +104,8 @@ public static class StageTables
                 stage, region.Name + " " + Regions.Places[i], BossId(stage), Regions.StageIcon(region),
                 $"{stage}-{stage}", 0, (stage - 1) / 10 + 1, stage < Curves.StageCount ? stage + 1 : 0, wave,
                 drops, bossDrops, stage + 5, 10000, 0,
-                Curves.CoinPerKill(stage) * Curves.OfflineKillsPerMinute,
-                Curves.ExpPerKill(stage) * Curves.OfflineKillsPerMinute,
+                Curves.CoinPerKill(stage) * Curves.OfflineCoinKillsPerMinute,
+                Curves.ExpPerKill(stage) * Curves.OfflineExpKillsPerMinute,
                 stage, Math.Max(1, stage - 5), stage - 1);
         }
 
