@@ -45,7 +45,7 @@ public static class EquipmentCatalog
 
     // Material by level tier (index into Levels).
     public static readonly string[] Materials =
-        ["Worn", "Iron", "Bronze", "Steel", "Silver", "Mithril", "Obsidian", "Runed", "Dragonbone", "Celestial", "Eternal"];
+        ["Copper", "Iron", "Steel", "Silver", "Cobalt", "Mithril", "Obsidian", "Runed", "Dragonbone", "Celestial", "Eternal"];
 
     // Secondary-point totals at level 1, white; scaled like the primaries. White pieces roll none in game.
     public const int SecondaryMin = 5;
