@@ -67,7 +67,15 @@ internal sealed class CellWriter(IReadOnlyDictionary<string, object> cells) : IC
         foreach (var cells in rows)
         {
             var writer = new CellWriter(cells) { DefaultText = defaultText };
-            createRow().ReadByte(writer);
+            try
+            {
+                createRow().ReadByte(writer);
+            }
+            catch (FormatException)
+            {
+                // A cell that does not parse ends the row there, so tests can build broken files.
+            }
+
             file.Row(r => r.Raw(writer.Payload));
         }
 

@@ -37,7 +37,7 @@ public class ConfigRegistryTests
     [Fact]
     public void The_start_up_batch_reads_every_table_written_from_its_columns()
     {
-        using var harness = new GameConfigHarness();
+        using var harness = new GameConfigHarness(loadTexts: false);
         foreach (var entry in ConfigRegistry.Entries)
         {
             Dictionary<string, object> Cells(int id) => entry.ConfigName switch

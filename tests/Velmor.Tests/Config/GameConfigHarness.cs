@@ -17,13 +17,22 @@ internal sealed class GameConfigHarness : IDisposable
     private readonly IDisposable _configsScope;
     private readonly IDisposable _logScope;
 
-    public GameConfigHarness()
+    /// <param name="loadTexts">
+    /// Loads a generated-text table first (id 0 → "", id 1 → "名字"), as the start-up batch does.
+    /// </param>
+    public GameConfigHarness(bool loadTexts = true)
     {
         Host = new ModuleHost((level, text) => FrameworkLines.Add((level, text)));
         Assets = Host.AddModule(new MemoryAssets());
         Service = Host.AddModule(new ConfigService(Assets, LANG.Convert));
         _configsScope = GameTools.UseConfigs(Service);
         _logScope = EngineLog.Use(GameLines);
+        if (loadTexts)
+        {
+            Load<CfgAutoGenerateLanguage, CfgAutoGenerateLanguageTable>(
+                Cells.Of(("Id", 0), ("Lang", string.Empty)),
+                Cells.Of(("Id", 1), ("Lang", "名字")));
+        }
     }
 
     public ModuleHost Host { get; }
