@@ -198,6 +198,20 @@ public class DerivedValueTests
     public void An_inactive_talent_of_no_profession_has_no_suffix() =>
         Assert.Equal("7", new CfgTalentTable { SkillDes = "{0}", ParamType = 1, ParamInit = 7 }.GetTalentDesc(0));
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 100)]
+    [InlineData(2, 300)]
+    [InlineData(3, 0)]
+    public void Enhancement_gain_is_zero_beyond_the_list(int level, int expected) =>
+        Assert.Equal(expected, new CfgEquipStrengthTable { PrimaryAttrValues = [100, 200, 300] }.GetPrimaryAttrValue(level));
+
+    [Theory]
+    [InlineData(1, 50)]
+    [InlineData(4, 80)]
+    public void Godly_value_grows_per_star_level_after_the_first(int level, int expected) =>
+        Assert.Equal(expected, new CfgGodlyAttrTable { BaseAttr = 50, GrowAttr = 10 }.GetValueAtLevel(level));
+
     private static CfgEquipSmeltTable Smelt(string level1, string level2, string level3)
     {
         var row = new CfgEquipSmeltTable();
