@@ -8,5 +8,6 @@ public static class GameWindows
     public static void RegisterAll(WindowService windows)
     {
         windows.Register<UIProgress>();
+        windows.Register<UILoading>();
     }
 }
