@@ -51,6 +51,7 @@ public static class ArtCommandLine
                     if (!options.TryGetValue("--icons", out var icons))
                     {
                         error.WriteLine("atlas needs --icons <node_modules>");
+                        error.WriteLine(Usage);
                         return 2;
                     }
 

@@ -40,10 +40,11 @@ public static class Canvas
     public static void Gloss(SKCanvas canvas, SKRoundRect shape, float strength)
     {
         var r = shape.Rect;
-        using var paint = Vertical(r, new SKColor(255, 255, 255, (byte)(255 * strength)), SKColors.Transparent);
+        var mid = new SKRect(r.Left, r.Top, r.Right, r.MidY);
+        using var paint = Vertical(mid, new SKColor(255, 255, 255, (byte)(255 * strength)), new SKColor(255, 255, 255, 0));
         canvas.Save();
         canvas.ClipRoundRect(shape, antialias: true);
-        canvas.DrawRect(new SKRect(r.Left, r.Top, r.Right, r.MidY), paint);
+        canvas.DrawRect(mid, paint);
         canvas.Restore();
     }
 
