@@ -62,6 +62,13 @@ public sealed class AtlasBuilder
         }
 
         var svg = _icons.Set(entry.Icon.Source).Find(entry.Icon.Name) ?? throw entry.IconCell.Error($"icon \"{entry.Icon.Name}\" is not in the {entry.Icon.Source} set");
-        return IconSpritePainter.Paint(entry, svg);
+        try
+        {
+            return IconSpritePainter.Paint(entry, svg);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw entry.IconCell.Error($"icon \"{entry.Icon}\" could not be drawn: {e.Message}");
+        }
     }
 }

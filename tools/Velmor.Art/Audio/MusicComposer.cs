@@ -65,7 +65,7 @@ public static class MusicComposer
                 }
                 else
                 {
-                    b.Noise(t, 0.02f, new Envelope(0.004f, 0.09f, 0, 0.05f), 0.07f, 0.45f, random);
+                    b.Noise(t, 0.02f, new Envelope(0.006f, 0.09f, 0, 0.05f), 0.07f, 0.7f, random);
                 }
 
                 b.Noise(t + (beat / 2), 0.01f, new Envelope(0.004f, 0.04f, 0, 0.02f), 0.04f, 0.05f, random, highPass: true);

@@ -147,7 +147,7 @@ public static class SoundRecipes
         var b = new SampleBuffer(0.4, wraps: false);
         b.Note(0, 0.1f, Pitch.Hz(50), Waveform.Square, new Envelope(0.005f, 0.02f, 0.8f, 0.03f), 0.5f);
         b.Note(0.14, 0.14f, Pitch.Hz(46), Waveform.Square, new Envelope(0.005f, 0.02f, 0.8f, 0.06f), 0.5f);
-        return b.Finish(0.55f);
+        return b.Finish(0.4f);
     }
 
     private static AudioClip Whoosh(SeededRandom random)

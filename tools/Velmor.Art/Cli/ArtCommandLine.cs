@@ -69,7 +69,7 @@ public static class ArtCommandLine
                     return 2;
             }
         }
-        catch (Exception e) when (e is ManifestException or IOException or InvalidOperationException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is ManifestException or System.Text.Json.JsonException or IOException or InvalidOperationException or InvalidDataException or UnauthorizedAccessException)
         {
             error.WriteLine(e.Message);
             return 1;

@@ -17,7 +17,7 @@ internal static class BattleArt
     {
         var width = (int)Math.Round(ArenaWidthUnits * ArenaPixelsPerUnit);
         var height = (int)Math.Round(ArenaHeightUnits * ArenaPixelsPerUnit);
-        var stone = request.TintOr(new SKColor(0x3C, 0x4A, 0x4E));
+        var stone = request.TintOr(new SKColor(0x44, 0x58, 0x5A));
         var random = SeededRandom.FromName(request.Sprite);
         var bitmap = Canvas.NewBitmap(width, height);
         using var canvas = new SKCanvas(bitmap);
@@ -52,6 +52,42 @@ internal static class BattleArt
             }
         }
 
+        // Hairline cracks give the floor some wear.
+        using (var crack = Canvas.Stroke(Palette.Darken(stone, 0.6f).WithAlpha(150), 1.5f))
+        {
+            for (var i = 0; i < 14; i++)
+            {
+                using var path = new SKPath();
+                var p = new SKPoint(random.Range(0, width), random.Range(0, height));
+                path.MoveTo(p);
+                for (var k = 0; k < 4; k++)
+                {
+                    p = new SKPoint(p.X + random.Range(-18, 18), p.Y + random.Range(-18, 18));
+                    path.LineTo(p);
+                }
+
+                canvas.DrawPath(path, crack);
+            }
+        }
+
+        // Warm light over the monsters' ground, a cool glow where the heroes are launched from.
+        using (var warm = Canvas.Radial(new SKPoint(width / 2f, height * 0.28f), width * 0.7f, new SKColor(0xFF, 0xC8, 0x70, 48), new SKColor(0xFF, 0xC8, 0x70, 0)))
+        {
+            canvas.DrawRect(full, warm);
+        }
+
+        var launch = new SKPoint(width / 2f, height);
+        using (var cool = Canvas.Radial(launch, width * 0.45f, new SKColor(0x70, 0xD8, 0xFF, 56), new SKColor(0x70, 0xD8, 0xFF, 0)))
+        {
+            canvas.DrawRect(full, cool);
+        }
+
+        using (var arc = Canvas.Stroke(new SKColor(0x9A, 0xE6, 0xFF, 70), 3))
+        {
+            arc.PathEffect = SKPathEffect.CreateDash([14, 10], 0);
+            canvas.DrawCircle(launch, width * 0.28f, arc);
+        }
+
         // A faint rune circle in the middle of the field.
         var c = new SKPoint(width / 2f, height * 0.45f);
         using (var rune = Canvas.Stroke(new SKColor(0x9A, 0xE6, 0xE0, 46), 4))
@@ -84,6 +120,16 @@ internal static class BattleArt
             var inner = full;
             inner.Inflate(-wall - 2, -wall - 2);
             canvas.DrawRoundRect(Canvas.Round(inner, 10), trim);
+        }
+
+        using (var stud = Canvas.Fill(Palette.Gold))
+        using (var studEdge = Canvas.Stroke(Palette.GoldDark, 2))
+        {
+            foreach (var (x, y) in new[] { (wall, wall), (width - wall, wall), (wall, height - wall), (width - wall, height - wall) })
+            {
+                canvas.DrawCircle(x, y, wall * 0.7f, stud);
+                canvas.DrawCircle(x, y, wall * 0.7f, studEdge);
+            }
         }
 
         return new RenderedSprite(request.Sprite, bitmap) { PixelsPerUnit = ArenaPixelsPerUnit };
