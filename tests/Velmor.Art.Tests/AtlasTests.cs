@@ -36,7 +36,7 @@ public class AtlasTests
                 var descriptor = image.Descriptor;
                 Assert.Equal((descriptor.Width, descriptor.Height), (image.Bitmap.Width, image.Bitmap.Height));
                 Assert.Equal(entries.Where(e => e.Atlas == atlas).Select(e => e.Sprite).Order(StringComparer.Ordinal), descriptor.Sprites.Keys);
-                var frames = descriptor.Sprites.Values.Select(f => new Packing.PackedRect(f.X, f.Y, f.Width, f.Height)).ToList();
+                var frames = descriptor.Sprites.Values.Distinct().Select(f => new Packing.PackedRect(f.X, f.Y, f.Width, f.Height)).ToList();
                 Assert.All(frames, f => Assert.True(f.X >= 0 && f.Y >= 0 && f.Right <= descriptor.Width && f.Bottom <= descriptor.Height));
                 for (var i = 0; i < frames.Count; i++)
                 {
@@ -56,6 +56,8 @@ public class AtlasTests
             var ui = atlases.Single(a => a.Atlas == AtlasKind.UI).Image.Descriptor.Sprites;
             Assert.Equal(new SpriteBorder(32, 32, 32, 32), ui["panel"].Border);
             Assert.Null(ui["u_Icobg05"].Border);
+            var skill = atlases.Single(a => a.Atlas == AtlasKind.Skill).Image.Descriptor.Sprites;
+            Assert.Same(skill["slash"], skill["slash_again"]);
             var battle = atlases.Single(a => a.Atlas == AtlasKind.Battle).Image.Descriptor.Sprites;
             Assert.Equal(80f, battle["arena"].PixelsPerUnit);
             Assert.Equal((0f, 0.5f), (battle["lightning"].PivotX, battle["lightning"].PivotY));

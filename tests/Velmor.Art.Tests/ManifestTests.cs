@@ -57,7 +57,7 @@ public class ManifestTests
         var panel = Assert.Single(sprites, s => s.Atlas == AtlasKind.UI && s.Sprite == "panel");
         Assert.Null(panel.Tint);
         Assert.Single(sprites, s => s.Atlas == AtlasKind.Item && s.Sprite == "coin");
-        Assert.Equal(12, sprites.Count);
+        Assert.Equal(13, sprites.Count);
         var tinted = Assert.Single(sprites, s => s.Sprite == "sword_left");
         Assert.Equal(new SkiaSharp.SKColor(0x8A, 0x4A, 0x4A), tinted.Tint);
         Assert.Equal((Path.Combine(art, "sprites.tsv"), 4, 3), (tinted.IconCell.File, tinted.IconCell.Row, tinted.IconCell.Column));

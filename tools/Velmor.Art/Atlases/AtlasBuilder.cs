@@ -40,10 +40,14 @@ public sealed class AtlasBuilder
         var atlases = new List<(AtlasKind, AtlasImage)>();
         foreach (var group in entries.GroupBy(e => e.Atlas).OrderBy(g => g.Key))
         {
-            var sprites = group.Select(Render).ToList();
+            // Tables often reuse one picture under several names; it is drawn and stored once.
+            var pictures = group.GroupBy(e => (e.Icon, e.Tint)).ToList();
+            var sprites = pictures.Select(p => Render(p.First())).ToList();
+            var aliases = pictures.SelectMany(p => p.Skip(1).Select(e => (e.Sprite, p.First().Sprite)))
+                .ToDictionary(a => a.Item1, a => a.Item2, StringComparer.Ordinal);
             try
             {
-                atlases.Add((group.Key, AtlasPacker.Pack(group.Key.ToString(), sprites)));
+                atlases.Add((group.Key, AtlasPacker.Pack(group.Key.ToString(), sprites, aliases)));
             }
             finally
             {

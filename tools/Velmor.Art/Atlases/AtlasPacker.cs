@@ -12,7 +12,8 @@ public static class AtlasPacker
     /// <summary>Transparent pixels between neighbours, so filtering never bleeds one sprite into the next.</summary>
     public const int Padding = 2;
 
-    public static AtlasImage Pack(string atlasName, IReadOnlyList<RenderedSprite> sprites)
+    /// <summary>Packs the sprites; each alias (another name → a packed sprite's name) shares that sprite's frame.</summary>
+    public static AtlasImage Pack(string atlasName, IReadOnlyList<RenderedSprite> sprites, IReadOnlyDictionary<string, string>? aliases = null)
     {
         var sizes = sprites.Select(s => (s.Bitmap.Width + Padding, s.Bitmap.Height + Padding)).ToArray();
         var (width, height, placed) = Fit(sizes)
@@ -39,6 +40,11 @@ public static class AtlasPacker
                     PixelsPerUnit = sprite.PixelsPerUnit,
                 });
             }
+        }
+
+        foreach (var (alias, target) in aliases ?? new Dictionary<string, string>())
+        {
+            frames.Add(alias, frames[target]);
         }
 
         var descriptor = new AtlasDescriptor { Atlas = atlasName, Image = atlasName + ".png", Width = width, Height = height, Sprites = frames };

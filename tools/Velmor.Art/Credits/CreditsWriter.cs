@@ -15,12 +15,15 @@ public static class CreditsWriter
         text.Append("`content/audio`. Icons come from the open-licensed SVG sets below; each was recoloured, given an outline\n");
         text.Append("and shadow, and drawn onto a tile, medallion or plain background. Interface chrome (panels, buttons,\n");
         text.Append("frames, bars, stars, badges, the arena) is drawn procedurally by the tool and is original.\n\n");
-        var bySet = sprites.Where(s => !s.Icon.IsProcedural)
-            .GroupBy(s => s.Icon.Source)
-            .OrderBy(g => g.Key, StringComparer.Ordinal);
-        foreach (var group in bySet)
+        foreach (var prefix in IconReference.IconSets)
         {
-            var info = library.Set(group.Key).Info;
+            var used = sprites.Where(s => s.Icon.Source == prefix).ToList();
+            if (!library.IsInstalled(prefix) && used.Count == 0)
+            {
+                continue;
+            }
+
+            var info = library.Set(prefix).Info;
             text.Append($"## {info.Name}\n\n");
             text.Append($"- Package: `@iconify-json/{info.Prefix}`{(info.Version.Length > 0 ? $" {info.Version}" : string.Empty)}\n");
             text.Append($"- Author: {(info.Author.Length > 0 ? info.Author : "(not stated)")}{(info.AuthorUrl.Length > 0 ? $" — {info.AuthorUrl}" : string.Empty)}\n");
@@ -31,8 +34,10 @@ public static class CreditsWriter
                 text.Append("  CC BY 3.0 asks for this attribution wherever the pictures are shown or shipped.\n");
             }
 
-            var names = group.Select(s => s.Icon.Name).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
-            text.Append($"- Icons used ({names.Count}): {string.Join(", ", names.Select(n => $"`{n}`"))}\n\n");
+            var names = used.Select(s => s.Icon.Name).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+            text.Append(names.Count == 0
+                ? "- Icons used: none at present\n\n"
+                : $"- Icons used ({names.Count}): {string.Join(", ", names.Select(n => $"`{n}`"))}\n\n");
         }
 
         text.Append("## Sounds and music\n\n");

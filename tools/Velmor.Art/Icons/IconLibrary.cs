@@ -13,6 +13,9 @@ public sealed class IconLibrary
 
     public IReadOnlyCollection<IconSet> LoadedSets => _sets.Values;
 
+    public bool IsInstalled(string prefix) =>
+        _sets.ContainsKey(prefix) || File.Exists(Path.Combine(_nodeModules, "@iconify-json", prefix, "icons.json"));
+
     public IconSet Set(string prefix)
     {
         if (!_sets.TryGetValue(prefix, out var set))
