@@ -1,10 +1,46 @@
+using System.Runtime.InteropServices;
+using Velmor.Desktop.Hosting;
+using Velmor.Framework.Logging;
+using Velmor.Platform.Settings;
+
 namespace Velmor.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Velmor desktop host is being assembled.");
-        return 0;
+        var settings = SettingsLoader.Load(SettingsEnvironment.FromProcess());
+        var content = ContentFolder.Locate();
+        var deviceModel = DeviceModel.Read();
+        EngineLog.Info($"Device model \"{deviceModel}\"; data folder {settings.DataFolder}.");
+        foreach (var setting in SettingCatalog.All.Where(s => settings.SourceOf(s) != SettingSource.Default))
+        {
+            // Names and sources only: some values (the ad key) are not for logs.
+            EngineLog.Info($"Setting {setting.Key} from the {(settings.SourceOf(setting) == SettingSource.File ? "settings file" : "environment")}.");
+        }
+
+        // The game's boot hands its start here: startGame: host => <create the game's modules on host>.
+        using var game = new VelmorGame(settings, content, deviceModel, startGame: null);
+
+        // Ctrl+C and a polite kill quit through the same path as closing the window, so saves flush.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        try
+        {
+            game.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"The game stopped on an error: {e}");
+            game.ShutDown();
+            return 1;
+        }
+
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            game.RequestQuit();
+        }
     }
 }

@@ -51,5 +51,8 @@ public sealed class GameSettings
 
     public T Get<T>(SettingDefinition<T> setting) => (T)_values[setting].Value!;
 
+    /// <summary>The value untyped, for listing the settings in effect.</summary>
+    public object? ValueOf(SettingDefinition setting) => _values[setting].Value;
+
     public SettingSource SourceOf(SettingDefinition setting) => _values[setting].Source;
 }

@@ -1,0 +1,18 @@
+using Microsoft.Xna.Framework.Graphics;
+using Velmor.Desktop.Display;
+using Velmor.Desktop.Text;
+
+namespace Velmor.Desktop.Hosting;
+
+/// <summary>
+/// What a renderer needs for one frame. The scissor rectangle is already the letterboxed
+/// canvas; a sprite batch begun with <see cref="CanvasClip"/> cannot spill into the bars.
+/// Draw in design units with <see cref="Letterbox.DesignToWindow"/> as the batch's matrix.
+/// </summary>
+public sealed record FrameDrawContext(
+    GraphicsDevice GraphicsDevice,
+    SpriteBatch SpriteBatch,
+    FontLibrary Fonts,
+    Letterbox Letterbox,
+    RasterizerState CanvasClip,
+    float DeltaSeconds);

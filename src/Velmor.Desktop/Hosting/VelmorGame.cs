@@ -1,0 +1,230 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Velmor.Desktop.Display;
+using Velmor.Desktop.Rendering;
+using Velmor.Desktop.Text;
+using Velmor.Framework.Logging;
+using Velmor.Framework.Modules;
+using Velmor.Platform.Settings;
+#if DEBUG
+using Velmor.Desktop.Diagnostics;
+#endif
+
+namespace Velmor.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window: a 9:16 letterboxed canvas, a fixed 60 Hz step that advances the
+/// <see cref="ModuleHost"/> once per frame, and an orderly quit that lets saves flush first.
+/// </summary>
+public sealed class VelmorGame : Game
+{
+    private static readonly Color BarColor = new(7, 8, 15);
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly ContentFolder _content;
+    private readonly Action<ModuleHost>? _startGame;
+    private SpriteBatch? _spriteBatch;
+    private Primitives? _primitives;
+    private FontLibrary? _fonts;
+    private StartupScreen? _startupScreen;
+#if DEBUG
+    private FpsOverlay? _fpsOverlay;
+#endif
+    private volatile bool _quitRequested;
+    private bool _shutDown;
+    private bool _resizing;
+
+    /// <param name="settings">The run's settings; the window size comes from here.</param>
+    /// <param name="content">Where the fonts are.</param>
+    /// <param name="deviceModel">The machine's model string, for the frame policy.</param>
+    /// <param name="startGame">
+    /// Creates the game's modules on the host; called once, after the graphics device and
+    /// fonts exist and before the first update. Null shows the start-up screen only.
+    /// </param>
+    public VelmorGame(GameSettings settings, ContentFolder content, string deviceModel, Action<ModuleHost>? startGame)
+    {
+        _content = content;
+        _startGame = startGame;
+        FramePolicy = FramePolicy.For(deviceModel);
+        Host = new ModuleHost();
+
+        _graphics = new GraphicsDeviceManager(this);
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var size = WindowSizing.InitialSize(display.Width, display.Height, settings.WindowWidth, settings.WindowHeight);
+        _graphics.PreferredBackBufferWidth = size.X;
+        _graphics.PreferredBackBufferHeight = size.Y;
+        if (FramePolicy.VerticalSync is bool verticalSync)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = verticalSync;
+        }
+
+        IsFixedTimeStep = true;
+        TargetElapsedTime = FramePolicy.TargetElapsedTime;
+        if (FramePolicy.RunInBackground)
+        {
+            // Unfocused, the game keeps its full frame rate instead of sleeping between frames.
+            InactiveSleepTime = TimeSpan.Zero;
+        }
+
+        // SDL keeps the screen saver off while the window is open, which is the no-sleep rule;
+        // the mouse is the one pointer, touch emulation stays off.
+        IsMouseVisible = true;
+        Window.Title = StartupScreen.Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    public FramePolicy FramePolicy { get; }
+
+    /// <summary>The game's modules and routines, advanced once per frame with the frame's delta.</summary>
+    public ModuleHost Host { get; }
+
+    /// <summary>Draws the game each frame; until one is set the start-up screen is shown.</summary>
+    public IGameRenderer? Renderer { get; set; }
+
+    /// <summary>The start-up screen's line of text.</summary>
+    public string StatusText { get; set; } = "Starting";
+
+    /// <summary>Where the design canvas sits in the window this frame.</summary>
+    public Letterbox Letterbox { get; private set; }
+
+    public FontLibrary Fonts => _fonts ?? throw new InvalidOperationException("Fonts load with the graphics device.");
+
+    /// <summary>
+    /// Raised once when the game quits, before the modules are destroyed: the place to flush
+    /// pending saves. Runs on the frame-loop thread.
+    /// </summary>
+    public event Action? Quitting;
+
+    /// <summary>Raised after a frame is drawn and before it is shown (screenshots, tests).</summary>
+    public event Action<VelmorGame>? FrameDrawn;
+
+    /// <summary>Asks the game to quit at the next frame; safe to call from any thread (signal handlers).</summary>
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Flushes and destroys the modules; runs once however the game ends.</summary>
+    public void ShutDown()
+    {
+        if (_shutDown)
+        {
+            return;
+        }
+
+        _shutDown = true;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        finally
+        {
+            Host.Shutdown();
+        }
+    }
+
+    protected override void LoadContent()
+    {
+        _spriteBatch = new SpriteBatch(GraphicsDevice);
+        _primitives = new Primitives(GraphicsDevice);
+        _fonts = FontLibrary.Load(_content.FontsFolder);
+        _startupScreen = new StartupScreen(_primitives);
+#if DEBUG
+        _fpsOverlay = new FpsOverlay(_primitives);
+#endif
+        UpdateLetterbox();
+        _startGame?.Invoke(Host);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_quitRequested)
+        {
+            Exit();
+            return;
+        }
+
+        // Every step of the fixed loop is one sixtieth, the first included (the engine reports
+        // zero for it), so rules that count time see the same steps as the headless runs.
+        var delta = IsFixedTimeStep ? TargetElapsedTime : gameTime.ElapsedGameTime;
+        Host.Update((float)delta.TotalSeconds);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        UpdateLetterbox();
+        var device = GraphicsDevice;
+        device.ScissorRectangle = new Rectangle(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight);
+        device.Clear(BarColor);
+
+        if (Letterbox.Content.Width > 0 && _spriteBatch != null && _fonts != null)
+        {
+            device.ScissorRectangle = Letterbox.Content;
+            var context = new FrameDrawContext(device, _spriteBatch, _fonts, Letterbox, _primitives!.CanvasClip, (float)gameTime.ElapsedGameTime.TotalSeconds);
+            if (Renderer != null)
+            {
+                Renderer.Draw(context);
+            }
+            else
+            {
+                _startupScreen?.Draw(context, StatusText);
+            }
+
+            device.ScissorRectangle = new Rectangle(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight);
+#if DEBUG
+            _fpsOverlay?.Draw(_spriteBatch, _fonts, gameTime.ElapsedGameTime.TotalSeconds);
+#endif
+        }
+
+        FrameDrawn?.Invoke(this);
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        ShutDown();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            ShutDown();
+            _fonts?.Dispose();
+            _primitives?.Dispose();
+            _spriteBatch?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void UpdateLetterbox()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        Letterbox = Letterbox.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        // Applying the new size raises this event again; the guard stops the loop.
+        var bounds = Window.ClientBounds;
+        if (_resizing || bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _resizing = false;
+        }
+
+        EngineLog.Info($"Window resized to {bounds.Width}x{bounds.Height}.");
+    }
+}
