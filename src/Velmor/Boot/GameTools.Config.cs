@@ -30,7 +30,8 @@ public static partial class GameTools
     public static T? GetTable<T>(int id)
         where T : ConfigRow
     {
-        var sheet = Configs?.GetSheet("Cfg" + ConfigNameOf<T>.Name);
+        var configName = ConfigNameOf<T>.Name ?? throw new InvalidOperationException($"{typeof(T).Name} has no config name.");
+        var sheet = Configs?.GetSheet("Cfg" + configName);
         return sheet?.GetRow(id) as T;
     }
 
@@ -60,8 +61,7 @@ public static partial class GameTools
 
     private static class ConfigNameOf<T>
     {
-        public static readonly string Name = typeof(T).GetCustomAttribute<ConfigAttribute>()?.ConfigName
-            ?? throw new InvalidOperationException($"{typeof(T).Name} has no config name.");
+        public static readonly string? Name = typeof(T).GetCustomAttribute<ConfigAttribute>()?.ConfigName;
     }
 
     private sealed class RestoreConfigs(ConfigService? previous) : IDisposable

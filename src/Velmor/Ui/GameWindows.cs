@@ -5,23 +5,15 @@ namespace Velmor.Ui;
 /// <summary>Every window class of the game, registered with the window service at start-up.</summary>
 public static class GameWindows
 {
-    public static IReadOnlyList<Type> All { get; } =
-    [
-        typeof(UITemplate),
-        typeof(UITips),
-        typeof(UIProgress),
-        typeof(UIAgreement),
-        typeof(UISetting),
-#if DEBUG
-        typeof(UIGM),
-#endif
-    ];
-
     public static void RegisterAll(WindowService windows)
     {
-        foreach (var type in All)
-        {
-            windows.Register(type);
-        }
+        windows.Register<UIProgress>();
+        windows.Register<UITemplate>();
+        windows.Register<UITips>();
+        windows.Register<UIAgreement>();
+        windows.Register<UISetting>();
+#if DEBUG
+        windows.Register<UIGM>();
+#endif
     }
 }

@@ -12,7 +12,8 @@ public sealed class CfgLanguage : ConfigSheet<CfgLanguageTable>
     /// <summary>The text for <paramref name="key"/>, or the key itself when no row has it.</summary>
     public string GetLanguage(string key)
     {
-        if (!isProcess)
+        // Built once, and only from the final rows: a map built while loading would stay empty.
+        if (!isProcess && IsReady)
         {
             PostProcessing();
             isProcess = true;
