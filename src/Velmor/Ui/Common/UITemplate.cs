@@ -26,7 +26,7 @@ public sealed class UITemplate : GameWindow
     private UiTemplateSet _templates = new();
 
     /// <summary>The open template window, or null before start-up opened it.</summary>
-    public static UITemplate? Instance { get; private set; }
+    public static UITemplate? Instance => GameTools.HasHost ? GameTools.GetWindow<UITemplate>() : null;
 
     protected override void OnCreate()
     {
@@ -38,15 +38,6 @@ public sealed class UITemplate : GameWindow
 
         // The window only lends its children; nothing of it is ever drawn.
         Root.SetActive(false);
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     /// <summary>The atlas name of an icon kind; null when the window is not open or the kind is not one of the four.</summary>

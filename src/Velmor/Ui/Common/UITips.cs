@@ -49,7 +49,7 @@ public sealed partial class UITips : GameWindow
     private Action<string>? _installedTips;
 
     /// <summary>The open tips window, or null before start-up opened it.</summary>
-    public static UITips? Instance { get; private set; }
+    public static UITips? Instance => GameTools.HasHost ? GameTools.GetWindow<UITips>() : null;
 
     /// <summary>Runs this window's motions; advanced in the window's frame hook, so they stop when it closes.</summary>
     public TweenRunner Tweens { get; } = new();
@@ -107,8 +107,6 @@ public sealed partial class UITips : GameWindow
             _installedTips = key => ShowTips(key);
             _sdk.ShowTips = _installedTips;
         }
-
-        Instance = this;
     }
 
     protected override void OnUpdate(float deltaTime) => Tweens.Advance(deltaTime);
@@ -118,11 +116,6 @@ public sealed partial class UITips : GameWindow
         if (_sdk != null && _sdk.ShowTips == _installedTips)
         {
             _sdk.ShowTips = null;
-        }
-
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 
