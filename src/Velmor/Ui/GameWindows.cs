@@ -9,5 +9,12 @@ public static class GameWindows
     {
         windows.Register<UIProgress>();
         windows.Register<UILoading>();
+        windows.Register<UITemplate>();
+        windows.Register<UITips>();
+        windows.Register<UIAgreement>();
+        windows.Register<UISetting>();
+#if DEBUG
+        windows.Register<UIGM>();
+#endif
     }
 }
