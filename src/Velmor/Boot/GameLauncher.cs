@@ -28,6 +28,8 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
     public bool SimulationOnEditor = true;
 
     private ModuleHost? _host;
+    private IDisposable? _hostScope;
+    private IDisposable? _configScope;
 
     public ModuleHost Host => _host ?? throw new InvalidOperationException("The launcher has not woken up.");
 
@@ -42,6 +44,7 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         _host = existingHost ?? new ModuleHost();
         FrameworkLog.SetHandler(FrameworkLogRouting.HandleFrameworkLog);
         GameTools.BindHost(_host);
+        _hostScope = GameTools.UseHost(_host);
     }
 
     public static void InitAppliaction(IApplicationSettings app)
@@ -64,6 +67,8 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
     public void Shutdown()
     {
         _host?.Shutdown();
+        _configScope?.Dispose();
+        _hostScope?.Dispose();
         GameTools.BindHost(null);
         GameTools.SetConfigs(null);
     }
@@ -92,6 +97,7 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         host.CreateModule<SceneService>(assets);
         var configs = host.AddModule(new ConfigService(assets, LANG.Convert));
         GameTools.SetConfigs(configs);
+        _configScope = GameTools.UseConfigs(configs);
         AudioPlayerSetting.Bind(platform.Preferences, audio);
         host.CreateModule<TweenRunner>();
 
@@ -100,6 +106,7 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
 
         var windows = host.CreateModule<WindowService>(new WindowServiceOptions { Assets = assets, Canvas = platform.Canvas });
         GameWindows.RegisterAll(windows);
+        platform.ConfigureWindows?.Invoke(windows);
         var rootReady = false;
         assets.LoadBytes("UIPanel/UIRoot", _ => rootReady = true);
         yield return new WaitUntil(() => rootReady);

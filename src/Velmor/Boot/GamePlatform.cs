@@ -2,6 +2,7 @@ using Velmor.Framework.Audio;
 using Velmor.Framework.Storage;
 using Velmor.Framework.Ui.Canvas;
 using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
 using Velmor.Platform;
 
 namespace Velmor.Boot;
@@ -37,6 +38,9 @@ public sealed class GamePlatform
 
     /// <summary>The interface canvas the host draws; the game builds its window root on it.</summary>
     public UiCanvas? Canvas { get; init; }
+
+    /// <summary>Registers further window classes after the game's own (hosts and tests).</summary>
+    public Action<WindowService>? ConfigureWindows { get; init; }
 
     /// <summary>Extra services for later start-up steps (the time service, the privacy page opener, …).</summary>
     public IServiceProvider? Services { get; init; }

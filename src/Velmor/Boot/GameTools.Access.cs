@@ -7,14 +7,23 @@ namespace Velmor.Boot;
 /// <summary>Static access to the running game's records and windows.</summary>
 public static partial class GameTools
 {
+    private static readonly AsyncLocal<ModuleHost?> ScopedHost = new();
     private static ModuleHost? _host;
 
-    /// <summary>The running game's module host; the launcher binds it, tests bind their own.</summary>
-    public static ModuleHost Host => _host ?? throw new InvalidOperationException("No game is running.");
+    /// <summary>The running game's module host; the launcher binds it, tests use their own.</summary>
+    public static ModuleHost Host => ScopedHost.Value ?? _host ?? throw new InvalidOperationException("No game is running.");
 
-    public static bool HasHost => _host != null;
+    public static bool HasHost => (ScopedHost.Value ?? _host) != null;
 
     public static void BindHost(ModuleHost? host) => _host = host;
+
+    /// <summary>Uses another host for the current flow of execution only, so tests can run side by side.</summary>
+    public static IDisposable UseHost(ModuleHost host)
+    {
+        var previous = ScopedHost.Value;
+        ScopedHost.Value = host;
+        return new RestoreHost(previous);
+    }
 
     public static T GetModule<T>()
         where T : GameModule =>
@@ -33,4 +42,9 @@ public static partial class GameTools
     /// <summary>The open, loaded window of class <typeparamref name="T"/>, or null.</summary>
     public static T? GetWindow<T>()
         where T : GameWindow => Host.GetModule<WindowService>()?.GetWindow<T>();
+
+    private sealed class RestoreHost(ModuleHost? previous) : IDisposable
+    {
+        public void Dispose() => ScopedHost.Value = previous;
+    }
 }

@@ -8,6 +8,7 @@ public static class GameWindows
     public static void RegisterAll(WindowService windows)
     {
         windows.Register<UIProgress>();
+        windows.Register<UILoading>();
         windows.Register<UITemplate>();
         windows.Register<UITips>();
         windows.Register<UIAgreement>();
