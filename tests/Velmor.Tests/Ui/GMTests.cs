@@ -47,7 +47,7 @@ public class GMTests
         }
         finally
         {
-            UIGM.Grant = null;
+            UIGM.Grant = RecordsGmGrant.Instance;
         }
     }
 }
