@@ -34,6 +34,7 @@ public sealed class RecordIconTests : IDisposable
         _configs.Load<CfgSkill, CfgSkillTable>(
             Cells.Of(("Id", 11), ("Icon", "skill_11")),
             Cells.Of(("Id", 12), ("Icon", "skill_12"), ("DependTalent", true), ("TalentId1", 300)));
+        _configs.Load<CfgRole, CfgRoleTable>(Cells.Of(("Id", 1001), ("Picture", "hero_knight"), ("ScalePic", 5000), ("OffsetPic", "10_-20")));
         var data = _rig.Host.AddModule(
             new DataService(new DictionaryPreferenceStore(), new Player.Persistence.JsonRecordSerializer(new DefaultJsonTypeInfoResolver())),
             new[] { typeof(DataPlayer), typeof(DataTalent) });
@@ -111,5 +112,31 @@ public sealed class RecordIconTests : IDisposable
         equip.SecondaryAttrs[2] = new TTwoInt((int)EAttributeType.CRITICAL, 5);
         Assert.Equal("Score 42\nDamage:10-20\nHit:+3  Dodge:+4\nCrit:+5", UITools.GetEquipStr(equip));
         Assert.Equal(string.Empty, UITools.GetEquipStr(null));
+    }
+
+    [Fact]
+    public void A_portrait_is_placed_by_its_row_and_always_animates()
+    {
+        var window = _rig.Windows.GetWindow<UITips>()!;
+        var holder = _rig.Driver.Find("UITips/UIAnim");
+        var portrait = new UIHeroPortrait(window, holder);
+        portrait.LoadPortrait(1001);
+        var shown = portrait.Portrait!;
+        Assert.Equal(new System.Numerics.Vector2(10, -20), shown.AnchoredPosition);
+        Assert.Equal("hero_knight", shown.GetComponent<Framework.Ui.Graphics.UiImage>()!.Sprite);
+        Assert.Equal("idle", portrait.CurrentAnim);
+
+        portrait.PlayAnimation("a_name_nobody_made");
+        _rig.Run(0.1f);
+        Assert.True(window.Tweens.IsTweening(shown));
+        _rig.Run(3f);
+        Assert.Equal("idle", portrait.CurrentAnim);
+        Assert.True(window.Tweens.IsTweening(shown));
+
+        portrait.LoadPortrait(1001);
+        Assert.True(shown.IsDestroyed);
+        portrait.Release();
+        Assert.Null(portrait.Portrait);
+        Assert.DoesNotContain(holder.Children, c => c.Name.StartsWith("Portrait_", StringComparison.Ordinal));
     }
 }
