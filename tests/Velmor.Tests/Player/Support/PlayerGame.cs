@@ -27,7 +27,7 @@ internal sealed class PlayerGame : IDisposable
             _scopes.Add(GameRandom.Use(random));
         }
 
-        PlayerNotices.Install((key, _) => Toasts.Add(key));
+        _scopes.Add(PlayerNotices.UseTips((key, args) => Toasts.Add(args.Length == 0 ? key : key + ":" + string.Join(",", args))));
         Bus = Host.CreateModule<EventBus>();
         foreach (var type in MessageTypes)
         {
@@ -63,7 +63,6 @@ internal sealed class PlayerGame : IDisposable
 
     public void Dispose()
     {
-        PlayerNotices.Install(null);
         Host.Shutdown();
         for (var i = _scopes.Count - 1; i >= 0; i--)
         {
