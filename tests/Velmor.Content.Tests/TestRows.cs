@@ -31,8 +31,8 @@ internal sealed class HeroRow : ConfigRow
         Rare = reader.ReadBool("Rare");
         Skills = reader.ReadIntList("Skills");
         Desc = reader.ReadTextId("Desc");
-        DropCount = CompoundText.CountElements(reader.ReadText("Drops"), 4, "drop");
-        RewardCount = CompoundText.CountElements(reader.ReadText("Rewards"), 3, "reward");
+        DropCount = TestListRule.CountElements(reader.ReadText("Drops"), 4, "drop");
+        RewardCount = TestListRule.CountElements(reader.ReadText("Rewards"), 3, "reward");
     }
 }
 
@@ -69,7 +69,7 @@ internal sealed class OneColumnRow(string kind) : ConfigRow
 }
 
 /// <summary>The list rule of the game's compound columns: ";" between elements, "_" between parts.</summary>
-internal static class CompoundText
+internal static class TestListRule
 {
     public static int CountElements(string text, int minimumParts, string kind)
     {

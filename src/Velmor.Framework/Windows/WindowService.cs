@@ -26,6 +26,9 @@ public sealed class WindowService : GameModule
 
     public UiCanvas Canvas { get; private set; } = new();
 
+    /// <summary>Where layouts come from; windows load their other documents from the same place.</summary>
+    public IAssetService? Assets => _assets ?? Host.Modules.OfType<IAssetService>().FirstOrDefault();
+
     /// <summary>Holds one branch per layer, in layer order.</summary>
     public UiElement WindowRoot { get; private set; } = null!;
 
@@ -90,7 +93,7 @@ public sealed class WindowService : GameModule
             ?? throw new InvalidOperationException($"Window {name} is not registered.");
         var bus = Host.GetModule<EventBus>()
             ?? throw new InvalidOperationException("The window service needs the EventBus module.");
-        var assets = _assets ?? Host.Modules.OfType<IAssetService>().FirstOrDefault()
+        var assets = Assets
             ?? throw new InvalidOperationException("The window service needs an asset service.");
 
         var window = registration.Factory();

@@ -1,0 +1,47 @@
+using Velmor.Framework.Audio;
+using Velmor.Framework.Storage;
+using Velmor.Framework.Ui.Canvas;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Platform;
+
+namespace Velmor.Boot;
+
+/// <summary>
+/// What the host (the desktop window, a headless test, the simulator) supplies to the game:
+/// the engine's settings and the platform services the phone would have provided.
+/// </summary>
+public sealed class GamePlatform
+{
+    public required IApplicationSettings Application { get; init; }
+
+    public required IPreferenceStore Preferences { get; init; }
+
+    /// <summary>The folder holding packed bundle files.</summary>
+    public required string BundleFolder { get; init; }
+
+    /// <summary>Read loose content files instead of bundles (a development setting).</summary>
+    public bool AssetSimulation { get; init; }
+
+    /// <summary>The content folder read in simulation mode.</summary>
+    public string? ContentFolder { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>Creates the rewarded-video SDK; null runs without ads.</summary>
+    public Func<IRewardedVideoSdk>? CreateAdSdk { get; init; }
+
+    public AdSettings Ads { get; init; } = AdSettings.Unset;
+
+    /// <summary>Real font metrics for text layout; headless runs keep the fixed-advance default.</summary>
+    public ITextMeasurer? TextMeasurer { get; init; }
+
+    /// <summary>The interface canvas the host draws; the game builds its window root on it.</summary>
+    public UiCanvas? Canvas { get; init; }
+
+    /// <summary>Registers further window classes after the game's own (hosts and tests).</summary>
+    public Action<WindowService>? ConfigureWindows { get; init; }
+
+    /// <summary>Extra services for later start-up steps (the time service, the privacy page opener, …).</summary>
+    public IServiceProvider? Services { get; init; }
+}

@@ -1,0 +1,11 @@
+namespace Velmor.Boot;
+
+/// <summary>The fight as the main state drives it.</summary>
+public interface IGameWorld
+{
+    void Init();
+
+    void Update();
+
+    void Destroy();
+}

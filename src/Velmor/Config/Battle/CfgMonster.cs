@@ -1,0 +1,95 @@
+using Velmor.Framework.Config;
+using Velmor.Player;
+
+namespace Velmor.Config;
+
+/// <summary>Monster kinds, keyed by monster id.</summary>
+[Config("Monster")]
+public sealed class CfgMonster : ConfigSheet<CfgMonsterTable>;
+
+[Config("Monster")]
+public sealed class CfgMonsterTable : ConfigRow
+{
+    public int Profession;
+    public int Level;
+    public string Name = string.Empty;
+    public List<int> Skills = [];
+    public string Icon = string.Empty;
+    public int MonsterType;
+    public int Agility;
+    public int Armor;
+    public int Critical;
+    public int Dodge;
+    public int DropCoin;
+    public int DropExp;
+    public int Hit;
+    public int Hp;
+    public int Intellect;
+    public int MagDef;
+    public int MaxDmg;
+    public int MinDmg;
+    public int Mp;
+    public int PhyDef;
+    public int RageAddition;
+    public int RageRound;
+    public int RecoverMp;
+    public int Resilience;
+    public int RunRound;
+    public int Stamina;
+    public int Strenght;
+
+    /// <summary>The monster's battle attributes; the four primary kinds are not entered.</summary>
+    public readonly GameAttribute BaseAttribute = new();
+
+    /// <summary>Large model and boss drops.</summary>
+    public bool IsBoss => MonsterType == 1;
+
+    public override void Assemble()
+    {
+        BaseAttribute.clear();
+        BaseAttribute.add(EAttributeType.HP, Hp);
+        BaseAttribute.add(EAttributeType.MP, Mp);
+        BaseAttribute.add(EAttributeType.MINDMG, MinDmg);
+        BaseAttribute.add(EAttributeType.MAXDMG, MaxDmg);
+        BaseAttribute.add(EAttributeType.ARMOR, Armor);
+        BaseAttribute.add(EAttributeType.PHYDEF, PhyDef);
+        BaseAttribute.add(EAttributeType.MAGDEF, MagDef);
+        BaseAttribute.add(EAttributeType.HIT, Hit);
+        BaseAttribute.add(EAttributeType.CRITICAL, Critical);
+        BaseAttribute.add(EAttributeType.DODGE, Dodge);
+        BaseAttribute.add(EAttributeType.RESILIENCE, Resilience);
+        BaseAttribute.add(EAttributeType.RECOVERMP, RecoverMp);
+    }
+
+    public override void ReadByte(IColumnReader reader)
+    {
+        Id = reader.ReadInt("Id");
+        Profession = reader.ReadInt("Profession");
+        Level = reader.ReadInt("Level");
+        Name = reader.ReadTextId("Name");
+        Skills = reader.ReadIntList("Skills");
+        Icon = reader.ReadText("Icon");
+        MonsterType = reader.ReadInt("MonsterType");
+        Agility = reader.ReadInt("Agility");
+        Armor = reader.ReadInt("Armor");
+        Critical = reader.ReadInt("Critical");
+        Dodge = reader.ReadInt("Dodge");
+        DropCoin = reader.ReadInt("DropCoin");
+        DropExp = reader.ReadInt("DropExp");
+        Hit = reader.ReadInt("Hit");
+        Hp = reader.ReadInt("Hp");
+        Intellect = reader.ReadInt("Intellect");
+        MagDef = reader.ReadInt("MagDef");
+        MaxDmg = reader.ReadInt("MaxDmg");
+        MinDmg = reader.ReadInt("MinDmg");
+        Mp = reader.ReadInt("Mp");
+        PhyDef = reader.ReadInt("PhyDef");
+        RageAddition = reader.ReadInt("RageAddition");
+        RageRound = reader.ReadInt("RageRound");
+        RecoverMp = reader.ReadInt("RecoverMp");
+        Resilience = reader.ReadInt("Resilience");
+        RunRound = reader.ReadInt("RunRound");
+        Stamina = reader.ReadInt("Stamina");
+        Strenght = reader.ReadInt("Strenght");
+    }
+}

@@ -1,0 +1,10 @@
+using Velmor.Boot;
+
+namespace Velmor.Config;
+
+/// <summary>Interface texts for labels, where a stored backslash-n is a line break.</summary>
+public static class UILocalization
+{
+    public static string GetLanguage(string key) =>
+        GameTools.GetLanguageText(key).Replace("\\n", "\n", StringComparison.Ordinal);
+}

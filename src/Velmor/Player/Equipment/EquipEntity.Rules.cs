@@ -1,0 +1,141 @@
+using Velmor.Boot;
+using Velmor.Config;
+
+namespace Velmor.Player;
+
+public sealed partial class EquipEntity
+{
+    /// <summary>Gold per enhancement stone of the next enhancement.</summary>
+    public const int EnhanceGoldPerStone = 2000;
+
+    public CfgEquipTable? GetTable() => GameTools.GetTable<CfgEquipTable>(EquipId);
+
+    /// <summary>Recomputes the piece's map: enhanced primaries, secondaries, godly attribute and gems.</summary>
+    public GameAttribute RefreshEquipAttribute()
+    {
+        var attr = GetAttribute();
+        attr.clear();
+        var up = GetEnhanceUp();
+        foreach (var entry in PrimaryAttrs)
+        {
+            if (entry != null)
+            {
+                attr.add(entry.Num1, (int)((up + 1f) * entry.Num2));
+            }
+        }
+
+        foreach (var entry in SecondaryAttrs)
+        {
+            if (entry != null)
+            {
+                attr.add(entry.Num1, entry.Num2);
+            }
+        }
+
+        if (GodlyAttrId > 0)
+        {
+            var godly = GameTools.GetTable<CfgGodlyAttrTable>(GodlyAttrId);
+            if (godly != null)
+            {
+                attr.add(GodlyAttrId, godly.BaseAttr + (godly.GrowAttr * (StarLevel - 1)));
+            }
+        }
+
+        foreach (var gem in Gems)
+        {
+            if (gem > 0)
+            {
+                attr.add(GameTools.GetTable<CfgItemTable>(gem)?.Attribute);
+            }
+        }
+
+        return attr;
+    }
+
+    public GameAttribute GetAttribute() => attribute ??= new GameAttribute();
+
+    public int GetGemId(int socket) => socket >= 0 && socket < Gems.Length ? Gems[socket] : GemClosed;
+
+    public void SetGemId(int socket, int gemId)
+    {
+        if (socket >= 0 && socket < Gems.Length)
+        {
+            Gems[socket] = gemId;
+        }
+    }
+
+    public int GetAvailablePrimaryAttrCount() => PrimaryAttrs.Count(e => e is { Num1: > 0 });
+
+    public int GetAvailableSecAttrCount() => SecondaryAttrs.Count(e => e is { Num1: > 0 });
+
+    /// <summary>The piece's score: its points, with HP and MP counted a tenth.</summary>
+    public int getScore()
+    {
+        var score = 0;
+        foreach (var entry in SecondaryAttrs)
+        {
+            score += entry?.Num2 ?? 0;
+        }
+
+        foreach (var entry in PrimaryAttrs)
+        {
+            if (entry != null)
+            {
+                var pooled = entry.Num1 == (int)EAttributeType.HP || entry.Num1 == (int)EAttributeType.MP;
+                score += pooled ? entry.Num2 / 10 : entry.Num2;
+            }
+        }
+
+        return score;
+    }
+
+    public bool isGodly() => GodlyAttrId > 0;
+
+    public bool isGemDressed() => Gems.Any(g => g > 0);
+
+    /// <summary>The primaries' enhancement bonus as a fraction.</summary>
+    public float GetEnhanceUp()
+    {
+        var quality = GetTable()?.Quality ?? 0;
+        var row = GameTools.GetTable<CfgEquipStrengthTable>(quality);
+        if (row == null || Strength < 0 || Strength >= row.PrimaryAttrValues.Count)
+        {
+            return 0f;
+        }
+
+        return row.PrimaryAttrValues[Strength] * 0.0001f;
+    }
+
+    /// <summary>Stones the next enhancement needs; −1 at the top.</summary>
+    public int GetEnhanceCost()
+    {
+        if (Strength > GameDefine.EquipStrengthMax - 1 || Strength < 0)
+        {
+            return -1;
+        }
+
+        var row = GetTable();
+        var cost = Ratio(Strength + 1001);
+        cost = (float)(cost * Ratio((row?.Quality ?? 0) + 2000));
+        cost = (float)(cost * Ratio((row?.Level ?? 0) + 3000));
+        cost = (float)(cost * Ratio((row?.Part ?? 0) + 4001));
+        return (int)MathF.Floor(cost);
+    }
+
+    public int GetEnhanceGoldCost() => GetEnhanceCost() * EnhanceGoldPerStone;
+
+    /// <summary>Godly fragments invested: the levels climbed plus the one that made the piece godly.</summary>
+    public int GetCostGodlyFragNum()
+    {
+        var sum = 0;
+        for (var level = 1; level <= StarLevel - 1; level++)
+        {
+            sum += GameTools.GetTable<CfgGodlyLevelExpTable>(level)?.Exp ?? 0;
+        }
+
+        return isGodly() ? sum + 1 : sum;
+    }
+
+    // A missing ratio row counts as 0, so the cost of an unknown step is 0 stones.
+    private static float Ratio(int key) => GameTools.GetTable<CfgEquipStrengthRatioTable>(key)?.Ratio ?? 0f;
+}

@@ -1,0 +1,265 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+
+namespace Velmor.Player;
+
+public sealed partial class RoleEntity
+{
+    public CfgRoleTable? GetTableRole() => tabRole;
+
+    /// <summary>The attribute map of the last <see cref="RefreshAttribute"/>.</summary>
+    public GameAttribute GetAttribute() => attribute;
+
+    /// <summary>Whether the main hero's level has reached this hero's unlock level.</summary>
+    public bool IsUnlock() => PlayerAccess.GetData<DataPlayer>().GetMainRole().Level >= (tabRole?.Unlock ?? 0);
+
+    public EquipEntity? GetEquipByPart(EEquipPart part)
+    {
+        var slot = (int)part;
+        return slot >= 0 && slot < Equips.Length ? Equips[slot] : null;
+    }
+
+    public bool CheckEquipInDress(long equipId)
+    {
+        if (equipId <= 0)
+        {
+            return false;
+        }
+
+        foreach (var equip in Equips)
+        {
+            if (equip != null && equip.Id == equipId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The level row's attributes plus the training bonus.</summary>
+    public GameAttribute GetBaseAttr()
+    {
+        var result = new GameAttribute();
+        result.add(GameTools.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(TableId, Level))?.BaseAttribute);
+        result.add(TrainAttr);
+        return result;
+    }
+
+    /// <summary>Recomputes the attribute map and the fight value; a changed fight value updates the party's.</summary>
+    public GameAttribute RefreshAttribute()
+    {
+        var oldFight = Fight;
+        attribute.clear();
+        attribute.add(GetBaseAttr());
+        foreach (var equip in Equips)
+        {
+            if (equip != null)
+            {
+                attribute.add(equip.RefreshEquipAttribute());
+            }
+        }
+
+        var isMain = tabRole?.IsMain == true;
+        if (isMain)
+        {
+            attribute.add(PlayerAccess.FindData<DataTalent>()?.GetAttribute(false));
+        }
+
+        RefreshSecondaryAttribute(attribute, tabRole?.Profession ?? 0);
+        Fight = attribute.CalcFightValue();
+        if (Fight != oldFight)
+        {
+            PlayerAccess.FindData<DataPlayer>()?.RefreshFight();
+        }
+
+        return attribute;
+    }
+
+    /// <summary>Derives the battle attributes from the primaries, the percentage modifiers and the rates.</summary>
+    public void RefreshSecondaryAttribute(GameAttribute attr, int profession)
+    {
+        var str = attr.getValue(EAttributeType.STRENGHT);
+        var agi = attr.getValue(EAttributeType.AGILITY);
+        var intel = attr.getValue(EAttributeType.INTELLECT);
+        var sta = attr.getValue(EAttributeType.STAMINA);
+        if (str >= 1)
+        {
+            attr.add(EAttributeType.PHYDEF, str);
+            attr.add(EAttributeType.HIT, (int)(str * 0.6f));
+        }
+
+        if (agi >= 1)
+        {
+            attr.add(EAttributeType.CRITICAL, agi);
+            attr.add(EAttributeType.DODGE, (int)(agi * 0.2f));
+        }
+
+        if (intel >= 1)
+        {
+            attr.add(EAttributeType.MAGDEF, intel);
+            attr.add(EAttributeType.RECOVERMP, (int)MathF.Sqrt(intel));
+        }
+
+        if (sta >= 1)
+        {
+            attr.add(EAttributeType.HP, (int)(sta * 10f));
+            attr.add(EAttributeType.RESILIENCE, sta);
+        }
+
+        switch (profession % 1000)
+        {
+            case 3:
+                attr.add(EAttributeType.MINDMG, (int)(intel * 0.6f));
+                attr.add(EAttributeType.MAXDMG, (int)(intel * 1.2f));
+                break;
+            case 2:
+                attr.add(EAttributeType.MINDMG, (int)(agi * 0.5f));
+                attr.add(EAttributeType.MAXDMG, agi);
+                break;
+            case 1:
+                attr.add(EAttributeType.MINDMG, (int)(str * 0.5f));
+                attr.add(EAttributeType.MAXDMG, str);
+                break;
+        }
+
+        if (attr.containsAttr(EAttributeType.HP) && attr.containsAttr(EAttributeType.BUFF_MAX_HP))
+        {
+            var hp = attr.getValue(EAttributeType.HP);
+            attr.set(EAttributeType.HP, (int)(hp * (1f + (attr.getValue(EAttributeType.BUFF_MAX_HP) * 0.0001f))));
+        }
+
+        ApplyPercent(attr, EAttributeType.BUFF_PHYDEF_ADD, EAttributeType.PHYDEF);
+        ApplyPercent(attr, EAttributeType.BUFF_MAGDEF_ADD, EAttributeType.MAGDEF);
+        ApplyPercent(attr, EAttributeType.BUFF_CRITICAL_ADD, EAttributeType.CRITICAL);
+        ApplyPercent(attr, EAttributeType.BUFF_RESILIENCE_ADD, EAttributeType.RESILIENCE);
+        ApplyPercent(attr, EAttributeType.BUFF_DODGE_ADD, EAttributeType.DODGE);
+        ApplyPercent(attr, EAttributeType.BUFF_ARMOR_ADD, EAttributeType.ARMOR);
+        ApplyPercent(attr, EAttributeType.BUFF_HIT_ADD, EAttributeType.HIT);
+        ApplyPercent(attr, EAttributeType.BUFF_SKILL_DAMAGE_ADD, EAttributeType.MINDMG);
+        ApplyPercent(attr, EAttributeType.BUFF_SKILL_DAMAGE_ADD, EAttributeType.MAXDMG);
+
+        var star = GameTools.GetTable<CfgStarLevelExpTable>(StarLevel);
+        if (star != null)
+        {
+            var rates = new GameAttribute();
+            rates.add(EAttributeType.PHYDEF, star.PhyDefStarRatio);
+            rates.add(EAttributeType.HIT, star.HitStarRatio);
+            rates.add(EAttributeType.CRITICAL, star.CritStarRatio);
+            rates.add(EAttributeType.DODGE, star.DodgeStarRatio);
+            rates.add(EAttributeType.MAGDEF, star.MagicDefStarRatio);
+            rates.add(EAttributeType.HP, star.HpStarRatio);
+            rates.add(EAttributeType.RESILIENCE, star.ResilienceStarRatio);
+            rates.add(EAttributeType.MINDMG, star.DamageStarRatio);
+            rates.add(EAttributeType.MAXDMG, star.DamageStarRatio);
+            rates.add(EAttributeType.MP, star.MpStarRatio);
+            attr.additionAttr(rates);
+        }
+
+        if (tabRole?.IsMain == true)
+        {
+            attr.additionAttr(PlayerAccess.FindData<DataTalent>()?.GetAttribute(true));
+            attr.additionAttr(PlayerAccess.FindData<DataPlayer>()?.GetSkillAttribute());
+        }
+        else
+        {
+            attr.additionAttr(OwnSkillRates());
+        }
+    }
+
+    /// <summary>
+    /// Adds experience, levelling up through the level rows; the level stops at the top and the
+    /// rest of the amount is dropped. One level-up message however many levels were gained.
+    /// </summary>
+    public void AddExp(long amount)
+    {
+        var row = LevelRow(Level);
+        var exp = Exp;
+        var level = Level;
+        if (level >= GameDefine.PlayerLevelMax && exp >= (row?.Exp ?? 0))
+        {
+            return;
+        }
+
+        while (amount > 0)
+        {
+            if (level >= GameDefine.PlayerLevelMax)
+            {
+                exp = Math.Min(exp + amount, row?.Exp ?? 0);
+                break;
+            }
+
+            // A missing level row cannot say how much the level needs; the level stays put.
+            if (row == null)
+            {
+                break;
+            }
+
+            var need = row.Exp - exp;
+            if (amount < need)
+            {
+                exp += amount;
+                break;
+            }
+
+            amount -= need;
+            exp = 0;
+            level++;
+            row = LevelRow(level);
+        }
+
+        Exp = exp;
+        if (level != Level)
+        {
+            Level = level;
+            PlayerAccess.Post(new PlayerEvent_PlayerLevelUp());
+        }
+    }
+
+    internal CfgRoleLevelAttrTable? LevelRow(int level) =>
+        GameTools.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(TableId, level));
+
+    // Each adds target × modifier / 10000, multiplied in 32-bit integers.
+    private static void ApplyPercent(GameAttribute attr, EAttributeType modifier, EAttributeType target)
+    {
+        if (!attr.containsAttr(modifier))
+        {
+            return;
+        }
+
+        // An absent target gains nothing and stays absent.
+        var delta = unchecked(attr.getValue(target) * attr.getValue(modifier)) / 10000;
+        if (delta != 0)
+        {
+            attr.add(target, delta);
+        }
+    }
+
+    // A companion's passive skills raise its own rates by its star level.
+    private GameAttribute OwnSkillRates()
+    {
+        var rates = new GameAttribute();
+        if (tabRole == null)
+        {
+            return rates;
+        }
+
+        foreach (var skillId in tabRole.Skills)
+        {
+            var skill = GameTools.GetTable<CfgSkillTable>(skillId);
+            if (skill == null || skill.DamageType != 0 || skill.TalentId1 <= 0)
+            {
+                continue;
+            }
+
+            var talent = GameTools.GetTable<CfgTalentTable>(skill.TalentId1);
+            if (talent is { TalentType: 2, ParamType: 2 })
+            {
+                rates.add(talent.Effect, talent.ParamInit + (talent.ParamAdd * StarLevel));
+            }
+        }
+
+        return rates;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Json.Serialization;
+using Velmor.Config;
+
+namespace Velmor.Player;
+
+/// <summary>One owned hero: its level, experience, stars and worn equipment.</summary>
+public sealed partial class RoleEntity : IJsonOnDeserialized
+{
+    /// <summary>Equipment slots, one per <see cref="Velmor.Boot.EEquipPart"/> value.</summary>
+    public const int EquipSlotCount = 10;
+
+    public int TableId;
+    public int Level;
+    public long Exp;
+    public int StarLevel;
+    public int Fight;
+
+    /// <summary>Worn pieces by <see cref="Velmor.Boot.EEquipPart"/>; an empty slot is null.</summary>
+    public EquipEntity?[] Equips = new EquipEntity?[EquipSlotCount];
+
+    /// <summary>Training bonus on the base attributes; nothing fills it, it is saved as an empty object.</summary>
+    public GameAttribute TrainAttr = new();
+
+    private readonly CfgRoleTable? tabRole;
+    private readonly GameAttribute attribute = new();
+
+    [JsonConstructor]
+    public RoleEntity(int tableId)
+    {
+        TableId = tableId;
+        Level = 1;
+        tabRole = Velmor.Boot.GameTools.GetTable<CfgRoleTable>(tableId);
+    }
+
+    // A damaged save may hold a slot array of another length; slots are indexed by part.
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (Equips == null || Equips.Length != EquipSlotCount)
+        {
+            var slots = new EquipEntity?[EquipSlotCount];
+            if (Equips != null)
+            {
+                Array.Copy(Equips, slots, Math.Min(Equips.Length, EquipSlotCount));
+            }
+
+            Equips = slots;
+        }
+
+        TrainAttr ??= new GameAttribute();
+    }
+}

@@ -1,0 +1,260 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+
+namespace Velmor.Player;
+
+public sealed partial class DataPlayer
+{
+    public Reward DeliverReward(Reward reward, bool setDirty) =>
+        DeliverReward(reward.ItemType, reward.ItemId, reward.Num, setDirty);
+
+    /// <summary>
+    /// Gives one reward: a currency, a hero, an item stack or one piece of equipment (whatever
+    /// the count). The bag capacity is not checked here; the drop rules decide beforehand.
+    /// </summary>
+    public Reward DeliverReward(EItemType type, int id, int count, bool setDirty)
+    {
+        switch (type)
+        {
+            case EItemType.Resource:
+                switch ((EResrouceType)id)
+                {
+                    case EResrouceType.Diamond:
+                        Diamond += count;
+                        break;
+                    case EResrouceType.Gold:
+                        Gold += count;
+                        break;
+                    case EResrouceType.ExpDanValue:
+                        ExpDanValue += count;
+                        break;
+                    case EResrouceType.SmeltValue:
+                        SmeltValue += count;
+                        break;
+                }
+
+                break;
+            case EItemType.Role:
+                AddRole(id);
+                break;
+            case EItemType.Tools:
+                var stack = GetItem(id);
+                if (stack != null)
+                {
+                    stack.Count += count;
+                }
+                else
+                {
+                    Items.Add(new ItemEntity(id, count));
+                }
+
+                break;
+            case EItemType.Equip:
+                GenerateEquip(id, 0, false, 0, false);
+                break;
+        }
+
+        PlayerNotices.ShowReward(type, id, count);
+        if (setDirty)
+        {
+            SetDirty();
+        }
+
+        PlayerAccess.Post(new PlayerEvent_ItemsChange());
+        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        return new Reward(type, id, count);
+    }
+
+    /// <summary>Takes the reward when it is held; kinds that cannot be held pass and take nothing.</summary>
+    public bool ConsumeRewards(Reward reward, bool setDirty)
+    {
+        switch (reward.ItemType)
+        {
+            case EItemType.Tools:
+                var stack = GetItem(reward.ItemId);
+                if (stack == null || stack.Count < reward.Num)
+                {
+                    return false;
+                }
+
+                stack.Count -= reward.Num;
+                break;
+            case EItemType.Resource:
+                switch ((EResrouceType)reward.ItemId)
+                {
+                    case EResrouceType.Diamond:
+                        if (Diamond < reward.Num)
+                        {
+                            return false;
+                        }
+
+                        Diamond -= reward.Num;
+                        break;
+                    case EResrouceType.Gold:
+                        if (Gold < reward.Num)
+                        {
+                            return false;
+                        }
+
+                        Gold -= reward.Num;
+                        break;
+                    case EResrouceType.ExpDanValue:
+                        if (ExpDanValue < reward.Num)
+                        {
+                            return false;
+                        }
+
+                        ExpDanValue -= reward.Num;
+                        break;
+                    case EResrouceType.SmeltValue:
+                        if (SmeltValue < reward.Num)
+                        {
+                            return false;
+                        }
+
+                        SmeltValue -= reward.Num;
+                        break;
+                }
+
+                break;
+        }
+
+        if (setDirty)
+        {
+            SetDirty();
+        }
+
+        PlayerAccess.Post(new PlayerEvent_ItemsChange());
+        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        return true;
+    }
+
+    public ItemEntity? GetItem(int itemId) => Items.Find(i => i.TableId == itemId);
+
+    public int GetItemNum(int itemId) => GetItem(itemId)?.Count ?? 0;
+
+    /// <summary>Stacks whose item row has this type, in bag order, empty stacks included.</summary>
+    public List<ItemEntity> GetItemsByType(EToolsType type) =>
+        Items.FindAll(i => GameTools.GetTable<CfgItemTable>(i.TableId)?.Type == (int)type);
+
+    /// <summary>Uses items from the bag: merges fragments, composes gems, opens boxes, packages and gifts.</summary>
+    public bool UseItem(int itemId, int count)
+    {
+        if (itemId <= 0 || count <= 0)
+        {
+            return false;
+        }
+
+        var row = GameTools.GetTable<CfgItemTable>(itemId);
+        if (row == null)
+        {
+            return false;
+        }
+
+        var held = GetItemNum(itemId);
+        if (GetItem(itemId) == null || held < count)
+        {
+            PlayerNotices.ShowTips("UIItemInfo_ItemNotEnough", row.Name);
+            return false;
+        }
+
+        switch ((EToolsType)row.Type)
+        {
+            case EToolsType.Fragment:
+                return MergeGodlyFragments(itemId, held);
+            case EToolsType.Gem:
+                return ComposeGem(row, held);
+            case EToolsType.Box:
+                return OpenBox(row);
+            case EToolsType.GemPackage:
+                for (var i = 0; i < count; i++)
+                {
+                    Take(itemId, 1);
+                    GiveAll(CalcMapDrop(row.containItems1));
+                }
+
+                SetDirty();
+                return true;
+            case EToolsType.Gift:
+            case EToolsType.BossChallengeTimes:
+                Take(itemId, 1);
+                GiveAll(row.containItems2);
+                SetDirty();
+                return true;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>Sells nothing: items have no selling rule; the item window's button is kept harmless.</summary>
+    public bool SellItem(int itemId, int count) => true;
+
+    private bool MergeGodlyFragments(int itemId, int held)
+    {
+        if (held < GameDefine.PieceToMerge)
+        {
+            PlayerNotices.ShowTips("UIItemInfo_GodlyPieceNotEnough");
+            return false;
+        }
+
+        // The piece is drawn before the fragments are taken, so a table without a fitting
+        // piece fails without costing anything.
+        var equipId = RandomEquipId(GodlyEquipLevel(), 5);
+        Take(itemId, GameDefine.PieceToMerge);
+        GenerateEquip(equipId, 10000, false, 0, false);
+        SetDirty();
+        return true;
+    }
+
+    private bool ComposeGem(CfgItemTable row, int held)
+    {
+        if (held < GameDefine.StoneComposeNum)
+        {
+            PlayerNotices.ShowTips("UIItemInfo_StoneNotEnough");
+            return false;
+        }
+
+        if (row.LevelUpItem <= 0)
+        {
+            PlayerNotices.ShowTips("UIItem_StoneMaxLevel");
+            return false;
+        }
+
+        Take(row.Id, GameDefine.StoneComposeNum);
+        DeliverReward(EItemType.Tools, row.LevelUpItem, 1, true);
+        SetDirty();
+        return true;
+    }
+
+    private bool OpenBox(CfgItemTable row)
+    {
+        var key = row.NeedItem > 0 ? GameTools.GetTable<CfgItemTable>(row.NeedItem) : null;
+        if (key == null)
+        {
+            return false;
+        }
+
+        if (GetItemNum(key.Id) <= 0)
+        {
+            PlayerNotices.ShowTips("UIItemInfo_ItemNotEnough", key.Name);
+            return false;
+        }
+
+        Take(row.Id, 1);
+        Take(key.Id, 1);
+        GiveAll(CalcMapDrop(row.containItems1));
+        SetDirty();
+        return true;
+    }
+
+    private void Take(int itemId, int count) => ConsumeRewards(new Reward(EItemType.Tools, itemId, count), false);
+
+    private void GiveAll(IEnumerable<Reward> rewards)
+    {
+        foreach (var reward in rewards)
+        {
+            DeliverReward(reward, false);
+        }
+    }
+}

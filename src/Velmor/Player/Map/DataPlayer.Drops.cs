@@ -1,0 +1,102 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Randomness;
+using Velmor.Platform;
+
+namespace Velmor.Player;
+
+public sealed partial class DataPlayer
+{
+    /// <summary>The award row whose candidates the equipment-drop bonus weighs up.</summary>
+    public const int EquipAwardId = 4;
+
+    /// <summary>Rolls every entry of a drop list by its chance; award entries draw one candidate.</summary>
+    public List<Reward> CalcMapDrop(IReadOnlyList<TDropItem> drops)
+    {
+        var rewards = new List<Reward>();
+        foreach (var drop in drops)
+        {
+            if (GameRandom.Range(0, 10000) >= drop.Ratio)
+            {
+                continue;
+            }
+
+            if (drop.ItemId <= 0)
+            {
+                var award = CalcMapDrop(drop);
+                if (award != null)
+                {
+                    rewards.Add(award);
+                }
+            }
+            else if (drop.Num > 0)
+            {
+                rewards.Add(new Reward((EItemType)drop.DropId, drop.ItemId, drop.Num));
+            }
+        }
+
+        return rewards;
+    }
+
+    /// <summary>The award draw of one entry: one candidate of its award row by weight, or null.</summary>
+    public Reward? CalcMapDrop(TDropItem drop)
+    {
+        var bonus = GetMainRole().GetAttribute().getValue(EAttributeType.BUFF_EQUIP_DROP);
+        var row = GameTools.GetTable<CfgAwardTable>(drop.DropId);
+        if (row == null || row.Items.Count == 0)
+        {
+            return null;
+        }
+
+        var rewards = new List<Reward>(row.Items.Count);
+        var weights = new List<int>(row.Items.Count);
+        foreach (var candidate in row.Items)
+        {
+            rewards.Add(new Reward((EItemType)candidate.DropId, candidate.ItemId, candidate.Num));
+            weights.Add(drop.DropId == EquipAwardId
+                ? (int)Math.Round((double)(((bonus * 0.0001f) + 1f) * candidate.Ratio), MidpointRounding.ToEven)
+                : candidate.Ratio);
+        }
+
+        return GameTools.WeightRandomItem(rewards, weights, false);
+    }
+
+    /// <summary>
+    /// Pays out one killed monster: gold and experience with the main hero's bonuses, then the
+    /// stage's drops (the boss list for a boss). Equipment that does not fit the bag, or while
+    /// auto-sell is on, is sold for its price instead. Returns whether equipment arrived.
+    /// </summary>
+    public bool PayMonsterKill(CfgMonsterTable monster, CfgMapTable? map)
+    {
+        var attr = GetMainRole().GetAttribute();
+        Gold += (int)(((attr.getValue(EAttributeType.BUFF_COIN_DROP) * 0.0001f) + 1f) * monster.DropCoin);
+        var exp = (int)(((attr.getValue(EAttributeType.BUFF_EXP_DROP) * 0.0001f) + 1f) * monster.DropExp);
+        AddRoleExp(exp, null);
+        ExpDanValue += exp;
+
+        var equipArrived = false;
+        if (map != null)
+        {
+            var drops = CalcMapDrop(monster.MonsterType == 1 ? map.BossDropItems : map.DropItems);
+            foreach (var reward in drops)
+            {
+                if (reward.ItemType == EItemType.Equip)
+                {
+                    if (Equips.Count >= GetBagGridNum() || AudioPlayerSetting.AutoSell)
+                    {
+                        Gold += GameTools.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
+                        continue;
+                    }
+
+                    equipArrived = true;
+                }
+
+                DeliverReward(reward, false);
+            }
+        }
+
+        SetDirty();
+        return equipArrived;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Velmor.Boot;
+using Velmor.Framework.Tweens;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Graphics;
+using Velmor.Framework.Ui.Geometry;
+
+namespace Velmor.Ui;
+
+public sealed partial class UITips
+{
+    public const int CoinCount = 7;
+    public const string CoinSound = "Audio/UI/getcoin";
+    public const float CoinBurstTime = 0.25f;
+    public const float HitLifetime = 1f;
+
+    private UiElement _coinLayer = null!;
+    private UiElement _coinTemplate = null!;
+    private UiElement _particleLayer = null!;
+    private UiElement _hitTemplate = null!;
+    private UiElement _itemLayer = null!;
+    private UiElement _itemTemplate = null!;
+
+    /// <summary>When coin i starts flying, in seconds after the burst began.</summary>
+    public static float CoinFlyStart(int i) => 0.3f + (0.05f * i);
+
+    /// <summary>When coin i lands: its callback runs and a hit flash appears at the target.</summary>
+    public static float CoinLanding(int i) => 0.85f + (0.08f * i);
+
+    private void CreateRewardLayers()
+    {
+        _coinLayer = Root.Require("UICoinReward");
+        _coinTemplate = _coinLayer.Require("UICoinAnim");
+        _particleLayer = Root.Require("CoinParticle");
+        _hitTemplate = _particleLayer.Require("F_UI_Gold_Hit");
+        _itemLayer = Root.Require("UIItemReward");
+        _itemTemplate = _itemLayer.Require("UIItemAnim");
+        _coinTemplate.SetActive(false);
+        _hitTemplate.SetActive(false);
+        _itemTemplate.SetActive(false);
+    }
+
+    /// <summary>
+    /// Seven coins burst at <paramref name="bornPos"/> and fly one after another to
+    /// <paramref name="targetPos"/> (canvas units); <paramref name="onAnimEach"/> runs as each lands.
+    /// </summary>
+    public void ShowCoinAnim(Vector2 bornPos, Vector2 targetPos, Action? onAnimOver = null, Action? onAnimEach = null)
+    {
+        var anim = _coinTemplate.Clone(_coinLayer);
+        anim.SetActive(true);
+        anim.SetWorldPosition(bornPos);
+        var target = anim.CanvasToLocal(targetPos);
+        Canvas()?.SoundPlayer?.PlayUiSound(CoinSound);
+
+        var end = 0f;
+        for (var i = 0; i < CoinCount; i++)
+        {
+            var coin = anim.Require("Coin" + (i + 1));
+            var image = coin.GetComponent<UiImage>();
+            if (image != null)
+            {
+                image.Color = UiColor.White;
+            }
+
+            // The burst: each coin springs out from the middle in its own direction.
+            var angle = i * MathF.Tau / CoinCount;
+            var burst = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 90f;
+            coin.AnchoredPosition = Vector2.Zero;
+            coin.LocalScale = Vector2.One;
+            MoveLocal(coin, burst, CoinBurstTime, 0f, Ease.OutQuad);
+
+            var start = CoinFlyStart(i);
+            MoveLocal(coin, target, 0.35f, start, Ease.OutSine);
+            if (image != null)
+            {
+                Tweens.To(image, () => image.Alpha, a => image.Alpha = a, 0.1f, 0.1f).SetDelay(start + 0.25f);
+            }
+
+            Tweens.To(coin, () => coin.LocalScale.X, s => coin.LocalScale = new Vector2(s, s), 0.5f, 0.1f).SetDelay(start + 0.25f);
+            var landing = CoinLanding(i);
+            Tweens.DelayedCall(anim, landing, () =>
+            {
+                onAnimEach?.Invoke();
+                SpawnHit(targetPos);
+            });
+            end = MathF.Max(end, MathF.Max(landing, start + 0.35f));
+        }
+
+        Tweens.DelayedCall(anim, end, () =>
+        {
+            anim.Destroy();
+            onAnimOver?.Invoke();
+        });
+    }
+
+    /// <summary>An item icon hops up, shakes and flies to <paramref name="targetPos"/> (canvas units).</summary>
+    public void ShowRewardAnim(Vector2 bornPos, Vector2 targetPos, EItemType itemType, Action? onAnimOver = null)
+    {
+        var anim = _itemTemplate.Clone(_itemLayer);
+        anim.SetActive(true);
+        anim.SetWorldPosition(bornPos);
+        if (anim.Find("Icon")?.GetComponent<UiImage>() is { } icon)
+        {
+            icon.Sprite = itemType is EItemType.Tools or EItemType.Equip ? "icon_trophy" : "icon_exp";
+        }
+
+        // Anchored positions of the start, the hop's landing and the target in the item layer.
+        var from = anim.AnchoredPosition;
+        var anchorOrigin = anim.PivotInParent - anim.AnchoredPosition;
+        var goal = anim.Parent!.CanvasToLocal(targetPos) - anchorOrigin;
+        var landing = from + new Vector2(Tweens.CosmeticRandom.Range(-150, 150), 0f);
+        Tweens.To(anim, () => 0f, t => anim.AnchoredPosition = from + ((landing - from) * t) + new Vector2(0, 200f * 4f * t * (1f - t)), 1f, 0.5f)
+            .From(0f);
+        Tweens.Add(new ShakeTween(anim, () => new Vector3(anim.LocalScale, 1f), s => anim.LocalScale = new Vector2(s.X, s.Y), 0.5f, 0.5f, 10, 90f, fadeOut: true))
+            .SetDelay(0.5f);
+        MoveLocal(anim, goal, 1f, 1f, Ease.OutSine);
+        Tweens.DelayedCall(anim, 2f, () =>
+        {
+            SpawnHit(targetPos);
+            anim.Destroy();
+            onAnimOver?.Invoke();
+        });
+    }
+
+    private void MoveLocal(UiElement e, Vector2 to, float duration, float delay, Ease ease) =>
+        Tweens.To(e, () => new Vector3(e.AnchoredPosition, 0), p => e.AnchoredPosition = new Vector2(p.X, p.Y), new Vector3(to, 0), duration)
+            .SetDelay(delay).SetEase(ease);
+
+    private void SpawnHit(Vector2 canvasPos)
+    {
+        var hit = _hitTemplate.Clone(_particleLayer);
+        hit.SetActive(true);
+        hit.SetWorldPosition(canvasPos);
+        Tweens.DelayedCall(hit, HitLifetime, hit.Destroy);
+    }
+
+    private Framework.Ui.Canvas.UiCanvas? Canvas() => Root.Canvas;
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Velmor.Boot;
+using Velmor.Framework.Tweens;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Graphics;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Platform;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// The feedback window above every screen: toasts, the two-button dialog, the rewarded-ad
+/// dialog, the help box, coin and item flights and named full-screen animations. Opened at
+/// start-up and kept open for the whole run.
+/// </summary>
+[Window(WindowLayers.Tips)]
+public sealed partial class UITips : GameWindow
+{
+    public const int MaxTipsNum = 5;
+    public const float ToastRise = 200f;
+    public const float ToastRiseTime = 0.5f;
+    public const float ToastHoldTime = 0.5f;
+    public const float ToastMinWidth = 460f;
+    public const float ToastPadding = 200f;
+    public const float DialogTextWidth = 800f;
+    public const float DialogChrome = 454f;
+
+    private UiElement _tipsRoot = null!;
+    private UiElement _tipsTemplate = null!;
+    private UiElement _dialog = null!;
+    private UiElement _dlgContent = null!;
+    private UiText _txtDlgContent = null!;
+    private UiElement _adDialog = null!;
+    private UiElement _adContent = null!;
+    private UiText _txtAdContent = null!;
+    private UiText _txtAdTimes = null!;
+    private UiElement _help = null!;
+    private UiText _txtHelpTitle = null!;
+    private UiText _txtHelp = null!;
+    private UiElement _anim = null!;
+    private Action? onOK;
+    private Action? onCancel;
+    private Action? onAdOK;
+    private Action? onAdCancel;
+    private int tipsNum;
+    private SDKManager? _sdk;
+    private Action<string>? _installedTips;
+
+    /// <summary>The open tips window, or null before start-up opened it.</summary>
+    public static UITips? Instance => GameTools.HasHost ? GameTools.GetWindow<UITips>() : null;
+
+    /// <summary>Runs this window's motions; advanced in the window's frame hook, so they stop when it closes.</summary>
+    public TweenRunner Tweens { get; } = new();
+
+    public int TipsNum => tipsNum;
+
+    public bool IsDialogShown => _dialog.ActiveSelf;
+
+    public bool IsAdDialogShown => _adDialog.ActiveSelf;
+
+    public bool IsHelpShown => _help.ActiveSelf;
+
+    public bool IsAnimPlaying => _anim.ActiveSelf;
+
+    /// <summary>The animation last started by <see cref="PlayAnim"/>.</summary>
+    public string? CurrentAnim { get; private set; }
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        _tipsRoot = Root.Require("UITips");
+        _tipsTemplate = _tipsRoot.Require("TemplateTips");
+        _tipsTemplate.SetActive(false);
+
+        _dialog = Root.Require("UIDialog");
+        _dlgContent = Need(_dialog, "DlgContent");
+        _txtDlgContent = Need(_dialog, "TxtDlgContent").Require<UiText>(string.Empty);
+        Need(_dialog, "BtnDlgOK").Require<UiButton>(string.Empty).OnClick.AddListener(OnDialogOK);
+        Need(_dialog, "BtnDlgCancel").Require<UiButton>(string.Empty).OnClick.AddListener(OnDialogCancel);
+
+        _adDialog = Root.Require("UIAdDialog");
+        _adContent = Need(_adDialog, "AdContent");
+        _txtAdContent = Need(_adDialog, "TxtAdDlgContent").Require<UiText>(string.Empty);
+        _txtAdTimes = Need(_adDialog, "TextAdTimes").Require<UiText>(string.Empty);
+        Need(_adDialog, "BtnAdDlgOK").Require<UiButton>(string.Empty).OnClick.AddListener(OnAdDialogOK);
+        Need(_adDialog, "BtnAdDlgClose").Require<UiButton>(string.Empty).OnClick.AddListener(OnAdDialogClose);
+
+        _help = Root.Require("UIHelp");
+        _txtHelpTitle = Need(_help, "TextHelpTitle").Require<UiText>(string.Empty);
+        _txtHelp = Need(_help, "TextHelp").Require<UiText>(string.Empty);
+        Need(_help, "BtnHelpOK").Require<UiButton>(string.Empty).OnClick.AddListener(HideHelp);
+        Need(_help, "BtnHelpClose").Require<UiButton>(string.Empty).OnClick.AddListener(HideHelp);
+
+        CreateRewardLayers();
+        _anim = Root.Require("UIAnim");
+
+        _dialog.SetActive(false);
+        _adDialog.SetActive(false);
+        _help.SetActive(false);
+        _anim.SetActive(false);
+
+        _sdk = Service.Host.GetModule<SDKManager>();
+        if (_sdk != null)
+        {
+            _installedTips = key => ShowTips(key);
+            _sdk.ShowTips = _installedTips;
+        }
+    }
+
+    protected override void OnUpdate(float deltaTime) => Tweens.Advance(deltaTime);
+
+    protected override void OnDestroy()
+    {
+        if (_sdk != null && _sdk.ShowTips == _installedTips)
+        {
+            _sdk.ShowTips = null;
+        }
+    }
+
+    /// <summary>A toast rising from the middle of the screen; a sixth while five are up is dropped.</summary>
+    public void ShowTips(string key, params object[] args)
+    {
+        if (tipsNum > MaxTipsNum - 1)
+        {
+            return;
+        }
+
+        var toast = _tipsTemplate.Clone(_tipsRoot);
+        var text = toast.Require<UiText>("TextTips");
+        text.Text = GameTools.GetLanguage(key, args);
+        var textWidth = text.PreferredWidth;
+        toast.Find("TextTips")!.SetWidth(textWidth);
+        toast.Require("Bg").SetWidth(MathF.Max(ToastMinWidth, textWidth) + ToastPadding);
+        toast.AnchoredPosition = Vector2.Zero;
+        toast.SetActive(true);
+        tipsNum++;
+
+        Tweens.To(toast, () => toast.AnchoredPosition.Y, y => toast.AnchoredPosition = new Vector2(toast.AnchoredPosition.X, y), ToastRise, ToastRiseTime);
+        Tweens.DelayedCall(toast, ToastRiseTime + ToastHoldTime, () =>
+        {
+            toast.Destroy();
+            tipsNum--;
+        });
+    }
+
+    /// <summary>The two-button dialog; a second call while one is open replaces its text and callbacks.</summary>
+    public void ShowDialog(string content, Action? onOK = null, Action? onCancel = null)
+    {
+        FitContent(_dlgContent, _txtDlgContent, content);
+        this.onOK = onOK;
+        this.onCancel = onCancel;
+        _dialog.SetActive(true);
+        _dialog.SetAsLastSibling();
+        _tipsRoot.SetAsLastSibling();
+    }
+
+    public void ShowAdDialog(string content, Action? onOK, string timesTips = "", Action? onCancel = null)
+    {
+        FitContent(_adContent, _txtAdContent, content);
+        _txtAdTimes.Text = timesTips;
+        onAdOK = onOK;
+        onAdCancel = onCancel;
+        _adDialog.SetActive(true);
+        _adDialog.SetAsLastSibling();
+        _tipsRoot.SetAsLastSibling();
+    }
+
+    public void ShowHelp(string msg, string title = "")
+    {
+        _txtHelpTitle.Text = string.IsNullOrEmpty(title) ? GameTools.GetLanguage("UICommon_Help") : title;
+        _txtHelp.Text = msg;
+        _help.SetActive(true);
+        _help.SetAsLastSibling();
+        _tipsRoot.SetAsLastSibling();
+    }
+
+    /// <summary>Plays a named animation over the whole screen; an unknown name still plays the default one.</summary>
+    public void PlayAnim(string animName)
+    {
+        CurrentAnim = animName;
+        _anim.SetActive(true);
+        ProceduralAnimation.Play(Tweens, _anim, animName, () => _anim.SetActive(false));
+    }
+
+    private void OnDialogOK()
+    {
+        var callback = onOK;
+        onOK = null;
+        onCancel = null;
+        _dialog.SetActive(false);
+        callback?.Invoke();
+    }
+
+    private void OnDialogCancel()
+    {
+        var callback = onCancel;
+        onOK = null;
+        onCancel = null;
+        _dialog.SetActive(false);
+        callback?.Invoke();
+    }
+
+    private void OnAdDialogOK()
+    {
+        // The offer the player pressed for is the one paid out, whatever opens while the ad plays.
+        var offer = onAdOK;
+        _adDialog.SetActive(false);
+        if (_sdk == null)
+        {
+            GameLog.Warning("No advertising module: the ad offer is not paid.");
+            return;
+        }
+
+        _sdk.PlayAd(success =>
+        {
+            if (!success)
+            {
+                return;
+            }
+
+            if (onAdOK == offer)
+            {
+                onAdOK = null;
+                onAdCancel = null;
+            }
+
+            offer?.Invoke();
+        });
+    }
+
+    private void OnAdDialogClose()
+    {
+        var callback = onAdCancel;
+        onAdOK = null;
+        onAdCancel = null;
+        _adDialog.SetActive(false);
+        callback?.Invoke();
+    }
+
+    private void HideHelp() => _help.SetActive(false);
+
+    private static void FitContent(UiElement box, UiText text, string content)
+    {
+        text.Text = content;
+        box.SetHeight(text.GetPreferredHeight(DialogTextWidth) + DialogChrome);
+    }
+
+    private static UiElement Need(UiElement root, string name) =>
+        root.FindDescendant(name) ?? throw new InvalidOperationException($"'{root.Path}' has no element '{name}'.");
+}

@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Numerics;
+using Velmor.Boot;
+using Velmor.Config;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Graphics;
+using Velmor.Framework.Ui.Text;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// One item, hero or equipment icon: a copy of the "ItemIcon" template (or an element of a
+/// layout built the same way) filled from the tables. Children: "Frame" (quality frame and
+/// click target), "Icon", "TxtName", "TxtNum", "TxtLevel", "Godly1".
+/// </summary>
+public sealed class UIItemIcon
+{
+    private string _name = string.Empty;
+    private string _num = string.Empty;
+    private string _level = string.Empty;
+
+    /// <summary>Uses <paramref name="existing"/>, or copies the template under <paramref name="parent"/>.</summary>
+    public UIItemIcon(UiElement? parent, UiElement? existing = null)
+    {
+        GoItem = existing ?? UITemplate.Instance?.GetItemTemplate(parent)
+            ?? throw new InvalidOperationException("The template window is not open: no item icon to copy.");
+        atlasQuality = GoItem.Find("Frame")?.GetComponent<UiImage>();
+        atlasIcon = GoItem.Find("Icon")?.GetComponent<UiImage>();
+        txtName = GoItem.Find("TxtName")?.GetComponent<UiText>();
+        txtNum = GoItem.Find("TxtNum")?.GetComponent<UiText>();
+        txtLevel = GoItem.Find("TxtLevel")?.GetComponent<UiText>();
+        goGodly1 = GoItem.Find("Godly1");
+        GoItem.Find("Frame")?.GetComponent<UiButton>()?.OnClick.AddListener(() => onItemIcon?.Invoke(this));
+    }
+
+    public Action<UIItemIcon>? onItemIcon { get; set; }
+
+    public UiElement GoItem { get; }
+
+    public UiImage? atlasQuality { get; }
+
+    public UiImage? atlasIcon { get; }
+
+    public UiText? txtName { get; }
+
+    public UiText? txtNum { get; }
+
+    public UiText? txtLevel { get; }
+
+    public UiElement? goGodly1 { get; }
+
+    public EItemType ItemType { get; private set; }
+
+    /// <summary>Id of the owned instance (0 when not owned).</summary>
+    public int ItemSid { get; private set; }
+
+    public int ItemId { get; private set; }
+
+    public int ItemNum { get; private set; }
+
+    public bool IsEntity { get; private set; }
+
+    /// <summary>A free value a window may attach.</summary>
+    public int IntParam { get; set; }
+
+    public void SetClickEvent(Action<UIItemIcon>? onClick) => onItemIcon = onClick;
+
+    /// <summary>A table item, not an owned one.</summary>
+    public void Refresh(EItemType type, int id, int num)
+    {
+        IsEntity = false;
+        ItemSid = 0;
+        Fill(type, id, num, enhanceLevel: null, godly: false);
+    }
+
+    /// <summary>A reward triple: type × 10000, id, count (30001_5_3 is tool 5, three of them).</summary>
+    public void Refresh(TThreeInt triple) => Refresh((EItemType)(triple.Num1 / 10000), triple.Num2, triple.Num3);
+
+    /// <summary>
+    /// An owned hero, item stack or equipment piece, as the records describe it: heroes and pieces
+    /// count 1, stacks their count; a piece shows its enhancement level and its godly marker.
+    /// </summary>
+    public void RefreshOwned(EItemType type, int sid, int id, int num, int enhanceLevel = 0, bool godly = false)
+    {
+        IsEntity = true;
+        ItemSid = sid;
+        Fill(type, id, type is EItemType.Role or EItemType.Equip ? 1 : num, enhanceLevel, godly);
+    }
+
+    /// <summary>Shows what another icon shows.</summary>
+    public void RefreshData(UIItemIcon other)
+    {
+        IsEntity = other.IsEntity;
+        ItemSid = other.ItemSid;
+        IntParam = other.IntParam;
+        Fill(other.ItemType, other.ItemId, other.ItemNum, other.IsEntity ? ParseLevel(other._level) : null, other.goGodly1?.ActiveSelf ?? false);
+    }
+
+    public void Clear() => GoItem.SetActive(false);
+
+    public void SetItemScale(float s) => GoItem.LocalScale = new Vector2(s, s);
+
+    public void SetNameVisible(bool visible) => SetVisible(txtName, visible, _name);
+
+    public void SetLevelVisible(bool visible) => SetVisible(txtLevel, visible, _level);
+
+    public void SetNumVisible(bool visible) => SetVisible(txtNum, visible, _num);
+
+    private void Fill(EItemType type, int id, int num, int? enhanceLevel, bool godly)
+    {
+        ItemType = type;
+        ItemId = id;
+        ItemNum = num;
+        GoItem.SetActive(true);
+        goGodly1?.SetActive(false);
+        var quality = UITools.GetItemQuality(type, id);
+        switch (type)
+        {
+            case EItemType.Equip:
+                _name = UITools.GetQualityColorStr(UITools.GetEquipNameStr(id), quality);
+                _num = string.Empty;
+                _level = enhanceLevel is { } level ? "+" + level.ToString(CultureInfo.InvariantCulture) : string.Empty;
+                goGodly1?.SetActive(enhanceLevel != null && godly);
+                SetFrame(quality);
+                break;
+            case EItemType.Role:
+                _name = UITools.GetItemName(type, id);
+                _num = string.Empty;
+                _level = string.Empty;
+                break;
+            default:
+                _name = UITools.GetItemName(type, id);
+                _num = num.ToString(CultureInfo.InvariantCulture);
+                _level = string.Empty;
+                SetFrame(quality);
+                break;
+        }
+
+        if (atlasIcon != null)
+        {
+            atlasIcon.SetSprite(UITools.GetItemAtlas(type), UITools.GetItemIcon(type, id));
+        }
+
+        Set(txtName, _name);
+        Set(txtNum, _num);
+        Set(txtLevel, _level);
+    }
+
+    private void SetFrame(int quality) => atlasQuality?.SetSprite(UITools.UiAtlas, UITools.GetQualityIcon(quality));
+
+    private static void Set(UiText? text, string value)
+    {
+        if (text != null)
+        {
+            text.Text = value;
+        }
+    }
+
+    private static void SetVisible(UiText? text, bool visible, string value)
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        text.Element.SetActive(visible);
+        if (visible)
+        {
+            text.Text = value;
+        }
+    }
+
+    private static int ParseLevel(string level) =>
+        level.Length > 1 && int.TryParse(level.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : 0;
+}

@@ -1,0 +1,20 @@
+using Velmor.Framework.Windows;
+
+namespace Velmor.Ui;
+
+/// <summary>Every window class of the game, registered with the window service at start-up.</summary>
+public static class GameWindows
+{
+    public static void RegisterAll(WindowService windows)
+    {
+        windows.Register<UIProgress>();
+        windows.Register<UILoading>();
+        windows.Register<UITemplate>();
+        windows.Register<UITips>();
+        windows.Register<UIAgreement>();
+        windows.Register<UISetting>();
+#if DEBUG
+        windows.Register<UIGM>();
+#endif
+    }
+}

@@ -1,0 +1,99 @@
+using System.Text;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Platform;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// The user-agreement and privacy consent shown at start-up until the player accepts. A first
+/// refusal leads to a second chance; a second refusal quits. The policy can be read in the
+/// browser or in an in-game document view.
+/// </summary>
+[Window(WindowLayers.Menu)]
+public sealed class UIAgreement : GameWindow
+{
+    public const string Main = "AgreementMain";
+    public const string Tip = "AgreementTip";
+    public const string WebView = "WebView";
+
+    private UiElement _main = null!;
+    private UiElement _tip = null!;
+    private UiElement _webView = null!;
+    private bool _documentRequested;
+
+    /// <summary>The privacy text shown in the document view, once loaded.</summary>
+    public string? DocumentText { get; private set; }
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        _main = Root.Require(Main);
+        _tip = Root.Require(Tip);
+        _webView = Root.Require(WebView);
+        foreach (var group in new[] { _main, _tip })
+        {
+            group.AddClick("Link01", () => PlatformActions.OpenPrivacyPolicy());
+            group.AddClick("Link02", ShowWebView);
+            group.AddClick("Btn_agree", Agree);
+        }
+
+        _main.AddClick("Btn_refuse", () =>
+        {
+            _main.SetActive(false);
+            _tip.SetActive(true);
+        });
+        _tip.AddClick("Btn_refuse", PlatformActions.QuitApplication);
+        _webView.AddClick("Btn_agree", () => _webView.SetActive(false));
+
+        _main.SetActive(true);
+        _tip.SetActive(false);
+        _webView.SetActive(false);
+    }
+
+    private void Agree()
+    {
+        Service.Host.GetModule<SDKManager>()?.UserAgreed();
+        Close();
+    }
+
+    private void ShowWebView()
+    {
+        _webView.SetActive(true);
+        _webView.SetAsLastSibling();
+        if (_documentRequested)
+        {
+            return;
+        }
+
+        _documentRequested = true;
+        if (Service.Assets is not { } assets)
+        {
+            ShowDocument(null);
+            return;
+        }
+
+        assets.LoadBytes(PlatformActions.PrivacyDocument, bytes =>
+        {
+            if (!IsClosed)
+            {
+                ShowDocument(bytes);
+            }
+        });
+    }
+
+    private void ShowDocument(byte[]? bytes)
+    {
+        DocumentText = bytes == null ? Boot.GameTools.GetLanguage("UIAgreement_PrivacyMissing") : Encoding.UTF8.GetString(bytes);
+        var scroll = _webView.Require<UiScrollView>("Content");
+        var content = scroll.Content!;
+        var text = content.Require<UiText>("Text");
+        text.Text = DocumentText;
+        var height = text.GetPreferredHeight(text.Element.Width);
+        content.SetHeight(height + 40f);
+        text.Element.SetHeight(height);
+        scroll.SetScrollOffset(System.Numerics.Vector2.Zero);
+    }
+}

@@ -1,0 +1,54 @@
+#if DEBUG
+using System.Globalization;
+using Velmor.Boot;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Windows;
+
+namespace Velmor.Ui;
+
+/// <summary>The debug window that grants resources and items by id; debug builds only.</summary>
+[Window(WindowLayers.Popup)]
+public sealed class UIGM : GameWindow
+{
+    /// <summary>Where grants go; the records module installs it.</summary>
+    public static IGmGrant? Grant { get; set; }
+
+    private UiInputField _input = null!;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        _input = Root.FindDescendant("Input")?.GetComponent<UiInputField>()
+            ?? throw new InvalidOperationException("UIGM has no input field 'Input'.");
+        Click("BtnAddRes", () => Deliver(EItemType.Resource, 1));
+        Click("BtnAddRes2", () => Deliver(EItemType.Resource, 100));
+        Click("BtnAddItem1", () => Deliver(EItemType.Tools, 1));
+        Click("BtnAddItem2", () => Deliver(EItemType.Tools, 100));
+        Click("BtnClose", Close);
+    }
+
+    /// <summary>The id typed in, when it is a whole number.</summary>
+    public static bool TryParseId(string text, out int id) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out id);
+
+    private void Deliver(EItemType type, int count)
+    {
+        if (!TryParseId(_input.Text, out var id))
+        {
+            return;
+        }
+
+        if (Grant is not { } grant)
+        {
+            GameLog.Warning("GM grant ignored: no player records to deliver to.");
+            return;
+        }
+
+        grant.Deliver(type, id, count);
+    }
+
+    private void Click(string name, Action action) =>
+        (Root.FindDescendant(name) ?? throw new InvalidOperationException($"UIGM has no '{name}'."))
+            .GetComponent<UiButton>()!.OnClick.AddListener(action);
+}
+#endif

@@ -1,0 +1,65 @@
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Windows;
+using Velmor.Platform;
+
+namespace Velmor.Ui;
+
+/// <summary>Music, sound, volume and auto-sell switches, feedback and the privacy page.</summary>
+[Window(WindowLayers.Menu)]
+public sealed class UISetting : GameWindow
+{
+    public const string FeedbackText = "如遇到游戏问题及BUG，进QQ群反馈！";
+
+    private UiElement? _goMusicOn;
+    private UiElement? _goSoundOn;
+    private UiElement? _imgMusicOff;
+    private UiElement? _imgSoundOff;
+    private UiToggle? _toggleAuto;
+    private UiSlider? _volume;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        _goMusicOn = Root.FindDescendant("GoMusicOn");
+        _goSoundOn = Root.FindDescendant("GoSoundOn");
+        _imgMusicOff = Root.FindDescendant("ImgMusicOff");
+        _imgSoundOff = Root.FindDescendant("ImgSoundOff");
+        _toggleAuto = Root.FindDescendant("ToggleAuto")?.GetComponent<UiToggle>();
+        _volume = Root.FindDescendant("SliderVolume")?.GetComponent<UiSlider>();
+
+        Click("BtnClose", Close);
+        Click("BtnMusic", () =>
+        {
+            AudioPlayerSetting.MusicMute = !AudioPlayerSetting.MusicMute;
+            Redraw();
+        });
+        Click("BtnSound", () =>
+        {
+            AudioPlayerSetting.SoundMute = !AudioPlayerSetting.SoundMute;
+            Redraw();
+        });
+        Click("BtnFeedback", () => UITools.ShowDialog(FeedbackText));
+        Click("BtnPrivate", () => PlatformActions.OpenPrivacyPolicy());
+        _toggleAuto?.OnValueChanged.AddListener(on => AudioPlayerSetting.AutoSell = on);
+        _volume?.OnValueChanged.AddListener(v => AudioPlayerSetting.AudioVolume = v);
+    }
+
+    protected override void OnRefresh() => Redraw();
+
+    private void Redraw()
+    {
+        var musicMuted = AudioPlayerSetting.MusicMute;
+        var soundMuted = AudioPlayerSetting.SoundMute;
+        _goMusicOn?.SetActive(!musicMuted);
+        _imgMusicOff?.SetActive(musicMuted);
+        _goSoundOn?.SetActive(!soundMuted);
+        _imgSoundOff?.SetActive(soundMuted);
+        _toggleAuto?.SetIsOn(AudioPlayerSetting.AutoSell, notify: false);
+        _volume?.SetValueWithoutNotify(AudioPlayerSetting.AudioVolume);
+    }
+
+    private void Click(string name, Action action) =>
+        (Root.FindDescendant(name) ?? throw new InvalidOperationException($"UISetting has no '{name}'."))
+            .Require<UiButton>(string.Empty).OnClick.AddListener(action);
+}

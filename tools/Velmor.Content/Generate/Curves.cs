@@ -1,0 +1,66 @@
+namespace Velmor.Content.Generate;
+
+/// <summary>
+/// The balance curves of the generated tables. Every number a designer may want to tune lives here;
+/// the table writers only combine them.
+/// </summary>
+public static class Curves
+{
+    public const int MaxLevel = 100;
+    public const int StageCount = 100;
+
+    // Heroes, equipment and the battle constants grow 4 % per level; monsters 4.5 % per stage,
+    // so from the middle game on the party needs gear, stars and talents to keep up.
+    public const double HeroGrowthPerLevel = 1.04;
+    public const double MonsterGrowthPerStage = 1.045;
+
+    // The first stages are softened: stage 1 monsters have 65 % of their curve, stage 10 the full curve.
+    public const double FirstStageMonsterShare = 0.65;
+    public const int RampStages = 9;
+
+    // Experience: a level takes about (ExpMinutesBase + ExpMinutesPerLevel × level) minutes of kills
+    // at KillsPerMinute kills of on-level monsters.
+    public const double KillsPerMinute = 40;
+    public const double ExpMinutesBase = 1.0;
+    public const double ExpMinutesPerLevel = 0.08;
+
+    // Companions level with experience pills, which every kill also pays; they need this share of the main hero's experience.
+    public const double CompanionExpShare = 0.3;
+
+    // Gold and experience of one ordinary kill on stage 1, and their growth per stage.
+    public const double CoinPerKillAtStage1 = 20;
+    public const double ExpPerKillAtStage1 = 8;
+    public const double DropGrowthPerStage = 1.045;
+    public const int BossDropMultiplier = 10;
+
+    // Offline earnings per minute, in ordinary kills' worth. Offline experience fills the pill stock only,
+    // so it is kept low: a night away should lift the companions a few levels, not past the main hero.
+    public const int OfflineCoinKillsPerMinute = 10;
+    public const int OfflineExpKillsPerMinute = 4;
+
+    // Gold asked by a manual level-up, in ordinary kills' gold at that level.
+    public const double LevelUpCoinKills = 6;
+
+    public static double HeroGrowth(int level) => Math.Pow(HeroGrowthPerLevel, level - 1);
+
+    public static double MonsterGrowth(int stage)
+    {
+        var ramp = FirstStageMonsterShare
+            + ((1 - FirstStageMonsterShare) * Math.Min(1.0, (stage - 1) / (double)RampStages));
+        return Math.Pow(MonsterGrowthPerStage, stage - 1) * ramp;
+    }
+
+    public static int CoinPerKill(int stage) => Round(CoinPerKillAtStage1 * Math.Pow(DropGrowthPerStage, stage - 1));
+
+    public static int ExpPerKill(int stage) => Round(ExpPerKillAtStage1 * Math.Pow(DropGrowthPerStage, stage - 1));
+
+    public static int ExpToNextLevel(int level) =>
+        Round(ExpPerKill(level) * KillsPerMinute * (ExpMinutesBase + (ExpMinutesPerLevel * level)));
+
+    public static int LevelUpCoin(int level) => Round(CoinPerKill(level) * LevelUpCoinKills * (1 + (level / 25.0)));
+
+    /// <summary>The equipment level a stage drops and the shop offers: 1 below level 10, then the tens.</summary>
+    public static int EquipLevelFor(int level) => level < 10 ? 1 : Math.Min(MaxLevel, level / 10 * 10);
+
+    public static int Round(double value) => (int)Math.Round(value, MidpointRounding.AwayFromZero);
+}
