@@ -64,7 +64,7 @@ public sealed class DesktopInput
         }
         else if (at != _lastPointer && _canvasHasPress)
         {
-            _canvas.Input.Move(PointerMapping.ToCanvasClamped(letterbox, at));
+            _canvas.Input.Move(PointerMapping.ToCanvasAnywhere(letterbox, at));
         }
 
         if (_wheel is { } previous && previous != mouse.ScrollWheelValue && !overlayUp && PointerMapping.ToCanvas(letterbox, at) is { } point)
@@ -96,7 +96,7 @@ public sealed class DesktopInput
 
     private void Release(Letterbox letterbox, Point at)
     {
-        var point = PointerMapping.ToCanvasClamped(letterbox, at);
+        var point = PointerMapping.ToCanvasAnywhere(letterbox, at);
         if (_canvasHasPress)
         {
             // A press the canvas took ends there, even if a clip came up meanwhile.

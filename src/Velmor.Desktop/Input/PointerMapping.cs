@@ -6,7 +6,8 @@ namespace Velmor.Desktop.Input;
 /// <summary>
 /// Window pixels (origin top-left, y down) to canvas units (origin lower-left, y up) through
 /// the letterbox. A press on a bar is no press; a pointer that is already down and leaves
-/// the canvas is held at its edge, so a drag still ends where the player let go.
+/// the canvas keeps being mapped past its edge, so a drag follows it and a release there hits
+/// nothing (no click) yet still ends the press.
 /// </summary>
 public static class PointerMapping
 {
@@ -14,19 +15,18 @@ public static class PointerMapping
     public static System.Numerics.Vector2? ToCanvas(Letterbox letterbox, Point window) =>
         letterbox.ToDesign(window) is { } design ? new System.Numerics.Vector2(design.X, Letterbox.DesignHeight - design.Y) : null;
 
-    /// <summary>The canvas point under a window pixel, moved onto the canvas's edge when it lies off it.</summary>
-    public static System.Numerics.Vector2 ToCanvasClamped(Letterbox letterbox, Point window)
+    /// <summary>The canvas point a window pixel stands for, off the canvas when the pixel is on a bar.</summary>
+    public static System.Numerics.Vector2 ToCanvasAnywhere(Letterbox letterbox, Point window)
     {
         if (letterbox.Scale <= 0f)
         {
-            return System.Numerics.Vector2.Zero;
+            // Nothing is shown: a point no element covers.
+            return new System.Numerics.Vector2(-1f, -1f);
         }
 
         var x = (window.X - letterbox.Content.X) / letterbox.Scale;
         var y = (window.Y - letterbox.Content.Y) / letterbox.Scale;
-        return new System.Numerics.Vector2(
-            Math.Clamp(x, 0f, Letterbox.DesignWidth),
-            Letterbox.DesignHeight - Math.Clamp(y, 0f, Letterbox.DesignHeight));
+        return new System.Numerics.Vector2(x, Letterbox.DesignHeight - y);
     }
 
     /// <summary>Wheel notches from the engine's accumulated wheel value; away from the player is positive.</summary>
