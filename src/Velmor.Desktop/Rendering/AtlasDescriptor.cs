@@ -9,15 +9,15 @@ namespace Velmor.Desktop.Rendering;
 /// </summary>
 public sealed record AtlasDescriptor
 {
-    public string Atlas { get; init; } = "";
+    public string Atlas { get; set; } = "";
 
-    public string Image { get; init; } = "";
+    public string Image { get; set; } = "";
 
-    public int Width { get; init; }
+    public int Width { get; set; }
 
-    public int Height { get; init; }
+    public int Height { get; set; }
 
-    public Dictionary<string, AtlasFrame> Sprites { get; init; } = new(StringComparer.Ordinal);
+    public Dictionary<string, AtlasFrame> Sprites { get; set; } = new(StringComparer.Ordinal);
 
     /// <summary>Reads a descriptor; malformed JSON throws <see cref="JsonException"/>.</summary>
     public static AtlasDescriptor Parse(ReadOnlySpan<byte> json) =>

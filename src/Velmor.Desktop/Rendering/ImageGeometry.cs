@@ -63,7 +63,7 @@ public static class ImageGeometry
     /// </summary>
     public static SlicedQuad? LinearFill(PixelRect target, Rectangle source, UiFillMethod method, int origin, float amount)
     {
-        amount = Math.Clamp(amount, 0f, 1f);
+        amount = Portion(amount);
         if (amount <= 0f)
         {
             return null;
@@ -91,7 +91,7 @@ public static class ImageGeometry
     /// </summary>
     public static VertexPositionColorTexture[] RadialFill(PixelRect target, Rectangle source, Point textureSize, int origin, float amount, Color color)
     {
-        amount = Math.Clamp(amount, 0f, 1f);
+        amount = Portion(amount);
         if (amount <= 0f || target.IsEmpty || textureSize.X <= 0 || textureSize.Y <= 0)
         {
             return [];
@@ -115,6 +115,9 @@ public static class ImageGeometry
 
         return vertices;
     }
+
+    /// <summary>A fill amount within 0…1; not a number shows nothing.</summary>
+    public static float Portion(float amount) => float.IsNaN(amount) ? 0f : Math.Clamp(amount, 0f, 1f);
 
     /// <summary>Where a ray from the centre at an angle leaves the rectangle, as if it were a square.</summary>
     private static Vector2 OnEdge(PixelRect target, Vector2 centre, float angle)

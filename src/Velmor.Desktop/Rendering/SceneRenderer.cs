@@ -89,7 +89,7 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
         }
 
         var color = PictureColors.Of(sprite.Color, alpha);
-        var fill = Math.Clamp(sprite.FillAmount, 0f, 1f);
+        var fill = ImageGeometry.Portion(sprite.FillAmount);
         if (color.A == 0 || fill <= 0f)
         {
             return;
