@@ -13,6 +13,10 @@ namespace Velmor.Desktop.Rendering;
 /// </summary>
 public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
 {
+    // Lines are broken by the canvas's metrics; runs are placed by the metrics of the face drawn.
+    private readonly FontTextMeasurer _regular = new(fonts, FontWeight.Regular);
+    private readonly FontTextMeasurer _bold = new(fonts, FontWeight.Bold);
+
     public void Draw(CanvasBatch batch, CanvasProjection projection, UiCanvas canvas)
     {
         foreach (var item in UiDrawOrder.Walk(canvas.Root))
@@ -138,7 +142,7 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
 
         var lines = text.GetLines();
         var weight = FontWeightOf(text.Font);
-        var measurer = text.EffectiveMeasurer;
+        var measurer = weight == FontWeight.Bold ? _bold : _regular;
         var total = lines.Sum(l => l.Height) * pixelScale;
         var top = VerticalPlace(text.Alignment) switch
         {
@@ -148,7 +152,7 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         };
         foreach (var line in lines)
         {
-            var width = line.Width * pixelScale;
+            var width = DrawnWidth(line, measurer) * pixelScale;
             var x = HorizontalPlace(text.Alignment) switch
             {
                 0 => target.X,
@@ -168,6 +172,19 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
 
             top += lineHeight;
         }
+    }
+
+    /// <summary>The line's width in the face drawn, trailing spaces left out as the layout leaves them.</summary>
+    private static float DrawnWidth(TextLine line, FontTextMeasurer measurer)
+    {
+        var width = 0f;
+        for (var i = 0; i < line.Runs.Count; i++)
+        {
+            var run = line.Runs[i];
+            width += measurer.MeasureWidth(i == line.Runs.Count - 1 ? run.Text.TrimEnd(' ') : run.Text, run.FontSize);
+        }
+
+        return width;
     }
 
     private static FontWeight FontWeightOf(string? font) =>
