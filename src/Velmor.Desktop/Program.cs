@@ -19,8 +19,18 @@ public static class Program
             EngineLog.Info($"Setting {setting.Key} from the {(settings.SourceOf(setting) == SettingSource.File ? "settings file" : "environment")}.");
         }
 
-        // The game's boot hands its start here: startGame: host => <create the game's modules on host>.
+        DesktopBoot? boot = null;
         using var game = new VelmorGame(settings, content, deviceModel, startGame: null);
+        game.StartGame = host =>
+        {
+            boot = DesktopBoot.TryStart(game, settings, host, deviceModel, AppContext.BaseDirectory);
+            if (boot == null)
+            {
+                game.StatusText = "Velmor is already running";
+                game.QuitAfter(TimeSpan.FromSeconds(4));
+            }
+        };
+        game.Quitting += () => boot?.Dispose();
 
         // Ctrl+C and a polite kill quit through the same path as closing the window, so saves flush.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);

@@ -22,7 +22,8 @@ public sealed class VelmorGame : Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly ContentFolder _content;
-    private readonly Action<ModuleHost>? _startGame;
+    private Action<ModuleHost>? _startGame;
+    private TimeSpan? _quitIn;
     private SpriteBatch? _spriteBatch;
     private Primitives? _primitives;
     private FontLibrary? _fonts;
@@ -76,6 +77,16 @@ public sealed class VelmorGame : Game
 
     public FramePolicy FramePolicy { get; }
 
+    /// <summary>Switches vertical sync, for devices the launcher says need it.</summary>
+    public void SetVerticalSync(bool on)
+    {
+        if (_graphics.SynchronizeWithVerticalRetrace != on)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = on;
+            _graphics.ApplyChanges();
+        }
+    }
+
     /// <summary>The game's modules and routines, advanced once per frame with the frame's delta.</summary>
     public ModuleHost Host { get; }
 
@@ -101,6 +112,16 @@ public sealed class VelmorGame : Game
 
     /// <summary>Asks the game to quit at the next frame; safe to call from any thread (signal handlers).</summary>
     public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Creates the game's modules once the device exists; settable until the window loads.</summary>
+    public Action<ModuleHost>? StartGame
+    {
+        get => _startGame;
+        set => _startGame = value;
+    }
+
+    /// <summary>Quits after the player had time to read the start-up screen's line.</summary>
+    public void QuitAfter(TimeSpan delay) => _quitIn = delay;
 
     /// <summary>Flushes and destroys the modules; runs once however the game ends.</summary>
     public void ShutDown()
@@ -145,6 +166,15 @@ public sealed class VelmorGame : Game
         // Every step of the fixed loop is one sixtieth, the first included (the engine reports
         // zero for it), so rules that count time see the same steps as the headless runs.
         var delta = IsFixedTimeStep ? TargetElapsedTime : gameTime.ElapsedGameTime;
+        if (_quitIn is { } left)
+        {
+            _quitIn = left - delta;
+            if (_quitIn <= TimeSpan.Zero)
+            {
+                _quitRequested = true;
+            }
+        }
+
         Host.Update((float)delta.TotalSeconds);
         base.Update(gameTime);
     }

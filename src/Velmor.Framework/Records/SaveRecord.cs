@@ -11,6 +11,7 @@ namespace Velmor.Framework.Records;
 public abstract class SaveRecord
 {
     /// <summary>Save counter: 1 for a new object, one more at every save, restored from the stored text.</summary>
+    [JsonPropertyOrder(-1)]
     public int ArchiveVersion { get; set; } = 1;
 
     /// <summary>True from <see cref="SetDirty"/> until the record's next save.</summary>

@@ -4,10 +4,11 @@ namespace Velmor.Player;
 
 /// <summary>
 /// Where the rules send a toast for the player. The interface installs its displays at start;
-/// until then (and in tests) toasts go nowhere.
+/// until then toasts go nowhere.
 /// </summary>
 public static class PlayerNotices
 {
+    private static readonly AsyncLocal<Action<string, object[]>?> ScopedTips = new();
     private static Action<string, object[]> _showTips = static (_, _) => { };
     private static Action<EItemType, int, int> _showReward = static (_, _, _) => { };
 
@@ -21,9 +22,22 @@ public static class PlayerNotices
     public static void InstallRewardDisplay(Action<EItemType, int, int>? showReward) =>
         _showReward = showReward ?? (static (_, _, _) => { });
 
+    /// <summary>Sends toasts somewhere else for the current flow of execution only (tests).</summary>
+    public static IDisposable UseTips(Action<string, object[]> showTips)
+    {
+        var previous = ScopedTips.Value;
+        ScopedTips.Value = showTips;
+        return new RestoreTips(previous);
+    }
+
     /// <summary>Shows the localized text of <paramref name="key"/> filled with <paramref name="args"/>.</summary>
-    public static void ShowTips(string key, params object[] args) => _showTips(key, args);
+    public static void ShowTips(string key, params object[] args) => (ScopedTips.Value ?? _showTips)(key, args);
 
     /// <summary>Shows "name x count" for a reward just given.</summary>
     public static void ShowReward(EItemType type, int id, int count) => _showReward(type, id, count);
+
+    private sealed class RestoreTips(Action<string, object[]>? previous) : IDisposable
+    {
+        public void Dispose() => ScopedTips.Value = previous;
+    }
 }

@@ -20,8 +20,23 @@ public sealed class DataRuntime : SaveRecord
     /// </summary>
     public static Func<ITimeService> TimeServiceFactory { get; set; } = static () => new UnknownTimeService();
 
-    /// <summary>The device's wall clock and time zone; tests replace it.</summary>
-    public static TimeProvider DeviceClock { get; set; } = TimeProvider.System;
+    private static readonly AsyncLocal<TimeProvider?> ScopedClock = new();
+    private static TimeProvider _deviceClock = TimeProvider.System;
+
+    /// <summary>The device's wall clock and time zone.</summary>
+    public static TimeProvider DeviceClock
+    {
+        get => ScopedClock.Value ?? _deviceClock;
+        set => _deviceClock = value;
+    }
+
+    /// <summary>Uses another device clock for the current flow of execution only (tests).</summary>
+    public static IDisposable UseDeviceClock(TimeProvider clock)
+    {
+        var previous = ScopedClock.Value;
+        ScopedClock.Value = clock;
+        return new RestoreClock(previous);
+    }
 
     /// <summary>00:00:00 of the current day; <see cref="TimeUtil.UnixTimeBase"/> until created.</summary>
     public DateTime LastRefreshTime => _time?.LastRefreshTime ?? TimeUtil.UnixTimeBase;
@@ -60,6 +75,11 @@ public sealed class DataRuntime : SaveRecord
     {
         _time?.Dispose();
         _time = null;
+    }
+
+    private sealed class RestoreClock(TimeProvider? previous) : IDisposable
+    {
+        public void Dispose() => ScopedClock.Value = previous;
     }
 
     // Stands in until the boot provides a real service: every answer is "unknown", silently.

@@ -2,8 +2,8 @@ using System.Numerics;
 using Velmor.Boot;
 using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Elements;
-using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Geometry;
+using Velmor.Framework.Ui.Graphics;
 
 namespace Velmor.Ui;
 

@@ -1,0 +1,101 @@
+using Velmor.Boot;
+using Velmor.Desktop.Storage;
+using Velmor.Framework.Logging;
+using Velmor.Framework.Modules;
+using Velmor.Platform;
+using Velmor.Platform.Settings;
+using Velmor.Player;
+using Velmor.Player.Persistence;
+using Velmor.Player.Time;
+using Velmor.Ui;
+
+namespace Velmor.Desktop.Hosting;
+
+/// <summary>
+/// Builds the game on the window's module host: the save folder, the ad network stand-in,
+/// the time service and the launcher, then starts module creation.
+/// </summary>
+internal sealed class DesktopBoot : IDisposable
+{
+    private readonly FilePreferenceStore _store;
+    private readonly ITimeService _time;
+
+    private DesktopBoot(FilePreferenceStore store, ITimeService time, GameLauncher launcher, SimulatedRewardedVideoSdk ads)
+    {
+        _store = store;
+        _time = time;
+        Launcher = launcher;
+        Ads = ads;
+    }
+
+    public GameLauncher Launcher { get; }
+
+    public SimulatedRewardedVideoSdk Ads { get; }
+
+    public FilePreferenceStore Store => _store;
+
+    /// <summary>Null when another copy of the game holds the save folder; the caller tells the player and quits.</summary>
+    public static DesktopBoot? TryStart(VelmorGame game, GameSettings settings, ModuleHost host, string deviceModel, string outputFolder)
+    {
+        var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = settings.DataFolder });
+        if (store.Health.Problem == SaveProblem.AnotherCopyRunning)
+        {
+            EngineLog.Error("Another copy of Velmor is running with the same save folder; this one will not start.");
+            store.Dispose();
+            return null;
+        }
+
+        var time = TimeServiceFactory.Create(settings.TimeServiceAddress, new EmbeddedTimeServerStarter());
+        DataRuntime.TimeServiceFactory = () => time;
+
+        var ads = new SimulatedRewardedVideoSdk(new SimulatedAdOptions
+        {
+            InitDelaySeconds = (float)settings.AdInitDelay.TotalSeconds,
+            LoadDelaySeconds = (float)settings.AdLoadDelay.TotalSeconds,
+            ClipSeconds = (float)settings.AdClipLength.TotalSeconds,
+            FailInit = settings.AdFailInit,
+            FailLoad = settings.AdFailLoad,
+            FailShow = settings.AdFailShow,
+            NeverFill = settings.AdNeverFill,
+        });
+
+        var platform = new GamePlatform
+        {
+            Application = new DesktopApplicationSettings(game, deviceModel),
+            Preferences = store,
+            BundleFolder = Path.Combine(outputFolder, "Bundles"),
+            ContentFolder = Path.Combine(outputFolder, "Content"),
+            AssetSimulation = settings.AssetSimulation,
+            CreateAdSdk = () => ads,
+            Ads = new AdSettings(settings.AdAppId ?? string.Empty, settings.AdAppKey ?? string.Empty, settings.AdPlacementId ?? string.Empty),
+        };
+        var states = new GameStatesSetup
+        {
+            Preferences = store,
+            RecordSerializer = PlayerJsonContext.CreateSerializer(),
+            RecordTypes = GameRecords.All,
+            PlayerHasHero = () => GameTools.GetData<DataPlayer>().Roles.Count > 0,
+        };
+
+        // The player hears once per run of failures that saving does not work, and why.
+        game.FrameDrawn += _ =>
+        {
+            if (store.Health.TryTakeNotice(out var notice))
+            {
+                UITools.ShowTips("UICommon_SaveFailed_" + notice.Problem);
+            }
+        };
+
+        var launcher = new GameLauncher(platform, states, host);
+        launcher.Awake();
+        launcher.Start();
+        return new DesktopBoot(store, time, launcher, ads);
+    }
+
+    public void Dispose()
+    {
+        Launcher.Shutdown();
+        _store.Dispose();
+        _time.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+    }
+}

@@ -1,0 +1,399 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Randomness;
+
+namespace Velmor.Player;
+
+public sealed partial class DataPlayer
+{
+    /// <summary>Puts a bag piece on the hero; the piece already in that slot goes to the end of the bag.</summary>
+    public bool DressEquip(RoleEntity? role, EquipEntity? equip)
+    {
+        if (role == null || equip == null || equip.RoleTableId > 0 || GetEquip(equip.Id) == null)
+        {
+            return false;
+        }
+
+        var slot = SlotOf(equip);
+        if (slot < 0 || !Equips.Contains(equip))
+        {
+            return false;
+        }
+
+        var old = role.Equips[slot];
+        if (old != null)
+        {
+            old.RoleTableId = 0;
+            Equips.Add(old);
+        }
+
+        Equips.Remove(equip);
+        role.Equips[slot] = equip;
+        equip.RoleTableId = role.TableId;
+        role.RefreshAttribute();
+        SetDirty();
+        PlayerAccess.Post(new PlayerEvent_EquipDress { IsUnload = false });
+        return true;
+    }
+
+    /// <summary>Takes a worn piece off into the bag, whatever the bag's capacity.</summary>
+    public bool UnloadEquip(RoleEntity? role, EquipEntity? equip)
+    {
+        if (role == null || equip == null || equip.RoleTableId <= 0)
+        {
+            return false;
+        }
+
+        var slot = SlotOf(equip);
+        var worn = slot >= 0 ? role.Equips[slot] : null;
+        if (worn == null)
+        {
+            return false;
+        }
+
+        role.Equips[slot] = null;
+        worn.RoleTableId = 0;
+        Equips.Add(worn);
+        role.RefreshAttribute();
+        SetDirty();
+        PlayerAccess.Post(new PlayerEvent_EquipDress { IsUnload = true });
+        return true;
+    }
+
+    /// <summary>Sells a bag piece for its price, giving back its stones and godly fragments (not its gems).</summary>
+    public bool SellEquip(EquipEntity? equip)
+    {
+        if (equip == null || equip.RoleTableId > 0 || GetEquip(equip.Id) == null || !Equips.Contains(equip))
+        {
+            return false;
+        }
+
+        var row = equip.GetTable();
+        if (row == null)
+        {
+            return false;
+        }
+
+        Equips.Remove(equip);
+        if (row.SellPrice >= 0)
+        {
+            Gold += row.SellPrice;
+        }
+
+        GiveBackInvestment(equip);
+        SetDirty();
+        PlayerAccess.Post(new PlayerEvent_EquipSell());
+        return true;
+    }
+
+    /// <summary>Sells every bag piece of the quality; only the stones come back.</summary>
+    public bool SellEquipByEquipQuality(EEquipQuality quality)
+    {
+        var list = GetEquipsByQuality(quality);
+        if (list.Count == 0)
+        {
+            return false;
+        }
+
+        long stones = 0;
+        long gold = 0;
+        foreach (var equip in list)
+        {
+            Equips.Remove(equip);
+            var row = equip.GetTable();
+            if (row != null)
+            {
+                stones += equip.StrengthItemCount;
+                gold += row.SellPrice;
+            }
+        }
+
+        if (gold >= 0)
+        {
+            Gold += gold;
+        }
+
+        if (stones > 0)
+        {
+            DeliverReward(EItemType.Tools, GameDefine.StrengthItemId, (int)Math.Min(stones, int.MaxValue), false);
+        }
+
+        SetDirty();
+        PlayerAccess.Post(new PlayerEvent_EquipSell());
+        return true;
+    }
+
+    /// <summary>
+    /// Melts bag pieces into smelting points, or by chance into a piece one quality higher (an
+    /// orange piece into a godly one). Pieces not in the bag are skipped.
+    /// </summary>
+    public void SmeltEquips(IEnumerable<EquipEntity> equips)
+    {
+        foreach (var equip in equips.ToList())
+        {
+            if (!Equips.Contains(equip))
+            {
+                continue;
+            }
+
+            var row = equip.GetTable();
+            var smelt = row != null ? GameTools.GetTable<CfgEquipSmeltTable>(row.Level) : null;
+            if (row != null && smelt != null)
+            {
+                var r = GameRandom.Range(0, 10000);
+                int target;
+                int godlyRate;
+                if (row.Quality == (int)EEquipQuality.Orange)
+                {
+                    target = r >= smelt.GodlyEquip ? 0 : RandomEquipId(smelt.SelectEquipLevel(), 5);
+                    godlyRate = 10000;
+                }
+                else
+                {
+                    var quality = row.Quality + 1;
+                    target = r >= smelt.GetTargetEquipRatio(quality) ? 0 : RandomEquipId(smelt.SelectEquipLevel(), quality);
+                    godlyRate = 0;
+                }
+
+                if (target > 0)
+                {
+                    GenerateEquip(target, godlyRate, false, 0, false);
+                }
+                else
+                {
+                    SmeltValue += row.SmeltGain;
+                }
+            }
+            else if (row != null)
+            {
+                // Without a smelting row for its level the piece still melts into its points.
+                SmeltValue += row.SmeltGain;
+            }
+
+            Equips.Remove(equip);
+            GiveBackInvestment(equip);
+        }
+
+        PlayerAccess.Post(new PlayerEvent_EquipSmelt());
+        SetDirty();
+    }
+
+    /// <summary>Opens a closed socket. The socket's listed cost is checked and shown by the embedding window.</summary>
+    public bool PunchEquip(int equipId, int socket)
+    {
+        var equip = GetEquip(equipId);
+        if (equip == null || !IsSocket(socket) || equip.Gems[socket] != EquipEntity.GemClosed)
+        {
+            return false;
+        }
+
+        equip.Gems[socket] = EquipEntity.GemEmpty;
+        SetDirty();
+        PlayerAccess.Post(new PlayerEvent_EquipPunch());
+        return true;
+    }
+
+    /// <summary>Embeds a held gem into an open, empty socket; two gems of one quality never share a piece.</summary>
+    public bool EmbedEquip(int equipId, int socket, int gemId)
+    {
+        var equip = GetEquip(equipId);
+        if (equip == null || !IsSocket(socket) || equip.Gems[socket] != EquipEntity.GemEmpty || GetItemNum(gemId) <= 0)
+        {
+            return false;
+        }
+
+        var gem = GameTools.GetTable<CfgItemTable>(gemId);
+        if (gem == null)
+        {
+            return false;
+        }
+
+        foreach (var held in equip.Gems)
+        {
+            if (held > 0 && GameTools.GetTable<CfgItemTable>(held)?.Quality == gem.Quality)
+            {
+                PlayerNotices.ShowTips("UIItem_StoneCannotSame");
+                return false;
+            }
+        }
+
+        ConsumeRewards(new Reward(EItemType.Tools, gemId, 1), false);
+        equip.Gems[socket] = gemId;
+        SetDirty();
+        RefreshWearer(equip);
+        PlayerAccess.Post(new PlayerEvent_StoneDress());
+        return true;
+    }
+
+    public bool UnloadGem(int equipId, int socket)
+    {
+        var equip = GetEquip(equipId);
+        if (equip == null || !IsSocket(socket) || equip.Gems[socket] <= 0)
+        {
+            return false;
+        }
+
+        var gem = equip.Gems[socket];
+        equip.Gems[socket] = EquipEntity.GemEmpty;
+        DeliverReward(EItemType.Tools, gem, 1, false);
+        SetDirty();
+        RefreshWearer(equip);
+        PlayerAccess.Post(new PlayerEvent_StoneUnload());
+        return true;
+    }
+
+    /// <summary>Takes every gem out; succeeds also when there was none.</summary>
+    public bool UnloadAllGem(int equipId)
+    {
+        var equip = GetEquip(equipId);
+        if (equip == null)
+        {
+            return false;
+        }
+
+        for (var socket = 0; socket < equip.Gems.Length; socket++)
+        {
+            var gem = equip.Gems[socket];
+            if (gem > 0)
+            {
+                equip.Gems[socket] = EquipEntity.GemEmpty;
+                DeliverReward(EItemType.Tools, gem, 1, false);
+            }
+        }
+
+        SetDirty();
+        RefreshWearer(equip);
+        PlayerAccess.Post(new PlayerEvent_StoneUnload());
+        return true;
+    }
+
+    /// <summary>
+    /// One enhancement level for its stones. The gold shown beside the stones is required but
+    /// not taken.
+    /// </summary>
+    public bool EnhanceEquip(int equipId)
+    {
+        var equip = GetEquip(equipId);
+        if (equip == null)
+        {
+            return false;
+        }
+
+        if (equip.Strength > GameDefine.EquipStrengthMax - 1)
+        {
+            PlayerNotices.ShowTips("UIEquip_StrengthMaxLevel");
+            return false;
+        }
+
+        var stones = equip.GetEnhanceCost();
+        var gold = equip.GetEnhanceGoldCost();
+        if (stones < 0 || GetItemNum(GameDefine.StrengthItemId) < stones || Gold < gold)
+        {
+            PlayerNotices.ShowTips("UICommon_ResNotEnough");
+            return false;
+        }
+
+        equip.Strength++;
+        equip.StrengthItemCount += stones;
+        if (stones > 0)
+        {
+            ConsumeRewards(new Reward(EItemType.Tools, GameDefine.StrengthItemId, stones), false);
+        }
+
+        RefreshWearer(equip);
+        SetDirty();
+        PlayerAccess.Post(new PlayerEvent_EquipEnhance());
+        return true;
+    }
+
+    /// <summary>Rerolls how the secondary points are spread, keeping their kinds and total.</summary>
+    public bool BaptizeEquip(int equipId)
+    {
+        var equip = GetEquip(equipId);
+        var row = equip?.GetTable();
+        if (equip == null || row == null || row.WashCoinCost <= 0)
+        {
+            return false;
+        }
+
+        if (Gold < row.WashCoinCost)
+        {
+            PlayerNotices.ShowTips("UICommon_CoinNotEnough");
+            return false;
+        }
+
+        var entries = equip.SecondaryAttrs.Where(e => e is { Num1: > 0 }).Select(e => e!).ToList();
+        if (entries.Count < 2)
+        {
+            return false;
+        }
+
+        var total = entries.Sum(e => e.Num2);
+        Gold -= row.WashCoinCost;
+        var pieces = GameTools.RandomIncision(total, entries.Count, 1);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            entries[i].Num2 = pieces[i];
+        }
+
+        RefreshWearer(equip);
+        SetDirty();
+        PlayerAccess.Post(new PlayerEvent_EquipBaptize());
+        return true;
+    }
+
+    /// <summary>One godly level for its fragments.</summary>
+    public bool GodlyEquip(int equipId)
+    {
+        var equip = GetEquip(equipId);
+        if (equip == null || !equip.isGodly() || equip.StarLevel > GameDefine.EquipGodlyLevelMax - 1 || equip.StarLevel < 0)
+        {
+            return false;
+        }
+
+        var need = GameTools.GetTable<CfgGodlyLevelExpTable>(equip.StarLevel)?.Exp ?? 0;
+        if (GetItemNum(GameDefine.GodlyFragmentId) < need)
+        {
+            PlayerNotices.ShowTips("UICommon_ResNotEnough");
+            return false;
+        }
+
+        ConsumeRewards(new Reward(EItemType.Tools, GameDefine.GodlyFragmentId, need), true);
+        equip.StarLevel++;
+        RefreshWearer(equip);
+        PlayerAccess.Post(new PlayerEvent_EquipGodlyUp());
+        return true;
+    }
+
+    private static bool IsSocket(int socket) => socket >= 0 && socket < EquipEntity.GemSlotCount;
+
+    private static int SlotOf(EquipEntity equip)
+    {
+        var part = equip.GetTable()?.Part ?? -1;
+        return part >= 0 && part < RoleEntity.EquipSlotCount ? part : -1;
+    }
+
+    private void RefreshWearer(EquipEntity equip)
+    {
+        if (equip.RoleTableId > 0)
+        {
+            GetRole(equip.RoleTableId)?.RefreshAttribute();
+        }
+    }
+
+    // Stones spent on enhancement and fragments spent on godly levels come back; gems do not.
+    private void GiveBackInvestment(EquipEntity equip)
+    {
+        if (equip.StrengthItemCount > 0)
+        {
+            DeliverReward(EItemType.Tools, GameDefine.StrengthItemId, equip.StrengthItemCount, false);
+        }
+
+        var fragments = equip.GetCostGodlyFragNum();
+        if (fragments > 0)
+        {
+            DeliverReward(EItemType.Tools, GameDefine.GodlyFragmentId, fragments, false);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using Velmor.Boot;
+using Velmor.Framework.Events;
+using Velmor.Framework.Modules;
+using Velmor.Framework.Randomness;
+using Velmor.Framework.Records;
+using Velmor.Player;
+using Velmor.Player.Persistence;
+using Velmor.Tests.TestSupport;
+
+namespace Velmor.Tests.Player.Support;
+
+/// <summary>
+/// A running game of records over test configs: the event bus, the DataService with every
+/// record, toasts and posted messages captured. Disposing puts the static seams back.
+/// </summary>
+internal sealed class PlayerGame : IDisposable
+{
+    private readonly List<IDisposable> _scopes = [];
+
+    public PlayerGame(TestConfigs configs, DictionaryPreferenceStore? store = null, IRandomSource? random = null)
+    {
+        Store = store ?? new DictionaryPreferenceStore();
+        _scopes.Add(GameTools.UseConfigs(configs.Build()));
+        _scopes.Add(PlayerAccess.UseHost(Host));
+        if (random != null)
+        {
+            _scopes.Add(GameRandom.Use(random));
+        }
+
+        _scopes.Add(PlayerNotices.UseTips((key, args) => Toasts.Add(args.Length == 0 ? key : key + ":" + string.Join(",", args))));
+        Bus = Host.CreateModule<EventBus>();
+        foreach (var type in MessageTypes)
+        {
+            Bus.AddListener(type, m => Posted.Add(m.GetType().Name));
+        }
+
+        Data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+        Posted.Clear();
+    }
+
+    public ModuleHost Host { get; } = new();
+
+    public EventBus Bus { get; }
+
+    public DataService Data { get; }
+
+    public DictionaryPreferenceStore Store { get; }
+
+    public List<string> Toasts { get; } = [];
+
+    public List<string> Posted { get; } = [];
+
+    public DataPlayer Player => Data.Get<DataPlayer>();
+
+    public DataMap Map => Data.Get<DataMap>();
+
+    public DataTalent Talent => Data.Get<DataTalent>();
+
+    private static IEnumerable<Type> MessageTypes =>
+        typeof(Velmor.Boot.Messages.PlayerEvent_NewDay).Assembly.GetTypes()
+            .Where(t => typeof(IGameMessage).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false }
+                && t.Namespace == "Velmor.Boot.Messages");
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        for (var i = _scopes.Count - 1; i >= 0; i--)
+        {
+            _scopes[i].Dispose();
+        }
+    }
+}
