@@ -31,7 +31,8 @@ internal sealed class EconomyGame : IDisposable
 
     private readonly GameConfigHarness _configs = new();
     private readonly Func<ITimeService> _previousService = DataRuntime.TimeServiceFactory;
-    private readonly TimeProvider _previousClock = DataRuntime.DeviceClock;
+    private readonly IDisposable _clockScope;
+    private readonly IDisposable _tipsScope;
     private readonly bool _watchAds;
     private IDisposable? _hostScope;
 
@@ -41,10 +42,9 @@ internal sealed class EconomyGame : IDisposable
         _watchAds = watchAds;
         Clock = new ManualDeviceClock(start ?? StartTime);
         Server = new AnsweringTimeService(Clock);
-        DataRuntime.DeviceClock = Clock;
+        _clockScope = DataRuntime.UseDeviceClock(Clock);
         DataRuntime.TimeServiceFactory = () => Server;
-        AudioPlayerSetting.Bind(Store, null);
-        PlayerNotices.Install((key, args) => Toasts.Add((key, args)));
+        _tipsScope = PlayerNotices.UseTips((key, args) => Toasts.Add((key, args)));
         Load<CfgRole, CfgRoleTable>(Cells.Of(("Id", MainHeroId), ("IsMain", true), ("Profession", 1)));
     }
 
@@ -170,8 +170,8 @@ internal sealed class EconomyGame : IDisposable
     {
         Host.Shutdown();
         _hostScope?.Dispose();
-        PlayerNotices.Install(null);
-        DataRuntime.DeviceClock = _previousClock;
+        _tipsScope.Dispose();
+        _clockScope.Dispose();
         DataRuntime.TimeServiceFactory = _previousService;
         _configs.Dispose();
     }

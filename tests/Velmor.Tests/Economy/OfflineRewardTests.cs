@@ -1,5 +1,4 @@
 using Velmor.Config;
-using Velmor.Platform;
 using Velmor.Player;
 using Velmor.Tests.Config;
 
@@ -40,7 +39,7 @@ public sealed class OfflineRewardTests
     {
         using var game = AwayFor(Game(), away);
 
-        Assert.True(game.Data<DataOffline>().RewardOffline(out var report));
+        Assert.True(game.Data<DataOffline>().RewardOffline(false, out var report));
 
         // The frame between saving and paying lets the clocks move by a fraction of a second only.
         Assert.Equal(new OfflineReport(reportedSeconds, 0, 5L * rolls, 8L * rolls, 0, rolls), report);
@@ -55,11 +54,11 @@ public sealed class OfflineRewardTests
     public void A_second_call_in_the_same_run_pays_nothing()
     {
         using var game = AwayFor(Game(), 600);
-        Assert.True(game.Data<DataOffline>().RewardOffline(out _));
+        Assert.True(game.Data<DataOffline>().RewardOffline(false, out _));
         var gold = game.Player.Gold;
 
         game.Run(120f);
-        Assert.False(game.Data<DataOffline>().RewardOffline(out var report));
+        Assert.False(game.Data<DataOffline>().RewardOffline(false, out var report));
         Assert.Null(report);
         Assert.Equal(gold, game.Player.Gold);
     }
@@ -70,13 +69,13 @@ public sealed class OfflineRewardTests
         using var game = AwayFor(Game(), 59);
         var stored = game.Data<DataOffline>().OfflineServerTime;
 
-        Assert.False(game.Data<DataOffline>().RewardOffline(out _));
+        Assert.False(game.Data<DataOffline>().RewardOffline(false, out _));
         game.Run(120f);
         Assert.Equal(stored, game.Data<DataOffline>().OfflineServerTime);
         Assert.Equal(0, game.Player.Gold);
 
         // Later in the run the minute is complete and the call pays.
-        Assert.True(game.Data<DataOffline>().RewardOffline(out var report));
+        Assert.True(game.Data<DataOffline>().RewardOffline(false, out var report));
         Assert.Equal(2, report!.Tools);
     }
 
@@ -88,14 +87,14 @@ public sealed class OfflineRewardTests
         AwayFor(game, 3600);
         var stored = game.Data<DataOffline>().OfflineServerTime;
 
-        Assert.False(game.Data<DataOffline>().RewardOffline(out _));
+        Assert.False(game.Data<DataOffline>().RewardOffline(false, out _));
         game.Run(100f);
         Assert.Equal(stored, game.Data<DataOffline>().OfflineServerTime);
         Assert.Equal(0, game.Player.Gold);
 
         game.Server.Known = true;
         game.Run(31f);
-        Assert.True(game.Data<DataOffline>().RewardOffline(out _));
+        Assert.True(game.Data<DataOffline>().RewardOffline(false, out _));
     }
 
     [Fact]
@@ -107,7 +106,7 @@ public sealed class OfflineRewardTests
 
         // The server's first answer comes after the records are created.
         Assert.Equal(0, offline.OfflineServerTime);
-        Assert.False(offline.RewardOffline(out _));
+        Assert.False(offline.RewardOffline(false, out _));
 
         game.Run(62f);
         var first = offline.OfflineServerTime;
@@ -129,18 +128,16 @@ public sealed class OfflineRewardTests
     {
         using var game = Game(dropsEquip: true);
         AwayFor(game, 180);
-        AudioPlayerSetting.AutoSell = autoSell;
         for (var i = game.Player.Equips.Count; i < game.Player.GetBagGridNum() - 1; i++)
         {
             game.Player.Equips.Add(new EquipEntity { Id = 10000 + i, EquipId = EquipId });
         }
 
-        Assert.True(game.Data<DataOffline>().RewardOffline(out var report));
+        Assert.True(game.Data<DataOffline>().RewardOffline(autoSell, out var report));
 
         Assert.Equal(kept, report!.Kept);
         Assert.Equal(sold, report.Sold);
         Assert.Equal((3 * 5) + (sold * SellPrice), report.Gold);
         Assert.Equal(game.Player.GetBagGridNum() - 1 + kept, game.Player.Equips.Count);
-        AudioPlayerSetting.AutoSell = false;
     }
 }
