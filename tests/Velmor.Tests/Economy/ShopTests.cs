@@ -153,7 +153,7 @@ public sealed class ShopTests
     {
         using (var refused = Game(coin: 0))
         {
-            refused.Data<DataShop>().BuyShopItem(0);
+            Assert.False(refused.Data<DataShop>().BuyShopItem(0));
             Assert.Equal(6, refused.Data<DataShop>().shopItemInfos.Count);
             Assert.Equal(0, refused.Player.GetItemNum(ToolId));
         }

@@ -25,7 +25,7 @@ public sealed partial class DataRecruit
     private static readonly int[] Gems = [20101, 20201, 20301, 20401];
 
     /// <summary>Seconds until the next free recruit; never negative.</summary>
-    public int GetRestFreeTime() => Math.Max(0, LastRefreshTime - NowSeconds() + RefreshCDBlank);
+    public int GetRestFreeTime() => Math.Max(0, LastRefreshTime - DataPlayer.NowSeconds() + RefreshCDBlank);
 
     /// <summary>Free recruits left today.</summary>
     public int GetRestFreeTimes() => MaxRefreshTimes - TodayRefreshTimes;
@@ -68,7 +68,7 @@ public sealed partial class DataRecruit
             return false;
         }
 
-        LastRefreshTime = NowSeconds();
+        LastRefreshTime = DataPlayer.NowSeconds();
         TodayRefreshTimes++;
         SetDirty();
         PlayerAccess.FindData<DataPlayer>()?.SetDirty();
@@ -179,8 +179,6 @@ public sealed partial class DataRecruit
         return new Reward(EItemType.Equip, equipId, piece.Id);
     }
 
-    private static int NowSeconds() =>
-        PlayerAccess.FindData<DataRuntime>()?.GetNowUnixTimeSeconds() ?? TimeUtil.GetNowUnixTimeSeconds(DataRuntime.DeviceClock);
 
     protected override void OnCreate()
     {
