@@ -80,14 +80,18 @@ public sealed class RecruitTests
 
         for (var i = 0; i < 3; i++)
         {
+            Assert.True(recruit.CanRecruitFree());
             Assert.True(recruit.RecruitFree(out var rewards));
             Assert.NotEmpty(rewards);
             Assert.Equal(180, recruit.GetRestFreeTime());
+            Assert.False(recruit.CanRecruitFree());
             game.Run(180f);
             Assert.Equal(0, recruit.GetRestFreeTime());
         }
 
         Assert.Equal(0, recruit.GetRestFreeTimes());
+        Assert.False(recruit.CanRecruitFree());
+        Assert.Equal(["UIRecruit_InCd", "UIRecruit_InCd", "UIRecruit_FreeOut", "UIRecruit_FreeOut"], game.ToastKeys);
 
         // A restart on the same day keeps the count; the next game day gives three again.
         game.Restart();

@@ -2,7 +2,6 @@ using Velmor.Boot;
 using Velmor.Boot.Messages;
 using Velmor.Config;
 using Velmor.Framework.Events;
-using Velmor.Player.Time;
 
 namespace Velmor.Player;
 

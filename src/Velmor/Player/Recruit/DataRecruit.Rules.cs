@@ -30,6 +30,28 @@ public sealed partial class DataRecruit
     /// <summary>Free recruits left today.</summary>
     public int GetRestFreeTimes() => MaxRefreshTimes - TodayRefreshTimes;
 
+    /// <summary>
+    /// Whether a free recruit may start now; otherwise the toast says why: none left today
+    /// ("UIRecruit_FreeOut"), or still pausing ("UIRecruit_InCd"). The screen asks this before
+    /// it plays the advertisement.
+    /// </summary>
+    public bool CanRecruitFree()
+    {
+        if (GetRestFreeTimes() <= 0)
+        {
+            PlayerNotices.ShowTips("UIRecruit_FreeOut");
+            return false;
+        }
+
+        if (GetRestFreeTime() > 0)
+        {
+            PlayerNotices.ShowTips("UIRecruit_InCd");
+            return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Starts the day's free recruits again once a new game day has begun.</summary>
     public void InitTimes()
     {
