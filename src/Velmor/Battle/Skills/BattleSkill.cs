@@ -1,0 +1,346 @@
+using System.Numerics;
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Events;
+using Velmor.Framework.Randomness;
+using Velmor.Player;
+
+namespace Velmor.Battle;
+
+/// <summary>
+/// One skill of a unit: its chance, cooldown, MP cost, targets, damage or healing and the buffs
+/// it may apply. Heroes' numbers are scaled by talents (main hero) or star level (companions).
+/// </summary>
+public sealed class BattleSkill
+{
+    public const int PlainStrikeId = 1;
+    public const int ChainLightningEntityId = -1000;
+    public const string ChainLightningModel = "ChainLightning";
+
+    private readonly BattleObject owner;
+    private readonly Action<IGameMessage> _onTalentChange;
+    private EventBus? _events;
+
+    public BattleSkill(BattleObject owner, int skillId)
+    {
+        this.owner = owner;
+        SkillId = skillId;
+        tabSkill = GameTools.GetTable<CfgSkillTable>(skillId);
+        RefreshSkillParams();
+        _onTalentChange = OnEventMessage;
+        _events = owner.World?.Events;
+        _events?.AddListener<PlayerEvent_TalentChange>(_onTalentChange);
+    }
+
+    public int SkillId { get; }
+
+    public CfgSkillTable? tabSkill { get; }
+
+    public int TriggerRate { get; private set; }
+
+    public int TriggerRateAdd { get; private set; }
+
+    public int TriggerLevel { get; private set; }
+
+    public ESelectType SelectType { get; private set; }
+
+    public int SelectAdd { get; private set; }
+
+    public int SelectLevel { get; private set; }
+
+    public EAttackType AttackType { get; private set; }
+
+    public int DamageRate { get; private set; }
+
+    public int DamageRateAdd { get; private set; }
+
+    public int DamageLevel { get; private set; }
+
+    public List<BattleSkillBuff> skillBuffs { get; } = [];
+
+    public int costMp { get; private set; }
+
+    /// <summary>Cooldown in milliseconds.</summary>
+    public float timeCD { get; private set; } = 10f;
+
+    /// <summary>Seconds of cooldown left.</summary>
+    public float cdTimer { get; set; }
+
+    /// <summary>Chance to fire in ten-thousandths, after talents.</summary>
+    public int Chance => TriggerRate + (TriggerRateAdd * TriggerLevel);
+
+    /// <summary>Damage rate in ten-thousandths, after talents.</summary>
+    public int SkillRate => DamageRate + (DamageRateAdd * DamageLevel);
+
+    public void RefreshSkillParams()
+    {
+        TriggerRate = tabSkill?.TriggerRate ?? 0;
+        AttackType = (EAttackType)(tabSkill?.DamageType ?? 0);
+        SelectType = (ESelectType)(tabSkill?.SelectType ?? 0);
+        DamageRate = tabSkill?.Damage ?? 0;
+        (TriggerRateAdd, TriggerLevel, SelectAdd, SelectLevel, DamageRateAdd, DamageLevel) = (0, 0, 0, 0, 0, 0);
+        skillBuffs.Clear();
+        if (tabSkill != null)
+        {
+            foreach (var buff in tabSkill.BuffParams)
+            {
+                skillBuffs.Add(new BattleSkillBuff(buff));
+            }
+        }
+
+        costMp = tabSkill?.CostMP ?? 0;
+        timeCD = tabSkill?.Cool ?? 0;
+        if (owner.RoleInfo?.RoleType != ERoleType.Hero || tabSkill == null)
+        {
+            return;
+        }
+
+        var role = GameTools.GetTable<CfgRoleTable>(owner.RoleInfo.TableId);
+        if (role is { IsMain: true } && tabSkill.DependTalent && GetTalentDot(tabSkill.TalentId1) <= 0)
+        {
+            TriggerRate = 0;
+            return;
+        }
+
+        AddTalentParams(tabSkill.TalentId1);
+        AddTalentParams(tabSkill.TalentId2);
+        AddTalentParams(tabSkill.TalentId3);
+    }
+
+    public void AddTalentParams(int talentId)
+    {
+        if (talentId <= 0 || owner.RoleInfo == null)
+        {
+            return;
+        }
+
+        var role = GameTools.GetTable<CfgRoleTable>(owner.RoleInfo.TableId);
+        int level;
+        if (role is { IsMain: true })
+        {
+            level = GetTalentDot(talentId);
+            if (level <= 0)
+            {
+                return;
+            }
+        }
+        else
+        {
+            level = owner.World?.Records.GetRoleStarLevel(owner.RoleInfo.TableId) ?? 0;
+        }
+
+        var talent = GameTools.GetTable<CfgTalentTable>(talentId);
+        if (talent == null)
+        {
+            return;
+        }
+
+        int init = talent.ParamInit, add = talent.ParamAdd;
+        var buff = talent.Effect >= 0 && talent.Effect < skillBuffs.Count ? skillBuffs[talent.Effect] : null;
+        switch ((ETalentEffect)talent.ParamEffect)
+        {
+            case ETalentEffect.Damage:
+                (DamageRate, DamageRateAdd, DamageLevel) = (init, add, level);
+                break;
+            case ETalentEffect.TriggerRate:
+                (TriggerRate, TriggerRateAdd, TriggerLevel) = (init, add, level);
+                break;
+            case ETalentEffect.SelectType:
+                (SelectType, SelectAdd, SelectLevel) = ((ESelectType)init, add, level);
+                break;
+            case ETalentEffect.BuffRate:
+                buff?.SetBuffRate(init, add, level);
+                break;
+            case ETalentEffect.BuffParam:
+                buff?.SetBuffParam(init, add, level);
+                break;
+            case ETalentEffect.BuffLastParam:
+                buff?.SetLastParam(init, add, level);
+                break;
+            case ETalentEffect.BuffSelectType:
+                buff?.SetBuffSelect(init, add, level);
+                break;
+        }
+    }
+
+    public void OnEventMessage(IGameMessage message)
+    {
+        if (message is PlayerEvent_TalentChange)
+        {
+            RefreshSkillParams();
+        }
+    }
+
+    public void Update(float deltaTime)
+    {
+        if (cdTimer > 0f)
+        {
+            cdTimer -= deltaTime;
+        }
+    }
+
+    /// <summary>Stops listening for talent changes; the owner is gone.</summary>
+    public void Release()
+    {
+        _events?.RemoveListener(typeof(PlayerEvent_TalentChange), _onTalentChange);
+        _events = null;
+    }
+
+    /// <summary>One attempt to fire against the touched unit; true when the skill fired.</summary>
+    public bool DoAction(BattleObject touched)
+    {
+        var info = owner.RoleInfo!;
+        if (info.CheckBuffValid(EBuffType.Poison))
+        {
+            info.Hp = (int)MathF.Floor(info.Hp * 0.96f);
+        }
+
+        if (info.CheckBuffValid(EBuffType.SupplyEnergy))
+        {
+            info.Hp = (int)MathF.Floor(info.Hp * 1.04f);
+        }
+
+        if (!info.CheckBuffValid(EBuffType.Bleed))
+        {
+            info.Hp += info.GetAttrValue(EAttributeType.BUFF_REVERSE_DAMAGE);
+        }
+
+        if (AttackType <= 0 || cdTimer > 0f || info.Mp < costMp)
+        {
+            return false;
+        }
+
+        if (GameRandom.Range(0, 10000) >= Chance)
+        {
+            return false;
+        }
+
+        var targets = DoSelect(SelectType, touched);
+        if (targets.Count == 0)
+        {
+            return false;
+        }
+
+        var rate = SkillRate * 0.0001f;
+        foreach (var target in targets)
+        {
+            Strike(target, touched, rate);
+        }
+
+        foreach (var buff in skillBuffs)
+        {
+            foreach (var unit in DoSelect(buff.BuffSelectType, touched))
+            {
+                var r = GameRandom.Range(0, 10000);
+                if (r < buff.Chance && buff.BuffId > 0)
+                {
+                    unit.RoleInfo!.AttachBuff(buff.BuffId, buff.Param, buff.LastType, buff.Duration);
+                }
+            }
+        }
+
+        if (SkillId != PlainStrikeId && owner.Avatar?.GameObj is { } model && owner.World is { } world)
+        {
+            world.Events.Post(new BattleEvent.Battle2UISkillName
+            {
+                ScreenPos = world.ToScreen(model.WorldPosition),
+                Name = tabSkill?.Name ?? string.Empty,
+            });
+        }
+
+        var cost = costMp;
+        if (SkillId is 1 or 2)
+        {
+            cost -= info.GetAttrValue(EAttributeType.RECOVERMP);
+        }
+
+        cdTimer = timeCD * 0.001f;
+        info.Mp -= cost;
+        return true;
+    }
+
+    /// <summary>The units a selection type picks, from the owner's side of the field.</summary>
+    public List<BattleObject> DoSelect(ESelectType selectType, BattleObject touched)
+    {
+        var result = new List<BattleObject>();
+        var world = owner.World;
+        if (world == null)
+        {
+            return result;
+        }
+
+        var isHero = owner.RoleInfo?.RoleType == ERoleType.Hero;
+        var type = (int)selectType;
+        if (type is >= 1 and <= 5)
+        {
+            var enemies = isHero ? world.GetMonsters() : world.GetHeros();
+            result.Add(touched);
+            enemies.Remove(touched);
+            MoveFirst(enemies, result, type - 1);
+        }
+        else if (type is >= 11 and <= 15)
+        {
+            var allies = isHero ? world.GetHeros() : world.GetMonsters();
+            result.Add(owner);
+            allies.Remove(owner);
+            MoveFirst(allies, result, type - 1);
+        }
+
+        return result;
+    }
+
+    private static void MoveFirst(List<BattleObject> from, List<BattleObject> to, int times)
+    {
+        for (var i = 0; i < times && from.Count > 0; i++)
+        {
+            to.Add(from[0]);
+            from.RemoveAt(0);
+        }
+    }
+
+    private int GetTalentDot(int talentId) => owner.World?.Records.GetTalentDot(talentId) ?? 0;
+
+    private void Strike(BattleObject target, BattleObject touched, float rate)
+    {
+        var info = owner.RoleInfo!;
+        var targetInfo = target.RoleInfo!;
+        if (AttackType == EAttackType.ATTACK_Cure)
+        {
+            var roll = GameRandom.Range(info.GetAttrValue(EAttributeType.MINDMG), info.GetAttrValue(EAttributeType.MAXDMG));
+            var amount = (int)MathF.Round(rate * roll, MidpointRounding.ToEven);
+            target.GetDamage(EAttackResult.Cure, -amount);
+            return;
+        }
+
+        var damage = (int)MathF.Round(rate * BattleUtil.CalcAttackAttrDamage(info, targetInfo, SkillId, AttackType), MidpointRounding.ToEven);
+        var result = BattleUtil.CalcAttackResult(info, targetInfo, SkillId, AttackType);
+        if (result == EAttackResult.Miss)
+        {
+            damage = 0;
+        }
+        else if (result == EAttackResult.Crit)
+        {
+            damage = (int)(((info.GetAttrValue(EAttributeType.BUFF_CRITICAL_DAMAGE) * BattleDefine.CriticalDamage) + 1.8f) * damage);
+        }
+
+        target.GetDamage(result, damage);
+        var suck = info.GetAttrValue(EAttributeType.BUFF_SUCK_BLOOD);
+        if (suck > 0)
+        {
+            info.Hp += (int)(suck * 0.0001f * damage);
+        }
+
+        var reflect = targetInfo.GetAttrValue(EAttributeType.BUFF_REVERSE_DAMAGE);
+        if (reflect > 0)
+        {
+            info.Hp -= (int)(reflect * 0.0001f * damage);
+        }
+
+        if (target != touched && owner.World is { } world && touched.Root != null && target.Root != null)
+        {
+            var effect = new ChainLightningEffect(ChainLightningEntityId, touched.Root.WorldPosition, target.Root.WorldPosition);
+            effect.Create(world, ChainLightningModel, Vector3.Zero, 0f);
+        }
+    }
+}

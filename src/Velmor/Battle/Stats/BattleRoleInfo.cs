@@ -1,0 +1,246 @@
+using Velmor.Boot;
+using Velmor.Config;
+using Velmor.Framework.Randomness;
+using Velmor.Player;
+
+namespace Velmor.Battle;
+
+/// <summary>
+/// One unit's side, table id, battle level, HP, MP, buffs and own attribute map. The battle
+/// value of an attribute is the stored one adjusted by the unit's buffs and the critical boost.
+/// </summary>
+public sealed class BattleRoleInfo
+{
+    private readonly IBattleRecords? _records;
+    private int hp;
+    private int mp;
+
+    private BattleRoleInfo(ERoleType roleType, int tableId, int level, IBattleRecords? records)
+    {
+        RoleType = roleType;
+        TableId = tableId;
+        Level = level;
+        _records = records;
+        RefreshRoleAttribute();
+    }
+
+    public ERoleType RoleType { get; }
+
+    public int TableId { get; }
+
+    /// <summary>Taken once at construction; selects the unit's battle-parameter row.</summary>
+    public int Level { get; }
+
+    public bool IsDead { get; private set; }
+
+    /// <summary>Active buffs, in the order they were attached.</summary>
+    public List<BattleBuff> buffs { get; } = [];
+
+    /// <summary>The world the unit fights in; read for the critical boost.</summary>
+    public GameWorld? World { get; set; }
+
+    /// <summary>The unit's own attribute map, before buffs.</summary>
+    public GameAttribute attribute { get; } = new();
+
+    public int Hp
+    {
+        get => hp;
+        set
+        {
+            hp = Math.Clamp(value, 0, Math.Max(0, GetAttrValue(EAttributeType.HP)));
+            IsDead = hp <= 0;
+        }
+    }
+
+    public int Mp
+    {
+        get => mp;
+        set => mp = Math.Clamp(value, 0, Math.Max(0, GetAttrValue(EAttributeType.MP)));
+    }
+
+    /// <summary>An owned hero, with its current level.</summary>
+    public static BattleRoleInfo FromHero(IBattleRecords records, int heroTableId) =>
+        new(ERoleType.Hero, heroTableId, records.GetRoleLevel(heroTableId), records);
+
+    /// <summary>A monster of the monster table; a missing row gives a unit with no attributes.</summary>
+    public static BattleRoleInfo FromMonster(int monsterId)
+    {
+        var row = GameTools.GetTable<CfgMonsterTable>(monsterId);
+        if (row == null)
+        {
+            GameLog.Error($"Cannot find monster {monsterId}");
+        }
+
+        return new BattleRoleInfo(ERoleType.Monster, row?.Id ?? monsterId, row?.Level ?? 0, null);
+    }
+
+    /// <summary>Rebuilds the attribute map from the unit's row or hero and refills HP and MP; buffs stay.</summary>
+    public void RefreshRoleAttribute()
+    {
+        attribute.clear();
+        if (RoleType == ERoleType.Monster)
+        {
+            attribute.add(GameTools.GetTable<CfgMonsterTable>(TableId)?.BaseAttribute);
+        }
+        else
+        {
+            attribute.add(_records?.RefreshRoleAttribute(TableId));
+        }
+
+        Hp = attribute.getValue(EAttributeType.HP);
+        Mp = attribute.getValue(EAttributeType.MP);
+    }
+
+    public int GetAttrValue(EAttributeType kind)
+    {
+        var v = attribute.getValue(kind);
+        switch (kind)
+        {
+            case EAttributeType.HIT:
+                v = Scale(v, EBuffType.Blind, -1);
+                break;
+            case EAttributeType.ARMOR:
+                v = Scale(v, EBuffType.Armor, 1);
+                v = Scale(v, EBuffType.Sunder, -1);
+                break;
+            case EAttributeType.MINDMG:
+            case EAttributeType.MAXDMG:
+                v = Scale(v, EBuffType.Inspire, 1);
+                v = Scale(v, EBuffType.Weakness, -1);
+                v = Scale(v, EBuffType.AdditionDmg, 1);
+                break;
+            case EAttributeType.DODGE:
+                v = Scale(v, EBuffType.AddDodge, 1);
+                break;
+            case EAttributeType.CRITICAL:
+                v = Scale(v, EBuffType.Rage, 1);
+                if (World is { IsCrit: true })
+                {
+                    v = (int)(1.5f * v);
+                }
+
+                break;
+            case EAttributeType.MAGDEF:
+                v = Scale(v, EBuffType.MagicArmor, 1);
+                break;
+        }
+
+        return v;
+    }
+
+    public bool CheckBuffValid(EBuffType buffType)
+    {
+        foreach (var buff in buffs)
+        {
+            if (buff.BuffType == buffType)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The parameter of the first buff of the kind; 0 without one.</summary>
+    public int GetBuffParam(EBuffType buffType)
+    {
+        foreach (var buff in buffs)
+        {
+            if (buff.BuffType == buffType)
+            {
+                return buff.BuffParam;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Attaches a buff, or renews the ones of the same kind and duration type.</summary>
+    public void AttachBuff(EBuffType buffType, int buffParam, EBuffLastType lastType, int duration)
+    {
+        if (buffType is EBuffType.Dizziness or EBuffType.Frost or EBuffType.Silence)
+        {
+            if (CheckBuffValid(EBuffType.Rage))
+            {
+                return;
+            }
+
+            var avoid = attribute.getValue(EAttributeType.BUFF_AVOID_CONTROL);
+            if (avoid > 0 && avoid >= GameRandom.Range(0, 10000))
+            {
+                return;
+            }
+        }
+
+        if (GameTools.GetTable<CfgBuffTable>((int)buffType) == null)
+        {
+            return;
+        }
+
+        var renewed = false;
+        foreach (var buff in buffs)
+        {
+            if (buff.BuffType == buffType && buff.LastType == lastType)
+            {
+                buff.ResetParam(buffParam, duration);
+                renewed = true;
+            }
+        }
+
+        if (renewed)
+        {
+            return;
+        }
+
+        switch (lastType)
+        {
+            case EBuffLastType.Round:
+                buffs.Add(new BattleBuffRound(buffType, buffParam, duration));
+                break;
+            case EBuffLastType.Time:
+                buffs.Add(new BattleBuffTime(buffType, buffParam, duration));
+                break;
+        }
+    }
+
+    public void RemoveBuff(EBuffType buffType) => buffs.RemoveAll(b => b.BuffType == buffType);
+
+    /// <summary>Removes every buff whose kind is not marked beneficial.</summary>
+    public void RemoveDebuff() =>
+        buffs.RemoveAll(b => (GameTools.GetTable<CfgBuffTable>((int)b.BuffType)?.Gain ?? 0) <= 0);
+
+    /// <summary>Counts down the time buffs by one frame.</summary>
+    public void Update(float deltaTime) => CountDown(EBuffLastType.Time, deltaTime);
+
+    /// <summary>Counts one round of the round buffs, after each action of the unit.</summary>
+    public void DoAction() => CountDown(EBuffLastType.Round, 0f);
+
+    private void CountDown(EBuffLastType lastType, float deltaTime)
+    {
+        for (var i = buffs.Count - 1; i >= 0; i--)
+        {
+            var buff = buffs[i];
+            if (buff.LastType != lastType)
+            {
+                continue;
+            }
+
+            buff.Tick(deltaTime);
+            if (buff.IsOver())
+            {
+                buffs.RemoveAt(i);
+            }
+        }
+    }
+
+    private int Scale(int v, EBuffType buffType, int sign)
+    {
+        if (!CheckBuffValid(buffType))
+        {
+            return v;
+        }
+
+        var p = GetBuffParam(buffType);
+        return (int)(((p * (sign * 0.0001f)) + 1f) * v);
+    }
+}

@@ -1,0 +1,463 @@
+using System.Numerics;
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Events;
+using Velmor.Framework.Modules;
+using Velmor.Framework.Physics;
+using Velmor.Framework.Pools;
+using Velmor.Framework.Scene;
+using Velmor.Framework.Timing;
+using Velmor.Framework.Tweens;
+using Velmor.Player;
+
+namespace Velmor.Battle;
+
+/// <summary>
+/// The automatic fight on the main scene: the party's hero balls, the waves of monsters, the
+/// boss challenge with its clock and the two boosts. It runs the same with or without a
+/// window; the desktop only draws <see cref="Scene"/>.
+/// </summary>
+public sealed class GameWorld : IGameWorld
+{
+    public const float ChallengeTimeMax = 30f;
+    public const float BoostSeconds = 300f;
+    public const int MaxHeroes = 5;
+    public const int WaveEntityBase = 100;
+    public const int BossEntityId = 1001;
+    public const string AllBossOutKey = "GameWorld_AllBossOut";
+    public const string CameraName = "MainCamera";
+    public static readonly ArenaBounds Arena = new(-4.4f, 4.4f, -6.2f, 6.5f);
+
+    // Where the arena sits on the 1080 × 1920 design canvas (y up): its upper part.
+    private static readonly Vector2 ArenaScreenMin = new(0f, 420f);
+    private static readonly Vector2 ArenaScreenSize = new(1080f, 1400f);
+
+    private readonly List<BattleMonster> _leaving = [];
+    private readonly List<BattleMonster> _gone = [];
+    private readonly List<ChainLightning> _lightnings = [];
+
+    public GameWorld(ModuleHost host, IBattleRecords records, GameScene? scene = null)
+    {
+        Host = host;
+        Records = records;
+        Events = host.GetModule<EventBus>() ?? throw new InvalidOperationException("The fight needs the EventBus.");
+        Pools = host.GetModule<ObjectPoolService>() ?? throw new InvalidOperationException("The fight needs the ObjectPoolService.");
+        Tweens = host.GetModule<TweenRunner>() ?? throw new InvalidOperationException("The fight needs the TweenRunner.");
+        Scene = scene ?? new GameScene(NodeNames.MainScene);
+        Physics = new PhysicsWorld2D { Root = Scene.Root };
+        eventGroup = new EventGroup(Events);
+        ChallengeTime = ChallengeTimeMax;
+        timerSpeed = IntervalTimer.CreateOnce(BoostSeconds);
+        timerCrit = IntervalTimer.CreateOnce(BoostSeconds);
+    }
+
+    public ModuleHost Host { get; }
+
+    public IBattleRecords Records { get; }
+
+    public EventBus Events { get; }
+
+    public ObjectPoolService Pools { get; }
+
+    public TweenRunner Tweens { get; }
+
+    /// <summary>The battle scene: units, effects, walls and the camera.</summary>
+    public GameScene Scene { get; }
+
+    /// <summary>The arena's physics, stepped at a fixed 60 Hz by <see cref="Update(float)"/>.</summary>
+    public PhysicsWorld2D Physics { get; }
+
+    public SceneCamera? CameraWorld { get; private set; }
+
+    public CfgMapTable? TabMap { get; private set; }
+
+    public EventGroup eventGroup { get; }
+
+    /// <summary>Heroes in the order they were placed; dead ones stay.</summary>
+    public List<BattleHero> heros { get; } = [];
+
+    /// <summary>The living monsters of the wave, or the boss.</summary>
+    public List<BattleMonster> monsters { get; } = [];
+
+    public bool CanChallengeBoss { get; private set; }
+
+    public bool IsChallengeBoss { get; private set; }
+
+    public float ChallengeTime { get; private set; }
+
+    public IntervalTimer timerSpeed { get; }
+
+    public IntervalTimer timerCrit { get; }
+
+    public bool IsSpeed { get; private set; }
+
+    public bool IsCrit { get; private set; }
+
+    public bool Initialized { get; private set; }
+
+    /// <summary>Where the player's toasts go; the rules' notice channel unless a host says otherwise.</summary>
+    public Action<string> ShowTips { get; set; } = static key => PlayerNotices.ShowTips(key);
+
+    public void Init()
+    {
+        CameraWorld = Scene.Root.GetComponentInChildren<SceneCamera>() ?? CreateCamera();
+        CameraWorld.Enabled = true;
+        if (Scene.Root.FindInDescendants("Walls") == null)
+        {
+            ArenaWalls.Create(Scene.Root, Arena);
+        }
+
+        SpawnOrRefreshHeros();
+        TabMap = GameTools.GetTable<CfgMapTable>(Records.CurBattleMap);
+        SpawnMonsters();
+        eventGroup.AddListener<BattleEvent.UI2BattleChallengeBoss>(OnHandleBattleEvent);
+        eventGroup.AddListener<PlayerEvent_PlayerLevelUp>(OnHandleBattleEvent);
+        eventGroup.AddListener<BattleEvent.UI2BattleAdCrit>(OnHandleBattleEvent);
+        eventGroup.AddListener<BattleEvent.UI2BattleAdSpeed>(OnHandleBattleEvent);
+        Initialized = true;
+    }
+
+    /// <summary>One frame of the host's clock.</summary>
+    public void Update() => Update(Host.Clock.DeltaTime);
+
+    public void Update(float deltaTime)
+    {
+        // Contacts of this frame's physics steps resolve the exchanges before the units move on.
+        Physics.Advance(deltaTime);
+        foreach (var hero in heros)
+        {
+            hero.Update(deltaTime);
+        }
+
+        for (var i = monsters.Count - 1; i >= 0; i--)
+        {
+            var monster = monsters[i];
+            monster.Update(deltaTime);
+            if (monster.RoleInfo is { IsDead: true })
+            {
+                monsters.RemoveAt(i);
+                _leaving.Add(monster);
+            }
+        }
+
+        if (IsChallengeBoss)
+        {
+            ChallengeTime -= deltaTime;
+            if (ChallengeTime <= 0f)
+            {
+                ChallengeTime = 0f;
+                ChallengeFailed();
+            }
+        }
+
+        if (timerCrit.Update(deltaTime))
+        {
+            IsCrit = false;
+            Events.Post(new BattleEvent.Battle2UIAdBuffRefresh());
+        }
+
+        if (timerSpeed.Update(deltaTime))
+        {
+            IsSpeed = false;
+            Events.Post(new BattleEvent.Battle2UIAdBuffRefresh());
+        }
+
+        TickLightnings(deltaTime);
+        RetireGoneMonsters();
+    }
+
+    public void Destroy()
+    {
+        foreach (var monster in monsters.Concat(_leaving))
+        {
+            monster.Root?.SetActive(false);
+            monster.Destroy();
+        }
+
+        monsters.Clear();
+        _leaving.Clear();
+        _gone.Clear();
+        eventGroup.RemoveAll();
+    }
+
+    public void OnHandleBattleEvent(IGameMessage message)
+    {
+        switch (message)
+        {
+            case BattleEvent.UI2BattleChallengeBoss:
+                // The boss stage is looked up before the wave is dismissed, so a refused
+                // request ("all bosses beaten") leaves the wave fighting.
+                if (FindBossStage() is { } stage)
+                {
+                    DisappearMonsters();
+                    SpawnBoss(stage);
+                }
+
+                break;
+            case PlayerEvent_PlayerLevelUp:
+                SpawnOrRefreshHeros();
+                break;
+            case BattleEvent.UI2BattleAdCrit when !IsChallengeBoss:
+                timerCrit.Reset();
+                timerCrit.Resume();
+                IsCrit = true;
+                Events.Post(new BattleEvent.Battle2UIAdBuffRefresh());
+                break;
+            case BattleEvent.UI2BattleAdSpeed when !IsChallengeBoss:
+                timerSpeed.Reset();
+                timerSpeed.Resume();
+                IsSpeed = true;
+                Events.Post(new BattleEvent.Battle2UIAdBuffRefresh());
+                break;
+        }
+    }
+
+    /// <summary>One exchange of actions after a hero ball touched a monster's model.</summary>
+    public void OnObjectHit(BattleHero hero, SceneNode touched)
+    {
+        var monster = monsters.Find(m => m.Model == touched);
+        if (monster == null)
+        {
+            return;
+        }
+
+        hero.DoAction(monster);
+        monster.DoAction(hero);
+        for (var i = monsters.Count - 1; i >= 0; i--)
+        {
+            if (monsters[i].RoleInfo is { IsDead: true })
+            {
+                _leaving.Add(monsters[i]);
+                monsters.RemoveAt(i);
+            }
+        }
+
+        var bossFight = IsChallengeBoss;
+        if (monsters.Count == 0)
+        {
+            if (bossFight)
+            {
+                DefeatBoss(monster.RoleInfo!.TableId);
+            }
+            else
+            {
+                CanChallengeBoss = true;
+                Events.Post(new BattleEvent.Battle2UIBossShowState());
+            }
+
+            SpawnMonsters();
+        }
+
+        if (bossFight && IsChallengeBoss && heros.TrueForAll(h => h.RoleInfo is { IsDead: true }))
+        {
+            ChallengeFailed();
+        }
+    }
+
+    public void SpawnOrRefreshHeros()
+    {
+        var count = Math.Min(Records.RoleCount, MaxHeroes);
+        for (var i = 0; i < count; i++)
+        {
+            if (!Records.IsRoleUnlocked(i) || heros.Exists(h => h.EntityID == i))
+            {
+                continue;
+            }
+
+            var tableId = Records.GetRoleTableId(i);
+            Records.RefreshRoleAttribute(tableId);
+            var hero = new BattleHero(i);
+            hero.Create(this, BattleRoleInfo.FromHero(Records, tableId), new Vector3(BattleDefine.BallBirthXs[i], BattleDefine.BallBirthY, 0f), 0f);
+            heros.Add(hero);
+        }
+    }
+
+    public void SpawnMonsters()
+    {
+        if (TabMap == null || TabMap.MonsterIds.Count == 0)
+        {
+            return;
+        }
+
+        if (TabMap.Id != Records.CurBattleMap)
+        {
+            TabMap = GameTools.GetTable<CfgMapTable>(Records.CurBattleMap);
+            if (TabMap == null)
+            {
+                return;
+            }
+        }
+
+        if (monsters.Count > 0)
+        {
+            return;
+        }
+
+        var count = Math.Min(CfgMapTable.MaxWaveMonsters, TabMap.MonsterIds.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var monster = new BattleMonster(WaveEntityBase + i);
+            var at = BattleDefine.MonsterBirthPos[i];
+            monster.Create(this, BattleRoleInfo.FromMonster(TabMap.MonsterIds[i].Num1), new Vector3(at, 0f), 0f);
+            monsters.Add(monster);
+        }
+    }
+
+    /// <summary>The stage whose boss a request fights; null (with the toast when every boss is beaten) when none.</summary>
+    public CfgMapTable? FindBossStage()
+    {
+        if (Records.PassMapId <= 0)
+        {
+            return GameTools.GetTable<CfgMapTable>(Records.CurBattleMap);
+        }
+
+        var next = GameTools.GetTable<CfgMapTable>(Records.PassMapId)?.NextMapId ?? 0;
+        if (next <= 0)
+        {
+            ShowTips(AllBossOutKey);
+            return null;
+        }
+
+        return GameTools.GetTable<CfgMapTable>(next);
+    }
+
+    public void SpawnBoss(CfgMapTable stage)
+    {
+        IsChallengeBoss = true;
+        ChallengeTime = ChallengeTimeMax;
+        IsSpeed = false;
+        timerSpeed.Kill();
+        IsCrit = false;
+        timerCrit.Kill();
+        Events.Post(new BattleEvent.Battle2UIAdBuffRefresh());
+        Events.Post(new BattleEvent.Battle2UIBossShowState());
+        foreach (var hero in heros)
+        {
+            hero.Revive();
+        }
+
+        var boss = new BattleMonster(BossEntityId);
+        boss.Create(this, BattleRoleInfo.FromMonster(stage.BossId), new Vector3(BattleDefine.MonsterBirthPos[0], 0f), 0f);
+        monsters.Add(boss);
+    }
+
+    public void DisappearMonsters()
+    {
+        foreach (var monster in monsters)
+        {
+            monster.SetDisappear();
+            _leaving.Add(monster);
+        }
+
+        monsters.Clear();
+    }
+
+    public void DefeatBoss(int bossId)
+    {
+        CanChallengeBoss = false;
+        IsChallengeBoss = false;
+        Events.Post(new BattleEvent.Battle2UIBossShowState());
+        if (Records.IncreaseMap(bossId))
+        {
+            TabMap = GameTools.GetTable<CfgMapTable>(Records.CurBattleMap);
+            Events.Post(new MapEvent_IncreaseMap());
+        }
+
+        foreach (var hero in heros)
+        {
+            // A hero healed back above 0 while lying down is revived with the dead.
+            if (hero.RoleInfo is { IsDead: true } || hero.IsDown)
+            {
+                hero.Revive();
+            }
+        }
+
+        Events.Post(new BattleEvent.Battle2UIBattleResult { IsSuccess = true });
+    }
+
+    public void ChallengeFailed()
+    {
+        if (monsters.Exists(m => !m.IsPrepared))
+        {
+            return;
+        }
+
+        CanChallengeBoss = false;
+        IsChallengeBoss = false;
+        Events.Post(new BattleEvent.Battle2UIBossShowState());
+        Events.Post(new BattleEvent.Battle2UIBattleResult { IsSuccess = false });
+        DisappearMonsters();
+        foreach (var hero in heros)
+        {
+            hero.Revive();
+        }
+
+        SpawnMonsters();
+    }
+
+    /// <summary>Heroes, dead ones included, as a new list in the world's order.</summary>
+    public List<BattleObject> GetHeros() => [.. heros];
+
+    /// <summary>The living monsters as a new list in the world's order.</summary>
+    public List<BattleObject> GetMonsters() => [.. monsters];
+
+    /// <summary>Does nothing: a change of stage takes effect when the next wave spawns.</summary>
+    public void ChangeMap(int mapId)
+    {
+    }
+
+    /// <summary>The screen position of a world point, by the battle camera.</summary>
+    public Vector2 ToScreen(Vector3 world) => CameraWorld?.WorldToScreen(world) ?? new Vector2(world.X, world.Y);
+
+    internal void AddLightning(ChainLightning lightning) => _lightnings.Add(lightning);
+
+    /// <summary>A dead or dismissed monster has faded out; its unit is let go at the end of the frame.</summary>
+    internal void OnMonsterGone(BattleMonster monster) => _gone.Add(monster);
+
+    private SceneCamera CreateCamera()
+    {
+        var node = Scene.CreateNode(CameraName);
+        var camera = node.AddComponent(new SceneCamera());
+        camera.Fit(Arena.Left, Arena.Right, Arena.Bottom, Arena.Top, ArenaScreenMin, ArenaScreenSize);
+        return camera;
+    }
+
+    private void TickLightnings(float deltaTime)
+    {
+        for (var i = _lightnings.Count - 1; i >= 0; i--)
+        {
+            var lightning = _lightnings[i];
+            if (lightning.Node is null or { IsDestroyed: true } || !lightning.Enabled)
+            {
+                _lightnings.RemoveAt(i);
+                continue;
+            }
+
+            lightning.Tick(deltaTime, Tweens.CosmeticRandom);
+        }
+    }
+
+    // Hidden monster roots would pile up over hours of waves; once faded they are destroyed.
+    private void RetireGoneMonsters()
+    {
+        if (_gone.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var monster in _gone)
+        {
+            _leaving.Remove(monster);
+            monsters.Remove(monster);
+            monster.Destroy();
+        }
+
+        _gone.Clear();
+    }
+
+    private static class NodeNames
+    {
+        public const string MainScene = "Main";
+    }
+}

@@ -1,0 +1,144 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Events;
+using Velmor.Player.Time;
+
+namespace Velmor.Player;
+
+public sealed partial class DataDailyTask
+{
+    /// <summary>Progress of a task whose reward was claimed today.</summary>
+    public const int Claimed = -1;
+
+    /// <summary>Seconds the device clock may differ from the server clock for a claim.</summary>
+    public const int MaxClockDifference = 30;
+
+    /// <summary>Starts a new day's progress when the day has changed, and enters every task; logging in counts at once.</summary>
+    public void InitMission()
+    {
+        var runtime = PlayerAccess.FindData<DataRuntime>();
+        if (runtime != null && TimeUtil.FromUnixTimeSeconds(LastRefreshTime) < runtime.LastRefreshTime && TaskProgress.Count > 0)
+        {
+            TaskProgress.Clear();
+            SetDirty();
+        }
+
+        foreach (var row in GameTools.GetConfig<CfgDailyTask>()?.Rows ?? [])
+        {
+            TaskProgress.TryAdd(row.Id, 0);
+            if ((EDailyTaskType)row.Type == EDailyTaskType.Login && TaskProgress[row.Id] == 0)
+            {
+                TaskProgress[row.Id] = 1;
+                LastRefreshTime = NowSeconds();
+                SetDirty();
+            }
+        }
+    }
+
+    /// <summary>Adds <paramref name="amount"/> to every unclaimed task of the kind; progress counts on past the goal.</summary>
+    public bool DoTaskProgress(EDailyTaskType type, int amount)
+    {
+        if (PlayerAccess.FindData<DataPlayer>()?.IsVaild() != true)
+        {
+            return false;
+        }
+
+        var ids = TaskProgress
+            .Where(pair => pair.Value >= 0 && (EDailyTaskType?)GameTools.GetTable<CfgDailyTaskTable>(pair.Key)?.Type == type)
+            .Select(pair => pair.Key)
+            .ToList();
+        foreach (var id in ids)
+        {
+            TaskProgress[id] += amount;
+            SetDirty();
+        }
+
+        PlayerAccess.Post(new PlayerEvent_RefreshTask());
+        return true;
+    }
+
+    /// <summary>Task id → the day's progress; −1 once claimed.</summary>
+    public Dictionary<int, int> GetCurrentTask() => TaskProgress;
+
+    /// <summary>
+    /// Claims a finished task's reward once for the day; refused with a toast while the device
+    /// clock and the server clock disagree.
+    /// </summary>
+    public bool RewardTask(int taskId)
+    {
+        if (!IsVaildDaily())
+        {
+            PlayerNotices.ShowTips("UIDaily_DailyTaskInVaild");
+            return false;
+        }
+
+        var row = GameTools.GetTable<CfgDailyTaskTable>(taskId);
+        var player = PlayerAccess.FindData<DataPlayer>();
+        if (!TaskProgress.TryGetValue(taskId, out var progress) || progress < 0 || row == null || player == null
+            || progress < row.Limit)
+        {
+            return false;
+        }
+
+        foreach (var reward in row.Bonus)
+        {
+            player.DeliverReward(reward, false);
+        }
+
+        player.SetDirty();
+        TaskProgress[taskId] = Claimed;
+        LastRefreshTime = NowSeconds();
+        SetDirty();
+        PlayerAccess.Post(new PlayerEvent_RefreshTask());
+        return true;
+    }
+
+    /// <summary>True when the server time is known and the device clock is less than 30 seconds from it.</summary>
+    public bool IsVaildDaily()
+    {
+        var runtime = PlayerAccess.FindData<DataRuntime>();
+        var server = runtime?.GetServerTimestamp() ?? -1;
+        return server > 0 && Math.Abs((long)runtime!.GetNowUnixTimeSeconds() - server) < MaxClockDifference;
+    }
+
+    /// <summary>True while a finished task waits to be claimed.</summary>
+    public bool HasReward() =>
+        TaskProgress.Any(pair => GameTools.GetTable<CfgDailyTaskTable>(pair.Key) is { } row && pair.Value >= row.Limit && pair.Value >= 0);
+
+    private static int NowSeconds() =>
+        PlayerAccess.FindData<DataRuntime>()?.GetNowUnixTimeSeconds() ?? TimeUtil.GetNowUnixTimeSeconds(DataRuntime.DeviceClock);
+
+    protected override void OnCreate()
+    {
+        InitMission();
+        PlayerAccess.AddListener<PlayerEvent_NewDay>(OnMessage);
+        PlayerAccess.AddListener<BattleEvent.BattleKillMonster>(OnMessage);
+        PlayerAccess.AddListener<PlayerEvent_PlayAd>(OnMessage);
+        PlayerAccess.AddListener<PlayerEvent_ShopBuyItem>(OnMessage);
+        PlayerAccess.AddListener<PlayerEvent_Recruit>(OnMessage);
+        PlayerAccess.AddListener<PlayerEvent_CreateRole>(OnMessage);
+    }
+
+    private void OnMessage(IGameMessage message)
+    {
+        switch (message)
+        {
+            case PlayerEvent_NewDay:
+                InitMission();
+                break;
+            case BattleEvent.BattleKillMonster:
+                DoTaskProgress(EDailyTaskType.KillMonster, 1);
+                break;
+            case PlayerEvent_PlayAd:
+                DoTaskProgress(EDailyTaskType.AdTimes, 1);
+                break;
+            case PlayerEvent_ShopBuyItem:
+                DoTaskProgress(EDailyTaskType.Shop, 1);
+                break;
+            case PlayerEvent_Recruit recruit:
+                DoTaskProgress(EDailyTaskType.Lottery, recruit.Times);
+                break;
+        }
+    }
+}

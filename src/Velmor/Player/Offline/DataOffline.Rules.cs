@@ -1,0 +1,142 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Timing;
+using Velmor.Platform;
+
+namespace Velmor.Player;
+
+public sealed partial class DataOffline
+{
+    /// <summary>Whole minutes paid at most: twelve hours.</summary>
+    public const int MaxMinutes = 720;
+
+    /// <summary>Seconds the report shows at most.</summary>
+    public const int MaxSeconds = MaxMinutes * 60;
+
+    // Keeps the stored time close behind the server clock once this run's payout is settled.
+    private IntervalTimer timer = IntervalTimer.CreateRepeat(30f, 30f);
+
+    // This run's payout is done, or not needed.
+    private bool hasReward;
+
+    /// <summary>True once this run's payout is settled; the stored time then follows the server clock.</summary>
+    public bool HasReward => hasReward;
+
+    /// <summary>Stores the server's now; while it is unknown the stored time stays as it is.</summary>
+    public bool RefreshOfflineTime()
+    {
+        var now = PlayerAccess.FindData<DataRuntime>()?.GetServerTimestamp() ?? -1;
+        if (now <= 0)
+        {
+            return false;
+        }
+
+        OfflineServerTime = now;
+        SetDirty();
+        return true;
+    }
+
+    /// <summary>
+    /// Pays the time away since the last run, once per run: one drop roll of the last passed
+    /// stage per whole minute, with its gold and experience rates. False while there is nothing
+    /// to pay yet (already paid, no server time, under a minute away); the caller tries again
+    /// at its next refresh and opens the report with <paramref name="report"/> on success.
+    /// </summary>
+    public bool RewardOffline(out OfflineReport? report)
+    {
+        report = null;
+        if (hasReward || OfflineServerTime <= 0)
+        {
+            return false;
+        }
+
+        var now = PlayerAccess.FindData<DataRuntime>()?.GetServerTimestamp() ?? -1;
+        if (now <= 0)
+        {
+            return false;
+        }
+
+        var minutes = Math.Min((now - OfflineServerTime) / 60, MaxMinutes);
+        if (minutes <= 0)
+        {
+            return false;
+        }
+
+        var player = PlayerAccess.FindData<DataPlayer>();
+        var map = PlayerAccess.FindData<DataMap>();
+
+        // The drop roll needs the main hero; without a party there is nobody to pay yet.
+        var stage = GameTools.GetTable<CfgMapTable>(Math.Max(1, map?.PassMapId ?? 0));
+        if (player?.FindMainRole() == null || stage == null)
+        {
+            return false;
+        }
+
+        long gold = 0;
+        long exp = 0;
+        var drops = new List<Reward>();
+        for (var i = 0; i < minutes; i++)
+        {
+            drops.AddRange(player.CalcMapDrop(stage.DropItems));
+            exp += stage.ExpDrop;
+            gold += stage.CoinDrop;
+        }
+
+        int sold = 0, kept = 0, tools = 0;
+        foreach (var reward in drops)
+        {
+            switch (reward.ItemType)
+            {
+                case EItemType.Tools:
+                    tools += reward.Num;
+                    player.DeliverReward(reward, false);
+                    break;
+                case EItemType.Equip:
+                    if (player.Equips.Count >= player.GetBagGridNum() || AudioPlayerSetting.AutoSell)
+                    {
+                        gold += GameTools.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
+                        sold++;
+                    }
+                    else
+                    {
+                        kept++;
+                        player.DeliverReward(reward, false);
+                    }
+
+                    break;
+            }
+        }
+
+        player.Gold += gold;
+        player.ExpDanValue += exp;
+        player.SetDirty();
+        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        report = new OfflineReport(Math.Min(now - OfflineServerTime, MaxSeconds), sold, gold, exp, kept, tools);
+
+        hasReward = true;
+        RefreshOfflineTime();
+        SetDirty();
+        return true;
+    }
+
+    protected override void OnCreate()
+    {
+        hasReward = false;
+        timer = IntervalTimer.CreateRepeat(30f, 30f);
+        if (OfflineServerTime <= 0)
+        {
+            // A first run has nothing to pay for.
+            RefreshOfflineTime();
+            hasReward = true;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (hasReward && timer.Update(PlayerAccess.Host?.Clock.DeltaTime ?? 0f))
+        {
+            RefreshOfflineTime();
+        }
+    }
+}

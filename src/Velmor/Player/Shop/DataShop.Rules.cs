@@ -1,0 +1,446 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Events;
+using Velmor.Framework.Randomness;
+using Velmor.Platform;
+using Velmor.Player.Time;
+
+namespace Velmor.Player;
+
+public sealed partial class DataShop
+{
+    /// <summary>Refreshes the player may ask for per day.</summary>
+    public const int MaxRefreshTimes = 10;
+
+    /// <summary>Diamond purchases per day.</summary>
+    public const int MaxBuyDiamondTimes = 3;
+
+    /// <summary>Cooldowns of the blue, purple and orange free boxes, in seconds.</summary>
+    public const int RefreshBoxCD1 = 3600;
+    public const int RefreshBoxCD2 = 14400;
+    public const int RefreshBoxCD3 = 43200;
+
+    /// <summary>Goods drawn per list.</summary>
+    public const int ShopSlots = 6;
+
+    /// <summary>Diamonds one advertisement purchase gives.</summary>
+    public const int DiamondPerPurchase = 200;
+
+    /// <summary>Levels above this count as this for the shop level.</summary>
+    public const int MaxShopLevel = 100;
+
+    // The goods of each list id, in file order.
+    private Dictionary<int, List<CfgShopItemTable>> shopItemsByList = [];
+
+    public int GetRestRefreshTimes() => MaxRefreshTimes - TodayRefreshTimes;
+
+    public int GetRestBuyTimes() => MaxBuyDiamondTimes - TodayBuyTimes;
+
+    /// <summary>The goods on offer; an empty list is drawn again first.</summary>
+    public List<ShopItemInfo> GetNormalShopItems()
+    {
+        if (shopItemInfos.Count == 0)
+        {
+            RefreshShopItems(true);
+        }
+
+        return shopItemInfos;
+    }
+
+    /// <summary>
+    /// Draws new goods. A refresh the player asks for (<paramref name="free"/> false) counts
+    /// against the day's ten and is refused with a toast after them; it costs nothing.
+    /// </summary>
+    public bool RefreshShopItems(bool free)
+    {
+        if (!free && TodayRefreshTimes >= MaxRefreshTimes)
+        {
+            PlayerNotices.ShowTips("UICommon_HasMaxTimes");
+            return false;
+        }
+
+        if (!free)
+        {
+            LastRefreshTime = NowSeconds();
+            TodayRefreshTimes++;
+        }
+
+        shopItemInfos = RandomNewShopItems();
+        SetDirty();
+        PlayerAccess.Post(new PlayerEvent_ShopRefresh());
+        return true;
+    }
+
+    /// <summary>
+    /// Buys the good in slot <paramref name="index"/>. A good priced in gold or diamonds is paid
+    /// and given at once; a good with no price is given once an advertisement has been watched
+    /// to the end, so the answer then only says that the advertisement was asked for.
+    /// </summary>
+    public bool BuyShopItem(int index)
+    {
+        var good = shopItemInfos.Find(g => g.Index == index);
+        var player = PlayerAccess.FindData<DataPlayer>();
+        if (good == null || player == null)
+        {
+            return false;
+        }
+
+        var price = Math.Max(0, good.Price);
+        switch (good.BuyType)
+        {
+            case 1 when player.Gold < price:
+                PlayerNotices.ShowTips("UICommon_CoinNotEnough");
+                return false;
+            case 2 when player.Diamond < price:
+                PlayerNotices.ShowTips("UICommon_GoldNotEnough");
+                return false;
+            case 1 or 2:
+                break;
+            default:
+                return false;
+        }
+
+        if (price > 0)
+        {
+            if (good.BuyType == 1)
+            {
+                player.Gold -= price;
+            }
+            else
+            {
+                player.Diamond -= price;
+            }
+
+            Deliver(good, player);
+            return true;
+        }
+
+        PlayAd(watched =>
+        {
+            // The list may have been drawn again while the advertisement played.
+            if (watched && shopItemInfos.Contains(good))
+            {
+                Deliver(good, player);
+            }
+        });
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the free equipment box of quality 3, 4 or 5 behind an advertisement: refused with a
+    /// toast while it cools down; the piece arrives once the advertisement was watched.
+    /// </summary>
+    public bool GetFreeEquipBox(EEquipQuality quality)
+    {
+        if (BoxCooldown(quality) is not { } cooldown)
+        {
+            return false;
+        }
+
+        if (NowSeconds() - GetBoxTime(quality) < cooldown)
+        {
+            PlayerNotices.ShowTips("UIShop_BoxInCd");
+            return false;
+        }
+
+        PlayAd(watched =>
+        {
+            if (watched)
+            {
+                OpenFreeEquipBox(quality);
+            }
+        });
+        return true;
+    }
+
+    /// <summary>Seconds until the box of <paramref name="quality"/> is ready again; 0 when ready.</summary>
+    public int GetBoxRestTime(EEquipQuality quality) =>
+        BoxCooldown(quality) is { } cooldown ? Math.Max(0, GetBoxTime(quality) + cooldown - NowSeconds()) : 0;
+
+    /// <summary>
+    /// The advertisement purchase of 200 diamonds, called once the main menu's advertisement
+    /// was watched; refused with a toast after the day's third.
+    /// </summary>
+    public bool BuyDiamond()
+    {
+        var player = PlayerAccess.FindData<DataPlayer>();
+        if (player == null)
+        {
+            return false;
+        }
+
+        if (TodayBuyTimes >= MaxBuyDiamondTimes)
+        {
+            PlayerNotices.ShowTips("UICommon_HasMaxTimes");
+            return false;
+        }
+
+        TodayBuyTimes++;
+        LastBuyTime = NowSeconds();
+        player.DeliverReward(EItemType.Resource, (int)EResrouceType.Diamond, DiamondPerPurchase, true);
+        SetDirty();
+        return true;
+    }
+
+    /// <summary>The day roll-over and the first initialisation; nothing before the first hero exists.</summary>
+    public void InitTimes()
+    {
+        var runtime = PlayerAccess.FindData<DataRuntime>();
+        if (PlayerAccess.FindData<DataPlayer>()?.IsVaild() != true || runtime == null)
+        {
+            return;
+        }
+
+        if (TodayRefreshTimes < 0)
+        {
+            TodayRefreshTimes = 0;
+            RefreshShopItems(true);
+            TodayBuyTimes = 0;
+        }
+        else
+        {
+            if (TimeUtil.FromUnixTimeSeconds(LastRefreshTime) < runtime.LastRefreshTime)
+            {
+                TodayRefreshTimes = 0;
+                RefreshShopItems(true);
+            }
+
+            if (TimeUtil.FromUnixTimeSeconds(LastBuyTime) < runtime.LastRefreshTime)
+            {
+                TodayBuyTimes = 0;
+            }
+        }
+
+        if (shopItemInfos.Count == 0)
+        {
+            RefreshShopItems(true);
+        }
+
+        SetDirty();
+    }
+
+    /// <summary>
+    /// The average of the main hero's level and the level recommended for the stage after the
+    /// last passed one (1 before any boss), both capped at 100.
+    /// </summary>
+    public static int GetShopLevel()
+    {
+        var heroLevel = Math.Min(PlayerAccess.FindData<DataPlayer>()?.FindMainRole()?.Level ?? 0, MaxShopLevel);
+        var stageLevel = 1;
+        var passed = PlayerAccess.FindData<DataMap>()?.PassMapId ?? 0;
+        if (passed > 0 && GameTools.GetTable<CfgMapTable>(passed) is { } stage)
+        {
+            var next = stage.NextMapId > 0 ? GameTools.GetTable<CfgMapTable>(stage.NextMapId) ?? stage : stage;
+            stageLevel = Math.Min(next.RecommendLevel, MaxShopLevel);
+        }
+
+        return (stageLevel + heroLevel) / 2;
+    }
+
+    /// <summary>The first band in file order that holds the level and the shop's luck value.</summary>
+    public CfgShopTable? GetShopCfgByLevel(int level)
+    {
+        foreach (var row in GameTools.GetConfig<CfgShop>()?.Rows ?? [])
+        {
+            if (row.MinLevel <= level && level <= row.MaxLevel && row.LuckyRange.Count >= 2
+                && row.LuckyRange[0] <= ShopLuckValue && ShopLuckValue <= row.LuckyRange[1])
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>One good of the list drawn by weight, or null for an unknown list.</summary>
+    public CfgShopItemTable? GetRandShopItem(int listId)
+    {
+        if (!shopItemsByList.TryGetValue(listId, out var rows) || rows.Count == 0)
+        {
+            return null;
+        }
+
+        var total = 0;
+        foreach (var row in rows)
+        {
+            total += row.Weight;
+        }
+
+        var r = GameRandom.Range(0, total);
+        var sum = 0;
+        foreach (var row in rows)
+        {
+            sum += row.Weight;
+            if (sum >= r)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Up to six goods for the shop level's band and the player's profession, priced and discounted.</summary>
+    public List<ShopItemInfo> RandomNewShopItems()
+    {
+        var goods = new List<ShopItemInfo>();
+        var band = GetShopCfgByLevel(GetShopLevel());
+        if (band == null)
+        {
+            return goods;
+        }
+
+        var prof = PlayerAccess.FindData<DataPlayer>()?.Prof ?? 0;
+        for (var i = 0; i < ShopSlots; i++)
+        {
+            var listId = band.GetShopItemListIdByRate(prof);
+            var row = listId > 0 ? GetRandShopItem(listId) : null;
+            if (row != null)
+            {
+                goods.Add(MakeGood(goods.Count, row));
+            }
+        }
+
+        return goods;
+    }
+
+    private static ShopItemInfo MakeGood(int index, CfgShopItemTable row)
+    {
+        var good = new ShopItemInfo
+        {
+            Index = index,
+            Id = row.Id,
+            TableId = row.ItemID,
+            Count = row.ItemCount,
+            ItemType = (EItemType)(row.ItemType / 10000),
+        };
+
+        int basePrice;
+        if (GameRandom.Range(0, row.RefreshCoinRate + row.RefreshGoldRate) < row.RefreshCoinRate)
+        {
+            good.BuyType = 1;
+            good.Discount = GameTools.WeightRandomItem(row.CoinDiscount);
+            basePrice = row.Coin;
+        }
+        else
+        {
+            good.BuyType = 2;
+            good.Discount = GameTools.WeightRandomItem(row.GoldDiscount);
+            basePrice = row.Gold;
+        }
+
+        good.Price = (int)MathF.Round(good.Discount * basePrice * 0.01f, MidpointRounding.ToEven);
+        return good;
+    }
+
+    private void Deliver(ShopItemInfo good, DataPlayer player)
+    {
+        shopItemInfos.Remove(good);
+        player.DeliverReward(good.ItemType, good.TableId, good.Count, true);
+        if (shopItemInfos.Count == 0)
+        {
+            RefreshShopItems(true);
+        }
+
+        SetDirty();
+        PlayerAccess.Post(new PlayerEvent_ShopRefresh());
+        PlayerAccess.Post(new PlayerEvent_ShopBuyItem());
+    }
+
+    private void OpenFreeEquipBox(EEquipQuality quality)
+    {
+        var player = PlayerAccess.FindData<DataPlayer>();
+        var main = player?.FindMainRole();
+        if (player == null || main == null)
+        {
+            return;
+        }
+
+        var equipId = player.RandomEquipId(RewardEquipLevel.For(main.Level), (int)quality);
+        var piece = player.GenerateEquip(equipId, 0, false, 0, false);
+        if (piece == null)
+        {
+            return;
+        }
+
+        SetBoxTime(quality, NowSeconds());
+        SetDirty();
+        player.SetDirty();
+        PlayerAccess.Post(new PlayerEvent_ItemsChange());
+        PlayerNotices.ShowTips("UIEquip_RewardEquip", piece.GetTable()?.Name ?? string.Empty);
+    }
+
+    private static int? BoxCooldown(EEquipQuality quality) => quality switch
+    {
+        EEquipQuality.Blue => RefreshBoxCD1,
+        EEquipQuality.Purple => RefreshBoxCD2,
+        EEquipQuality.Orange => RefreshBoxCD3,
+        _ => null,
+    };
+
+    private int GetBoxTime(EEquipQuality quality) => quality switch
+    {
+        EEquipQuality.Blue => LastRefreshTimeBox1,
+        EEquipQuality.Purple => LastRefreshTimeBox2,
+        _ => LastRefreshTimeBox3,
+    };
+
+    private void SetBoxTime(EEquipQuality quality, int time)
+    {
+        switch (quality)
+        {
+            case EEquipQuality.Blue:
+                LastRefreshTimeBox1 = time;
+                break;
+            case EEquipQuality.Purple:
+                LastRefreshTimeBox2 = time;
+                break;
+            case EEquipQuality.Orange:
+                LastRefreshTimeBox3 = time;
+                break;
+        }
+    }
+
+    // Without the advertisement module (or its adapter) the player hears "not watched".
+    private static void PlayAd(Action<bool> onDone)
+    {
+        if (PlayerAccess.Host?.GetModule<SDKManager>() is { } ads)
+        {
+            ads.PlayAd(onDone);
+        }
+        else
+        {
+            onDone(false);
+        }
+    }
+
+    private static int NowSeconds() =>
+        PlayerAccess.FindData<DataRuntime>()?.GetNowUnixTimeSeconds() ?? TimeUtil.GetNowUnixTimeSeconds(DataRuntime.DeviceClock);
+
+    protected override void OnCreate()
+    {
+        shopItemsByList = [];
+        foreach (var row in GameTools.GetConfig<CfgShopItem>()?.Rows ?? [])
+        {
+            if (!shopItemsByList.TryGetValue(row.ListId, out var rows))
+            {
+                shopItemsByList[row.ListId] = rows = [];
+            }
+
+            rows.Add(row);
+        }
+
+        InitTimes();
+        PlayerAccess.AddListener<PlayerEvent_NewDay>(OnMessage);
+        PlayerAccess.AddListener<PlayerEvent_CreateRole>(OnMessage);
+    }
+
+    private void OnMessage(IGameMessage message)
+    {
+        if (message is PlayerEvent_NewDay or PlayerEvent_CreateRole)
+        {
+            InitTimes();
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Velmor.Framework.Timing;
+using Velmor.Framework.Tweens;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Windows;
+
+namespace Velmor.Ui;
+
+/// <summary>An all-clear banner that plays its animation once; nothing in the game opens it yet.</summary>
+[Window(WindowLayers.Menu)]
+public sealed class UIAllClear : GameWindow
+{
+    public const string ClearAnim = "animation";
+
+    private IntervalTimer? timer;
+    private UiElement skeletonGraphic = null!;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        skeletonGraphic = Root.Require("Clear");
+    }
+
+    protected override void OnRefresh()
+    {
+        var duration = Service.Host.GetModule<TweenRunner>() is { } tweens
+            ? ProceduralAnimation.Play(tweens, skeletonGraphic, ClearAnim)
+            : 0f;
+        timer = IntervalTimer.CreateOnce(duration + 0.1f);
+    }
+
+    // Running out has no effect: the banner stays until it is closed.
+    protected override void OnUpdate(float deltaTime) => timer?.Update(deltaTime);
+}

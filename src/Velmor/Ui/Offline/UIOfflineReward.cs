@@ -1,0 +1,48 @@
+using Velmor.Boot;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// The report of what the party earned while the game was closed. User data: [seconds away,
+/// pieces sold, gold, experience, pieces kept, tool items].
+/// </summary>
+[Window(WindowLayers.Popup)]
+public sealed class UIOfflineReward : GameWindow
+{
+    private UiText txtContent = null!;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        txtContent = Root.Require<UiText>("TxtContent");
+        AddClick("BtnOK", Close);
+        AddClick("BtnClose", Close);
+    }
+
+    protected override void OnRefresh()
+    {
+        if (UserData is not IReadOnlyList<int> { Count: >= 6 } values)
+        {
+            txtContent.Text = string.Empty;
+            return;
+        }
+
+        txtContent.Text = Report(values);
+    }
+
+    public static string Report(IReadOnlyList<int> values)
+    {
+        var seconds = values[0];
+        return string.Join(
+            "\n",
+            GameTools.GetLanguage("UIOffline_OffTime", seconds / 3600, seconds % 3600 / 60),
+            GameTools.GetLanguage("UIOffline_AutoSell", values[1]),
+            GameTools.GetLanguage("UIOffline_CoinNum", values[2]),
+            GameTools.GetLanguage("UIOffline_ExpNum", values[3]),
+            GameTools.GetLanguage("UIOffline_EquipNum", values[4]),
+            GameTools.GetLanguage("UIOffline_ToolNum", values[5]));
+    }
+}
