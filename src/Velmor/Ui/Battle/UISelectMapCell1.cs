@@ -11,7 +11,7 @@ namespace Velmor.Ui;
 /// <summary>A stage row: picture and name, locked beyond the frontier, marked while it is the one fought.</summary>
 public sealed class UISelectMapCell1 : TableViewCell
 {
-    public const string MapAtlas = "Battle";
+    public const string MapAtlas = "UI";
 
     private UISelectMapData1? data;
     private CfgMapTable? tabMap;
