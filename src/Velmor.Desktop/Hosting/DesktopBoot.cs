@@ -7,6 +7,7 @@ using Velmor.Platform.Settings;
 using Velmor.Player;
 using Velmor.Player.Persistence;
 using Velmor.Player.Time;
+using Velmor.Ui;
 
 namespace Velmor.Desktop.Hosting;
 
@@ -74,6 +75,15 @@ internal sealed class DesktopBoot : IDisposable
             RecordSerializer = PlayerJsonContext.CreateSerializer(),
             RecordTypes = GameRecords.All,
             PlayerHasHero = () => GameTools.GetData<DataPlayer>().Roles.Count > 0,
+        };
+
+        // The player hears once per run of failures that saving does not work, and why.
+        game.FrameDrawn += _ =>
+        {
+            if (store.Health.TryTakeNotice(out var notice))
+            {
+                UITools.ShowTips("UICommon_SaveFailed_" + notice.Problem);
+            }
         };
 
         var launcher = new GameLauncher(platform, states, host);

@@ -43,7 +43,11 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         // The desktop window owns its host and drives it; headless runs let the launcher make one.
         _host = existingHost ?? new ModuleHost();
         FrameworkLog.SetHandler(FrameworkLogRouting.HandleFrameworkLog);
-        GameTools.BindHost(_host);
+        if (platform.BindGlobally)
+        {
+            GameTools.BindHost(_host);
+        }
+
         _hostScope = GameTools.UseHost(_host);
     }
 
@@ -69,8 +73,11 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         _host?.Shutdown();
         _configScope?.Dispose();
         _hostScope?.Dispose();
-        GameTools.BindHost(null);
-        GameTools.SetConfigs(null);
+        if (platform.BindGlobally)
+        {
+            GameTools.BindHost(null);
+            GameTools.SetConfigs(null);
+        }
     }
 
     private IEnumerator CreateGameModules()
@@ -96,7 +103,11 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         var audio = host.CreateModule<AudioService>(new AudioServiceSetup(assets, platform.Audio));
         host.CreateModule<SceneService>(assets);
         var configs = host.AddModule(new ConfigService(assets, LANG.Convert));
-        GameTools.SetConfigs(configs);
+        if (platform.BindGlobally)
+        {
+            GameTools.SetConfigs(configs);
+        }
+
         _configScope = GameTools.UseConfigs(configs);
         AudioPlayerSetting.Bind(platform.Preferences, audio);
         host.CreateModule<TweenRunner>();

@@ -39,6 +39,12 @@ public sealed class GamePlatform
     /// <summary>The interface canvas the host draws; the game builds its window root on it.</summary>
     public UiCanvas? Canvas { get; init; }
 
+    /// <summary>
+    /// Whether the game's static access points (host, configs) are bound for the whole process.
+    /// Tests that run games side by side keep them to their own flow of execution.
+    /// </summary>
+    public bool BindGlobally { get; init; } = true;
+
     /// <summary>Registers further window classes after the game's own (hosts and tests).</summary>
     public Action<WindowService>? ConfigureWindows { get; init; }
 

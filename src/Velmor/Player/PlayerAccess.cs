@@ -1,3 +1,4 @@
+using Velmor.Boot;
 using Velmor.Framework.Events;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Records;
@@ -13,7 +14,8 @@ public static class PlayerAccess
     private static readonly AsyncLocal<ModuleHost?> ScopedHost = new();
     private static ModuleHost? _host;
 
-    public static ModuleHost? Host => ScopedHost.Value ?? _host;
+    // Falls back to the game's own access point, which the launcher binds.
+    public static ModuleHost? Host => ScopedHost.Value ?? _host ?? (GameTools.HasHost ? GameTools.Host : null);
 
     public static void BindHost(ModuleHost? host) => _host = host;
 

@@ -14,6 +14,7 @@ public static class WindowScenarios
         "startup" => Startup(pngPath),
         "wide" => Wide(pngPath),
         "resized" => Resized(pngPath),
+        _ when Rendering.RenderingScenarios.Handles(name) => Rendering.RenderingScenarios.Run(name, pngPath),
         _ => throw new ArgumentException($"No window scenario {name}.", nameof(name)),
     };
 

@@ -86,6 +86,7 @@ public sealed class StartupFlowTests : IDisposable
             Preferences = _store,
             BundleFolder = _content,
             AssetSimulation = true,
+            BindGlobally = false,
             ContentFolder = _content,
             ConfigureWindows = windows =>
             {

@@ -11,7 +11,11 @@ public class EquipOperationTests
     {
         var piece = new EquipEntity
         {
-            Id = id, EquipId = equipId, StarLevel = godlyStar, GodlyAttrId = godlyStar > 0 ? 105 : 0, StrengthItemCount = stones,
+            Id = id,
+            EquipId = equipId,
+            StarLevel = godlyStar,
+            GodlyAttrId = godlyStar > 0 ? 105 : 0,
+            StrengthItemCount = stones,
             PrimaryAttrs = [new TTwoInt((int)EAttributeType.HP, 100), null],
             SecondaryAttrs = [new TTwoInt(2, 40), new TTwoInt(3, 60), null, null],
             Gems = [0, 0, -1, -1],

@@ -124,7 +124,10 @@ public class EquipmentTests
         using var game = new PlayerGame(configs);
         var piece = new EquipEntity
         {
-            EquipId = Fixtures.GreenHelmet, Strength = 1, GodlyAttrId = 105, StarLevel = 3,
+            EquipId = Fixtures.GreenHelmet,
+            Strength = 1,
+            GodlyAttrId = 105,
+            StarLevel = 3,
             PrimaryAttrs = [new TTwoInt((int)EAttributeType.HP, 95), null],
             SecondaryAttrs = [new TTwoInt(2, 7), null, null, null],
             Gems = [Fixtures.GemRedLow, 0, -1, -1],

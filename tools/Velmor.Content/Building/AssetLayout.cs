@@ -21,6 +21,9 @@ public static class AssetLayout
         ("textures", "Textures/"),
         ("fonts", "Fonts/"),
         ("audio", "Audio/"),
+
+        // An atlas is its picture and its descriptor: art/atlases/UI.png → "Atlas/UI", UI.atlas.json → "Atlas/UI.atlas".
+        ("art/atlases", "Atlas/"),
     ];
 
     public static string TableLocation(string configName) => ConfigPrefix + configName;

@@ -2,7 +2,6 @@ using Velmor.Boot;
 using Velmor.Boot.Messages;
 using Velmor.Config;
 using Velmor.Framework.Randomness;
-using Velmor.Platform;
 
 namespace Velmor.Player;
 
@@ -67,7 +66,8 @@ public sealed partial class DataPlayer
     /// stage's drops (the boss list for a boss). Equipment that does not fit the bag, or while
     /// auto-sell is on, is sold for its price instead. Returns whether equipment arrived.
     /// </summary>
-    public bool PayMonsterKill(CfgMonsterTable monster, CfgMapTable? map)
+    /// <param name="autoSell">The player's auto-sell setting (<c>AudioPlayerSetting.AutoSell</c>).</param>
+    public bool PayMonsterKill(CfgMonsterTable monster, CfgMapTable? map, bool autoSell)
     {
         var attr = GetMainRole().GetAttribute();
         Gold += (int)(((attr.getValue(EAttributeType.BUFF_COIN_DROP) * 0.0001f) + 1f) * monster.DropCoin);
@@ -83,7 +83,7 @@ public sealed partial class DataPlayer
             {
                 if (reward.ItemType == EItemType.Equip)
                 {
-                    if (Equips.Count >= GetBagGridNum() || AudioPlayerSetting.AutoSell)
+                    if (Equips.Count >= GetBagGridNum() || autoSell)
                     {
                         Gold += GameTools.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
                         continue;

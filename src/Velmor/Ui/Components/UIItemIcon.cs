@@ -6,6 +6,7 @@ using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Text;
+using Velmor.Player;
 
 namespace Velmor.Ui;
 
@@ -86,6 +87,30 @@ public sealed class UIItemIcon
         IsEntity = true;
         ItemSid = sid;
         Fill(type, id, type is EItemType.Role or EItemType.Equip ? 1 : num, enhanceLevel, godly);
+    }
+
+    /// <summary>
+    /// An owned thing from the player's records: a hero or an item stack by table id, an
+    /// equipment piece by instance id. Something the player does not have clears the icon.
+    /// </summary>
+    public void RefreshExist(EItemType type, int sid)
+    {
+        var player = PlayerAccess.FindData<DataPlayer>();
+        switch (type)
+        {
+            case EItemType.Role when player?.GetRole(sid) is { } role:
+                RefreshOwned(type, sid, role.TableId, 1);
+                break;
+            case EItemType.Tools when player?.GetItem(sid) is { } item:
+                RefreshOwned(type, sid, item.TableId, item.Count);
+                break;
+            case EItemType.Equip when player?.GetEquip(sid) is { } equip:
+                RefreshOwned(type, sid, equip.EquipId, 1, equip.Strength, equip.isGodly());
+                break;
+            default:
+                Clear();
+                break;
+        }
     }
 
     /// <summary>Shows what another icon shows.</summary>

@@ -5,6 +5,7 @@ using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Text;
+using Velmor.Player;
 
 namespace Velmor.Ui;
 
@@ -25,9 +26,6 @@ public sealed class UISkillIcon
         txtLevel = GoItem.Find("TxtLevel")?.GetComponent<UiText>();
         GoItem.Find("Frame")?.GetComponent<UiButton>()?.OnClick.AddListener(() => onSkillIcon?.Invoke(this));
     }
-
-    /// <summary>Points the player has put into a talent; the talent records install it.</summary>
-    public static Func<int, int>? TalentPoints { get; set; }
 
     public Action<UISkillIcon>? onSkillIcon { get; set; }
 
@@ -85,7 +83,7 @@ public sealed class UISkillIcon
             return true;
         }
 
-        return (TalentPoints?.Invoke(row.TalentId1) ?? 0) > 0;
+        return (PlayerAccess.FindData<DataTalent>()?.GetTalentDot(row.TalentId1) ?? 0) > 0;
     }
 
     public void SetLock(bool locked, int level)

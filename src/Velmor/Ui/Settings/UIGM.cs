@@ -10,8 +10,8 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Popup)]
 public sealed class UIGM : GameWindow
 {
-    /// <summary>Where grants go; the records module installs it.</summary>
-    public static IGmGrant? Grant { get; set; }
+    /// <summary>Where grants go: delivered to the player's records and saved.</summary>
+    public static IGmGrant Grant { get; set; } = RecordsGmGrant.Instance;
 
     private UiInputField _input = null!;
 
@@ -38,13 +38,7 @@ public sealed class UIGM : GameWindow
             return;
         }
 
-        if (Grant is not { } grant)
-        {
-            GameLog.Warning("GM grant ignored: no player records to deliver to.");
-            return;
-        }
-
-        grant.Deliver(type, id, count);
+        Grant.Deliver(type, id, count);
     }
 
     private void Click(string name, Action action) =>

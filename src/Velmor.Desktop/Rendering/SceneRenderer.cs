@@ -1,0 +1,199 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Velmor.Desktop.Text;
+using Velmor.Framework.Scene;
+
+namespace Velmor.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active sprites, lines and texts of a scene through its camera: lower sorting
+/// orders first, ties in tree order; every colour faded by the canvas groups above it.
+/// </summary>
+public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
+{
+    private readonly List<Drawable> _drawables = [];
+
+    public void Draw(CanvasBatch batch, CanvasProjection projection, GameScene scene, SceneCamera camera)
+    {
+        _drawables.Clear();
+        Collect(scene.Root, 1f);
+
+        // A stable sort: equal orders keep the order they were found in.
+        var ordered = _drawables.Select((d, i) => (Drawable: d, Index: i)).OrderBy(p => p.Drawable.Order).ThenBy(p => p.Index);
+        batch.SetClip(null);
+        foreach (var (drawable, _) in ordered)
+        {
+            switch (drawable.Component)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(batch, projection, camera, sprite, drawable.Alpha);
+                    break;
+                case LineRenderer line:
+                    DrawLine(batch, projection, camera, line, drawable.Alpha);
+                    break;
+                case TextRenderer text:
+                    DrawText(batch, projection, camera, text, drawable.Alpha);
+                    break;
+            }
+        }
+    }
+
+    private void Collect(SceneNode node, float alpha)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is CanvasGroup { Enabled: true } group)
+            {
+                alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+            }
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (!component.Enabled)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case SpriteRenderer sprite:
+                    _drawables.Add(new Drawable(sprite.SortingOrder, sprite, alpha));
+                    break;
+                case LineRenderer line:
+                    _drawables.Add(new Drawable(line.SortingOrder, line, alpha));
+                    break;
+                case TextRenderer text:
+                    _drawables.Add(new Drawable(text.SortingOrder, text, alpha));
+                    break;
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, alpha);
+        }
+    }
+
+    private void DrawSprite(CanvasBatch batch, CanvasProjection projection, SceneCamera camera, SpriteRenderer sprite, float alpha)
+    {
+        if (sprite.Sprite is not { } picture || sprite.Node is not { } node)
+        {
+            return;
+        }
+
+        var color = PictureColors.Of(sprite.Color, alpha);
+        var fill = ImageGeometry.Portion(sprite.FillAmount);
+        if (color.A == 0 || fill <= 0f)
+        {
+            return;
+        }
+
+        var scale = node.WorldScale;
+        var pixels = camera.PixelsPerUnit * projection.Scale;
+        var size = new Vector2(sprite.Size.X * scale.X, sprite.Size.Y * scale.Y) * pixels;
+        var effects = SpriteEffects.None;
+        if (sprite.FlipX ^ (size.X < 0))
+        {
+            effects |= SpriteEffects.FlipHorizontally;
+        }
+
+        if (sprite.FlipY ^ (size.Y < 0))
+        {
+            effects |= SpriteEffects.FlipVertically;
+        }
+
+        size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
+        var at = projection.ToWindow(camera.WorldToScreen(node.WorldPosition));
+        var radians = -node.WorldRotation * (MathF.PI / 180f);
+        var state = textures.TryGetSprite(picture.Atlas, picture.Name, out var image);
+        if (state == PictureState.Pending)
+        {
+            return;
+        }
+
+        if (state == PictureState.Missing)
+        {
+            image = new SpriteImage(textures.White, new Rectangle(0, 0, 1, 1), new Vector2(0.5f, 0.5f), null, null);
+            color = PictureColors.Premultiplied(1, 0, 1, alpha);
+        }
+
+        var source = image.Source;
+        var origin = image.Pivot * new Vector2(source.Width, source.Height);
+        var stretch = size / new Vector2(source.Width, source.Height);
+
+        // A fill shows the picture from its left edge; the pivot stays where the whole picture has it.
+        if (fill < 1f && image.Texture != textures.White)
+        {
+            source.Width = Math.Max(1, (int)MathF.Round(source.Width * fill));
+        }
+        else if (fill < 1f)
+        {
+            stretch.X *= fill;
+            origin.X /= fill;
+        }
+
+        batch.DrawRotated(image.Texture, at, source, color, radians, origin, stretch, effects);
+    }
+
+    private void DrawLine(CanvasBatch batch, CanvasProjection projection, SceneCamera camera, LineRenderer line, float alpha)
+    {
+        var color = PictureColors.Of(line.Color, alpha);
+        var width = line.Width * camera.PixelsPerUnit * projection.Scale;
+        if (line.Points.Count < 2 || color.A == 0 || width <= 0f)
+        {
+            return;
+        }
+
+        var white = new Rectangle(0, 0, 1, 1);
+        var from = projection.ToWindow(camera.WorldToScreen(line.Points[0]));
+        for (var i = 1; i < line.Points.Count; i++)
+        {
+            var to = projection.ToWindow(camera.WorldToScreen(line.Points[i]));
+            var along = to - from;
+            var length = along.Length();
+            if (length > 0f)
+            {
+                // Each segment runs half a width past both ends, so the bends show no notches.
+                var direction = along / length;
+                var start = from - (direction * (width / 2f));
+                batch.DrawRotated(textures.White, start, white, color, MathF.Atan2(along.Y, along.X), new Vector2(0f, 0.5f), new Vector2(length + width, width), SpriteEffects.None);
+            }
+
+            from = to;
+        }
+    }
+
+    private void DrawText(CanvasBatch batch, CanvasProjection projection, SceneCamera camera, TextRenderer text, float alpha)
+    {
+        if (text.Text.Length == 0 || text.Node is not { } node)
+        {
+            return;
+        }
+
+        var color = PictureColors.Of(text.Color, alpha);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var size = text.FontSize * MathF.Abs(node.WorldScale.Y) * camera.PixelsPerUnit * projection.Scale;
+        if (size < 1f)
+        {
+            return;
+        }
+
+        SpriteFontBase font = fonts.Get(FontWeight.Bold, size);
+        var extent = font.MeasureString(text.Text);
+        var at = projection.ToWindow(camera.WorldToScreen(node.WorldPosition));
+        batch.DrawText(font, text.Text, new Vector2(MathF.Round(at.X - (extent.X / 2f)), MathF.Round(at.Y - (font.LineHeight / 2f))), color);
+    }
+
+    private readonly record struct Drawable(int Order, NodeComponent Component, float Alpha);
+}

@@ -1,0 +1,196 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Velmor.Desktop.Text;
+using Velmor.Framework.Ui.Canvas;
+using Velmor.Framework.Ui.Graphics;
+using Velmor.Framework.Ui.Text;
+
+namespace Velmor.Desktop.Rendering;
+
+/// <summary>
+/// Draws an interface tree in the toolkit's draw order: each element's images, raw images and
+/// texts over its rect, clipped by its clipping ancestors, faded by its canvas groups.
+/// </summary>
+public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
+{
+    // Lines are broken by the canvas's metrics; runs are placed by the metrics of the face drawn.
+    private readonly FontTextMeasurer _regular = new(fonts, FontWeight.Regular);
+    private readonly FontTextMeasurer _bold = new(fonts, FontWeight.Bold);
+
+    public void Draw(CanvasBatch batch, CanvasProjection projection, UiCanvas canvas)
+    {
+        foreach (var item in UiDrawOrder.Walk(canvas.Root))
+        {
+            if (item.GroupAlpha <= 0f)
+            {
+                continue;
+            }
+
+            batch.SetClip(item.Clip is { } clip ? projection.ToWindow(clip) : null);
+            if (batch.ClipIsEmpty)
+            {
+                continue;
+            }
+
+            var target = projection.ToWindow(item.WorldRect);
+            foreach (var component in item.Element.Components)
+            {
+                switch (component)
+                {
+                    case UiImage image:
+                        DrawImage(batch, image, target, projection.Scale, item.GroupAlpha);
+                        break;
+                    case UiRawImage raw:
+                        DrawRawImage(batch, raw, target, item.GroupAlpha);
+                        break;
+                    case UiText text:
+                        DrawText(batch, text, target, projection.Scale * item.Transform.Scale.Y, item.GroupAlpha);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void DrawImage(CanvasBatch batch, UiImage image, PixelRect target, float pixelScale, float groupAlpha)
+    {
+        var color = PictureColors.Of(image.Color, groupAlpha);
+        if (color.A == 0 || target.IsEmpty)
+        {
+            return;
+        }
+
+        if (string.IsNullOrEmpty(image.Sprite))
+        {
+            DrawShape(batch, textures.White, new Rectangle(0, 0, 1, 1), new Point(1, 1), image, target, color);
+            return;
+        }
+
+        switch (textures.TryGetSprite(image.Atlas, image.Sprite, out var sprite))
+        {
+            case PictureState.Pending:
+                return;
+            case PictureState.Missing:
+                batch.Draw(textures.White, target, new Rectangle(0, 0, 1, 1), PictureColors.Premultiplied(1, 0, 1, groupAlpha));
+                return;
+        }
+
+        if (image.Type == UiImageType.Sliced)
+        {
+            var border = image.Border.IsNone
+                ? sprite.Border
+                : new AtlasBorder((int)image.Border.Left, (int)image.Border.Top, (int)image.Border.Right, (int)image.Border.Bottom);
+            if (border != null)
+            {
+                foreach (var piece in ImageGeometry.NineSlice(target, sprite.Source, border, pixelScale))
+                {
+                    batch.Draw(sprite.Texture, piece.Target, piece.Source, color);
+                }
+
+                return;
+            }
+        }
+
+        DrawShape(batch, sprite.Texture, sprite.Source, new Point(sprite.Texture.Width, sprite.Texture.Height), image, target, color);
+    }
+
+    private void DrawShape(CanvasBatch batch, Texture2D texture, Rectangle source, Point textureSize, UiImage image, PixelRect target, Color color)
+    {
+        if (image.Type != UiImageType.Filled)
+        {
+            batch.Draw(texture, target, source, color);
+            return;
+        }
+
+        if (image.FillMethod == UiFillMethod.Radial360)
+        {
+            batch.DrawTriangles(texture, ImageGeometry.RadialFill(target, source, textureSize, image.FillOrigin, image.FillAmount, color));
+            return;
+        }
+
+        // A plain colour bar stretches its one texel, so only the target shrinks.
+        if (ImageGeometry.LinearFill(target, source, image.FillMethod, image.FillOrigin, image.FillAmount) is { } part)
+        {
+            batch.Draw(texture, part.Target, texture == textures.White ? source : part.Source, color);
+        }
+    }
+
+    private void DrawRawImage(CanvasBatch batch, UiRawImage raw, PixelRect target, float groupAlpha)
+    {
+        var color = PictureColors.Of(raw.Color, groupAlpha);
+        if (string.IsNullOrEmpty(raw.Texture) || color.A == 0)
+        {
+            return;
+        }
+
+        switch (textures.TryGetTexture(raw.Texture, out var texture))
+        {
+            case PictureState.Ready:
+                batch.Draw(texture!, target, texture!.Bounds, color);
+                break;
+            case PictureState.Missing:
+                batch.Draw(textures.White, target, new Rectangle(0, 0, 1, 1), PictureColors.Premultiplied(1, 0, 1, groupAlpha));
+                break;
+        }
+    }
+
+    private void DrawText(CanvasBatch batch, UiText text, PixelRect target, float pixelScale, float groupAlpha)
+    {
+        if (text.Text.Length == 0 || groupAlpha * text.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var lines = text.GetLines();
+        var weight = FontWeightOf(text.Font);
+        var measurer = weight == FontWeight.Bold ? _bold : _regular;
+        var total = lines.Sum(l => l.Height) * pixelScale;
+        var top = VerticalPlace(text.Alignment) switch
+        {
+            0 => target.Y,
+            1 => target.Y + ((target.Height - total) / 2f),
+            _ => target.Bottom - total,
+        };
+        foreach (var line in lines)
+        {
+            var width = DrawnWidth(line, measurer) * pixelScale;
+            var x = HorizontalPlace(text.Alignment) switch
+            {
+                0 => target.X,
+                1 => target.X + ((target.Width - width) / 2f),
+                _ => target.Right - width,
+            };
+            var lineHeight = line.Height * pixelScale;
+            foreach (var run in line.Runs)
+            {
+                var font = fonts.Get(weight, run.FontSize * pixelScale);
+
+                // Runs sit on a shared baseline: a smaller run is pushed down by the difference in height.
+                var y = top + lineHeight - (measurer.LineHeight(run.FontSize) * text.LineSpacing * pixelScale);
+                batch.DrawText(font, run.Text, new Vector2(MathF.Round(x), MathF.Round(y)), PictureColors.Of(run.Color, groupAlpha));
+                x += measurer.MeasureWidth(run.Text, run.FontSize) * pixelScale;
+            }
+
+            top += lineHeight;
+        }
+    }
+
+    /// <summary>The line's width in the face drawn, trailing spaces left out as the layout leaves them.</summary>
+    private static float DrawnWidth(TextLine line, FontTextMeasurer measurer)
+    {
+        var width = 0f;
+        for (var i = 0; i < line.Runs.Count; i++)
+        {
+            var run = line.Runs[i];
+            width += measurer.MeasureWidth(i == line.Runs.Count - 1 ? run.Text.TrimEnd(' ') : run.Text, run.FontSize);
+        }
+
+        return width;
+    }
+
+    private static FontWeight FontWeightOf(string? font) =>
+        font != null && font.Contains("Bold", StringComparison.OrdinalIgnoreCase) ? FontWeight.Bold : FontWeight.Regular;
+
+    private static int HorizontalPlace(UiTextAlignment alignment) => (int)alignment % 3;
+
+    private static int VerticalPlace(UiTextAlignment alignment) => (int)alignment / 3;
+}

@@ -1,0 +1,76 @@
+using Velmor.Boot;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+public static partial class UITools
+{
+    public static int GetRoleAttrValue(RoleEntity role, EAttributeType type) => role.GetAttribute().getValue(type);
+
+    /// <summary>A hero's attribute line; damage shows its range.</summary>
+    public static string GetRoleAttr(RoleEntity role, EAttributeType type) => type == EAttributeType.DMG
+        ? GetAttrStr(EAttributeType.DMG, GetRoleAttrValue(role, EAttributeType.MINDMG), GetRoleAttrValue(role, EAttributeType.MAXDMG), "-")
+        : GetAttrStr(type, GetRoleAttrValue(role, type), -1, "-");
+
+    /// <summary>
+    /// The description of a piece: profession and score, the primary line with enhancement,
+    /// the secondary lines two to a row and the godly line; sections without content are left out.
+    /// </summary>
+    public static string GetEquipStr(EquipEntity? equip)
+    {
+        if (equip == null)
+        {
+            return string.Empty;
+        }
+
+        var lines = new List<string>();
+        var profession = equip.GetTable()?.Profession ?? 0;
+        var score = GameTools.GetLanguage("UIEquip_Score", equip.getScore());
+        lines.Add(profession <= 0
+            ? score
+            : GameTools.GetLanguage("UIEquip_Profession", GetProfessionStr(profession)) + "\n" + score);
+
+        var primary = GetEquipPrimaryStr(equip);
+        if (primary.Length > 0)
+        {
+            lines.Add(primary);
+        }
+
+        var secondary = equip.SecondaryAttrs
+            .Where(a => a is { Num1: > 0 })
+            .Select(a => GetAttrStr((EAttributeType)a!.Num1, a.Num2, -1, "-"))
+            .ToArray();
+        if (secondary.Length > 0)
+        {
+            lines.Add(JoinAttrPairs(secondary));
+        }
+
+        if (equip.isGodly())
+        {
+            lines.Add(GetGodlyAttrStr(equip.StarLevel, equip.GodlyAttrId));
+        }
+
+        return string.Join("\n", lines);
+    }
+
+    /// <summary>The first primary attribute raised by the enhancement bonus; a damage minimum shows the whole range.</summary>
+    public static string GetEquipPrimaryStr(EquipEntity equip)
+    {
+        var primaries = equip.PrimaryAttrs.Where(a => a is { Num1: > 0 }).Select(a => a!).ToArray();
+        if (primaries.Length == 0)
+        {
+            return string.Empty;
+        }
+
+        var up = 1f + equip.GetEnhanceUp();
+        int Raised(int v) => (int)MathF.Floor(v * up);
+        var first = primaries[0];
+        if ((EAttributeType)first.Num1 == EAttributeType.MINDMG)
+        {
+            var max = primaries.Length > 1 ? Raised(primaries[1].Num2) : -1;
+            return GetAttrStr(EAttributeType.DMG, Raised(first.Num2), max, "-");
+        }
+
+        return GetAttrStr((EAttributeType)first.Num1, Raised(first.Num2), -1, "-");
+    }
+}

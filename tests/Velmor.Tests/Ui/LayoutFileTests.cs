@@ -1,0 +1,56 @@
+using Velmor.Framework.Ui.Layouts;
+using Velmor.Framework.Windows;
+using Velmor.Ui;
+
+namespace Velmor.Tests.Ui;
+
+[Collection(UiCollection.Name)]
+public class LayoutFileTests
+{
+    public static TheoryData<string> LayoutFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentLayouts.Folder, "UIPanel"), "*.json").Order())
+        {
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LayoutFiles))]
+    public void Every_window_layout_loads(string name)
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(ContentLayouts.Folder, "UIPanel", name + ".json"));
+        var root = UiLayoutLoader.Load(WindowService.LayoutFolder + name, bytes);
+        Assert.Equal(name, root.Name);
+    }
+
+    [Fact]
+    public void Every_registered_window_opens_on_its_shipped_layout()
+    {
+        using var rig = new UiRig();
+        rig.OpenTips();
+        rig.Driver.Open<UIProgress>();
+        rig.Driver.Open<UIAgreement>();
+        rig.Driver.Open<UISetting>();
+        rig.Driver.Open<UIGM>();
+        Assert.Empty(rig.Log.Texts(Framework.Logging.LogLevel.Error));
+        Assert.True(File.Exists(Path.Combine(ContentLayouts.Folder, "UIPanel", "UILoading.json")));
+    }
+
+    [Fact]
+    public void Layout_captions_are_language_keys_and_are_localized_on_open()
+    {
+        using var rig = new UiRig();
+        rig.Driver.Open<UISetting>();
+
+        // Without a language table the key itself shows, never the "@" marker.
+        Assert.Equal("UISetting_Title", rig.Driver.Text("UISetting/Panel/Title/Text"));
+        var texts = rig.Driver.Find("UISetting").SelfAndDescendants()
+            .Select(e => e.GetComponent<Framework.Ui.Text.UiText>()?.Text)
+            .Where(t => t != null);
+        Assert.DoesNotContain(texts, t => t!.StartsWith(LayoutTexts.KeyMark));
+    }
+}

@@ -1,0 +1,142 @@
+using System.Text.Json.Serialization.Metadata;
+using Velmor.Boot;
+using Velmor.Config;
+using Velmor.Framework.Records;
+using Velmor.Player;
+using Velmor.Tests.Config;
+using Velmor.Tests.TestSupport;
+using Velmor.Ui;
+
+namespace Velmor.Tests.Ui;
+
+/// <summary>Icons and texts filled from small tables and the player's records.</summary>
+[Collection(UiCollection.Name)]
+public sealed class RecordIconTests : IDisposable
+{
+    private readonly GameConfigHarness _configs = new();
+    private readonly UiRig _rig = new();
+    private readonly IDisposable _players;
+    private readonly DataPlayer _player;
+    private readonly DataTalent _talents;
+
+    public RecordIconTests()
+    {
+        _configs.Load<CfgLanguage, CfgLanguageTable>(
+            Cells.Of(("Id", 1), ("Key", "UICommon_Level"), ("Cn", "Lv.{0} ")),
+            Cells.Of(("Id", 2), ("Key", "天赋激活"), ("Cn", "Needs talent")),
+            Cells.Of(("Id", 3), ("Key", "UIEquip_Score"), ("Cn", "Score {0}")),
+            Cells.Of(("Id", 4), ("Key", "EAttrType_DMG"), ("Cn", "Damage")),
+            Cells.Of(("Id", 5), ("Key", "EAttrType_HIT"), ("Cn", "Hit")),
+            Cells.Of(("Id", 6), ("Key", "EAttrType_DODGE"), ("Cn", "Dodge")),
+            Cells.Of(("Id", 7), ("Key", "EAttrType_CRITICAL"), ("Cn", "Crit")));
+        _configs.Load<CfgItem, CfgItemTable>(Cells.Of(("Id", 5), ("Name", 1), ("Quality", 3), ("Icon", "gem_blue")));
+        _configs.Load<CfgEquip, CfgEquipTable>(Cells.Of(("Id", 9), ("Name", 1), ("Quality", 4), ("Level", 20), ("Icon", "sword_9")));
+        _configs.Load<CfgSkill, CfgSkillTable>(
+            Cells.Of(("Id", 11), ("Icon", "skill_11")),
+            Cells.Of(("Id", 12), ("Icon", "skill_12"), ("DependTalent", true), ("TalentId1", 300)));
+        _configs.Load<CfgRole, CfgRoleTable>(Cells.Of(("Id", 1001), ("Picture", "hero_knight"), ("ScalePic", 5000), ("OffsetPic", "10_-20")));
+        var data = _rig.Host.AddModule(
+            new DataService(new DictionaryPreferenceStore(), new Player.Persistence.JsonRecordSerializer(new DefaultJsonTypeInfoResolver())),
+            new[] { typeof(DataPlayer), typeof(DataTalent) });
+        _players = PlayerAccess.UseHost(_rig.Host);
+        _player = data.Get<DataPlayer>();
+        _talents = data.Get<DataTalent>();
+        _rig.OpenTips();
+    }
+
+    public void Dispose()
+    {
+        _players.Dispose();
+        _rig.Dispose();
+        _configs.Dispose();
+    }
+
+    [Fact]
+    public void A_table_item_shows_its_picture_frame_name_and_count()
+    {
+        var icon = new UIItemIcon(_rig.Driver.Find("UITips"));
+        icon.Refresh(EItemType.Tools, 5, 12);
+        Assert.Equal(("Item", "gem_blue"), (icon.atlasIcon!.Atlas, icon.atlasIcon.Sprite));
+        Assert.Equal("u_Icobg03", icon.atlasQuality!.Sprite);
+        Assert.Equal("<color=#31a7fa>名字</color>", icon.txtName!.Text);
+        Assert.Equal("12", icon.txtNum!.Text);
+    }
+
+    [Fact]
+    public void An_owned_piece_shows_its_enhancement_and_the_same_piece_from_the_table_does_not()
+    {
+        _player.Equips.Add(new EquipEntity { Id = 101, EquipId = 9, Strength = 7, GodlyAttrId = 0 });
+        var icon = new UIItemIcon(_rig.Driver.Find("UITips"));
+        icon.RefreshExist(EItemType.Equip, 101);
+        Assert.True(icon.IsEntity);
+        Assert.Equal((101, 9, 1), (icon.ItemSid, icon.ItemId, icon.ItemNum));
+        Assert.Equal("+7", icon.txtLevel!.Text);
+        Assert.Equal("<color=#BE14F7>Lv.20 名字</color>", icon.txtName!.Text);
+        Assert.Equal("u_Icobg04", icon.atlasQuality!.Sprite);
+        Assert.False(icon.goGodly1!.ActiveSelf);
+
+        icon.Refresh(EItemType.Equip, 9, 1);
+        Assert.Equal(string.Empty, icon.txtLevel.Text);
+
+        icon.RefreshExist(EItemType.Equip, 999);
+        Assert.False(icon.GoItem.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_talent_skill_stays_locked_until_its_talent_has_a_point()
+    {
+        var skill = new UISkillIcon(_rig.Driver.Find("UITips"));
+        skill.Refresh(11, 3);
+        Assert.False(skill.isLock);
+        Assert.Equal("skill_11", skill.atlasIcon!.Sprite);
+
+        skill.Refresh(12, 1);
+        Assert.True(skill.isLock);
+        Assert.True(skill.goLock!.ActiveSelf);
+        Assert.Equal("Needs talent", skill.txtLevel!.Text);
+
+        _talents.TalentDots[300] = 1;
+        skill.Refresh(12, 1);
+        Assert.False(skill.isLock);
+        Assert.False(skill.goLock.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_equipment_description_lists_score_primary_pairs_of_secondaries()
+    {
+        var equip = new EquipEntity { Id = 5, EquipId = 9 };
+        equip.PrimaryAttrs[0] = new TTwoInt((int)EAttributeType.MINDMG, 10);
+        equip.PrimaryAttrs[1] = new TTwoInt((int)EAttributeType.MAXDMG, 20);
+        equip.SecondaryAttrs[0] = new TTwoInt((int)EAttributeType.HIT, 3);
+        equip.SecondaryAttrs[1] = new TTwoInt((int)EAttributeType.DODGE, 4);
+        equip.SecondaryAttrs[2] = new TTwoInt((int)EAttributeType.CRITICAL, 5);
+        Assert.Equal("Score 42\nDamage:10-20\nHit:+3  Dodge:+4\nCrit:+5", UITools.GetEquipStr(equip));
+        Assert.Equal(string.Empty, UITools.GetEquipStr(null));
+    }
+
+    [Fact]
+    public void A_portrait_is_placed_by_its_row_and_always_animates()
+    {
+        var window = _rig.Windows.GetWindow<UITips>()!;
+        var holder = _rig.Driver.Find("UITips/UIAnim");
+        var portrait = new UIHeroPortrait(window, holder);
+        portrait.LoadPortrait(1001);
+        var shown = portrait.Portrait!;
+        Assert.Equal(new System.Numerics.Vector2(10, -20), shown.AnchoredPosition);
+        Assert.Equal("hero_knight", shown.GetComponent<Framework.Ui.Graphics.UiImage>()!.Sprite);
+        Assert.Equal("idle", portrait.CurrentAnim);
+
+        portrait.PlayAnimation("a_name_nobody_made");
+        _rig.Run(0.1f);
+        Assert.True(window.Tweens.IsTweening(shown));
+        _rig.Run(3f);
+        Assert.Equal("idle", portrait.CurrentAnim);
+        Assert.True(window.Tweens.IsTweening(shown));
+
+        portrait.LoadPortrait(1001);
+        Assert.True(shown.IsDestroyed);
+        portrait.Release();
+        Assert.Null(portrait.Portrait);
+        Assert.DoesNotContain(holder.Children, c => c.Name.StartsWith("Portrait_", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,65 @@
+using Velmor.Framework.Audio;
+using Velmor.Platform;
+using Velmor.Ui;
+
+namespace Velmor.Tests.Ui;
+
+[Collection(UiCollection.Name)]
+public class SettingTests
+{
+    [Fact]
+    public void Music_and_sound_switches_flip_the_stored_settings_and_the_markers()
+    {
+        using var rig = new UiRig();
+        rig.Driver.Open<UISetting>();
+        Assert.True(rig.Driver.IsActive("UISetting/Panel/Row_Music/BtnMusic/GoMusicOn"));
+        Assert.False(rig.Driver.IsActive("UISetting/Panel/Row_Music/BtnMusic/ImgMusicOff"));
+
+        rig.Driver.Click("UISetting/Panel/Row_Music/BtnMusic");
+        Assert.False(rig.Driver.IsActive("UISetting/Panel/Row_Music/BtnMusic/GoMusicOn"));
+        Assert.True(rig.Driver.IsActive("UISetting/Panel/Row_Music/BtnMusic/ImgMusicOff"));
+        Assert.Equal(1, rig.Store.GetInt(AudioPlayerSetting.StrMusicMuteKey));
+        Assert.True(rig.Audio.IsMuted(AudioLayer.Music));
+        Assert.False(rig.Audio.IsMuted(AudioLayer.Sound));
+
+        rig.Driver.Click("UISetting/Panel/Row_Sound/BtnSound");
+        Assert.Equal(1, rig.Store.GetInt(AudioPlayerSetting.StrSoundMuteKey));
+        Assert.True(rig.Audio.IsMuted(AudioLayer.Sound));
+
+        rig.Driver.Click("UISetting/Panel/Row_Music/BtnMusic");
+        Assert.Equal(0, rig.Store.GetInt(AudioPlayerSetting.StrMusicMuteKey));
+        Assert.True(rig.Driver.IsActive("UISetting/Panel/Row_Music/BtnMusic/GoMusicOn"));
+    }
+
+    [Fact]
+    public void Auto_sell_follows_the_toggle_and_a_reopened_panel_shows_what_was_stored()
+    {
+        using var rig = new UiRig();
+        rig.Driver.Open<UISetting>();
+        rig.Driver.Click("UISetting/Panel/Row_AutoSell/ToggleAuto");
+        Assert.True(AudioPlayerSetting.AutoSell);
+        Assert.Equal(1, rig.Store.GetInt(AudioPlayerSetting.StrAutoSellKey));
+
+        rig.Driver.Click("UISetting/Panel/BtnClose");
+        Assert.Null(rig.Windows.GetWindow<UISetting>());
+        rig.Store.SetInt(AudioPlayerSetting.StrSoundMuteKey, 2);
+        rig.Driver.Open<UISetting>();
+        Assert.True(rig.Driver.Get<Framework.Ui.Controls.UiToggle>("UISetting/Panel/Row_AutoSell/ToggleAuto").IsOn);
+        Assert.True(rig.Driver.IsActive("UISetting/Panel/Row_Sound/BtnSound/ImgSoundOff"));
+    }
+
+    [Fact]
+    public void Feedback_opens_the_dialog_and_privacy_opens_the_browser()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        rig.Driver.Open<UISetting>();
+        rig.Driver.Click("UISetting/Panel/BtnFeedback");
+        Assert.True(tips.IsDialogShown);
+        Assert.Equal(UISetting.FeedbackText, rig.Driver.Text("UITips/UIDialog/DlgContent/TxtDlgContent"));
+        rig.Driver.Click("UITips/UIDialog/DlgContent/BtnDlgOK");
+
+        rig.Driver.Click("UISetting/Panel/BtnPrivate");
+        Assert.Equal(["https://velmor.test/privacy"], rig.Opened.Urls);
+    }
+}

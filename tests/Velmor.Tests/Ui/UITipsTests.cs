@@ -1,0 +1,194 @@
+using System.Numerics;
+using Velmor.Boot;
+using Velmor.Framework.Logging;
+using Velmor.Platform;
+using Velmor.Ui;
+
+namespace Velmor.Tests.Ui;
+
+[Collection(UiCollection.Name)]
+public class UITipsTests
+{
+    [Fact]
+    public void Toasts_stop_at_five_rise_and_go_away_after_a_second()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        for (var i = 1; i <= 6; i++)
+        {
+            UITools.ShowTips("Toast_" + i);
+        }
+
+        Assert.Equal(UITips.MaxTipsNum, tips.TipsNum);
+        var toasts = rig.Driver.Find("UITips/UITips").Children.Where(c => c.Name == "TemplateTips" && c.ActiveSelf).ToArray();
+        Assert.Equal(["Toast_1", "Toast_2", "Toast_3", "Toast_4", "Toast_5"], toasts.Select(t => t.Find("TextTips")!.GetComponent<Framework.Ui.Text.UiText>()!.Text));
+        Assert.All(toasts, t => Assert.True(t.Find("Bg")!.Width >= UITips.ToastMinWidth + UITips.ToastPadding));
+
+        rig.Run(0.6f);
+        Assert.All(toasts, t => Assert.Equal(UITips.ToastRise, t.AnchoredPosition.Y, 3));
+        UITools.ShowTips("Still_full");
+        Assert.Equal(UITips.MaxTipsNum, tips.TipsNum);
+
+        rig.Run(0.5f);
+        Assert.Equal(0, tips.TipsNum);
+        Assert.All(toasts, t => Assert.True(t.IsDestroyed));
+        UITools.ShowTips("Room_again");
+        Assert.Equal(1, tips.TipsNum);
+    }
+
+    [Fact]
+    public void A_second_dialog_replaces_the_first_and_only_its_callbacks_run()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        var calls = new List<string>();
+        UITools.ShowDialog("first", () => calls.Add("ok1"), () => calls.Add("cancel1"));
+        UITools.ShowDialog("second", () => calls.Add("ok2"), () => calls.Add("cancel2"));
+        Assert.Equal("second", rig.Driver.Text("UITips/UIDialog/DlgContent/TxtDlgContent"));
+
+        rig.Driver.Click("UITips/UIDialog/DlgContent/BtnDlgOK");
+        Assert.Equal(["ok2"], calls);
+        Assert.False(tips.IsDialogShown);
+
+        UITools.ShowDialog("third", null, () => calls.Add("cancel3"));
+        rig.Driver.Click("UITips/UIDialog/DlgContent/BtnDlgCancel");
+        Assert.Equal(["ok2", "cancel3"], calls);
+    }
+
+    [Fact]
+    public void The_dialog_box_grows_with_its_text()
+    {
+        using var rig = new UiRig();
+        rig.OpenTips();
+        UITools.ShowDialog("short");
+        var box = rig.Driver.Find("UITips/UIDialog/DlgContent");
+        var oneLine = box.Height;
+        UITools.ShowDialog(string.Join(" ", Enumerable.Repeat("a long line of dialog text", 20)));
+        Assert.True(box.Height > oneLine);
+        Assert.True(oneLine > UITips.DialogChrome);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_ad_dialog_pays_its_offer_only_when_the_ad_reports_true(bool adSucceeds, int paid)
+    {
+        using var rig = new UiRig(new SimulatedAdOptions { ClipSeconds = 1f, AutoClose = true, FailShow = !adSucceeds });
+        var tips = rig.OpenTips();
+        rig.Run(3f);
+        var offers = 0;
+        var cancels = 0;
+        UITools.ShowAdDialog("watch?", () => offers++, string.Empty, () => cancels++);
+        Assert.Equal(string.Empty, rig.Driver.Text("UITips/UIAdDialog/AdContent/TextAdTimes"));
+
+        rig.Driver.Click("UITips/UIAdDialog/AdContent/BtnAdDlgOK");
+        Assert.False(tips.IsAdDialogShown);
+        rig.Run(3f);
+        Assert.Equal(paid, offers);
+        Assert.Equal(0, cancels);
+    }
+
+    [Fact]
+    public void Closing_the_ad_dialog_runs_cancel_and_no_ad()
+    {
+        using var rig = new UiRig(new SimulatedAdOptions { ClipSeconds = 1f, AutoClose = true });
+        rig.OpenTips();
+        rig.Run(3f);
+        var calls = new List<string>();
+        UITools.ShowAdDialog("watch?", () => calls.Add("ok"), string.Empty, () => calls.Add("cancel"));
+        rig.Driver.Click("UITips/UIAdDialog/AdContent/BtnAdDlgClose");
+        rig.Run(3f);
+        Assert.Equal(["cancel"], calls);
+        Assert.Equal(0, rig.Sdk!.ShowRequests);
+    }
+
+    [Fact]
+    public void The_ad_cooldown_toast_reaches_the_tips_window()
+    {
+        using var rig = new UiRig(new SimulatedAdOptions { NeverFill = true });
+        var tips = rig.OpenTips();
+        rig.Run(3f);
+        UITools.ShowAdDialog("watch?", () => { });
+        rig.Driver.Click("UITips/UIAdDialog/AdContent/BtnAdDlgOK");
+        Assert.Equal(1, tips.TipsNum);
+        Assert.Equal(SDKManager.AdInCdTips, rig.Driver.Find("UITips/UITips").Children.Last().Find("TextTips")!.GetComponent<Framework.Ui.Text.UiText>()!.Text);
+    }
+
+    [Fact]
+    public void Help_defaults_its_title_and_both_buttons_hide_it()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        UITools.ShowHelp("how to play");
+        Assert.Equal("UICommon_Help", rig.Driver.Text("UITips/UIHelp/HelpContent/Title/TextHelpTitle"));
+        rig.Driver.Click("UITips/UIHelp/HelpContent/BtnHelpClose");
+        Assert.False(tips.IsHelpShown);
+
+        UITools.ShowHelp("again", "Rules");
+        Assert.Equal("Rules", rig.Driver.Text("UITips/UIHelp/HelpContent/Title/TextHelpTitle"));
+        rig.Driver.Click("UITips/UIHelp/HelpContent/BtnHelpOK");
+        Assert.False(tips.IsHelpShown);
+    }
+
+    [Theory]
+    [InlineData("levelup")]
+    [InlineData("no_such_animation")]
+    [InlineData("")]
+    public void Any_animation_name_plays_and_then_hides(string name)
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        UITools.ShowUIAnim(name);
+        Assert.True(tips.IsAnimPlaying);
+        rig.Run(0.1f);
+        Assert.True(tips.Tweens.ActiveCount > 0);
+        rig.Run(2f);
+        Assert.False(tips.IsAnimPlaying);
+    }
+
+    [Fact]
+    public void Coin_flight_lands_seven_coins_then_ends_once()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        var each = 0;
+        var over = 0;
+        tips.ShowCoinAnim(new Vector2(540, 400), new Vector2(200, 1800), () => over++, () => each++);
+        var layer = rig.Driver.Find("UITips/UICoinReward");
+        Assert.Equal(2, layer.Children.Count);
+
+        rig.Run(UITips.CoinLanding(0) + 0.02f);
+        Assert.Equal(1, each);
+        rig.Run(UITips.CoinLanding(6) - UITips.CoinLanding(0));
+        Assert.Equal(7, each);
+        Assert.Equal(1, over);
+        Assert.Single(layer.Children);
+        rig.Run(1.1f);
+        Assert.Single(rig.Driver.Find("UITips/CoinParticle").Children);
+    }
+
+    [Fact]
+    public void Item_flight_shows_the_icon_of_its_kind_and_ends_at_two_seconds()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        var over = 0;
+        tips.ShowRewardAnim(new Vector2(540, 900), new Vector2(900, 100), EItemType.Resource, () => over++);
+        var icon = rig.Driver.Find("UITips/UIItemReward").Children.Last().Find("Icon")!.GetComponent<Framework.Ui.Graphics.UiImage>()!;
+        Assert.Equal("icon_exp", icon.Sprite);
+        rig.Run(1.9f);
+        Assert.Equal(0, over);
+        rig.Run(0.2f);
+        Assert.Equal(1, over);
+        Assert.Single(rig.Driver.Find("UITips/UIItemReward").Children);
+    }
+
+    [Fact]
+    public void Without_the_tips_window_toasts_do_nothing_and_dialogs_are_logged()
+    {
+        using var rig = new UiRig();
+        UITools.ShowTips("Nobody_listens");
+        UITools.ShowDialog("lost");
+        Assert.Contains("[Game] 弹窗还没加载好::lost", rig.Log.Texts(LogLevel.Info));
+    }
+}
