@@ -1,4 +1,5 @@
 using Velmor.Config;
+using Velmor.Platform;
 using Velmor.Player;
 
 namespace Velmor.Battle;
@@ -28,5 +29,5 @@ public sealed class PlayerBattleRecords : IBattleRecords
 
     public bool IncreaseMap(int bossId) => PlayerAccess.GetData<DataMap>().IncreaseMap(bossId);
 
-    public bool PayMonsterKill(CfgMonsterTable monster, CfgMapTable? map) => Player.PayMonsterKill(monster, map);
+    public bool PayMonsterKill(CfgMonsterTable monster, CfgMapTable? map) => Player.PayMonsterKill(monster, map, AudioPlayerSetting.AutoSell);
 }
