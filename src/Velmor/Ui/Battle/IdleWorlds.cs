@@ -1,4 +1,3 @@
-using Velmor.Battle;
 using Velmor.Boot;
 
 namespace Velmor.Ui;
@@ -13,12 +12,7 @@ public static class IdleWorlds
         ? scoped()
         : GameTools.Host.GetModule<FsmManager>()?.GameWorld is { } world ? From(world) : null;
 
-    public static IIdleWorld? From(IGameWorld world) => world switch
-    {
-        IIdleWorld view => view,
-        GameWorld fight => new GameWorldIdleView(fight),
-        _ => null,
-    };
+    public static IIdleWorld? From(IGameWorld world) => world as IIdleWorld;
 
     /// <summary>Lets the HUD read another fight until the scope is disposed (screen tests without the main state).</summary>
     public static IDisposable Use(Func<IIdleWorld?> source)
