@@ -29,7 +29,7 @@ public sealed class UISelectMapCell1 : TableViewCell
         goIdle = Element.Require("GoIdle");
         goMask = Element.Require("Mask");
         txtName = Element.Require<UiText>("TxtName");
-        iconMap = Element.Require<UiImage>("IconMap");
+        iconMap = Element.Require<UiImage>("IconFrame/IconMap");
         Element.AddClick("BtnSelect", OnBtnSelect);
     }
 
