@@ -1,7 +1,11 @@
+using Velmor.Battle;
 using Velmor.Boot;
+using Velmor.Desktop.Audio;
+using Velmor.Desktop.Rendering;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
+using Velmor.Framework.Ui.Canvas;
 using Velmor.Platform;
 using Velmor.Platform.Settings;
 using Velmor.Player;
@@ -59,8 +63,18 @@ internal sealed class DesktopBoot : IDisposable
             NeverFill = settings.AdNeverFill,
         });
 
+        var canvas = new UiCanvas();
         var platform = new GamePlatform
         {
+            Canvas = canvas,
+            Audio = new MonoGameAudioBackend(),
+            AssetsReady = assets => GameFrameRenderer.Create(
+                game,
+                assets,
+                canvas,
+                scene: () => (host.GetModule<FsmManager>()?.GameWorld as GameWorld)?.Scene,
+                camera: () => (host.GetModule<FsmManager>()?.GameWorld as GameWorld)?.CameraWorld,
+                ads),
             Application = new DesktopApplicationSettings(game, deviceModel),
             Preferences = store,
             BundleFolder = Path.Combine(outputFolder, "Bundles"),

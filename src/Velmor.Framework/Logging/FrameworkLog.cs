@@ -15,6 +15,9 @@ public static class FrameworkLog
         Scoped.Value = handler;
     }
 
+    /// <summary>Routes the framework's lines for the current flow of execution only (a host per test).</summary>
+    public static void SetFlowHandler(Action<LogLevel, string>? handler) => Scoped.Value = handler;
+
     public static void Log(LogLevel level, string text)
     {
         if ((Scoped.Value ?? _global) is { } handler)

@@ -18,7 +18,8 @@ public sealed class ModuleHost
     {
         if (logHandler != null)
         {
-            FrameworkLog.SetHandler(logHandler);
+            // Only this flow: hosts made side by side (tests) must not hear each other's lines.
+            FrameworkLog.SetFlowHandler(logHandler);
         }
     }
 

@@ -99,6 +99,7 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
             Bundles = catalog,
             DecryptHook = new OffsetDecrypterServices(),
         });
+        platform.AssetsReady?.Invoke(assets);
         host.AddModule(new ObjectPoolService(new GameModelSource(assets)));
         var audio = host.CreateModule<AudioService>(new AudioServiceSetup(assets, platform.Audio));
         host.CreateModule<SceneService>(assets);

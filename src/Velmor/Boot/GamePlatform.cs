@@ -1,3 +1,4 @@
+using Velmor.Framework.Assets;
 using Velmor.Framework.Audio;
 using Velmor.Framework.Storage;
 using Velmor.Framework.Ui.Canvas;
@@ -44,6 +45,9 @@ public sealed class GamePlatform
     /// Tests that run games side by side keep them to their own flow of execution.
     /// </summary>
     public bool BindGlobally { get; init; } = true;
+
+    /// <summary>Called once the asset service exists, so the host can load its own assets (pictures) through it.</summary>
+    public Action<IAssetService>? AssetsReady { get; init; }
 
     /// <summary>Registers further window classes after the game's own (hosts and tests).</summary>
     public Action<WindowService>? ConfigureWindows { get; init; }

@@ -56,6 +56,8 @@ internal sealed class ContentLayouts : IAssetService
 /// <summary>A headless game with the shared windows registered, bound as the running game.</summary>
 internal sealed class UiRig : IDisposable
 {
+    private readonly IDisposable _hostScope;
+
     private readonly IDisposable _log;
 
     public UiRig(SimulatedAdOptions? ads = null, int agreed = 0)
@@ -73,7 +75,7 @@ internal sealed class UiRig : IDisposable
         Windows = Host.CreateModule<WindowService>(new WindowServiceOptions { Assets = Assets });
         GameWindows.RegisterAll(Windows);
         AudioPlayerSetting.Bind(Store, Audio);
-        GameTools.BindHost(Host);
+        _hostScope = GameTools.UseHost(Host);
         Driver = new UiTestDriver(Host, Windows);
         PlatformActions.Quit = () => Quits++;
         PlatformActions.UrlOpener = Opened;
@@ -112,7 +114,7 @@ internal sealed class UiRig : IDisposable
 
     public void Dispose()
     {
-        GameTools.BindHost(null);
+        _hostScope.Dispose();
         PlatformActions.Quit = null;
         PlatformActions.UrlOpener = null;
         PlatformActions.PrivacyPolicyUrl = string.Empty;

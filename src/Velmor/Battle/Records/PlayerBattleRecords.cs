@@ -29,5 +29,6 @@ public sealed class PlayerBattleRecords : IBattleRecords
 
     public bool IncreaseMap(int bossId) => PlayerAccess.GetData<DataMap>().IncreaseMap(bossId);
 
-    public bool PayMonsterKill(CfgMonsterTable monster, CfgMapTable? map) => Player.PayMonsterKill(monster, map, AudioPlayerSetting.AutoSell);
+    public bool PayMonsterKill(CfgMonsterTable monster, CfgMapTable? map) =>
+        Player.PayMonsterKill(monster, map, AudioPlayerSetting.IsBound && AudioPlayerSetting.AutoSell);
 }

@@ -24,6 +24,9 @@ public static class AudioPlayerSetting
         _audio = audio;
     }
 
+    /// <summary>Whether start-up has connected the settings to a store (headless rules may run without).</summary>
+    public static bool IsBound => _store != null;
+
     private static IPreferenceStore Store =>
         _store ?? throw new InvalidOperationException("AudioPlayerSetting is not bound to a preference store.");
 
