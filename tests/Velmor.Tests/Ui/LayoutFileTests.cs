@@ -36,6 +36,7 @@ public class LayoutFileTests
         rig.Driver.Open<UIAgreement>();
         rig.Driver.Open<UISetting>();
         rig.Driver.Open<UIGM>();
+        Assert.DoesNotContain(rig.FrameworkLines, l => l.Level == Framework.Logging.LogLevel.Error);
         Assert.Empty(rig.Log.Texts(Framework.Logging.LogLevel.Error));
         Assert.True(File.Exists(Path.Combine(ContentLayouts.Folder, "UIPanel", "UILoading.json")));
     }
