@@ -60,7 +60,9 @@ public class LayoutFileTests
         rig.Driver.Open<UIProgress>();
         rig.Driver.Open<UIAgreement>();
         rig.Driver.Open<UISetting>();
+#if DEBUG
         rig.Driver.Open<UIGM>();
+#endif
         Assert.DoesNotContain(rig.FrameworkLines, l => l.Level == Framework.Logging.LogLevel.Error);
         Assert.Empty(rig.Log.Texts(Framework.Logging.LogLevel.Error));
         Assert.True(File.Exists(Path.Combine(ContentLayouts.Folder, "UIPanel", "UILoading.json")));
