@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmor.Battle;
 using Velmor.Boot;
 using Velmor.Boot.Messages;
-using Velmor.Framework.Scene;
+using Velmor.Player;
 
 namespace Velmor.Tests.Battle;
 
@@ -92,6 +92,29 @@ public sealed class BattleHeroTests
 
         Assert.Equal(hero.Root.WorldPosition, hero.Model.WorldPosition);
         Assert.Equal(Vector2.Zero, hero.Velocity);
+    }
+
+    [Fact]
+    public void Units_that_die_by_reflected_damage_leave_the_field_as_the_dead_do_without_a_payout()
+    {
+        using var host = new BattleHost(t => t.Monsters[BattleTables.WaveMonster] = BattleTables.Monster(10, hp: 1000, type: 2, minDmg: 200, maxDmg: 201), physics: false);
+        host.Records.Roles[0].Attribute.add(EAttributeType.BUFF_REVERSE_DAMAGE, 100000);
+        host.Start();
+        host.LetMonstersBeBorn();
+        var hero = host.World.heros[0];
+        var monster = host.World.monsters[0];
+        monster.RoleInfo!.attribute.set(EAttributeType.BUFF_REVERSE_DAMAGE, 100000);
+        monster.RoleInfo.Hp = 1000;
+
+        host.Touch(hero, monster);
+
+        Assert.True(hero.RoleInfo!.IsDead);
+        Assert.True(hero.IsDown);
+        Assert.DoesNotContain(monster, host.World.monsters);
+        Assert.False(monster.collider!.Enabled);
+        host.Run(0.6f);
+        Assert.Null(monster.Root);
+        Assert.Empty(host.Records.PaidMonsters);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -82,6 +82,18 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
         RandomADirection();
     }
 
+    /// <summary>
+    /// A hero whose HP ran out outside a strike (reflected damage, poison) lies down and counts
+    /// down like any dead hero, instead of flying on dead and never being revived.
+    /// </summary>
+    public void LieDownIfDeadUnseen()
+    {
+        if (RoleInfo is { IsDead: true } && !IsDown)
+        {
+            OnDamageResult(EAttackResult.Hit, 0);
+        }
+    }
+
     public void RandomADirection()
     {
         var x = GameRandom.Range(-3f, 3f);
