@@ -30,7 +30,7 @@ public sealed partial class DataDailyTask
             if ((EDailyTaskType)row.Type == EDailyTaskType.Login && TaskProgress[row.Id] == 0)
             {
                 TaskProgress[row.Id] = 1;
-                LastRefreshTime = NowSeconds();
+                LastRefreshTime = DataPlayer.NowSeconds();
                 SetDirty();
             }
         }
@@ -88,7 +88,7 @@ public sealed partial class DataDailyTask
 
         player.SetDirty();
         TaskProgress[taskId] = Claimed;
-        LastRefreshTime = NowSeconds();
+        LastRefreshTime = DataPlayer.NowSeconds();
         SetDirty();
         PlayerAccess.Post(new PlayerEvent_RefreshTask());
         return true;
@@ -106,8 +106,6 @@ public sealed partial class DataDailyTask
     public bool HasReward() =>
         TaskProgress.Any(pair => GameTools.GetTable<CfgDailyTaskTable>(pair.Key) is { } row && pair.Value >= row.Limit && pair.Value >= 0);
 
-    private static int NowSeconds() =>
-        PlayerAccess.FindData<DataRuntime>()?.GetNowUnixTimeSeconds() ?? TimeUtil.GetNowUnixTimeSeconds(DataRuntime.DeviceClock);
 
     protected override void OnCreate()
     {

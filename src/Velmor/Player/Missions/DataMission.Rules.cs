@@ -2,7 +2,6 @@ using Velmor.Boot;
 using Velmor.Boot.Messages;
 using Velmor.Config;
 using Velmor.Framework.Events;
-using Velmor.Player.Time;
 
 namespace Velmor.Player;
 
@@ -49,7 +48,7 @@ public sealed partial class DataMission
             return false;
         }
 
-        var now = NowSeconds();
+        var now = DataPlayer.NowSeconds();
         foreach (var type in CheckOrder)
         {
             if (!CurrentMissions.TryGetValue(type, out var id))
@@ -148,7 +147,7 @@ public sealed partial class DataMission
         {
             if (type == EMissionType.Report)
             {
-                LastReportTime = NowSeconds();
+                LastReportTime = DataPlayer.NowSeconds();
                 CurrentMissions[type] = row.LaterId > 0 ? row.LaterId : missionId;
 
                 // A last sign-in mission without a successor is claimed again on the next day.
@@ -170,8 +169,6 @@ public sealed partial class DataMission
 
     private static int ToState(bool done) => done ? StateReward : StateRunning;
 
-    private static int NowSeconds() =>
-        PlayerAccess.FindData<DataRuntime>()?.GetNowUnixTimeSeconds() ?? TimeUtil.GetNowUnixTimeSeconds(DataRuntime.DeviceClock);
 
     protected override void OnCreate()
     {

@@ -2,7 +2,6 @@ using Velmor.Boot;
 using Velmor.Boot.Messages;
 using Velmor.Config;
 using Velmor.Framework.Timing;
-using Velmor.Platform;
 
 namespace Velmor.Player;
 
@@ -43,7 +42,8 @@ public sealed partial class DataOffline
     /// to pay yet (already paid, no server time, under a minute away); the caller tries again
     /// at its next refresh and opens the report with <paramref name="report"/> on success.
     /// </summary>
-    public bool RewardOffline(out OfflineReport? report)
+    /// <param name="autoSell">The player's auto-sell setting (<c>AudioPlayerSetting.AutoSell</c>).</param>
+    public bool RewardOffline(bool autoSell, out OfflineReport? report)
     {
         report = null;
         if (hasReward || OfflineServerTime <= 0)
@@ -93,7 +93,7 @@ public sealed partial class DataOffline
                     player.DeliverReward(reward, false);
                     break;
                 case EItemType.Equip:
-                    if (player.Equips.Count >= player.GetBagGridNum() || AudioPlayerSetting.AutoSell)
+                    if (player.Equips.Count >= player.GetBagGridNum() || autoSell)
                     {
                         gold += GameTools.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
                         sold++;

@@ -9,6 +9,8 @@ namespace Velmor.Player;
 /// <param name="Tools">Items received.</param>
 public sealed record OfflineReport(int Seconds, int Sold, long Gold, long Exp, int Kept, int Tools)
 {
-    /// <summary>The values in the order the report window reads them.</summary>
-    public List<long> ToList() => [Seconds, Sold, Gold, Exp, Kept, Tools];
+    /// <summary>The six integers in the order the report window reads them.</summary>
+    public List<int> ToList() => [Seconds, Sold, ToInt(Gold), ToInt(Exp), Kept, Tools];
+
+    private static int ToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

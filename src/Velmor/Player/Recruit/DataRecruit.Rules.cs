@@ -25,10 +25,32 @@ public sealed partial class DataRecruit
     private static readonly int[] Gems = [20101, 20201, 20301, 20401];
 
     /// <summary>Seconds until the next free recruit; never negative.</summary>
-    public int GetRestFreeTime() => Math.Max(0, LastRefreshTime - NowSeconds() + RefreshCDBlank);
+    public int GetRestFreeTime() => Math.Max(0, LastRefreshTime - DataPlayer.NowSeconds() + RefreshCDBlank);
 
     /// <summary>Free recruits left today.</summary>
     public int GetRestFreeTimes() => MaxRefreshTimes - TodayRefreshTimes;
+
+    /// <summary>
+    /// Whether a free recruit may start now; otherwise the toast says why: none left today
+    /// ("UIRecruit_FreeOut"), or still pausing ("UIRecruit_InCd"). The screen asks this before
+    /// it plays the advertisement.
+    /// </summary>
+    public bool CanRecruitFree()
+    {
+        if (GetRestFreeTimes() <= 0)
+        {
+            PlayerNotices.ShowTips("UIRecruit_FreeOut");
+            return false;
+        }
+
+        if (GetRestFreeTime() > 0)
+        {
+            PlayerNotices.ShowTips("UIRecruit_InCd");
+            return false;
+        }
+
+        return true;
+    }
 
     /// <summary>Starts the day's free recruits again once a new game day has begun.</summary>
     public void InitTimes()
@@ -68,7 +90,7 @@ public sealed partial class DataRecruit
             return false;
         }
 
-        LastRefreshTime = NowSeconds();
+        LastRefreshTime = DataPlayer.NowSeconds();
         TodayRefreshTimes++;
         SetDirty();
         PlayerAccess.FindData<DataPlayer>()?.SetDirty();
@@ -179,8 +201,6 @@ public sealed partial class DataRecruit
         return new Reward(EItemType.Equip, equipId, piece.Id);
     }
 
-    private static int NowSeconds() =>
-        PlayerAccess.FindData<DataRuntime>()?.GetNowUnixTimeSeconds() ?? TimeUtil.GetNowUnixTimeSeconds(DataRuntime.DeviceClock);
 
     protected override void OnCreate()
     {

@@ -62,7 +62,7 @@ public sealed partial class DataShop
 
         if (!free)
         {
-            LastRefreshTime = NowSeconds();
+            LastRefreshTime = DataPlayer.NowSeconds();
             TodayRefreshTimes++;
         }
 
@@ -75,7 +75,8 @@ public sealed partial class DataShop
     /// <summary>
     /// Buys the good in slot <paramref name="index"/>. A good priced in gold or diamonds is paid
     /// and given at once; a good with no price is given once an advertisement has been watched
-    /// to the end, so the answer then only says that the advertisement was asked for.
+    /// to the end. False when refused, or when the advertisement could not be shown; true while
+    /// it plays.
     /// </summary>
     public bool BuyShopItem(int index)
     {
@@ -116,7 +117,7 @@ public sealed partial class DataShop
             return true;
         }
 
-        PlayAd(watched =>
+        return PlayAd(watched =>
         {
             // The list may have been drawn again while the advertisement played.
             if (watched && shopItemInfos.Contains(good))
@@ -124,12 +125,12 @@ public sealed partial class DataShop
                 Deliver(good, player);
             }
         });
-        return true;
     }
 
     /// <summary>
     /// Opens the free equipment box of quality 3, 4 or 5 behind an advertisement: refused with a
-    /// toast while it cools down; the piece arrives once the advertisement was watched.
+    /// toast while it cools down; the piece arrives once the advertisement was watched. False
+    /// also when the advertisement could not be shown.
     /// </summary>
     public bool GetFreeEquipBox(EEquipQuality quality)
     {
@@ -138,25 +139,24 @@ public sealed partial class DataShop
             return false;
         }
 
-        if (NowSeconds() - GetBoxTime(quality) < cooldown)
+        if (DataPlayer.NowSeconds() - GetBoxTime(quality) < cooldown)
         {
             PlayerNotices.ShowTips("UIShop_BoxInCd");
             return false;
         }
 
-        PlayAd(watched =>
+        return PlayAd(watched =>
         {
             if (watched)
             {
                 OpenFreeEquipBox(quality);
             }
         });
-        return true;
     }
 
     /// <summary>Seconds until the box of <paramref name="quality"/> is ready again; 0 when ready.</summary>
     public int GetBoxRestTime(EEquipQuality quality) =>
-        BoxCooldown(quality) is { } cooldown ? Math.Max(0, GetBoxTime(quality) + cooldown - NowSeconds()) : 0;
+        BoxCooldown(quality) is { } cooldown ? Math.Max(0, GetBoxTime(quality) + cooldown - DataPlayer.NowSeconds()) : 0;
 
     /// <summary>
     /// The advertisement purchase of 200 diamonds, called once the main menu's advertisement
@@ -177,7 +177,7 @@ public sealed partial class DataShop
         }
 
         TodayBuyTimes++;
-        LastBuyTime = NowSeconds();
+        LastBuyTime = DataPlayer.NowSeconds();
         player.DeliverReward(EItemType.Resource, (int)EResrouceType.Diamond, DiamondPerPurchase, true);
         SetDirty();
         return true;
@@ -364,7 +364,7 @@ public sealed partial class DataShop
             return;
         }
 
-        SetBoxTime(quality, NowSeconds());
+        SetBoxTime(quality, DataPlayer.NowSeconds());
         SetDirty();
         player.SetDirty();
         PlayerAccess.Post(new PlayerEvent_ItemsChange());
@@ -402,21 +402,29 @@ public sealed partial class DataShop
         }
     }
 
-    // Without the advertisement module (or its adapter) the player hears "not watched".
-    private static void PlayAd(Action<bool> onDone)
+    // Shows an advertisement; false when it was refused at once (none ready, no advertisement
+    // module), true when it was watched at once or is still playing.
+    private static bool PlayAd(Action<bool> onDone)
     {
+        bool? answer = null;
+        void Done(bool watched)
+        {
+            answer = watched;
+            onDone(watched);
+        }
+
         if (PlayerAccess.Host?.GetModule<SDKManager>() is { } ads)
         {
-            ads.PlayAd(onDone);
+            ads.PlayAd(Done);
         }
         else
         {
-            onDone(false);
+            Done(false);
         }
+
+        return answer ?? true;
     }
 
-    private static int NowSeconds() =>
-        PlayerAccess.FindData<DataRuntime>()?.GetNowUnixTimeSeconds() ?? TimeUtil.GetNowUnixTimeSeconds(DataRuntime.DeviceClock);
 
     protected override void OnCreate()
     {

@@ -8,6 +8,7 @@ using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
+using Velmor.Platform;
 using Velmor.Player;
 
 namespace Velmor.Ui;
@@ -118,9 +119,10 @@ public sealed class UIMenu : GameWindow
 
         OnTabChange(BattleTab);
         RefreshContent();
-        if (GameTools.GetData<DataOffline>().RewardOffline(out var report) && report != null)
+        var autoSell = AudioPlayerSetting.IsBound && AudioPlayerSetting.AutoSell;
+        if (GameTools.GetData<DataOffline>().RewardOffline(autoSell, out var report) && report != null)
         {
-            GameTools.OpenWindow<UIOfflineReward>(report.ToList());
+            GameTools.OpenWindow<UIOfflineReward>(report);
         }
     }
 

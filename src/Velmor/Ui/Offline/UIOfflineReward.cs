@@ -29,7 +29,7 @@ public sealed class UIOfflineReward : GameWindow
         {
             IReadOnlyList<long> longs => longs,
             IReadOnlyList<int> ints => [.. ints.Select(v => (long)v)],
-            OfflineReport report => report.ToList(),
+            OfflineReport report => [.. report.ToList().Select(v => (long)v)],
             _ => null,
         };
         txtContent.Text = values is { Count: >= 6 } ? Report(values) : string.Empty;

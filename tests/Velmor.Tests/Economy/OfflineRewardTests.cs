@@ -1,0 +1,143 @@
+using Velmor.Config;
+using Velmor.Player;
+using Velmor.Tests.Config;
+
+namespace Velmor.Tests.Economy;
+
+[Collection(EconomyCollection.Name)]
+public sealed class OfflineRewardTests
+{
+    private const int ToolId = 30001;
+    private const int EquipId = 501;
+    private const int SellPrice = 7;
+
+    // Stage 1: every minute one tool and, when asked, one piece of equipment; 5 gold and 8 experience.
+    private static EconomyGame Game(bool dropsEquip = false)
+    {
+        var game = new EconomyGame();
+        game.Load<CfgMap, CfgMapTable>(EconomyGame.Stage(
+            1, ("CoinDrop", 5), ("ExpDrop", 8),
+            ("DropItems", dropsEquip ? $"4_{EquipId}_1_10000" : $"3_{ToolId}_1_10000;1_1002_50_10000")));
+        game.Load<CfgEquip, CfgEquipTable>(Cells.Of(("Id", EquipId), ("Level", 1), ("Quality", 3), ("SellPrice", SellPrice)));
+        return game;
+    }
+
+    // A previous run that was last seen awaySeconds ago by the server clock.
+    private static EconomyGame AwayFor(EconomyGame game, int awaySeconds)
+    {
+        game.Save<DataOffline>($$"""{"OfflineServerTime":{{game.Now - awaySeconds}}}""");
+        game.Boot().WithHero();
+        game.Step();
+        return game;
+    }
+
+    [Theory]
+    [InlineData(12000, 200, 12000)]
+    [InlineData(12059, 200, 12059)]
+    [InlineData(2 * 86400, 720, 43200)]
+    public void Every_whole_minute_away_pays_one_roll_up_to_twelve_hours(int away, int rolls, int reportedSeconds)
+    {
+        using var game = AwayFor(Game(), away);
+
+        Assert.True(game.Data<DataOffline>().RewardOffline(false, out var report));
+
+        // The frame between saving and paying lets the clocks move by a fraction of a second only.
+        Assert.Equal(new OfflineReport(reportedSeconds, 0, 5L * rolls, 8L * rolls, 0, rolls), report);
+        Assert.Equal(5L * rolls, game.Player.Gold);
+        Assert.Equal(8L * rolls, game.Player.ExpDanValue);
+        Assert.Equal(rolls, game.Player.GetItemNum(ToolId));
+        Assert.Equal(0, game.Player.Diamond); // resources from the roll are not given
+        Assert.Equal(game.Data<DataRuntime>().GetServerTimestamp(), game.Data<DataOffline>().OfflineServerTime);
+    }
+
+    [Fact]
+    public void A_second_call_in_the_same_run_pays_nothing()
+    {
+        using var game = AwayFor(Game(), 600);
+        Assert.True(game.Data<DataOffline>().RewardOffline(false, out _));
+        var gold = game.Player.Gold;
+
+        game.Run(120f);
+        Assert.False(game.Data<DataOffline>().RewardOffline(false, out var report));
+        Assert.Null(report);
+        Assert.Equal(gold, game.Player.Gold);
+    }
+
+    [Fact]
+    public void Under_a_minute_away_pays_nothing_and_keeps_the_stored_time_for_a_later_call()
+    {
+        using var game = AwayFor(Game(), 59);
+        var stored = game.Data<DataOffline>().OfflineServerTime;
+
+        Assert.False(game.Data<DataOffline>().RewardOffline(false, out _));
+        game.Run(120f);
+        Assert.Equal(stored, game.Data<DataOffline>().OfflineServerTime);
+        Assert.Equal(0, game.Player.Gold);
+
+        // Later in the run the minute is complete and the call pays.
+        Assert.True(game.Data<DataOffline>().RewardOffline(false, out var report));
+        Assert.Equal(2, report!.Tools);
+    }
+
+    [Fact]
+    public void Without_the_server_time_nothing_is_paid_or_stored()
+    {
+        using var game = Game();
+        game.Server.Known = false;
+        AwayFor(game, 3600);
+        var stored = game.Data<DataOffline>().OfflineServerTime;
+
+        Assert.False(game.Data<DataOffline>().RewardOffline(false, out _));
+        game.Run(100f);
+        Assert.Equal(stored, game.Data<DataOffline>().OfflineServerTime);
+        Assert.Equal(0, game.Player.Gold);
+
+        game.Server.Known = true;
+        game.Run(31f);
+        Assert.True(game.Data<DataOffline>().RewardOffline(false, out _));
+    }
+
+    [Fact]
+    public void A_first_run_pays_nothing_and_then_follows_the_server_clock()
+    {
+        using var game = Game();
+        game.Boot().WithHero();
+        var offline = game.Data<DataOffline>();
+
+        // The server's first answer comes after the records are created.
+        Assert.Equal(0, offline.OfflineServerTime);
+        Assert.False(offline.RewardOffline(false, out _));
+
+        game.Run(62f);
+        var first = offline.OfflineServerTime;
+        Assert.InRange(game.Data<DataRuntime>().GetServerTimestamp() - first, 0, 3);
+
+        game.Run(31f);
+        Assert.InRange(offline.OfflineServerTime - first, 28, 33);
+        Assert.Equal(0, game.Player.Gold);
+
+        // The next run compares with what this one stored last.
+        game.Restart();
+        Assert.False(game.Data<DataOffline>().HasReward);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 2)]
+    [InlineData(true, 0, 3)]
+    public void Equipment_goes_to_the_bag_until_it_is_full_or_auto_sell_is_on(bool autoSell, int kept, int sold)
+    {
+        using var game = Game(dropsEquip: true);
+        AwayFor(game, 180);
+        for (var i = game.Player.Equips.Count; i < game.Player.GetBagGridNum() - 1; i++)
+        {
+            game.Player.Equips.Add(new EquipEntity { Id = 10000 + i, EquipId = EquipId });
+        }
+
+        Assert.True(game.Data<DataOffline>().RewardOffline(autoSell, out var report));
+
+        Assert.Equal(kept, report!.Kept);
+        Assert.Equal(sold, report.Sold);
+        Assert.Equal((3 * 5) + (sold * SellPrice), report.Gold);
+        Assert.Equal(game.Player.GetBagGridNum() - 1 + kept, game.Player.Equips.Count);
+    }
+}
