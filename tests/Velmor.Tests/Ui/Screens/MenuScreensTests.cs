@@ -41,6 +41,14 @@ public sealed class MenuScreensTests : IDisposable
         Assert.Equal(UIMenu.CityTab, menu.CurrentIndex);
         Assert.Equal("UICity", _rig.Windows.OpenWindows.Where(w => w.WindowLayer == 500).Last().WindowName);
 
+        // Opening the menu again returns to the fight.
+        _rig.Windows.OpenWindow<UIMenu>();
+        d.Frames(2);
+        Assert.Equal(UIMenu.BattleTab, menu.CurrentIndex);
+        Assert.True(d.IsActive("UIIdle"));
+        Assert.False(d.IsActive("UICity"));
+        Assert.True(d.Get<UiToggle>("UIMenu/ToggleGroup/ToggleIdle").IsOn);
+
         // A tab whose screen is not in the build only logs.
         d.Click("UIMenu/ToggleGroup/ToggleBag");
         Assert.Contains(_rig.Log.Texts(Framework.Logging.LogLevel.Info), t => t.Contains("UIBag", StringComparison.Ordinal));
