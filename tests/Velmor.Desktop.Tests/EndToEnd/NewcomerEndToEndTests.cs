@@ -13,6 +13,7 @@ namespace Velmor.Desktop.Tests.EndToEnd;
 public sealed class NewcomerEndToEndTests(XvfbDisplay display)
 {
     private const string OfflineKey = "VelMor_LocalData_DataOffline";
+    private const string PlayerKey = "VelMor_LocalData_DataPlayer";
 
     [Fact]
     public void A_newcomer_agrees_chooses_a_hero_fights_boosts_and_comes_back_to_an_offline_report()
@@ -37,8 +38,13 @@ public sealed class NewcomerEndToEndTests(XvfbDisplay display)
         // An hour away: the last time the game was seen running moves back by 3600 s.
         var lastSeen = int.Parse(first["offlineTime"][0], CultureInfo.InvariantCulture);
         Assert.True(lastSeen > 0);
+        long savedGold, savedPills;
         using (var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = save }))
         {
+            // What the first session left on disk is what the second one starts from.
+            var player = JsonNode.Parse(store.GetString(PlayerKey)!)!;
+            savedGold = player["Gold"]!.GetValue<long>();
+            savedPills = player["ExpDanValue"]!.GetValue<long>();
             var record = JsonNode.Parse(store.GetString(OfflineKey)!)!;
             record["OfflineServerTime"] = lastSeen - 3600;
             store.SetString(OfflineKey, record.ToJsonString());
@@ -52,11 +58,11 @@ public sealed class NewcomerEndToEndTests(XvfbDisplay display)
         var stageExp = long.Parse(back["stageExp"][0], CultureInfo.InvariantCulture);
         var stageCoin = long.Parse(back["stageCoin"][0], CultureInfo.InvariantCulture);
         Assert.Equal($"Experience pills: {60 * stageExp}", lines[3]);
-        Assert.Equal(60 * stageExp, long.Parse(back["expPills"][0], CultureInfo.InvariantCulture) - long.Parse(first["expPills"][0], CultureInfo.InvariantCulture));
+        Assert.Equal(60 * stageExp, long.Parse(back["expPills"][0], CultureInfo.InvariantCulture) - savedPills);
 
         // Gold: sixty minutes of the stage's rate plus whatever pieces were sold, all paid in.
         var paidGold = long.Parse(lines[2].Split(": ")[1], CultureInfo.InvariantCulture);
         Assert.True(paidGold >= 60 * stageCoin, lines[2]);
-        Assert.Equal(paidGold, long.Parse(back["gold"][0], CultureInfo.InvariantCulture) - long.Parse(first["gold"][0], CultureInfo.InvariantCulture));
+        Assert.Equal(paidGold, long.Parse(back["gold"][0], CultureInfo.InvariantCulture) - savedGold);
     }
 }
