@@ -144,6 +144,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             monster.Update(deltaTime);
             if (monster.RoleInfo is { IsDead: true })
             {
+                monster.FadeIfDeadUnseen();
                 monsters.RemoveAt(i);
                 _leaving.Add(monster);
             }
@@ -232,10 +233,12 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
         hero.DoAction(monster);
         monster.DoAction(hero);
+        hero.LieDownIfDeadUnseen();
         for (var i = monsters.Count - 1; i >= 0; i--)
         {
             if (monsters[i].RoleInfo is { IsDead: true })
             {
+                monsters[i].FadeIfDeadUnseen();
                 _leaving.Add(monsters[i]);
                 monsters.RemoveAt(i);
             }
