@@ -30,6 +30,8 @@ public sealed class NewcomerEndToEndTests(XvfbDisplay display)
         Assert.StartsWith("关卡1 ", first["levelText"][0], StringComparison.Ordinal);
         Assert.True(long.Parse(first["goldAfterWave"][0], CultureInfo.InvariantCulture) > 0, "kills paid gold");
         Assert.NotEqual([string.Empty], first["bossName"]);
+        // Won, the waves move on to stage 2; lost, they stay on stage 1.
+        Assert.Equal(first["passMap"][0] == "1" ? ["2"] : ["1"], first["curMap"]);
         Assert.Equal(first["stages"], first["stageRows"]);
         Assert.Matches(@"^0[45]:\d\d$", first["speedCountdown"][0]);
         Assert.Equal(["2"], first["cityPortrait"]);
