@@ -32,9 +32,10 @@ public class CommandLineTests
                 Assert.True(File.Exists(Path.Combine(content, "art", "sheets", atlas + ".png")));
             }
 
-            foreach (var location in new[] { "Audio/Music/bgm_test", "Audio/UI/click", "Audio/Battle/hit" })
+            // content/audio/ stands for the "Audio/" locations.
+            foreach (var file in new[] { "Music/bgm_test", "UI/click", "Battle/hit" })
             {
-                Assert.True(File.Exists(Path.Combine(content, "audio", location + ".wav")), location);
+                Assert.True(File.Exists(Path.Combine(content, "audio", file + ".wav")), file);
             }
 
             var credits = File.ReadAllText(Path.Combine(content, "CREDITS.md"));

@@ -7,6 +7,7 @@ using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Ui.Canvas;
 using Velmor.Platform;
+using Velmor.Platform.Display;
 using Velmor.Platform.Settings;
 using Velmor.Player;
 using Velmor.Player.Persistence;
@@ -90,6 +91,11 @@ internal sealed class DesktopBoot : IDisposable
             RecordTypes = GameRecords.All,
             PlayerHasHero = () => GameTools.GetData<DataPlayer>().Roles.Count > 0,
         };
+
+        PlatformActions.PrivacyPolicyUrl = settings.PrivacyPageAddress?.AbsoluteUri ?? string.Empty;
+        PlatformActions.UrlOpener = new SystemUrlOpener();
+        PlatformActions.Quit = game.RequestQuit;
+        DeviceHelper.Device = new WindowDeviceInfo(game, deviceModel);
 
         // The player hears once per run of failures that saving does not work, and why.
         game.FrameDrawn += _ =>

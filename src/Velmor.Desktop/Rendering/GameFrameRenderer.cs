@@ -72,6 +72,23 @@ public sealed class GameFrameRenderer : IGameRenderer, IDisposable
         Func<SceneCamera?> camera,
         SimulatedRewardedVideoSdk? ads)
     {
+        ArgumentNullException.ThrowIfNull(assets);
+        return Create(game, () => assets, canvas, scene, camera, ads);
+    }
+
+    /// <summary>
+    /// As <see cref="Create(VelmorGame, IAssetService, UiCanvas, Func{GameScene?}, Func{SceneCamera?}, SimulatedRewardedVideoSdk?)"/>,
+    /// for a game that creates its asset service later in its start-up: until
+    /// <paramref name="assets"/> answers, pictures count as still loading.
+    /// </summary>
+    public static GameFrameRenderer Create(
+        VelmorGame game,
+        Func<IAssetService?> assets,
+        UiCanvas canvas,
+        Func<GameScene?> scene,
+        Func<SceneCamera?> camera,
+        SimulatedRewardedVideoSdk? ads)
+    {
         var textures = new TextureCache(game.GraphicsDevice, assets);
         canvas.TextMeasurer = new FontTextMeasurer(game.Fonts);
         canvas.TextureInfo = textures;

@@ -121,7 +121,7 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
         if (state == PictureState.Missing)
         {
             image = new SpriteImage(textures.White, new Rectangle(0, 0, 1, 1), new Vector2(0.5f, 0.5f), null, null);
-            color = PictureColors.Premultiplied(1, 0, 1, alpha);
+            color = PictureColors.MissingPlaceholder * Math.Clamp(alpha, 0f, 1f);
         }
 
         var source = image.Source;

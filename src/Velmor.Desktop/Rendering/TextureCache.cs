@@ -18,12 +18,22 @@ namespace Velmor.Desktop.Rendering;
 public sealed class TextureCache : IUiTextureInfo, IDisposable
 {
     private readonly GraphicsDevice _device;
-    private readonly IAssetService _assets;
+    private readonly Func<IAssetService?> _assets;
     private readonly Dictionary<string, AtlasEntry> _atlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureEntry> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
     public TextureCache(GraphicsDevice device, IAssetService assets)
+        : this(device, () => assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+    }
+
+    /// <summary>
+    /// A cache whose asset service may come later (the game creates it during its start-up);
+    /// until it is there every picture is pending.
+    /// </summary>
+    public TextureCache(GraphicsDevice device, Func<IAssetService?> assets)
     {
         _device = device;
         _assets = assets;
@@ -56,7 +66,7 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
         }
 
         var entry = Atlas(atlas);
-        if (entry.Pending)
+        if (entry == null || entry.Pending)
         {
             return PictureState.Pending;
         }
@@ -81,9 +91,15 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
     {
         if (!_textures.TryGetValue(location, out var entry))
         {
+            if (_assets() is not { } assets)
+            {
+                texture = null;
+                return PictureState.Pending;
+            }
+
             entry = new TextureEntry();
             _textures[location] = entry;
-            _assets.LoadBytes(location, bytes =>
+            assets.LoadBytes(location, bytes =>
             {
                 entry.Texture = Decode(location, bytes);
                 entry.Pending = false;
@@ -106,7 +122,7 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
     }
 
     /// <summary>Starts loading an atlas before anything asks for its sprites.</summary>
-    public void Preload(string atlas) => Atlas(atlas);
+    public void Preload(string atlas) => _ = Atlas(atlas);
 
     public Vector2? SpriteTextureSize(string? atlas, string sprite) =>
         TryGetSprite(atlas, sprite, out var image) == PictureState.Ready ? new Vector2(image.Source.Width, image.Source.Height) : null;
@@ -128,7 +144,7 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
         }
     }
 
-    private AtlasEntry Atlas(string atlas)
+    private AtlasEntry? Atlas(string atlas)
     {
         var key = AtlasLocations.BareName(atlas);
         if (_atlases.TryGetValue(key, out var entry))
@@ -136,16 +152,21 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
             return entry;
         }
 
+        if (_assets() is not { } assets)
+        {
+            return null;
+        }
+
         entry = new AtlasEntry();
         _atlases[key] = entry;
         var picture = AtlasLocations.Picture(atlas);
         var descriptor = AtlasLocations.Descriptor(atlas);
-        _assets.LoadBytes(picture, bytes =>
+        assets.LoadBytes(picture, bytes =>
         {
             entry.Texture = Decode(picture, bytes);
             entry.PictureDone = true;
         });
-        _assets.LoadBytes(descriptor, bytes =>
+        assets.LoadBytes(descriptor, bytes =>
         {
             entry.Descriptor = ParseDescriptor(descriptor, bytes);
             entry.DescriptorDone = true;

@@ -70,7 +70,7 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
             case PictureState.Pending:
                 return;
             case PictureState.Missing:
-                batch.Draw(textures.White, target, new Rectangle(0, 0, 1, 1), PictureColors.Premultiplied(1, 0, 1, groupAlpha));
+                batch.Draw(textures.White, target, new Rectangle(0, 0, 1, 1), PictureColors.MissingPlaceholder * Math.Clamp(groupAlpha, 0f, 1f));
                 return;
         }
 
@@ -128,7 +128,7 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
                 batch.Draw(texture!, target, texture!.Bounds, color);
                 break;
             case PictureState.Missing:
-                batch.Draw(textures.White, target, new Rectangle(0, 0, 1, 1), PictureColors.Premultiplied(1, 0, 1, groupAlpha));
+                batch.Draw(textures.White, target, new Rectangle(0, 0, 1, 1), PictureColors.MissingPlaceholder * Math.Clamp(groupAlpha, 0f, 1f));
                 break;
         }
     }

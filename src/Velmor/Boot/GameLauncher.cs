@@ -117,6 +117,7 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         yield return new WaitUntil(() => language == null || language.IsReady);
 
         var windows = host.CreateModule<WindowService>(new WindowServiceOptions { Assets = assets, Canvas = platform.Canvas });
+        windows.Canvas.SoundPlayer ??= new AudioServiceSoundPlayer(audio);
         GameWindows.RegisterAll(windows);
         platform.ConfigureWindows?.Invoke(windows);
         var rootReady = false;

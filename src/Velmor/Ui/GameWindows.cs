@@ -13,6 +13,13 @@ public static class GameWindows
         windows.Register<UITips>();
         windows.Register<UIAgreement>();
         windows.Register<UISetting>();
+        windows.Register<UICreateRole>();
+        windows.Register<UIMenu>();
+        windows.Register<UICity>();
+        windows.Register<UIIdle>();
+        windows.Register<UISelectMap>();
+        windows.Register<UIOfflineReward>();
+        windows.Register<UIAllClear>();
 #if DEBUG
         windows.Register<UIGM>();
 #endif

@@ -111,6 +111,9 @@ public static class RenderingScenarios
         var bar = Sprite(scene, "Hp", new Vector3(1, -1, 0), new Vector2(2, 0.4f), new SceneColor(0, 1, 0), 6);
         bar.FillAmount = 0.5f;
 
+        // Turned a quarter of a half turn, counter-clockwise: a bar rising to the right.
+        Sprite(scene, "Turned", new Vector3(-2, -1.5f, 0), new Vector2(2, 0.2f), SceneColor.White, 6).Node!.LocalRotation = 45f;
+
         var hidden = Sprite(scene, "Inactive", new Vector3(2, 3, 0), new Vector2(1, 1), new SceneColor(1, 0, 1), 20);
         hidden.Node!.SetActive(false);
         var faded = Sprite(scene, "Faded", new Vector3(-2, -3, 0), new Vector2(1, 1), new SceneColor(1, 0, 1), 20);
@@ -120,7 +123,7 @@ public static class RenderingScenarios
         line.Color = new SceneColor(0.3f, 0.9f, 1f);
         line.Width = 0.2f;
         line.SortingOrder = 7;
-        line.SetPoints([new Vector3(-3, -4, 0), new Vector3(3, -4, 0)]);
+        line.SetPoints([new Vector3(-3, -4, 0), new Vector3(3, -4, 0), new Vector3(3.5f, -2, 0)]);
 
         var number = scene.CreateNode("Damage", new Vector3(0, 4.5f, 0)).AddComponent<TextRenderer>();
         number.Text = "1234";

@@ -75,6 +75,13 @@ public sealed class RenderingWindowTests(XvfbDisplay display)
         Near(new Color(77, 230, 255), World(0f, -4f), run);
         Near(arena, World(0f, -4.4f), run);
 
+        // The chain bends and runs on up to (3.5, -2).
+        Near(new Color(77, 230, 255), World(3.25f, -3f), run);
+
+        // A node's rotation turns its sprite: along the rising diagonal, not along the level.
+        Near(Color.White, World(-1.4f, -0.9f), run);
+        Near(arena, World(-1.4f, -1.5f), run);
+
         // The floating number is drawn in yellow around its node.
         Assert.Contains(WorldArea(run, -1, 4.1f, 1, 4.9f), p => p.R > 220 && p.G > 190 && p.B < 90);
 

@@ -105,7 +105,11 @@ internal sealed class EconomyGame : IDisposable
         Func<IRewardedVideoSdk>? sdk = _watchAds
             ? () => new SimulatedRewardedVideoSdk(new SimulatedAdOptions
             {
-                InitDelaySeconds = 0.1f, LoadDelaySeconds = 0.1f, StartDelaySeconds = 0.1f, ClipSeconds = 0.5f, AutoClose = true,
+                InitDelaySeconds = 0.1f,
+                LoadDelaySeconds = 0.1f,
+                StartDelaySeconds = 0.1f,
+                ClipSeconds = 0.5f,
+                AutoClose = true,
             })
             : null;
         Host.CreateModule<SDKManager>(new SDKManagerSetup(Store, sdk, AdSettings.Unset));

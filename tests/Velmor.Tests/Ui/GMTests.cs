@@ -1,3 +1,4 @@
+#if DEBUG
 using Velmor.Boot;
 using Velmor.Ui;
 
@@ -51,3 +52,4 @@ public class GMTests
         }
     }
 }
+#endif

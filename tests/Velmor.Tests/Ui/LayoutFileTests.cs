@@ -27,6 +27,31 @@ public class LayoutFileTests
         Assert.Equal(name, root.Name);
     }
 
+    [Theory]
+    [MemberData(nameof(LayoutFiles))]
+    public void Every_sprite_a_layout_names_is_in_the_art_manifests(string name)
+    {
+        var known = new HashSet<(string, string)>();
+        foreach (var manifest in new[] { "ui-sprites.tsv", "sprites.tsv" })
+        {
+            foreach (var line in File.ReadLines(Path.Combine(ContentLayouts.Folder, "..", "art", manifest)).Skip(1))
+            {
+                var cells = line.Split('\t');
+                if (cells.Length >= 2)
+                {
+                    known.Add((cells[0], cells[1]));
+                }
+            }
+        }
+
+        var root = UiLayoutLoader.Load(name, File.ReadAllBytes(Path.Combine(ContentLayouts.Folder, "UIPanel", name + ".json")));
+        var missing = root.SelfAndDescendants()
+            .Select(e => (e.Path, Image: e.GetComponent<Framework.Ui.Graphics.UiImage>()))
+            .Where(x => x.Image is { Sprite.Length: > 0 } && !known.Contains((x.Image.Atlas ?? string.Empty, x.Image.Sprite!)))
+            .Select(x => $"{x.Path}: {x.Image!.Atlas}/{x.Image.Sprite}");
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void Every_registered_window_opens_on_its_shipped_layout()
     {
@@ -35,7 +60,10 @@ public class LayoutFileTests
         rig.Driver.Open<UIProgress>();
         rig.Driver.Open<UIAgreement>();
         rig.Driver.Open<UISetting>();
+#if DEBUG
         rig.Driver.Open<UIGM>();
+#endif
+        Assert.DoesNotContain(rig.FrameworkLines, l => l.Level == Framework.Logging.LogLevel.Error);
         Assert.Empty(rig.Log.Texts(Framework.Logging.LogLevel.Error));
         Assert.True(File.Exists(Path.Combine(ContentLayouts.Folder, "UIPanel", "UILoading.json")));
     }

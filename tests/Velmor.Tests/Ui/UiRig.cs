@@ -63,6 +63,7 @@ internal sealed class UiRig : IDisposable
     public UiRig(SimulatedAdOptions? ads = null, int agreed = 0)
     {
         _log = EngineLog.Use(Log);
+        Host = new ModuleHost((level, text) => FrameworkLines.Add((level, text)));
         Store.SetInt(SDKManager.VelmorPrivateKey, agreed);
         if (ads != null)
         {
@@ -82,7 +83,10 @@ internal sealed class UiRig : IDisposable
         PlatformActions.PrivacyPolicyUrl = "https://velmor.test/privacy";
     }
 
-    public ModuleHost Host { get; } = new();
+    public ModuleHost Host { get; }
+
+    /// <summary>What the framework's modules logged (window loads, config look-ups).</summary>
+    public List<(LogLevel Level, string Text)> FrameworkLines { get; } = [];
 
     public DictionaryPreferenceStore Store { get; } = new();
 

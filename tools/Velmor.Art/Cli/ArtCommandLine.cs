@@ -10,6 +10,8 @@ namespace Velmor.Art.Cli;
 /// <summary>The art tool's commands: atlas, sheet and sounds.</summary>
 public static class ArtCommandLine
 {
+    private const string AudioLocationPrefix = "Audio/";
+
     public const string Usage = """
         usage:
           velmor-art atlas  --icons <node_modules> [--content <folder>]
@@ -18,7 +20,7 @@ public static class ArtCommandLine
           velmor-art sheet  [--content <folder>] [--font <ttf>]
               draw a review sheet per atlas (every sprite with its name) into art/sheets/<Atlas>.png
           velmor-art sounds [--content <folder>]
-              synthesize every sound of audio/ui-sounds.tsv and audio/sounds.tsv into audio/<Location>.wav
+              synthesize every sound of audio/ui-sounds.tsv and audio/sounds.tsv into audio/<Location without "Audio/">.wav
         --content defaults to the content folder beside Velmor.sln.
         """;
 
@@ -117,7 +119,9 @@ public static class ArtCommandLine
     {
         foreach (var entry in SoundManifest.ReadAll(content.SoundManifests))
         {
-            var path = Path.Combine(content.AudioFolder, entry.Location.Replace('/', Path.DirectorySeparatorChar) + ".wav");
+            // The content build maps content/audio/ to the "Audio/" locations, so the folder stands for that prefix.
+            var relative = entry.Location.StartsWith(AudioLocationPrefix, StringComparison.Ordinal) ? entry.Location[AudioLocationPrefix.Length..] : entry.Location;
+            var path = Path.Combine(content.AudioFolder, relative.Replace('/', Path.DirectorySeparatorChar) + ".wav");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var clip = SoundRecipes.Render(entry);
             File.WriteAllBytes(path, WavFile.Encode(clip));

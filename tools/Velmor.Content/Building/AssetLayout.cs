@@ -22,6 +22,9 @@ public static class AssetLayout
         ("fonts", "Fonts/"),
         ("audio", "Audio/"),
 
+        // Scenes the scene service switches to: scenes/Main.json → "Scene/Main".
+        ("scenes", "Scene/"),
+
         // An atlas is its picture and its descriptor: art/atlases/UI.png → "Atlas/UI", UI.atlas.json → "Atlas/UI.atlas".
         ("art/atlases", "Atlas/"),
     ];

@@ -6,12 +6,12 @@ namespace Velmor.Battle;
 public sealed class BattleBuffTime(EBuffType buffType, int buffParam, int milliseconds)
     : BattleBuff(buffType, buffParam, EBuffLastType.Time)
 {
-    public float Time { get; private set; } = milliseconds * 0.001f;
+    public float Time { get; private set; } = milliseconds / 1000f;
 
     public override void ResetParam(int buffParam, int duration)
     {
         BuffParam = buffParam;
-        Time = duration * 0.001f;
+        Time = duration / 1000f;
     }
 
     public override bool IsOver() => Time <= 0f;

@@ -255,7 +255,7 @@ public sealed class BattleSkill
             cost -= info.GetAttrValue(EAttributeType.RECOVERMP);
         }
 
-        cdTimer = timeCD * 0.001f;
+        cdTimer = timeCD / 1000f;
         info.Mp -= cost;
         return true;
     }

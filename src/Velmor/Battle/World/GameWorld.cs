@@ -10,6 +10,7 @@ using Velmor.Framework.Scene;
 using Velmor.Framework.Timing;
 using Velmor.Framework.Tweens;
 using Velmor.Player;
+using Velmor.Ui;
 
 namespace Velmor.Battle;
 
@@ -18,7 +19,7 @@ namespace Velmor.Battle;
 /// boss challenge with its clock and the two boosts. It runs the same with or without a
 /// window; the desktop only draws <see cref="Scene"/>.
 /// </summary>
-public sealed class GameWorld : IGameWorld
+public sealed class GameWorld : IGameWorld, IIdleWorld
 {
     public const float ChallengeTimeMax = 30f;
     public const float BoostSeconds = 300f;
@@ -96,6 +97,13 @@ public sealed class GameWorld : IGameWorld
 
     public bool Initialized { get; private set; }
 
+    public float SpeedRemainTime => timerSpeed.GetRemainTime();
+
+    public float CritRemainTime => timerCrit.GetRemainTime();
+
+    /// <summary>The boss of the stage whose waves are fought; 0 without a stage.</summary>
+    public int BossId => TabMap?.BossId ?? 0;
+
     /// <summary>Where the player's toasts go; the rules' notice channel unless a host says otherwise.</summary>
     public Action<string> ShowTips { get; set; } = static key => PlayerNotices.ShowTips(key);
 
@@ -136,6 +144,7 @@ public sealed class GameWorld : IGameWorld
             monster.Update(deltaTime);
             if (monster.RoleInfo is { IsDead: true })
             {
+                monster.FadeIfDeadUnseen();
                 monsters.RemoveAt(i);
                 _leaving.Add(monster);
             }
@@ -224,10 +233,12 @@ public sealed class GameWorld : IGameWorld
 
         hero.DoAction(monster);
         monster.DoAction(hero);
+        hero.LieDownIfDeadUnseen();
         for (var i = monsters.Count - 1; i >= 0; i--)
         {
             if (monsters[i].RoleInfo is { IsDead: true })
             {
+                monsters[i].FadeIfDeadUnseen();
                 _leaving.Add(monsters[i]);
                 monsters.RemoveAt(i);
             }

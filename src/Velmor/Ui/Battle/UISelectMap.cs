@@ -17,9 +17,9 @@ public sealed class UISelectMap : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        TableView1 = Root.Require<TableView>("TableView");
+        TableView1 = Root.Require<TableView>("Panel/TableView");
         TableView1.Init<UISelectMapCell1>();
-        AddClick("BtnClose", Close);
+        AddClick("Panel/BtnClose", Close);
     }
 
     protected override void OnRefresh()

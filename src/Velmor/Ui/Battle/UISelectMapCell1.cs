@@ -11,7 +11,7 @@ namespace Velmor.Ui;
 /// <summary>A stage row: picture and name, locked beyond the frontier, marked while it is the one fought.</summary>
 public sealed class UISelectMapCell1 : TableViewCell
 {
-    public const string MapAtlas = "Battle";
+    public const string MapAtlas = "UI";
 
     private UISelectMapData1? data;
     private CfgMapTable? tabMap;
@@ -29,7 +29,7 @@ public sealed class UISelectMapCell1 : TableViewCell
         goIdle = Element.Require("GoIdle");
         goMask = Element.Require("Mask");
         txtName = Element.Require<UiText>("TxtName");
-        iconMap = Element.Require<UiImage>("IconMap");
+        iconMap = Element.Require<UiImage>("IconFrame/IconMap");
         Element.AddClick("BtnSelect", OnBtnSelect);
     }
 

@@ -50,7 +50,7 @@ public sealed partial class UITips
         anim.SetActive(true);
         anim.SetWorldPosition(bornPos);
         var target = anim.CanvasToLocal(targetPos);
-        Canvas()?.SoundPlayer?.PlayUiSound(CoinSound);
+        Root.Canvas?.SoundPlayer?.PlayUiSound(CoinSound);
 
         var end = 0f;
         for (var i = 0; i < CoinCount; i++)
@@ -133,6 +133,4 @@ public sealed partial class UITips
         hit.SetWorldPosition(canvasPos);
         Tweens.DelayedCall(hit, HitLifetime, hit.Destroy);
     }
-
-    private Framework.Ui.Canvas.UiCanvas? Canvas() => Root.Canvas;
 }

@@ -47,6 +47,7 @@ public sealed partial class UITips : GameWindow
     private int tipsNum;
     private SDKManager? _sdk;
     private Action<string>? _installedTips;
+    private Action<string>? _previousTips;
 
     /// <summary>The open tips window, or null before start-up opened it.</summary>
     public static UITips? Instance => GameTools.HasHost ? GameTools.GetWindow<UITips>() : null;
@@ -104,6 +105,7 @@ public sealed partial class UITips : GameWindow
         _sdk = Service.Host.GetModule<SDKManager>();
         if (_sdk != null)
         {
+            _previousTips = _sdk.ShowTips;
             _installedTips = key => ShowTips(key);
             _sdk.ShowTips = _installedTips;
         }
@@ -115,7 +117,7 @@ public sealed partial class UITips : GameWindow
     {
         if (_sdk != null && _sdk.ShowTips == _installedTips)
         {
-            _sdk.ShowTips = null;
+            _sdk.ShowTips = _previousTips;
         }
     }
 

@@ -2,6 +2,7 @@ using Velmor.Boot;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
+using Velmor.Player;
 
 namespace Velmor.Ui;
 
@@ -17,23 +18,24 @@ public sealed class UIOfflineReward : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        txtContent = Root.Require<UiText>("TxtContent");
-        AddClick("BtnOK", Close);
-        AddClick("BtnClose", Close);
+        txtContent = Root.Require<UiText>("Panel/Body/TxtContent");
+        AddClick("Panel/BtnOK", Close);
+        AddClick("Panel/BtnClose", Close);
     }
 
     protected override void OnRefresh()
     {
-        if (UserData is not IReadOnlyList<int> { Count: >= 6 } values)
+        IReadOnlyList<long>? values = UserData switch
         {
-            txtContent.Text = string.Empty;
-            return;
-        }
-
-        txtContent.Text = Report(values);
+            IReadOnlyList<long> longs => longs,
+            IReadOnlyList<int> ints => [.. ints.Select(v => (long)v)],
+            OfflineReport report => [.. report.ToList().Select(v => (long)v)],
+            _ => null,
+        };
+        txtContent.Text = values is { Count: >= 6 } ? Report(values) : string.Empty;
     }
 
-    public static string Report(IReadOnlyList<int> values)
+    public static string Report(IReadOnlyList<long> values)
     {
         var seconds = values[0];
         return string.Join(

@@ -48,6 +48,8 @@ public sealed class UIAgreement : GameWindow
         _tip.AddClick("Btn_refuse", PlatformActions.QuitApplication);
         _webView.AddClick("Btn_agree", () => _webView.SetActive(false));
 
+        FitScrollText(_main.Find("Body")?.GetComponent<UiScrollView>());
+        FitScrollText(_tip.Find("Body")?.GetComponent<UiScrollView>());
         _main.SetActive(true);
         _tip.SetActive(false);
         _webView.SetActive(false);
@@ -88,12 +90,21 @@ public sealed class UIAgreement : GameWindow
     {
         DocumentText = bytes == null ? Boot.GameTools.GetLanguage("UIAgreement_PrivacyMissing") : Encoding.UTF8.GetString(bytes);
         var scroll = _webView.Require<UiScrollView>("Content");
-        var content = scroll.Content!;
-        var text = content.Require<UiText>("Text");
-        text.Text = DocumentText;
+        scroll.Content!.Require<UiText>("Text").Text = DocumentText;
+        FitScrollText(scroll);
+    }
+
+    /// <summary>Makes a scroll view's content as tall as its text, so a long text scrolls instead of spilling out.</summary>
+    private static void FitScrollText(UiScrollView? scroll)
+    {
+        if (scroll?.Content?.Find("Text")?.GetComponent<UiText>() is not { } text)
+        {
+            return;
+        }
+
         var height = text.GetPreferredHeight(text.Element.Width);
-        content.SetHeight(height + 40f);
         text.Element.SetHeight(height);
+        scroll.Content.SetHeight(height - text.Element.AnchoredPosition.Y + 40f);
         scroll.SetScrollOffset(System.Numerics.Vector2.Zero);
     }
 }

@@ -1,0 +1,87 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>The city hub: the first hero's portrait and the doors to recruiting, smelting, the shop, missions and daily tasks.</summary>
+[Window(WindowLayers.Screen)]
+public sealed class UICity : GameWindow
+{
+    private UIHeroPortrait _portrait = null!;
+    private UiElement _btnDaily = null!;
+    private UiElement _redRecruit = null!;
+    private UiElement _redShop = null!;
+    private UiElement _redTask = null!;
+    private UiElement _redDaily = null!;
+
+    public UIHeroPortrait Portrait => _portrait;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        _portrait = new UIHeroPortrait(this, Root.Require("SlotRole"));
+        _btnDaily = Root.Require("Buttons/BtnDaily");
+        _redRecruit = Root.Require("Buttons/BtnRecruit/Red");
+        _redShop = Root.Require("Buttons/BtnShop/Red");
+        _redTask = Root.Require("Buttons/BtnTask/Red");
+        _redDaily = _btnDaily.Require("Red");
+
+        Door("Buttons/BtnRecruit", "UIRecruit");
+        Door("Buttons/BtnSmelt", "UISmelt");
+        Door("Buttons/BtnShop", "UIShopNormal");
+        Door("Buttons/BtnTask", "UIMission");
+        Door("Buttons/BtnDaily", "UIDailyTask");
+        var gm = Root.Require("BtnGM");
+#if DEBUG
+        gm.SetActive(true);
+        Door("BtnGM", "UIGM");
+#else
+        gm.SetActive(false);
+#endif
+
+        EventGroup
+            .AddListener<Mission_RefreshMission>(_ => RefreshMission())
+            .AddListener<PlayerEvent_RefreshTask>(_ => RefreshDaily());
+    }
+
+    protected override void OnRefresh()
+    {
+        var roles = GameTools.GetData<DataPlayer>().Roles;
+        if (roles.Count > 0)
+        {
+            _portrait.LoadPortrait(roles[0].TableId);
+        }
+
+        _redRecruit.SetActive(false);
+        _redShop.SetActive(false);
+        RefreshMission();
+        RefreshDaily();
+    }
+
+    protected override void OnDestroy() => _portrait.Release();
+
+    private void RefreshMission() => _redTask.SetActive(GameTools.GetData<DataMission>().HasReward());
+
+    private void RefreshDaily()
+    {
+        var daily = GameTools.GetData<DataDailyTask>();
+        _redDaily.SetActive(daily.HasReward());
+        _btnDaily.SetActive(daily.IsVaildDaily());
+    }
+
+    // A door whose screen is not in this build yet says so in the log instead of failing.
+    private void Door(string button, string window) => AddClick(button, () =>
+    {
+        if (Service.IsRegistered(window))
+        {
+            Service.OpenWindow(window);
+        }
+        else
+        {
+            GameLog.Log($"UICity: {window} is not in this build yet");
+        }
+    });
+}

@@ -1,0 +1,92 @@
+using Velmor.Boot;
+using Velmor.Boot.States;
+using Velmor.Config;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>The first-hero choice: three heroes with portrait, description and keywords; creating one starts the game.</summary>
+[Window(WindowLayers.Screen)]
+public sealed class UICreateRole : GameWindow
+{
+    private static readonly int[] roleIds = [1, 2, 3];
+
+    private UiText _textInfo = null!;
+    private UiText _textKey = null!;
+    private UIToggleGroupEx _toggles = null!;
+    private UIHeroPortrait _portrait = null!;
+    private int selectIndex = -1;
+
+    public static IReadOnlyList<int> RoleIds => roleIds;
+
+    public int SelectIndex => selectIndex;
+
+    public UIHeroPortrait Portrait => _portrait;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+
+        // Looked up as the layout has it; the name is taken from the hero row.
+        Root.Require<UiInputField>("InputName");
+        _textInfo = Root.Require<UiText>("Info/TextInfo");
+        _textKey = Root.Require<UiText>("Info/TextKey");
+        _portrait = new UIHeroPortrait(this, Root.Require("SlotRole"));
+        _toggles = Root.Require<UIToggleGroupEx>("ToggleRole");
+        for (var i = 0; i < _toggles.Toggles.Count && i < roleIds.Length; i++)
+        {
+            if (_toggles.Toggles[i].Element.Find("TxtName")?.GetComponent<UiText>() is { } name)
+            {
+                name.Text = GameTools.GetTable<CfgRoleTable>(roleIds[i])?.Name ?? string.Empty;
+            }
+        }
+
+        _toggles.OnToggleOn.AddListener(Select);
+        AddClick("BtnCreate", OnBtnCreate);
+    }
+
+    protected override void OnRefresh()
+    {
+        if (_toggles.Toggles.Count == 0)
+        {
+            return;
+        }
+
+        _toggles.Select(0, notify: false);
+        Select(0);
+    }
+
+    protected override void OnDestroy() => _portrait.Release();
+
+    public void Select(int index)
+    {
+        if (index < 0 || index >= roleIds.Length)
+        {
+            return;
+        }
+
+        selectIndex = index;
+        var row = GameTools.GetTable<CfgRoleTable>(roleIds[index]);
+        var profession = row?.Profession ?? 0;
+        _textInfo.Text = GameTools.GetLanguage("UICreate_RoleDescription" + profession);
+        _textKey.Text = GameTools.GetLanguage("UICreate_RoleKeywords" + profession);
+        _portrait.LoadPortrait(roleIds[index]);
+    }
+
+    private void OnBtnCreate()
+    {
+        if (selectIndex < 0 || selectIndex >= roleIds.Length)
+        {
+            return;
+        }
+
+        if (GameTools.GetData<DataPlayer>().CreateRole(roleIds[selectIndex]))
+        {
+            GameTools.GetModule<FsmManager>().Transition(NodeMain.NodeName);
+        }
+    }
+}

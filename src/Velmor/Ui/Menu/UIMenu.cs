@@ -1,0 +1,226 @@
+using System.Globalization;
+using System.Numerics;
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Tweens;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Platform;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// The main menu over every screen: five tabs, the stage button, the gold and diamond
+/// counters with their flights, the diamond offer and settings. Each refresh returns to the
+/// battle tab and asks for the offline payout.
+/// </summary>
+[Window(WindowLayers.Menu)]
+public sealed class UIMenu : GameWindow
+{
+    public const string LevelFormat = "关卡{0} {1}";
+    public const int CityTab = 0;
+    public const int BattleTab = 2;
+    public const float CountUpDelay = 0.3f;
+    public const float CountUpTime = 0.6f;
+
+    /// <summary>The window of each tab, by tab index.</summary>
+    public static readonly IReadOnlyList<string> TabWindows = ["UICity", "UIRole", "UIIdle", "UIBag", "UITalent"];
+
+    private UIToggleGroupEx toggleGroup = null!;
+    private UiText txtLevel = null!;
+    private UiText txtGold = null!;
+    private UiText txtDiamond = null!;
+    private UiElement iconGold = null!;
+    private UiElement toggleBag = null!;
+    private int currentIndex = -1;
+    private bool _cityWasCurrentOnPress;
+    private Action<Vector2, int>? _coinFlight;
+
+    public int CurrentIndex => currentIndex;
+
+    private TweenRunner? Tweens => Service.Host.GetModule<TweenRunner>();
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        toggleGroup = Root.Require<UIToggleGroupEx>("ToggleGroup");
+        txtLevel = Root.Require<UiText>("LevelBg/TextLevel");
+        txtGold = Root.Require<UiText>("Top/GoldBg/TextGold");
+        txtDiamond = Root.Require<UiText>("Top/DiamondBg/TextDiamond");
+        iconGold = Root.Require("Top/GoldBg/IconGold");
+        toggleBag = toggleGroup.Element.Require("ToggleBag");
+        Root.Require("Top/GoldBg/BtnGold").SetActive(false);
+
+        toggleGroup.OnToggleOn.AddListener(OnTabChange);
+
+        // The group ignores a click on the tab that is on; the city tab reopens its window then.
+        var cityTab = toggleGroup.Toggles[CityTab].Element;
+        var cityClicks = UIEventListener.Get(cityTab);
+        cityClicks.OnPointerDown = (_, _) => _cityWasCurrentOnPress = currentIndex == CityTab;
+        cityClicks.OnClick = (_, _) =>
+        {
+            if (_cityWasCurrentOnPress)
+            {
+                OnTabChange(CityTab);
+            }
+        };
+
+        AddClick("Top/BtnSetting", () => GameTools.OpenWindow<UISetting>());
+        AddClick("Top/DiamondBg/BtnDiamond", OnBtnDiamond);
+        AddClick("LevelBg", () => GameTools.OpenWindow<UISelectMap>());
+
+        EventGroup
+            .AddListener<MapEvent_MapRefresh>(_ => RefreshContent())
+            .AddListener<PlayerEvent_MoneyChange>(_ => RefreshContent())
+            .AddListener<BattleEvent.Battle2UIDropGold>(m =>
+            {
+                var drop = (BattleEvent.Battle2UIDropGold)m;
+                if (GameTools.GetWindow<UIIdle>() != null)
+                {
+                    ShowCoinAnim(drop.ScreenPos, drop.Gold);
+                }
+                else
+                {
+                    RefreshContent();
+                }
+            })
+            .AddListener<BattleEvent.Battle2UIDropEquip>(m =>
+            {
+                if (GameTools.GetWindow<UIIdle>() != null)
+                {
+                    ShowEquipAnim(((BattleEvent.Battle2UIDropEquip)m).ScreenPos);
+                }
+            });
+
+        _coinFlight = ShowCoinAnim;
+        UITools.CoinFlight = _coinFlight;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (UITools.CoinFlight == _coinFlight)
+        {
+            UITools.CoinFlight = null;
+        }
+
+        Tweens?.Kill(txtGold);
+    }
+
+    protected override void OnRefresh()
+    {
+        if (toggleGroup.SelectedIndex != BattleTab)
+        {
+            toggleGroup.Select(BattleTab, notify: false);
+        }
+
+        OnTabChange(BattleTab);
+        RefreshContent();
+        var autoSell = AudioPlayerSetting.IsBound && AudioPlayerSetting.AutoSell;
+        if (GameTools.GetData<DataOffline>().RewardOffline(autoSell, out var report) && report != null)
+        {
+            GameTools.OpenWindow<UIOfflineReward>(report);
+        }
+    }
+
+    // The fight is drawn beneath the interface, so a tab screen left open under the current one
+    // would cover it: only the current tab's screen is shown once it is there.
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (currentIndex < 0 || Service.GetWindow(TabWindows[currentIndex]) == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < TabWindows.Count; i++)
+        {
+            if (Service.GetWindow(TabWindows[i]) is { } window && window.Root.ActiveSelf != (i == currentIndex))
+            {
+                window.Root.SetActive(i == currentIndex);
+            }
+        }
+    }
+
+    /// <summary>A tab was chosen: the one already current is ignored, except the city, whose window opens again.</summary>
+    public void OnTabChange(int index)
+    {
+        if (index < 0 || index >= TabWindows.Count)
+        {
+            return;
+        }
+
+        if (index == currentIndex && index != CityTab)
+        {
+            return;
+        }
+
+        currentIndex = index;
+        var name = TabWindows[index];
+        if (Service.IsRegistered(name))
+        {
+            Service.OpenWindow(name);
+        }
+        else
+        {
+            GameLog.Log($"UIMenu: tab {index} opens {name}, which is not in this build yet");
+        }
+    }
+
+    public void RefreshContent()
+    {
+        var dataMap = GameTools.GetData<DataMap>();
+        var map = GameTools.GetTable<CfgMapTable>(dataMap.CurBattleMap);
+        txtLevel.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, dataMap.CurBattleMap, map?.Name ?? string.Empty);
+        var player = GameTools.GetData<DataPlayer>();
+        Tweens?.Kill(txtGold);
+        txtGold.Text = Whole(player.Gold);
+        txtDiamond.Text = Whole(player.Diamond);
+    }
+
+    /// <summary>Coins fly from a drop to the gold counter while the counter counts up to the new total.</summary>
+    public void ShowCoinAnim(Vector2 bornPos, int gold)
+    {
+        UITips.Instance?.ShowCoinAnim(bornPos, iconGold.WorldRect.Center);
+        var total = GameTools.GetData<DataPlayer>().Gold;
+        var from = total - gold;
+        txtDiamond.Text = Whole(GameTools.GetData<DataPlayer>().Diamond);
+        if (Tweens is not { } tweens)
+        {
+            txtGold.Text = Whole(total);
+            return;
+        }
+
+        tweens.Kill(txtGold);
+        txtGold.Text = Whole(from);
+        var shown = (float)from;
+        tweens.To(txtGold, () => shown, v =>
+        {
+            shown = v;
+            txtGold.Text = Whole((long)Math.Floor(v));
+        }, total, CountUpTime)
+            .SetDelay(CountUpDelay)
+            .OnComplete(() => txtGold.Text = Whole(total));
+    }
+
+    /// <summary>A piece of equipment flies from a drop to the bag tab.</summary>
+    public void ShowEquipAnim(Vector2 bornPos) =>
+        UITips.Instance?.ShowRewardAnim(bornPos, toggleBag.WorldRect.Center, EItemType.Equip);
+
+    private void OnBtnDiamond()
+    {
+        var shop = GameTools.GetData<DataShop>();
+        var rest = shop.GetRestBuyTimes();
+        if (rest <= 0)
+        {
+            UITools.ShowTips("UICommon_HasMaxTimes");
+            return;
+        }
+
+        UITools.ShowAdDialog(GameTools.GetLanguage("UICommon_BuyDiamondContent", rest), () => shop.BuyDiamond());
+    }
+
+    private static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
+}

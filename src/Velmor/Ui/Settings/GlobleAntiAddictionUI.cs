@@ -1,0 +1,42 @@
+using Velmor.Framework.Ui.Elements;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// A play-time notice kept on a scene element that outlives scene changes. Nothing in the game
+/// opens it today; it stays ready for a notice the platform may require.
+/// </summary>
+public sealed class GlobleAntiAddictionUI : UiComponent
+{
+    private Action? _onOK;
+
+    public static GlobleAntiAddictionUI? Instance { get; private set; }
+
+    /// <summary>The element shown while the notice is up (the component's own element by default).</summary>
+    public UiElement? Content { get; set; }
+
+    protected override void OnAttached() => Instance = this;
+
+    public void Open(Action? onOK)
+    {
+        _onOK = onOK;
+        (Content ?? Element).SetActive(true);
+    }
+
+    /// <summary>The player pressed OK: the callback runs; the notice stays until the caller hides it.</summary>
+    public void CloseClick() => _onOK?.Invoke();
+
+    public void Debug_Close() => (Content ?? Element).SetActive(false);
+
+    protected override void OnDestroyed()
+    {
+        _onOK = null;
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void CopyTo(UiElement target, Func<UiElement?, UiElement?> remap) =>
+        target.AddComponent(new GlobleAntiAddictionUI { Content = remap(Content) });
+}

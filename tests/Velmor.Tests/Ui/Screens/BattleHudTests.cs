@@ -1,0 +1,164 @@
+using System.Numerics;
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Text;
+using Velmor.Ui;
+
+namespace Velmor.Tests.Ui.Screens;
+
+[Collection(ScreenCollection.Name)]
+public sealed class BattleHudTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(299.6f, "05:00")]
+    [InlineData(59.4f, "00:59")]
+    [InlineData(300f, "05:00")]
+    [InlineData(0f, "00:00")]
+    public void Boost_countdowns_round_to_whole_seconds(float remain, string shown) =>
+        Assert.Equal(shown, HudTexts.BoostCountdown(remain));
+
+    [Theory]
+    [InlineData(30f, "30s")]
+    [InlineData(0.5f, "0s")]
+    [InlineData(1.5f, "2s")]
+    [InlineData(12.4f, "12s")]
+    public void The_boss_clock_rounds_halves_to_even(float left, string shown) =>
+        Assert.Equal(shown, HudTexts.BossClock(left));
+
+    [Fact]
+    public void The_hud_switches_between_the_wave_face_and_the_boss_face()
+    {
+        var d = _rig.Driver;
+        d.Open<UIIdle>();
+        Assert.True(d.IsActive("UIIdle/AddBtns"));
+        Assert.False(d.IsActive("UIIdle/BtnBoss"));
+        Assert.False(d.IsActive("UIIdle/Slider"));
+
+        _rig.World.CanChallengeBoss = true;
+        _rig.Bus.Post(new BattleEvent.Battle2UIBossShowState());
+        Assert.True(d.IsActive("UIIdle/BtnBoss"));
+
+        d.Click("UIIdle/BtnBoss");
+        Assert.Equal(["UI2BattleChallengeBoss"], _rig.Posted);
+        Assert.False(d.IsActive("UIIdle/BtnBoss"));
+
+        _rig.World.IsChallengeBoss = true;
+        _rig.World.ChallengeTime = 30f;
+        _rig.Bus.Post(new BattleEvent.Battle2UIBossShowState());
+        Assert.True(d.IsActive("UIIdle/Slider"));
+        Assert.False(d.IsActive("UIIdle/AddBtns"));
+        Assert.Equal("Bog King", d.Text("UIIdle/Slider/TextBossName"));
+        Assert.Equal("30s", d.Text("UIIdle/Slider/TextTime"));
+        Assert.Equal(1f, d.Get<UiSlider>("UIIdle/Slider").Value, 3);
+
+        // The clock redraws twice a second while the fight runs.
+        _rig.World.ChallengeTime = 0.5f;
+        _rig.Run(0.6f);
+        Assert.Equal("0s", d.Text("UIIdle/Slider/TextTime"));
+
+        _rig.World.IsChallengeBoss = false;
+        _rig.World.CanChallengeBoss = false;
+        _rig.Bus.Post(new BattleEvent.Battle2UIBossShowState());
+        Assert.False(d.IsActive("UIIdle/Slider"));
+        Assert.True(d.IsActive("UIIdle/AddBtns"));
+        Assert.False(d.IsActive("UIIdle/BtnBoss"));
+    }
+
+    [Fact]
+    public void Countdowns_show_while_a_boost_runs_and_freeze_during_a_boss_fight()
+    {
+        var d = _rig.Driver;
+        d.Open<UIIdle>();
+        Assert.Equal(string.Empty, d.Text("UIIdle/AddBtns/BtnSpeed/TextSpeed"));
+
+        _rig.World.IsSpeed = true;
+        _rig.World.SpeedRemainTime = 299.6f;
+        _rig.Bus.Post(new BattleEvent.Battle2UIAdBuffRefresh());
+        Assert.Equal("05:00", d.Text("UIIdle/AddBtns/BtnSpeed/TextSpeed"));
+        Assert.Equal(string.Empty, d.Text("UIIdle/AddBtns/BtnCrit/TextCrit"));
+
+        _rig.World.IsChallengeBoss = true;
+        _rig.World.SpeedRemainTime = 100f;
+        _rig.Run(2f);
+        Assert.Equal("05:00", d.Text("UIIdle/AddBtns/BtnSpeed/TextSpeed"));
+
+        _rig.World.IsChallengeBoss = false;
+        _rig.Run(1.1f);
+        Assert.Equal("01:40", d.Text("UIIdle/AddBtns/BtnSpeed/TextSpeed"));
+    }
+
+    [Fact]
+    public void Boost_buttons_refuse_while_active_or_in_a_boss_fight_and_grant_only_after_a_watched_video()
+    {
+        var d = _rig.Driver;
+        d.Open<UIIdle>();
+        _rig.World.IsSpeed = true;
+        d.Click("UIIdle/AddBtns/BtnSpeed");
+        Assert.False(_rig.Tips.IsAdDialogShown);
+        Assert.Equal(1, _rig.Tips.TipsNum);
+
+        _rig.World.IsCrit = false;
+        _rig.World.IsChallengeBoss = true;
+        _rig.Bus.Post(new BattleEvent.Battle2UIAdBuffRefresh());
+        d.Find("UIIdle/AddBtns").SetActive(true);
+        d.Click("UIIdle/AddBtns/BtnCrit");
+        Assert.False(_rig.Tips.IsAdDialogShown);
+        Assert.Equal(2, _rig.Tips.TipsNum);
+
+        _rig.World.IsChallengeBoss = false;
+        d.Click("UIIdle/AddBtns/BtnCrit");
+        Assert.True(_rig.Tips.IsAdDialogShown);
+        d.Click("UITips/UIAdDialog/AdContent/BtnAdDlgClose");
+        _rig.Run(3f);
+        Assert.Empty(_rig.Posted);
+
+        d.Click("UIIdle/AddBtns/BtnCrit");
+        d.Click("UITips/UIAdDialog/AdContent/BtnAdDlgOK");
+        d.WaitUntil(() => _rig.Posted.Count > 0, 600, "the crit grant");
+        Assert.Equal(["UI2BattleAdCrit"], _rig.Posted);
+    }
+
+    [Fact]
+    public void Floating_numbers_are_pooled_coloured_by_result_and_freed_after_their_rise()
+    {
+        var d = _rig.Driver;
+        var idle = d.Open<UIIdle>();
+        for (var i = 0; i < 20; i++)
+        {
+            _rig.Bus.Post(new BattleEvent.Battle2UIDamage { ScreenPos = new Vector2(500, 1200), Result = EAttackResult.Hit, Damage = 10 + i });
+        }
+
+        Assert.Equal(20, idle.HpItems.Count);
+        Assert.All(idle.HpItems, item => Assert.True(item.InUse));
+
+        _rig.Run(0.6f);
+        Assert.All(idle.HpItems, item => Assert.False(item.InUse));
+
+        _rig.Bus.Post(new BattleEvent.Battle2UIDamage { ScreenPos = new Vector2(300, 900), Result = EAttackResult.Cure, Damage = -35 });
+        _rig.Bus.Post(new BattleEvent.Battle2UIDamage { ScreenPos = new Vector2(300, 900), Result = EAttackResult.Miss });
+        Assert.Equal(20, idle.HpItems.Count);
+        var heal = idle.HpItems[0];
+        Assert.Equal(("35", UIIdle.CureColor), (heal.TxtHp.Text, heal.TxtHp.Color));
+        Assert.Equal(("Miss", UIIdle.MissColor), (idle.HpItems[1].TxtHp.Text, idle.HpItems[1].TxtHp.Color));
+        Assert.Equal(new Vector2(300, 900), heal.TranItem.WorldRect.Center, new Vector2Comparer(1f));
+
+        _rig.Bus.Post(new BattleEvent.Battle2UISkillName { ScreenPos = new Vector2(400, 1000), Name = "Cleave" });
+        var skill = Assert.Single(idle.SkillItems);
+        Assert.Equal(("Cleave", UIIdle.SkillColor), (skill.TxtName.Text, skill.TxtName.Color));
+        _rig.Run(0.9f);
+        Assert.False(skill.InUse);
+        Assert.Equal(Vector2.One, skill.TranItem.LocalScale);
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector2 obj) => 0;
+    }
+}

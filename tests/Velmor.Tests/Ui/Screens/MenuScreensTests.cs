@@ -1,0 +1,130 @@
+using System.Numerics;
+using Velmor.Boot.Messages;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Ui;
+
+namespace Velmor.Tests.Ui.Screens;
+
+[Collection(ScreenCollection.Name)]
+public sealed class MenuScreensTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+
+    public MenuScreensTests() => _rig.Player.CreateRole(1);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void The_menu_opens_on_the_battle_tab_and_the_city_tab_alone_reopens_when_chosen_again()
+    {
+        var d = _rig.Driver;
+        var menu = d.Open<UIMenu>();
+        d.Frames(2);
+        Assert.Equal(UIMenu.BattleTab, menu.CurrentIndex);
+        Assert.NotNull(_rig.Windows.GetWindow<UIIdle>());
+
+        d.Click("UIMenu/ToggleGroup/ToggleCity");
+        d.Frames(2);
+        var city = _rig.Windows.GetWindow<UICity>()!;
+        Assert.Equal(UIMenu.CityTab, menu.CurrentIndex);
+        Assert.False(d.IsActive("UIIdle"));
+
+        // The city comes to the top again; the battle tab chosen twice changes nothing the second time.
+        d.Click("UIMenu/ToggleGroup/ToggleIdle");
+        d.Frames(2);
+        Assert.True(d.IsActive("UIIdle"));
+        d.Click("UIMenu/ToggleGroup/ToggleCity");
+        d.Frames(2);
+        d.Click("UIMenu/ToggleGroup/ToggleCity");
+        d.Frames(2);
+        Assert.Same(city, _rig.Windows.GetWindow<UICity>());
+        Assert.Equal(UIMenu.CityTab, menu.CurrentIndex);
+        Assert.Equal("UICity", _rig.Windows.OpenWindows.Where(w => w.WindowLayer == 500).Last().WindowName);
+
+        // A tab whose screen is not in the build only logs.
+        d.Click("UIMenu/ToggleGroup/ToggleBag");
+        Assert.Contains(_rig.Log.Texts(Framework.Logging.LogLevel.Info), t => t.Contains("UIBag", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Counters_show_the_stage_and_the_currencies_and_a_drop_counts_the_gold_up()
+    {
+        var d = _rig.Driver;
+        d.Open<UIMenu>();
+        d.Frames(2);
+        Assert.Equal("关卡1 Meadow", d.Text("UIMenu/LevelBg/TextLevel"));
+
+        _rig.Player.Gold = 500;
+        _rig.Player.Diamond = 7;
+        _rig.Bus.Post(new PlayerEvent_MoneyChange());
+        Assert.Equal(("500", "7"), (d.Text("UIMenu/Top/GoldBg/TextGold"), d.Text("UIMenu/Top/DiamondBg/TextDiamond")));
+
+        _rig.Player.Gold = 600;
+        _rig.Bus.Post(new BattleEvent.Battle2UIDropGold { ScreenPos = new Vector2(540, 1200), Gold = 100 });
+        Assert.Equal("500", d.Text("UIMenu/Top/GoldBg/TextGold"));
+        _rig.Run(0.6f);
+        var midway = long.Parse(d.Text("UIMenu/Top/GoldBg/TextGold"), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(midway, 501, 599);
+        _rig.Run(0.5f);
+        Assert.Equal("600", d.Text("UIMenu/Top/GoldBg/TextGold"));
+        Assert.False(d.IsActive("UIMenu/Top/GoldBg/BtnGold"));
+    }
+
+    [Fact]
+    public void Without_the_battle_screen_a_gold_drop_only_refreshes_the_counters()
+    {
+        var d = _rig.Driver;
+        d.Open<UIMenu>();
+        d.Frames(2);
+        _rig.Windows.CloseWindow<UIIdle>();
+        _rig.Player.Gold = 42;
+        _rig.Bus.Post(new BattleEvent.Battle2UIDropGold { ScreenPos = new Vector2(540, 1200), Gold = 40 });
+        _rig.Bus.Post(new BattleEvent.Battle2UIDropEquip { ScreenPos = new Vector2(540, 1200) });
+        Assert.Equal("42", d.Text("UIMenu/Top/GoldBg/TextGold"));
+        Assert.DoesNotContain(d.Find("UITips/UICoinReward").Children, c => c.ActiveSelf);
+        Assert.DoesNotContain(d.Find("UITips/UIItemReward").Children, c => c.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stage_list_locks_stages_after_the_frontier_marks_the_fought_one_and_switches()
+    {
+        var d = _rig.Driver;
+        _rig.Map.PassMapId = 1;
+        _rig.Map.CurBattleMap = 2;
+        var list = d.Open<UISelectMap>();
+        d.Frames(2);
+        var rows = list.List.VisibleCells.OrderBy(c => c.Key).Select(c => c.Value.Element).ToList();
+        Assert.Equal(3, rows.Count);
+        Assert.Equal([true, true, false], rows.Select(r => r.Find("BtnSelect")!.ActiveSelf));
+        Assert.Equal([false, false, true], rows.Select(r => r.Find("Mask")!.ActiveSelf));
+        Assert.Equal([false, true, false], rows.Select(r => r.Find("GoIdle")!.ActiveSelf));
+
+        d.Click("UISelectMap/Panel/TableView/Content/" + rows[0].Name + "/BtnSelect");
+        Assert.Equal(1, _rig.Map.CurBattleMap);
+        Assert.False(_rig.Windows.IsOpen(nameof(UISelectMap)));
+    }
+
+    [Fact]
+    public void The_offline_report_lists_hours_minutes_and_the_five_totals()
+    {
+        var d = _rig.Driver;
+        d.Open<UIOfflineReward>(new List<long> { 12000, 3, 1500, 800, 2, 5 });
+        Assert.Equal("Away 3h 20m\nSold 3\nGold 1500\nExp 800\nKept 2\nItems 5", d.Text("UIOfflineReward/Panel/Body/TxtContent"));
+        d.Click("UIOfflineReward/Panel/BtnOK");
+        Assert.False(_rig.Windows.IsOpen(nameof(UIOfflineReward)));
+    }
+
+    [Fact]
+    public void The_hero_choice_shows_the_first_hero_and_ignores_indexes_out_of_range()
+    {
+        var d = _rig.Driver;
+        var create = d.Open<UICreateRole>();
+        Assert.Equal(0, create.SelectIndex);
+        Assert.Equal(("A warrior", "Sturdy"), (d.Text("UICreateRole/Info/TextInfo"), d.Text("UICreateRole/Info/TextKey")));
+        Assert.Equal(1, create.Portrait.HeroId);
+        Assert.True(d.Get<UiToggle>("UICreateRole/ToggleRole/Toggle1").IsOn);
+
+        create.Select(5);
+        Assert.Equal(0, create.SelectIndex);
+    }
+}

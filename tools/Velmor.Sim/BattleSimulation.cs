@@ -1,0 +1,263 @@
+using System.Diagnostics;
+using Velmor.Battle;
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Content.Building;
+using Velmor.Content.Tables;
+using Velmor.Framework.Config;
+using Velmor.Framework.Events;
+using Velmor.Framework.Logging;
+using Velmor.Framework.Modules;
+using Velmor.Framework.Pools;
+using Velmor.Framework.Randomness;
+using Velmor.Framework.Records;
+using Velmor.Framework.Storage;
+using Velmor.Framework.Tweens;
+using Velmor.Platform;
+using Velmor.Player;
+using Velmor.Player.Persistence;
+
+namespace Velmor.Sim;
+
+/// <summary>
+/// The real fight without a window: the shipped tables, the saved records and the game world
+/// stepped at a fixed 60 frames a second as fast as the machine allows, with figures kept per stage.
+/// </summary>
+public sealed class BattleSimulation : IDisposable
+{
+    public const float Frame = 1f / SimulationOptions.FramesPerSecond;
+
+    private readonly SimulationOptions _options;
+    private readonly List<IDisposable> _scopes = [];
+    private readonly Dictionary<int, StageFigures> _stages = [];
+    private readonly RecordingEngineLog _log = new();
+    private readonly MemoryPreferenceStore _store;
+    private int _frameworkErrors;
+    private double _waveStarted;
+    private double _bossStarted;
+    private long _lastGold;
+    private long _lastExp;
+    private bool[] _down = [];
+
+    public BattleSimulation(SimulationOptions options)
+    {
+        _options = options;
+        Host = new ModuleHost((level, _) => _frameworkErrors += level == LogLevel.Error ? 1 : 0);
+        _scopes.Add(EngineLog.Use(_log));
+        _scopes.Add(GameRandom.Use(new SystemRandomSource(options.Seed)));
+        _scopes.Add(PlayerAccess.UseHost(Host));
+        _scopes.Add(PlayerNotices.UseTips(static (_, _) => { }));
+        _store = SaveFolderStore.Load(options.SaveFolder);
+
+        var assets = Host.AddModule(new ContentAssets(BuildContent(options.ContentFolder)));
+        Events = Host.AddModule(new EventBus());
+        Host.AddModule(new ObjectPoolService(BattleModels.Register(new ModelCatalog())));
+        Host.AddModule(new TweenRunner(new SystemRandomSource(options.Seed ^ 0x5EED)));
+        var configs = Host.AddModule(new ConfigService(assets, LANG.Convert));
+        _scopes.Add(GameTools.UseConfigs(configs));
+        LoadTables(configs);
+        AudioPlayerSetting.Bind(_store, null);
+        Data = Host.AddModule(new DataService(_store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+        EnsureParty();
+
+        World = new GameWorld(Host, new PlayerBattleRecords()) { ShowTips = static _ => { } };
+        Events.AddListener<BattleEvent.BattleKillMonster>(_ => Current.Kills++);
+        Events.AddListener<BattleEvent.Battle2UIDropEquip>(_ => Current.EquipDrops++);
+        Events.AddListener<BattleEvent.Battle2UIBossShowState>(_ => OnBossState());
+        Events.AddListener<BattleEvent.Battle2UIBattleResult>(OnBattleResult);
+    }
+
+    public ModuleHost Host { get; }
+
+    public EventBus Events { get; }
+
+    public DataService Data { get; }
+
+    public GameWorld World { get; }
+
+    public double SimulatedSeconds { get; private set; }
+
+    /// <summary>The longest any flying ball went without touching a monster.</summary>
+    public double LongestWithoutMonster { get; private set; }
+
+    private DataPlayer Player => Data.Get<DataPlayer>();
+
+    private DataMap Map => Data.Get<DataMap>();
+
+    private StageFigures Current => Stage(Map.CurBattleMap);
+
+    /// <summary>Runs the whole session and returns its figures.</summary>
+    public SimulationReport Run()
+    {
+        var clock = Stopwatch.StartNew();
+        World.Init();
+        _lastGold = Player.Gold;
+        _lastExp = Player.ExpDanValue;
+        var frames = (long)(_options.Minutes * 60 * SimulationOptions.FramesPerSecond);
+        for (long i = 0; i < frames; i++)
+        {
+            Step();
+        }
+
+        clock.Stop();
+        Host.Update(0f);
+        SaveFolderStore.WriteAll(_store, _store.Keys.ToArray(), _options.SaveFolder);
+        return new SimulationReport
+        {
+            Options = _options,
+            Stages = [.. _stages.Values.OrderBy(s => s.StageId)],
+            SimulatedSeconds = SimulatedSeconds,
+            WallSeconds = clock.Elapsed.TotalSeconds,
+            StageReached = Map.CurBattleMap,
+            PassMapId = Map.PassMapId,
+            LongestWithoutMonster = LongestWithoutMonster,
+            Errors = _frameworkErrors + _log.Texts(LogLevel.Error).Count(),
+        };
+    }
+
+    /// <summary>One frame: the player's habits, the modules, the world, the bookkeeping.</summary>
+    public void Step()
+    {
+        Play();
+        var stage = Current;
+        Host.Update(Frame);
+        World.Update(Frame);
+        SimulatedSeconds += Frame;
+        stage.Seconds += Frame;
+        stage.Gold += Player.Gold - _lastGold;
+        stage.Exp += Player.ExpDanValue - _lastExp;
+        _lastGold = Player.Gold;
+        _lastExp = Player.ExpDanValue;
+        CountDeaths(stage);
+    }
+
+    public void Dispose()
+    {
+        World.Destroy();
+        Host.Shutdown();
+        for (var i = _scopes.Count - 1; i >= 0; i--)
+        {
+            _scopes[i].Dispose();
+        }
+    }
+
+    private static Dictionary<string, byte[]> BuildContent(string contentFolder)
+    {
+        var diagnostics = new Diagnostics();
+        var items = ContentBuilder.Build(contentFolder, TableRegistry.FromAssembly(typeof(GameLog).Assembly), diagnostics);
+        if (diagnostics.HasErrors)
+        {
+            throw new InvalidOperationException("Content does not build:\n" + string.Join('\n', diagnostics.Errors.Take(20)));
+        }
+
+        return items.Where(i => i.Location.StartsWith("Config/", StringComparison.Ordinal)).ToDictionary(i => i.Location, i => i.Data);
+    }
+
+    private void LoadTables(ConfigService configs)
+    {
+        var language = configs.LoadSheet(typeof(CfgLanguage), "Config/Language");
+        while (language is { IsReady: false })
+        {
+            Host.Update(Frame);
+        }
+
+        configs.LoadSheets(ConfigRegistry.BatchPairs());
+        while (!configs.IsDone())
+        {
+            Host.Update(Frame);
+        }
+    }
+
+    private void EnsureParty()
+    {
+        if (Player.Roles.Count > 0)
+        {
+            return;
+        }
+
+        var main = GameTools.GetConfig<CfgRole>()?.Rows.FirstOrDefault(r => r.IsMain)
+            ?? throw new InvalidOperationException("The hero table has no main hero.");
+        Player.CreateRole(main.Id);
+    }
+
+    private void Play()
+    {
+        if (_options.ChallengeBoss && World.CanChallengeBoss && !World.IsChallengeBoss)
+        {
+            Events.Post(new BattleEvent.UI2BattleChallengeBoss());
+        }
+
+        if (_options.UseBoosts && !World.IsChallengeBoss)
+        {
+            if (!World.IsSpeed)
+            {
+                Events.Post(new BattleEvent.UI2BattleAdSpeed());
+            }
+
+            if (!World.IsCrit)
+            {
+                Events.Post(new BattleEvent.UI2BattleAdCrit());
+            }
+        }
+    }
+
+    private void OnBossState()
+    {
+        if (World.IsChallengeBoss)
+        {
+            _bossStarted = SimulatedSeconds;
+            Current.BossAttempts++;
+        }
+        else if (World.CanChallengeBoss)
+        {
+            Current.WavesCleared++;
+            Current.WaveSeconds += SimulatedSeconds - _waveStarted;
+            _waveStarted = SimulatedSeconds;
+        }
+    }
+
+    private void OnBattleResult(IGameMessage message)
+    {
+        _waveStarted = SimulatedSeconds;
+        if (message is BattleEvent.Battle2UIBattleResult { IsSuccess: true })
+        {
+            // The stage has already moved on: the win belongs to the stage before the pass.
+            var stage = Stage(Map.PassMapId);
+            stage.BossWins++;
+            stage.BossSeconds += SimulatedSeconds - _bossStarted;
+        }
+    }
+
+    private void CountDeaths(StageFigures stage)
+    {
+        var heroes = World.heros;
+        if (_down.Length != heroes.Count)
+        {
+            Array.Resize(ref _down, heroes.Count);
+        }
+
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            LongestWithoutMonster = Math.Max(LongestWithoutMonster, heroes[i].SecondsSinceMonster);
+            var down = heroes[i].IsDown;
+            if (down && !_down[i])
+            {
+                stage.HeroDeaths++;
+            }
+
+            _down[i] = down;
+        }
+    }
+
+    private StageFigures Stage(int id)
+    {
+        if (!_stages.TryGetValue(id, out var figures))
+        {
+            figures = new StageFigures(id);
+            _stages[id] = figures;
+        }
+
+        return figures;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Velmor.Sim;
+
+/// <summary>What one simulated session runs: how long, from which seed, on which save, with which player habits.</summary>
+public sealed record SimulationOptions
+{
+    public const int FramesPerSecond = 60;
+
+    public double Minutes { get; init; } = 60;
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Folder of saved records read at the start and written at the end; none keeps them in memory.</summary>
+    public string? SaveFolder { get; init; }
+
+    /// <summary>The content folder with the authored tables.</summary>
+    public required string ContentFolder { get; init; }
+
+    /// <summary>The player challenges the boss as soon as it is offered.</summary>
+    public bool ChallengeBoss { get; init; } = true;
+
+    /// <summary>The player watches both boost videos whenever a boost is off (outside boss fights).</summary>
+    public bool UseBoosts { get; init; }
+}

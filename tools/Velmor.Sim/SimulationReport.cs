@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text;
+
+namespace Velmor.Sim;
+
+/// <summary>The figures of a finished session, per stage and in total.</summary>
+public sealed class SimulationReport
+{
+    public required SimulationOptions Options { get; init; }
+
+    public required IReadOnlyList<StageFigures> Stages { get; init; }
+
+    public double SimulatedSeconds { get; init; }
+
+    public double WallSeconds { get; init; }
+
+    public int StageReached { get; init; }
+
+    public int PassMapId { get; init; }
+
+    public int Errors { get; init; }
+
+    /// <summary>The longest any flying ball went without touching a monster, in seconds.</summary>
+    public double LongestWithoutMonster { get; init; }
+
+    public double KillsPerMinute => PerMinute(Stages.Sum(s => s.Kills));
+
+    public double GoldPerMinute => PerMinute(Stages.Sum(s => s.Gold));
+
+    public double ExpPerMinute => PerMinute(Stages.Sum(s => s.Exp));
+
+    public double SpeedUp => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
+
+    public override string ToString()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        text.AppendLine(c, $"Simulated {SimulatedSeconds / 60:F1} min (seed {Options.Seed}) in {WallSeconds:F1} s: {SpeedUp:F0} x real time");
+        text.AppendLine("stage   minutes  kills  waves  s/wave    gold/h     exp/h  equip/h  deaths  boss won/tried  s/boss");
+        foreach (var s in Stages)
+        {
+            var perWave = s.WavesCleared > 0 ? s.WaveSeconds / s.WavesCleared : 0;
+            var perBoss = s.BossWins > 0 ? s.BossSeconds / s.BossWins : 0;
+            text.AppendLine(c, $"{s.StageId,5} {s.Seconds / 60,9:F1} {s.Kills,6} {s.WavesCleared,6} {perWave,7:F1} {s.PerHour(s.Gold),9:F0} {s.PerHour(s.Exp),9:F0} {s.PerHour(s.EquipDrops),8:F1} {s.HeroDeaths,7} {s.BossWins,8}/{s.BossAttempts,-6} {perBoss,6:F1}");
+        }
+
+        text.AppendLine(c, $"kills/min {KillsPerMinute:F1}  gold/min {GoldPerMinute:F0}  exp/min {ExpPerMinute:F0}  stage reached {StageReached} (last boss beaten on stage {PassMapId})");
+        text.AppendLine(c, $"longest flight without a monster {LongestWithoutMonster:F1} s  errors {Errors}");
+        return text.ToString();
+    }
+
+    private double PerMinute(double value) => SimulatedSeconds > 0 ? value * 60.0 / SimulatedSeconds : 0;
+}
