@@ -58,7 +58,8 @@ public static class RoleFullAttr
     /// <summary>The damage a primary attribute adds for the profession it drives; empty for the others.</summary>
     public static string BaseDamage(int profession, EAttributeType type, int value)
     {
-        (int Min, int Max)? range = (profession, type) switch
+        // Profession values past 1000 are variants of the same three professions.
+        (int Min, int Max)? range = (profession % 1000, type) switch
         {
             (1, EAttributeType.STRENGHT) or (2, EAttributeType.AGILITY) => ((int)MathF.Floor(value * 0.5f), value),
             (3, EAttributeType.INTELLECT) => ((int)MathF.Floor(value * 0.6f), (int)MathF.Floor(value * 1.2f)),
