@@ -20,6 +20,12 @@ public static class GameWindows
         windows.Register<UISelectMap>();
         windows.Register<UIOfflineReward>();
         windows.Register<UIAllClear>();
+        windows.Register<UIRole>();
+        windows.Register<UIRoleLevelup>();
+        windows.Register<UIRoleStarup>();
+        windows.Register<UISkillInfo>();
+        windows.Register<UITalent>();
+        windows.Register<UITalentInfo>();
 #if DEBUG
         windows.Register<UIGM>();
 #endif
