@@ -26,6 +26,18 @@ public static class GameWindows
         windows.Register<UISkillInfo>();
         windows.Register<UITalent>();
         windows.Register<UITalentInfo>();
+        windows.Register<UIBag>();
+        windows.Register<UIItemInfo>();
+        windows.Register<UISmelt>();
+        windows.Register<UISmeltSelect>();
+        windows.Register<UIEquipInfo>();
+        windows.Register<UIEquipEnhance>();
+        windows.Register<UIEquipBaptize>();
+        windows.Register<UIEquipGodly>();
+        windows.Register<UIEquipEmbed>();
+        windows.Register<UISelectStone>();
+        windows.Register<UISelectEquip>();
+        windows.Register<UIEquipSell>();
 #if DEBUG
         windows.Register<UIGM>();
 #endif
