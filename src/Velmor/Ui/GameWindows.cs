@@ -20,6 +20,11 @@ public static class GameWindows
         windows.Register<UISelectMap>();
         windows.Register<UIOfflineReward>();
         windows.Register<UIAllClear>();
+        windows.Register<UIRecruit>();
+        windows.Register<UIRecruitResult>();
+        windows.Register<UIShopNormal>();
+        windows.Register<UIMission>();
+        windows.Register<UIDailyTask>();
 #if DEBUG
         windows.Register<UIGM>();
 #endif
