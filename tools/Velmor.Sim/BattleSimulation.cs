@@ -78,6 +78,9 @@ public sealed class BattleSimulation : IDisposable
 
     public double SimulatedSeconds { get; private set; }
 
+    /// <summary>The longest any flying ball went without touching a monster.</summary>
+    public double LongestWithoutMonster { get; private set; }
+
     private DataPlayer Player => Data.Get<DataPlayer>();
 
     private DataMap Map => Data.Get<DataMap>();
@@ -108,6 +111,7 @@ public sealed class BattleSimulation : IDisposable
             WallSeconds = clock.Elapsed.TotalSeconds,
             StageReached = Map.CurBattleMap,
             PassMapId = Map.PassMapId,
+            LongestWithoutMonster = LongestWithoutMonster,
             Errors = _frameworkErrors + _log.Texts(LogLevel.Error).Count(),
         };
     }
@@ -235,6 +239,7 @@ public sealed class BattleSimulation : IDisposable
 
         for (var i = 0; i < heroes.Count; i++)
         {
+            LongestWithoutMonster = Math.Max(LongestWithoutMonster, heroes[i].SecondsSinceMonster);
             var down = heroes[i].IsDown;
             if (down && !_down[i])
             {

@@ -20,6 +20,9 @@ public sealed class SimulationReport
 
     public int Errors { get; init; }
 
+    /// <summary>The longest any flying ball went without touching a monster, in seconds.</summary>
+    public double LongestWithoutMonster { get; init; }
+
     public double KillsPerMinute => PerMinute(Stages.Sum(s => s.Kills));
 
     public double GoldPerMinute => PerMinute(Stages.Sum(s => s.Gold));
@@ -41,7 +44,8 @@ public sealed class SimulationReport
             text.AppendLine(c, $"{s.StageId,5} {s.Seconds / 60,9:F1} {s.Kills,6} {s.WavesCleared,6} {perWave,7:F1} {s.PerHour(s.Gold),9:F0} {s.PerHour(s.Exp),9:F0} {s.PerHour(s.EquipDrops),8:F1} {s.HeroDeaths,7} {s.BossWins,8}/{s.BossAttempts,-6} {perBoss,6:F1}");
         }
 
-        text.AppendLine(c, $"kills/min {KillsPerMinute:F1}  gold/min {GoldPerMinute:F0}  exp/min {ExpPerMinute:F0}  stage reached {StageReached} (last boss beaten on stage {PassMapId})  errors {Errors}");
+        text.AppendLine(c, $"kills/min {KillsPerMinute:F1}  gold/min {GoldPerMinute:F0}  exp/min {ExpPerMinute:F0}  stage reached {StageReached} (last boss beaten on stage {PassMapId})");
+        text.AppendLine(c, $"longest flight without a monster {LongestWithoutMonster:F1} s  errors {Errors}");
         return text.ToString();
     }
 

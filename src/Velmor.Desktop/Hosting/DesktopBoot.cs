@@ -90,6 +90,7 @@ internal sealed class DesktopBoot : IDisposable
             RecordSerializer = PlayerJsonContext.CreateSerializer(),
             RecordTypes = GameRecords.All,
             PlayerHasHero = () => GameTools.GetData<DataPlayer>().Roles.Count > 0,
+            CreateWorld = () => new GameWorld(host, new PlayerBattleRecords()),
         };
 
         PlatformActions.PrivacyPolicyUrl = settings.PrivacyPageAddress?.AbsoluteUri ?? string.Empty;

@@ -11,6 +11,9 @@ namespace Velmor.Framework.Modules;
 public sealed class ModuleHost
 {
     private readonly List<GameModule> _modules = [];
+
+    // The update order as of the last module change, so a frame does not copy the list.
+    private GameModule[]? _updateOrder;
     private readonly List<Routine> _routines = [];
     private readonly List<Routine> _started = [];
 
@@ -42,6 +45,7 @@ public sealed class ModuleHost
         module.Host = this;
         var index = _modules.FindIndex(m => m.Priority < module.Priority);
         _modules.Insert(index < 0 ? _modules.Count : index, module);
+        _updateOrder = null;
         module.OnCreate(createParam);
         return module;
     }
@@ -89,7 +93,8 @@ public sealed class ModuleHost
         _started.Clear();
 
         // A module created during this frame's updates waits for the next frame.
-        foreach (var module in _modules.ToArray())
+        var order = _updateOrder ??= [.. _modules];
+        foreach (var module in order)
         {
             module.OnUpdate();
         }
@@ -111,6 +116,7 @@ public sealed class ModuleHost
         }
 
         _modules.Clear();
+        _updateOrder = null;
         _routines.Clear();
         _started.Clear();
     }

@@ -127,20 +127,27 @@ public sealed class ObjectPoolService : GameModule
     protected internal override void OnUpdate()
     {
         var frame = Frame;
-        foreach (var pool in _pools.Values.ToArray())
+        if (AnyPoolComesReady(frame))
         {
-            if (!pool.IsReady && !pool.IsDisposed && pool.Model != null && pool.CreatedFrame < frame)
+            // Copied: a ready callback may create pools.
+            foreach (var pool in _pools.Values.ToArray())
             {
-                pool.MakeReady();
+                if (ComesReady(pool, frame))
+                {
+                    pool.MakeReady();
+                }
             }
         }
 
-        foreach (var pool in _readyAgain.ToArray())
+        if (_readyAgain.Count > 0)
         {
-            _readyAgain.Remove(pool);
-            if (!pool.IsDisposed)
+            foreach (var pool in _readyAgain.ToArray())
             {
-                pool.MakeReady();
+                _readyAgain.Remove(pool);
+                if (!pool.IsDisposed)
+                {
+                    pool.MakeReady();
+                }
             }
         }
 
@@ -176,6 +183,22 @@ public sealed class ObjectPoolService : GameModule
         {
             DropPool(pool);
         }
+    }
+
+    private static bool ComesReady(ObjectPool pool, long frame) =>
+        !pool.IsReady && !pool.IsDisposed && pool.Model != null && pool.CreatedFrame < frame;
+
+    private bool AnyPoolComesReady(long frame)
+    {
+        foreach (var pool in _pools.Values)
+        {
+            if (ComesReady(pool, frame))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DropPool(ObjectPool pool)

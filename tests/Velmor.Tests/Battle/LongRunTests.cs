@@ -24,6 +24,7 @@ public sealed class LongRunTests
         var minutes = 30;
         var killsPerMinute = new List<int>();
         var lastKills = 0;
+        var longestWithoutMonster = 0f;
 
         for (var minute = 0; minute < minutes; minute++)
         {
@@ -43,6 +44,7 @@ public sealed class LongRunTests
                 host.Step(60);
                 foreach (var hero in host.World.heros)
                 {
+                    longestWithoutMonster = MathF.Max(longestWithoutMonster, hero.SecondsSinceMonster);
                     var p = hero.Model!.WorldPosition;
                     Assert.InRange(p.X, GameWorld.Arena.Left, GameWorld.Arena.Right);
                     Assert.InRange(p.Y, GameWorld.Arena.Bottom, GameWorld.Arena.Top);
@@ -55,6 +57,7 @@ public sealed class LongRunTests
         }
 
         Assert.All(killsPerMinute, k => Assert.True(k > 0, $"a minute without kills: {string.Join(",", killsPerMinute)}"));
+        Assert.InRange(longestWithoutMonster, 0f, 20f);
         Assert.Empty(host.Config.Errors);
         Assert.Empty(host.Config.GameLines.Texts(LogLevel.Error));
         Assert.True(host.Count<BattleEvent.Battle2UIBattleResult>() > 0);

@@ -39,9 +39,13 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
 
     public Vector2 Velocity => Body?.Velocity ?? Vector2.Zero;
 
+    /// <summary>Seconds this ball has flown since it last touched a monster; long runs watch it for balls locked into loops.</summary>
+    public float SecondsSinceMonster { get; private set; }
+
     public void Revive()
     {
         IsDown = false;
+        SecondsSinceMonster = 0f;
         if (collider != null)
         {
             collider.Enabled = true;
@@ -76,6 +80,18 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
 
         RefreshHp();
         RandomADirection();
+    }
+
+    /// <summary>
+    /// A hero whose HP ran out outside a strike (reflected damage, poison) lies down and counts
+    /// down like any dead hero, instead of flying on dead and never being revived.
+    /// </summary>
+    public void LieDownIfDeadUnseen()
+    {
+        if (RoleInfo is { IsDead: true } && !IsDown)
+        {
+            OnDamageResult(EAttackResult.Hit, 0);
+        }
     }
 
     public void RandomADirection()
@@ -118,6 +134,7 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
         {
             World?.OnObjectHit(this, touched);
             hitCount = 0;
+            SecondsSinceMonster = 0f;
             return;
         }
 
@@ -182,6 +199,8 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
         {
             return;
         }
+
+        SecondsSinceMonster += deltaTime;
 
         var boost = World is { IsSpeed: true } ? SpeedBoostFactor : 1f;
         body.Velocity = Direction(body.Velocity) * m_MoveSpeed * boost;

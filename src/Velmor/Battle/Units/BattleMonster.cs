@@ -74,6 +74,22 @@ public sealed class BattleMonster(int entityId) : BattleObject(entityId)
         world.Events.Post(new BattleEvent.BattleKillMonster());
     }
 
+    /// <summary>
+    /// A monster whose HP ran out outside a strike (reflected damage, poison) would stay on the
+    /// field touchable and never go; it fades out like a kill, without the rewards of one.
+    /// </summary>
+    public void FadeIfDeadUnseen()
+    {
+        if (RoleInfo is not { IsDead: true } || _paidOut)
+        {
+            return;
+        }
+
+        _paidOut = true;
+        SetCollider(false);
+        FadeOut(DeathFadeSeconds);
+    }
+
     /// <summary>Dismissed by the world: no rewards, a slower fade.</summary>
     public void SetDisappear()
     {

@@ -28,6 +28,10 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     public const int BossEntityId = 1001;
     public const string AllBossOutKey = "GameWorld_AllBossOut";
     public const string CameraName = "MainCamera";
+    public const string ArenaFloorName = "ArenaFloor";
+    public const string ArenaAtlas = "Battle";
+    public const string ArenaSprite = "arena";
+    public const int ArenaFloorOrder = -1000;
     public static readonly ArenaBounds Arena = new(-4.4f, 4.4f, -6.2f, 6.5f);
 
     // Where the arena sits on the 1080 × 1920 design canvas (y up): its upper part.
@@ -116,6 +120,11 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             ArenaWalls.Create(Scene.Root, Arena);
         }
 
+        if (Scene.Root.FindInDescendants(ArenaFloorName) == null)
+        {
+            CreateArenaFloor();
+        }
+
         SpawnOrRefreshHeros();
         TabMap = GameTools.GetTable<CfgMapTable>(Records.CurBattleMap);
         SpawnMonsters();
@@ -144,6 +153,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             monster.Update(deltaTime);
             if (monster.RoleInfo is { IsDead: true })
             {
+                monster.FadeIfDeadUnseen();
                 monsters.RemoveAt(i);
                 _leaving.Add(monster);
             }
@@ -232,10 +242,12 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
         hero.DoAction(monster);
         monster.DoAction(hero);
+        hero.LieDownIfDeadUnseen();
         for (var i = monsters.Count - 1; i >= 0; i--)
         {
             if (monsters[i].RoleInfo is { IsDead: true })
             {
+                monsters[i].FadeIfDeadUnseen();
                 _leaving.Add(monsters[i]);
                 monsters.RemoveAt(i);
             }
@@ -422,6 +434,19 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
     /// <summary>A dead or dismissed monster has faded out; its unit is let go at the end of the frame.</summary>
     internal void OnMonsterGone(BattleMonster monster) => _gone.Add(monster);
+
+    /// <summary>The arena's floor picture, under every unit, filling the walls' rectangle.</summary>
+    private void CreateArenaFloor()
+    {
+        var center = new Vector3((Arena.Left + Arena.Right) / 2f, (Arena.Bottom + Arena.Top) / 2f, 0f);
+        var node = Scene.CreateNode(ArenaFloorName, center, 0f);
+        node.AddComponent(new SpriteRenderer
+        {
+            Sprite = new SpriteRef(ArenaAtlas, ArenaSprite),
+            Size = new Vector2(Arena.Right - Arena.Left, Arena.Top - Arena.Bottom),
+            SortingOrder = ArenaFloorOrder,
+        });
+    }
 
     private SceneCamera CreateCamera()
     {
