@@ -25,6 +25,7 @@ public sealed class UIShopNormal : GameWindow
     private TableView tableView = null!;
     private UiText txtRestTimes = null!;
     private IntervalTimer timer = IntervalTimer.CreateRepeat(1f, 1f);
+    private bool redrawing;
 
     public TableView List => tableView;
 
@@ -74,11 +75,26 @@ public sealed class UIShopNormal : GameWindow
 
     private void RefreshGoods()
     {
-        var shop = GameTools.GetData<DataShop>();
-        tableView.RefreshDatas(UIShopNormalData1.Rows(shop.GetNormalShopItems()));
-        RefreshBoxes();
-        RefreshRestTimes();
-        timer = IntervalTimer.CreateRepeat(1f, 1f);
+        // Reading an empty list draws it again, which announces a refresh; when the draw finds
+        // no goods either, answering that announcement would draw again without end.
+        if (redrawing)
+        {
+            return;
+        }
+
+        redrawing = true;
+        try
+        {
+            var shop = GameTools.GetData<DataShop>();
+            tableView.RefreshDatas(UIShopNormalData1.Rows(shop.GetNormalShopItems()));
+            RefreshBoxes();
+            RefreshRestTimes();
+            timer = IntervalTimer.CreateRepeat(1f, 1f);
+        }
+        finally
+        {
+            redrawing = false;
+        }
     }
 
     private void RefreshRestTimes() =>

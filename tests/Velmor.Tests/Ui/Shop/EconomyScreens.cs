@@ -21,6 +21,9 @@ internal sealed class EconomyScreens : IDisposable
     public const int StarStone = 60002;
     public const int SkillBook = 1001;
 
+    /// <summary>The one piece a blue box can give a level-1 hero.</summary>
+    public const int BlueSword = 13;
+
     public const int AdMission1 = 1000001;
     public const int AdMission2 = 1000002;
     public const int LevelMission = 5000001;
@@ -79,6 +82,8 @@ internal sealed class EconomyScreens : IDisposable
             Fixtures.Row(("Id", SkillBook), ("Name", "Skill Book"), ("Type", 6), ("Quality", 2), ("Icon", "icon_exp")),
             Fixtures.Row(("Id", Fragment), ("Name", "Aria Shard"), ("Type", 9), ("Quality", 5), ("Icon", "icon_trophy")),
             Fixtures.Row(("Id", StarStone), ("Name", "Star Stone"), ("Type", 6), ("Quality", 3), ("Icon", "item_starstone")));
+        configs.Add<CfgEquip, CfgEquipTable>(
+            Fixtures.Row(("Id", BlueSword), ("Name", "Blue Sword"), ("Level", 1), ("Quality", 3), ("Icon", "eq_sword_1")));
         configs.Add<CfgMission, CfgMissionTable>(
             Fixtures.Row(("Id", AdMission1), ("Name", "Supporter 1"), ("Type", 1), ("Bonus", "10000_1001_50"), ("Icon", "mission_ad"), ("Des", "Watch 1 video."), ("Limit", 1), ("BeforeId", 0), ("LaterId", AdMission2)),
             Fixtures.Row(("Id", AdMission2), ("Name", "Supporter 2"), ("Type", 1), ("Bonus", "10000_1001_75"), ("Icon", "mission_ad"), ("Des", "Watch 3 videos."), ("Limit", 3), ("BeforeId", AdMission1), ("LaterId", 0)),
