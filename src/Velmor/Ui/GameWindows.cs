@@ -38,6 +38,11 @@ public static class GameWindows
         windows.Register<UISelectStone>();
         windows.Register<UISelectEquip>();
         windows.Register<UIEquipSell>();
+        windows.Register<UIRecruit>();
+        windows.Register<UIRecruitResult>();
+        windows.Register<UIShopNormal>();
+        windows.Register<UIMission>();
+        windows.Register<UIDailyTask>();
 #if DEBUG
         windows.Register<UIGM>();
 #endif
