@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Velmor.Desktop.Display;
 using Velmor.Desktop.Hosting;
 using Velmor.Framework.Logging;
 using Velmor.Platform.Settings;
@@ -9,7 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var settings = SettingsLoader.Load(SettingsEnvironment.FromProcess());
+        var environment = SettingsEnvironment.FromProcess();
+        var settings = SettingsLoader.Load(environment);
         var content = ContentFolder.Locate();
         var deviceModel = DeviceModel.Read();
         EngineLog.Info($"Device model \"{deviceModel}\"; data folder {settings.DataFolder}.");
@@ -20,7 +22,7 @@ public static class Program
         }
 
         DesktopBoot? boot = null;
-        using var game = new VelmorGame(settings, content, deviceModel, startGame: null);
+        using var game = new VelmorGame(settings, content, deviceModel, startGame: null, WindowSizeMemory.For(environment));
         game.StartGame = host =>
         {
             boot = DesktopBoot.TryStart(game, settings, host, deviceModel, AppContext.BaseDirectory);

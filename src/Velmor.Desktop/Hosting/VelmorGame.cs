@@ -22,6 +22,7 @@ public sealed class VelmorGame : Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly ContentFolder _content;
+    private readonly WindowSizeMemory? _sizeMemory;
     private Action<ModuleHost>? _startGame;
     private TimeSpan? _quitIn;
     private SpriteBatch? _spriteBatch;
@@ -42,16 +43,18 @@ public sealed class VelmorGame : Game
     /// Creates the game's modules on the host; called once, after the graphics device and
     /// fonts exist and before the first update. Null shows the start-up screen only.
     /// </param>
-    public VelmorGame(GameSettings settings, ContentFolder content, string deviceModel, Action<ModuleHost>? startGame)
+    /// <param name="sizeMemory">Where the window's size is kept between runs; null keeps none (tests).</param>
+    public VelmorGame(GameSettings settings, ContentFolder content, string deviceModel, Action<ModuleHost>? startGame, WindowSizeMemory? sizeMemory = null)
     {
         _content = content;
+        _sizeMemory = sizeMemory;
         _startGame = startGame;
         FramePolicy = FramePolicy.For(deviceModel);
         Host = new ModuleHost();
 
         _graphics = new GraphicsDeviceManager(this);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var size = WindowSizing.InitialSize(display.Width, display.Height, settings.WindowWidth, settings.WindowHeight);
+        var size = WindowSizing.InitialSize(display.Width, display.Height, settings.WindowWidth, settings.WindowHeight, sizeMemory?.Load());
         _graphics.PreferredBackBufferWidth = size.X;
         _graphics.PreferredBackBufferHeight = size.Y;
         if (FramePolicy.VerticalSync is bool verticalSync)
@@ -134,6 +137,7 @@ public sealed class VelmorGame : Game
         _shutDown = true;
         try
         {
+            RememberSize();
             Quitting?.Invoke();
         }
         finally
@@ -256,5 +260,15 @@ public sealed class VelmorGame : Game
         }
 
         EngineLog.Info($"Window resized to {bounds.Width}x{bounds.Height}.");
+        RememberSize();
+    }
+
+    private void RememberSize()
+    {
+        if (_sizeMemory != null && GraphicsDevice is { } device)
+        {
+            var parameters = device.PresentationParameters;
+            _sizeMemory.Save(new Point(parameters.BackBufferWidth, parameters.BackBufferHeight));
+        }
     }
 }
