@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Display;
 using Velmor.Desktop.Hosting;
 using Velmor.Framework.Logging;
@@ -12,6 +13,17 @@ public static class Program
     {
         var environment = SettingsEnvironment.FromProcess();
         var settings = SettingsLoader.Load(environment);
+        ProfileRequest? profile;
+        try
+        {
+            profile = ProfileRequest.From(args, Environment.GetEnvironmentVariable);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
         var content = ContentFolder.Locate();
         var deviceModel = DeviceModel.Read();
         EngineLog.Info($"Device model \"{deviceModel}\"; data folder {settings.DataFolder}.");
@@ -33,6 +45,11 @@ public static class Program
             }
         };
         game.Quitting += () => boot?.Dispose();
+        if (profile != null)
+        {
+            EngineLog.Info($"Profiling {profile.Frames} frames after {profile.WarmUpFrames} frames of warm-up.");
+            game.Profiler = new FrameProfiler(new FrameProfile(profile.Frames, profile.WarmUpFrames), Console.WriteLine, game.RequestQuit);
+        }
 
         // Ctrl+C and a polite kill quit through the same path as closing the window, so saves flush.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);

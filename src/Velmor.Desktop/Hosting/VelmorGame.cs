@@ -1,14 +1,12 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Display;
 using Velmor.Desktop.Rendering;
 using Velmor.Desktop.Text;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
 using Velmor.Platform.Settings;
-#if DEBUG
-using Velmor.Desktop.Diagnostics;
-#endif
 
 namespace Velmor.Desktop.Hosting;
 
@@ -96,6 +94,9 @@ public sealed class VelmorGame : Game
     /// <summary>Draws the game each frame; until one is set the start-up screen is shown.</summary>
     public IGameRenderer? Renderer { get; set; }
 
+    /// <summary>Times every update and draw when the run was asked to profile its frames.</summary>
+    public FrameProfiler? Profiler { get; set; }
+
     /// <summary>The start-up screen's line of text.</summary>
     public string StatusText { get; set; } = "Starting";
 
@@ -179,12 +180,15 @@ public sealed class VelmorGame : Game
             }
         }
 
+        Profiler?.BeginUpdate();
         Host.Update((float)delta.TotalSeconds);
         base.Update(gameTime);
+        Profiler?.EndUpdate();
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        Profiler?.BeginDraw();
         UpdateLetterbox();
         var device = GraphicsDevice;
         device.ScissorRectangle = new Rectangle(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight);
@@ -209,6 +213,7 @@ public sealed class VelmorGame : Game
 #endif
         }
 
+        Profiler?.EndDraw();
         FrameDrawn?.Invoke(this);
         base.Draw(gameTime);
     }
