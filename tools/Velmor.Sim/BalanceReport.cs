@@ -26,7 +26,7 @@ public static class BalanceReport
         Directory.CreateDirectory(folder);
         var page = Path.Combine(folder, PageName);
         var plot = Path.Combine(folder, PlotName);
-        File.WriteAllText(page, Markdown(reports), Encoding.UTF8);
+        File.WriteAllText(page, Markdown(reports), new UTF8Encoding(false));
         ProgressPlot.Write(reports, plot, FindFont(reports));
         return [page, plot];
     }

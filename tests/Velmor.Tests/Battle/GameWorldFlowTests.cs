@@ -39,6 +39,24 @@ public sealed class GameWorldFlowTests
     }
 
     [Fact]
+    public void A_last_monster_its_own_buff_lifts_back_above_0_after_the_kill_fades_out_and_the_next_wave_comes()
+    {
+        using var host = new BattleHost(t => t.Maps[1]["MonsterIds"] = "10_0", physics: false).Start();
+        host.LetMonstersBeBorn();
+        var hero = host.World.heros[0];
+        var last = host.World.monsters[0];
+        last.RoleInfo!.attribute.set(EAttributeType.BUFF_REVERSE_DAMAGE, 50);
+
+        host.Touch(hero, last);
+        Assert.False(last.RoleInfo.IsDead);
+        host.Run(1.1f);
+
+        Assert.DoesNotContain(last, host.World.monsters);
+        Assert.True(host.World.CanChallengeBoss);
+        Assert.Single(host.World.monsters);
+    }
+
+    [Fact]
     public void A_monster_killed_by_the_hero_still_strikes_back_in_the_same_contact()
     {
         using var host = new BattleHost(t => t.Monsters[BattleTables.WaveMonster] = BattleTables.Monster(10, hp: 10, type: 2, minDmg: 30, maxDmg: 31), physics: false).Start();

@@ -41,7 +41,14 @@ public static class Curves
     // Gold asked by a manual level-up, in ordinary kills' gold at that level.
     public const double LevelUpCoinKills = 6;
 
+    // Equipment follows the stage it drops on, not the hero, so it carries only part of the party's
+    // strength: the rest has to come from levels, or a fresh drop would carry the party past every wall.
+    public const double EquipGrowthPerLevel = 1.04;
+    public const double EquipStatShare = 1.0;
+
     public static double HeroGrowth(int level) => Math.Pow(HeroGrowthPerLevel, level - 1);
+
+    public static double EquipGrowth(int level) => Math.Pow(EquipGrowthPerLevel, level - 1) * EquipStatShare;
 
     public static double MonsterGrowth(int stage)
     {

@@ -31,7 +31,7 @@ public static class EquipmentTables
             "AttrRange", "GodlyAttr");
         foreach (var (level, tier, kind, quality) in EquipmentCatalog.Grid())
         {
-            var scale = Curves.HeroGrowth(level) * EquipmentCatalog.QualityFactor[quality];
+            var scale = Curves.EquipGrowth(level) * EquipmentCatalog.QualityFactor[quality];
             string Range((int Kind, int Min, int Max) p) =>
                 $"{p.Kind}_{Math.Max(1, Curves.Round(p.Min * scale))}_{Math.Max(1, Curves.Round(p.Max * scale))}";
             var smelt = Curves.Round(EquipmentCatalog.SmeltGain[quality] * (1 + (0.04 * (level - 1))));

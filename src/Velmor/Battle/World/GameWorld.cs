@@ -147,6 +147,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             hero.Update(deltaTime);
         }
 
+        BattleMonster? lastFallen = null;
         for (var i = monsters.Count - 1; i >= 0; i--)
         {
             var monster = monsters[i];
@@ -156,7 +157,15 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
                 monster.FadeIfDeadUnseen();
                 monsters.RemoveAt(i);
                 _leaving.Add(monster);
+                lastFallen = monster;
             }
+        }
+
+        // A wave (or boss) finished off outside a strike ends like one finished by a strike,
+        // or the field stays empty and nothing spawns again.
+        if (lastFallen != null && monsters.Count == 0)
+        {
+            OnFieldCleared(lastFallen.RoleInfo!.TableId, IsChallengeBoss);
         }
 
         if (IsChallengeBoss)
@@ -256,23 +265,28 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         var bossFight = IsChallengeBoss;
         if (monsters.Count == 0)
         {
-            if (bossFight)
-            {
-                DefeatBoss(monster.RoleInfo!.TableId);
-            }
-            else
-            {
-                CanChallengeBoss = true;
-                Events.Post(new BattleEvent.Battle2UIBossShowState());
-            }
-
-            SpawnMonsters();
+            OnFieldCleared(monster.RoleInfo!.TableId, bossFight);
         }
 
         if (bossFight && IsChallengeBoss && heros.TrueForAll(h => h.RoleInfo is { IsDead: true }))
         {
             ChallengeFailed();
         }
+    }
+
+    private void OnFieldCleared(int lastTableId, bool bossFight)
+    {
+        if (bossFight)
+        {
+            DefeatBoss(lastTableId);
+        }
+        else
+        {
+            CanChallengeBoss = true;
+            Events.Post(new BattleEvent.Battle2UIBossShowState());
+        }
+
+        SpawnMonsters();
     }
 
     public void SpawnOrRefreshHeros()
@@ -479,14 +493,26 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             return;
         }
 
+        int? lastOnField = null;
         foreach (var monster in _gone)
         {
             _leaving.Remove(monster);
-            monsters.Remove(monster);
+            if (monsters.Remove(monster))
+            {
+                lastOnField = monster.RoleInfo?.TableId ?? 0;
+            }
+
             monster.Destroy();
         }
 
         _gone.Clear();
+
+        // A monster brought back above 0 after its killing blow (it still acts once) fades out from
+        // the field all the same; when it was the last one, the field must not stay empty.
+        if (lastOnField != null && monsters.Count == 0)
+        {
+            OnFieldCleared(lastOnField.Value, IsChallengeBoss);
+        }
     }
 
     private static class NodeNames
