@@ -16,7 +16,7 @@ public static class BalanceReport
     public const double WallMinutes = 45;
     public const int WallCheckedBelowStage = 60;
 
-    private static readonly double[] Checkpoints = [1, 3, 5, 10, 15, 20, 30, 45, 60, 90, 120, 180, 240, 300, 360, 480, 600, 720];
+    private static readonly double[] Checkpoints = [1, 3, 5, 10, 15, 20, 30, 45, 60, 90, 120, 180, 240, 300, 360, 480, 600, 720, 900, 1200, 1500, 1800, 2400, 3000];
 
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 

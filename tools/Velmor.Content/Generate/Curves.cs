@@ -9,20 +9,25 @@ public static class Curves
     public const int MaxLevel = 100;
     public const int StageCount = 100;
 
-    // Heroes, equipment and the battle constants grow 4 % per level; monsters 4.5 % per stage,
-    // so from the middle game on the party needs gear, stars and talents to keep up.
-    public const double HeroGrowthPerLevel = 1.04;
+    // Heroes, equipment and the battle constants grow 4.5 % per level and monsters 4.5 % per stage, so
+    // the boss a party can beat stays a fixed number of stages ahead of its level: the pace of the whole
+    // chain is the pace of levelling, and level 100 arrives near the last stage.
+    public const double HeroGrowthPerLevel = 1.045;
     public const double MonsterGrowthPerStage = 1.045;
 
-    // The first stages are softened: stage 1 monsters have 65 % of their curve, stage 10 the full curve.
+    // The first stages are softened: stage 1 monsters have 65 % of their curve; over the ramp the share
+    // climbs to MonsterStrength, which sets that lead. At 1.0 a geared party ran 20+ stages ahead of its
+    // level and reached stage 90 in four hours; at 2.0 stage and level stay within a few of each other.
     public const double FirstStageMonsterShare = 0.65;
-    public const int RampStages = 9;
+    public const int RampStages = 20;
+    public const double MonsterStrength = 2.0;
 
     // Experience: a level takes about (ExpMinutesBase + ExpMinutesPerLevel × level) minutes of kills
-    // at KillsPerMinute kills of on-level monsters.
+    // at KillsPerMinute kills of on-level monsters. The real fight kills about 7–9 a minute, so a level
+    // takes some 4.5 × that in play: level 30 after about 4 hours, level 100 after about 30.
     public const double KillsPerMinute = 40;
     public const double ExpMinutesBase = 1.0;
-    public const double ExpMinutesPerLevel = 0.08;
+    public const double ExpMinutesPerLevel = 0.05;
 
     // Companions level with experience pills, which every kill also pays; they need this share of the main hero's experience.
     public const double CompanionExpShare = 0.3;
@@ -42,9 +47,10 @@ public static class Curves
     public const double LevelUpCoinKills = 6;
 
     // Equipment follows the stage it drops on, not the hero, so it carries only part of the party's
-    // strength: the rest has to come from levels, or a fresh drop would carry the party past every wall.
-    public const double EquipGrowthPerLevel = 1.04;
-    public const double EquipStatShare = 1.0;
+    // strength (half the old columns): the rest has to come from levels, or fresh drops would carry
+    // the party past every wall.
+    public const double EquipGrowthPerLevel = 1.045;
+    public const double EquipStatShare = 0.5;
 
     public static double HeroGrowth(int level) => Math.Pow(HeroGrowthPerLevel, level - 1);
 
@@ -53,7 +59,7 @@ public static class Curves
     public static double MonsterGrowth(int stage)
     {
         var ramp = FirstStageMonsterShare
-            + ((1 - FirstStageMonsterShare) * Math.Min(1.0, (stage - 1) / (double)RampStages));
+            + ((MonsterStrength - FirstStageMonsterShare) * Math.Min(1.0, (stage - 1) / (double)RampStages));
         return Math.Pow(MonsterGrowthPerStage, stage - 1) * ramp;
     }
 
