@@ -84,7 +84,7 @@ internal static class ProgressPlot
             canvas.DrawPath(stages, solid);
             canvas.DrawPath(levels, dashed);
             using var label = new SKPaint { Color = colour, IsAntialias = true };
-            canvas.DrawText($"seed {reports[k].Options.Seed}", Width - Right - 10, Top + 30 + (k * 24), SKTextAlign.Right, font, label);
+            canvas.DrawText($"seed {reports[k].Options.Seed}", Left + 12, Top + 24 + (k * 24), SKTextAlign.Left, font, label);
         }
 
         using var target = new SKPaint { Color = SKColors.Black, StrokeWidth = 2, Style = SKPaintStyle.Stroke, IsAntialias = true };

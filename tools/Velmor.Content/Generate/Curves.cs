@@ -23,11 +23,11 @@ public static class Curves
     public const double MonsterStrength = 2.0;
 
     // Experience: a level takes about (ExpMinutesBase + ExpMinutesPerLevel × level) minutes of kills
-    // at KillsPerMinute kills of on-level monsters. The real fight kills about 7–9 a minute, so a level
-    // takes some 4.5 × that in play: level 30 after about 4 hours, level 100 after about 30.
+    // at KillsPerMinute kills of on-level monsters. The real fight kills about 7 a minute, so a level
+    // takes some 5 × that in play: level 30 after about 3 hours, level 100 after about 28.
     public const double KillsPerMinute = 40;
     public const double ExpMinutesBase = 1.0;
-    public const double ExpMinutesPerLevel = 0.05;
+    public const double ExpMinutesPerLevel = 0.04;
 
     // Companions level with experience pills, which every kill also pays; they need this share of the main hero's experience.
     public const double CompanionExpShare = 0.3;

@@ -14,6 +14,11 @@ public static class StageTables
     // A boss against an ordinary monster of its stage.
     public const double BossHp = 6.0, BossDmg = 2.2, BossDefence = 1.3, BossRating = 1.5;
 
+    // A boss that wins HP back inside its 30 seconds (mend, stone skin) walled the party for hours;
+    // it brings less HP instead.
+    public const int MendSkill = 504, StoneSkinSkill = 506;
+    public const double MendingBossHp = 0.7;
+
     // Drop chances per ordinary kill, ten-thousandths.
     public const int EquipDropChance = 300, GemDropChance = 80, MaterialDropChance = 150, ChestDropChance = 40;
 
@@ -47,7 +52,8 @@ public static class StageTables
                 : $"2;{bossSpecies.ExtraSkill};507;508";
             AddRow(
                 table, BossId(stage), 1 + (i % 3), level, bossSpecies.Name + " " + Regions.BossTitles[i], bossSkills,
-                Regions.BossIcon(bossSpecies), MonsterTypeBoss, m, (BossHp, BossDmg, BossDefence), BossRating,
+                Regions.BossIcon(bossSpecies), MonsterTypeBoss, m,
+                (BossHp * (bossSpecies.ExtraSkill is MendSkill or StoneSkinSkill ? MendingBossHp : 1.0), BossDmg, BossDefence), BossRating,
                 coin * Curves.BossDropMultiplier, exp * Curves.BossDropMultiplier);
 
             for (var j = 0; j < 3; j++)
