@@ -15,9 +15,9 @@ public static class StageTables
     public const double BossHp = 6.0, BossDmg = 2.2, BossDefence = 1.3, BossRating = 1.5;
 
     // A boss that wins HP back inside its 30 seconds (mend, stone skin) walled the party for hours;
-    // it brings less HP instead.
+    // it guards less instead (its HP still rises along the chain).
     public const int MendSkill = 504, StoneSkinSkill = 506;
-    public const double MendingBossHp = 0.7;
+    public const double MendingBossDefence = 0.5;
 
     // Drop chances per ordinary kill, ten-thousandths.
     public const int EquipDropChance = 300, GemDropChance = 80, MaterialDropChance = 150, ChestDropChance = 40;
@@ -53,7 +53,7 @@ public static class StageTables
             AddRow(
                 table, BossId(stage), 1 + (i % 3), level, bossSpecies.Name + " " + Regions.BossTitles[i], bossSkills,
                 Regions.BossIcon(bossSpecies), MonsterTypeBoss, m,
-                (BossHp * (bossSpecies.ExtraSkill is MendSkill or StoneSkinSkill ? MendingBossHp : 1.0), BossDmg, BossDefence), BossRating,
+                (BossHp, BossDmg, BossDefence * (bossSpecies.ExtraSkill is MendSkill or StoneSkinSkill ? MendingBossDefence : 1.0)), BossRating,
                 coin * Curves.BossDropMultiplier, exp * Curves.BossDropMultiplier);
 
             for (var j = 0; j < 3; j++)
