@@ -4,6 +4,7 @@ using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Hosting;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Randomness;
+using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Layouts;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
@@ -26,8 +27,8 @@ public static class ReferenceScenarios
     /// <summary>Frames after the widget sheet went up: button scales and the caret settle.</summary>
     public const int WidgetFrames = 30;
 
-    /// <summary>Frames after the first hero was created: the party is out and the first wave is on the field.</summary>
-    public const int FightFrames = 720;
+    /// <summary>Frames after the first hero was created: the party fights the first wave, with numbers, a skill name and gold in the air.</summary>
+    public const int FightFrames = 240;
 
     /// <summary>A guard: boot must reach its mark within this many frames.</summary>
     private const int BootFrames = 3000;
@@ -96,9 +97,18 @@ public static class ReferenceScenarios
             window = game;
             game.Lockstep = true;
             game.Quitting += () => boot?.Dispose();
+            var cosmeticSeeded = false;
             game.FrameDrawn += g =>
             {
                 drawn++;
+
+                // Shakes draw from their own source, unseeded in the game; seeded here as soon as it exists.
+                if (!cosmeticSeeded && g.Host.GetModule<TweenRunner>() is { } tweens)
+                {
+                    tweens.CosmeticRandom = new SystemRandomSource(Seed + 1);
+                    cosmeticSeeded = true;
+                }
+
                 if (captured)
                 {
                     return;
