@@ -33,12 +33,17 @@ public static class ReferenceScenarios
     /// <summary>A guard: boot must reach its mark within this many frames.</summary>
     private const int BootFrames = 3000;
 
-    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight";
+    /// <summary>Where "fight-save" leaves its save folder: a save with a hero, for profiling the real program.</summary>
+    public const string SaveFolderVariable = "VELMOR_FIGHT_SAVE_DIR";
+
+    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight" or "fight-save";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
         "reference-widgets" => Game(pngPath, WidgetFrames, ShowWidgets),
         "reference-fight" => Game(pngPath, FightFrames, CreateHero),
+        "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
+            ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
         _ => throw new ArgumentException($"No reference scenario {name}.", nameof(name)),
     };
 
@@ -74,9 +79,9 @@ public static class ReferenceScenarios
         return true;
     }
 
-    private static Dictionary<string, object[]> Game(string pngPath, int framesAfterMark, Func<WindowService, bool> mark)
+    private static Dictionary<string, object[]> Game(string pngPath, int framesAfterMark, Func<WindowService, bool> mark, string? keptFolder = null)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
+        var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
         try
         {
             using (var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = folder }))
@@ -149,7 +154,7 @@ public static class ReferenceScenarios
         }
         finally
         {
-            if (Directory.Exists(folder))
+            if (keptFolder == null && Directory.Exists(folder))
             {
                 Directory.Delete(folder, recursive: true);
             }
