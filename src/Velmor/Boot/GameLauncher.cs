@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmor.Battle;
 using Velmor.Config;
 using Velmor.Framework.Assets;
 using Velmor.Framework.Audio;
@@ -100,7 +101,9 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
             DecryptHook = new OffsetDecrypterServices(),
         });
         platform.AssetsReady?.Invoke(assets);
-        host.AddModule(new ObjectPoolService(new GameModelSource(assets)));
+        var models = new GameModelSource(assets);
+        BattleModels.Register(models.Catalog);
+        host.AddModule(new ObjectPoolService(models));
         var audio = host.CreateModule<AudioService>(new AudioServiceSetup(assets, platform.Audio));
         host.CreateModule<SceneService>(assets);
         var configs = host.AddModule(new ConfigService(assets, LANG.Convert));

@@ -15,6 +15,7 @@ public static class WindowScenarios
         "wide" => Wide(pngPath),
         "resized" => Resized(pngPath),
         _ when Rendering.RenderingScenarios.Handles(name) => Rendering.RenderingScenarios.Run(name, pngPath),
+        _ when EndToEnd.EndToEndScenarios.Handles(name) => EndToEnd.EndToEndScenarios.Run(name, pngPath),
         _ => throw new ArgumentException($"No window scenario {name}.", nameof(name)),
     };
 

@@ -28,6 +28,10 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     public const int BossEntityId = 1001;
     public const string AllBossOutKey = "GameWorld_AllBossOut";
     public const string CameraName = "MainCamera";
+    public const string ArenaFloorName = "ArenaFloor";
+    public const string ArenaAtlas = "Battle";
+    public const string ArenaSprite = "arena";
+    public const int ArenaFloorOrder = -1000;
     public static readonly ArenaBounds Arena = new(-4.4f, 4.4f, -6.2f, 6.5f);
 
     // Where the arena sits on the 1080 × 1920 design canvas (y up): its upper part.
@@ -114,6 +118,11 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         if (Scene.Root.FindInDescendants("Walls") == null)
         {
             ArenaWalls.Create(Scene.Root, Arena);
+        }
+
+        if (Scene.Root.FindInDescendants(ArenaFloorName) == null)
+        {
+            CreateArenaFloor();
         }
 
         SpawnOrRefreshHeros();
@@ -425,6 +434,19 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
     /// <summary>A dead or dismissed monster has faded out; its unit is let go at the end of the frame.</summary>
     internal void OnMonsterGone(BattleMonster monster) => _gone.Add(monster);
+
+    /// <summary>The arena's floor picture, under every unit, filling the walls' rectangle.</summary>
+    private void CreateArenaFloor()
+    {
+        var center = new Vector3((Arena.Left + Arena.Right) / 2f, (Arena.Bottom + Arena.Top) / 2f, 0f);
+        var node = Scene.CreateNode(ArenaFloorName, center, 0f);
+        node.AddComponent(new SpriteRenderer
+        {
+            Sprite = new SpriteRef(ArenaAtlas, ArenaSprite),
+            Size = new Vector2(Arena.Right - Arena.Left, Arena.Top - Arena.Bottom),
+            SortingOrder = ArenaFloorOrder,
+        });
+    }
 
     private SceneCamera CreateCamera()
     {

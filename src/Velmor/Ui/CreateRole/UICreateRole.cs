@@ -72,10 +72,13 @@ public sealed class UICreateRole : GameWindow
         selectIndex = index;
         var row = GameTools.GetTable<CfgRoleTable>(roleIds[index]);
         var profession = row?.Profession ?? 0;
-        _textInfo.Text = GameTools.GetLanguage("UICreate_RoleDescription" + profession);
-        _textKey.Text = GameTools.GetLanguage("UICreate_RoleKeywords" + profession);
+        _textInfo.Text = LineBreaks(GameTools.GetLanguage("UICreate_RoleDescription" + profession));
+        _textKey.Text = LineBreaks(GameTools.GetLanguage("UICreate_RoleKeywords" + profession));
         _portrait.LoadPortrait(roleIds[index]);
     }
+
+    // The text table writes a line break as the two characters "\n".
+    private static string LineBreaks(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
 
     private void OnBtnCreate()
     {
@@ -87,6 +90,7 @@ public sealed class UICreateRole : GameWindow
         if (GameTools.GetData<DataPlayer>().CreateRole(roleIds[selectIndex]))
         {
             GameTools.GetModule<FsmManager>().Transition(NodeMain.NodeName);
+            Close();
         }
     }
 }

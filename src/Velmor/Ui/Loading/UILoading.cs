@@ -33,6 +33,7 @@ public sealed class UILoading : GameWindow
 
     protected override void OnCreate()
     {
+        LayoutTexts.Localize(Root);
         _background = GetComponent<UiCanvasGroup>("Background");
         var scenes = GameTools.Host.GetModule<SceneService>();
         if (scenes != null)

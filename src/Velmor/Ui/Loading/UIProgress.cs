@@ -35,6 +35,7 @@ public sealed class UIProgress : GameWindow
 
     protected override void OnCreate()
     {
+        LayoutTexts.Localize(Root);
         _slider = GetComponent<UiSlider>("Slider");
         _sliderText = GetComponent<UiText>("Slider/TextSlider");
         FindChild("Slider")?.SetActive(false);

@@ -117,7 +117,9 @@ public sealed class UIMenu : GameWindow
             toggleGroup.Select(BattleTab, notify: false);
         }
 
-        OnTabChange(BattleTab);
+        // Every refresh returns to the fight, even when the battle tab was already current.
+        currentIndex = BattleTab;
+        OpenTab(BattleTab);
         RefreshContent();
         var autoSell = AudioPlayerSetting.IsBound && AudioPlayerSetting.AutoSell;
         if (GameTools.GetData<DataOffline>().RewardOffline(autoSell, out var report) && report != null)
@@ -137,7 +139,7 @@ public sealed class UIMenu : GameWindow
 
         for (var i = 0; i < TabWindows.Count; i++)
         {
-            if (Service.GetWindow(TabWindows[i]) is { } window && window.Root.ActiveSelf != (i == currentIndex))
+            if (Service.GetWindow(TabWindows[i]) is { IsCovered: false } window && window.Root.ActiveSelf != (i == currentIndex))
             {
                 window.Root.SetActive(i == currentIndex);
             }
@@ -158,6 +160,11 @@ public sealed class UIMenu : GameWindow
         }
 
         currentIndex = index;
+        OpenTab(index);
+    }
+
+    private void OpenTab(int index)
+    {
         var name = TabWindows[index];
         if (Service.IsRegistered(name))
         {

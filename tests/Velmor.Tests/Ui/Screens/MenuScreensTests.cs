@@ -41,6 +41,14 @@ public sealed class MenuScreensTests : IDisposable
         Assert.Equal(UIMenu.CityTab, menu.CurrentIndex);
         Assert.Equal("UICity", _rig.Windows.OpenWindows.Where(w => w.WindowLayer == 500).Last().WindowName);
 
+        // Opening the menu again returns to the fight.
+        _rig.Windows.OpenWindow<UIMenu>();
+        d.Frames(2);
+        Assert.Equal(UIMenu.BattleTab, menu.CurrentIndex);
+        Assert.True(d.IsActive("UIIdle"));
+        Assert.False(d.IsActive("UICity"));
+        Assert.True(d.Get<UiToggle>("UIMenu/ToggleGroup/ToggleIdle").IsOn);
+
         // A tab whose screen is not in the build only logs.
         d.Click("UIMenu/ToggleGroup/ToggleBag");
         Assert.Contains(_rig.Log.Texts(Framework.Logging.LogLevel.Info), t => t.Contains("UIBag", StringComparison.Ordinal));
@@ -68,6 +76,25 @@ public sealed class MenuScreensTests : IDisposable
         _rig.Run(0.5f);
         Assert.Equal("600", d.Text("UIMenu/Top/GoldBg/TextGold"));
         Assert.False(d.IsActive("UIMenu/Top/GoldBg/BtnGold"));
+    }
+
+    [Fact]
+    public void The_diamond_offer_refuses_when_no_purchase_is_left_and_otherwise_asks_through_the_ad_dialog()
+    {
+        var d = _rig.Driver;
+        d.Open<UIMenu>();
+        d.Frames(2);
+        var shop = _rig.Data.Get<Velmor.Player.DataShop>();
+        shop.TodayBuyTimes = Velmor.Player.DataShop.MaxBuyDiamondTimes;
+        d.Click("UIMenu/Top/DiamondBg/BtnDiamond");
+        Assert.False(_rig.Tips.IsAdDialogShown);
+        Assert.Equal(1, _rig.Tips.TipsNum);
+
+        shop.TodayBuyTimes = Velmor.Player.DataShop.MaxBuyDiamondTimes - 2;
+        d.Click("UIMenu/Top/DiamondBg/BtnDiamond");
+        Assert.True(_rig.Tips.IsAdDialogShown);
+        d.Click("UITips/UIAdDialog/AdContent/BtnAdDlgClose");
+        Assert.Equal(0, _rig.Player.Diamond);
     }
 
     [Fact]
@@ -112,6 +139,28 @@ public sealed class MenuScreensTests : IDisposable
         Assert.Equal("Away 3h 20m\nSold 3\nGold 1500\nExp 800\nKept 2\nItems 5", d.Text("UIOfflineReward/Panel/Body/TxtContent"));
         d.Click("UIOfflineReward/Panel/BtnOK");
         Assert.False(_rig.Windows.IsOpen(nameof(UIOfflineReward)));
+    }
+
+    [Fact]
+    public void The_city_shows_the_first_hero_and_its_red_dots_follow_the_records()
+    {
+        var d = _rig.Driver;
+        var city = d.Open<UICity>();
+        Assert.Equal(_rig.Player.Roles[0].TableId, city.Portrait.HeroId);
+        Assert.False(d.IsActive("UICity/Buttons/BtnRecruit/Red"));
+        Assert.False(d.IsActive("UICity/Buttons/BtnShop/Red"));
+        Assert.False(d.IsActive("UICity/Buttons/BtnTask/Red"));
+
+        // Without a known server time the daily tasks cannot be trusted, so their door is hidden.
+        Assert.False(d.IsActive("UICity/Buttons/BtnDaily"));
+
+        _rig.Data.Get<Velmor.Player.DataMission>().MissionStates[77] = 1;
+        _rig.Bus.Post(new Mission_RefreshMission());
+        Assert.True(d.IsActive("UICity/Buttons/BtnTask/Red"));
+
+        // A door whose screen is not in this build logs instead of failing.
+        d.Click("UICity/Buttons/BtnSmelt");
+        Assert.Contains(_rig.Log.Texts(Framework.Logging.LogLevel.Info), t => t.Contains("UISmelt", StringComparison.Ordinal));
     }
 
     [Fact]
