@@ -46,9 +46,10 @@ public static class EndToEndScenarios
                 Path.GetTempPath()),
             fileText: null);
 
-        EndToEndGame? session = null;
+        DesktopBoot? session = null;
         using var game = new VelmorGame(settings, ContentFolder.Locate(), deviceModel: string.Empty, startGame: null);
-        game.StartGame = host => session = EndToEndGame.Start(game, settings, host);
+        game.StartGame = host => session = DesktopBoot.TryStart(game, settings, host, string.Empty, AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("The save folder is held by another copy.");
         game.Quitting += () => session?.Dispose();
         var script = new StepScript(game, folder);
         if (name == FirstRun)
@@ -98,7 +99,7 @@ public static class EndToEndScenarios
 
     private static string Text(StepScript s, string path) => s.Find(path).GetComponent<UiText>()?.Text ?? string.Empty;
 
-    private static void FirstSession(StepScript s, Func<EndToEndGame> session)
+    private static void FirstSession(StepScript s, Func<DesktopBoot> session)
     {
         s.WaitUntil("the agreement", () => s.IsShown("UIAgreement/AgreementMain/Btn_agree"))
             .Shot("01-agreement")

@@ -49,7 +49,8 @@ internal sealed class StepScript(VelmorGame game, string shotFolder)
             }
 
             return false;
-        }));
+        }
+        ));
         return this;
     }
 
@@ -59,7 +60,8 @@ internal sealed class StepScript(VelmorGame game, string shotFolder)
         {
             action();
             return true;
-        }));
+        }
+        ));
         return this;
     }
 
@@ -116,7 +118,8 @@ internal sealed class StepScript(VelmorGame game, string shotFolder)
             BackBufferCapture.SavePng(game.GraphicsDevice, pixels, width, height, path);
             Shots.Add(path);
             return true;
-        }));
+        }
+        ));
         return this;
     }
 
