@@ -145,7 +145,7 @@ public sealed class UIRecruitResult : GameWindow
             item.IconItem.SetSprite(UITools.GetItemAtlas(reward.ItemType), UITools.GetItemIcon(reward.ItemType, reward.ItemId));
             item.TextName.Text = UITools.GetItemName(reward.ItemType, reward.ItemId);
             item.TextName.Color = IsSpecial(reward) ? SpecialColor : NormalColor;
-            SetQualityFrame(item.Frame, reward);
+            item.Frame?.SetSprite(item.Frame.Atlas, UITools.GetQualityIcon(1));
             item.targetScale = 1f;
             item.IconItem.Element.LocalScale = Vector2.One;
             item.IconItem.Element.SetActive(false);
@@ -256,6 +256,7 @@ public sealed class UIRecruitResult : GameWindow
         item.IconItem.Element.SetActive(true);
         item.TextName.Element.SetActive(true);
         item.Flag.SetActive(flag);
+        SetQualityFrame(item.Frame, rewards[i]);
         Grow(item.TextName.Element, 0.1f, 1f);
         Grow(item.IconItem.Element, item.targetScale * 0.8f, item.targetScale);
         NextReveal();
@@ -301,6 +302,7 @@ public sealed class UIRecruitResult : GameWindow
         tapHint?.SetActive(ready);
     }
 
+    // A slot keeps a plain frame until its prize lands, so the grid gives nothing away.
     private static void SetQualityFrame(UiImage? frame, Reward reward)
     {
         var quality = UITools.GetItemQuality(reward.ItemType, reward.ItemId);
