@@ -30,6 +30,12 @@ public abstract class ConfigSheet
 
     public int Count => _rows.Count;
 
+    /// <summary>
+    /// Wraps the reader the rows read their columns through; tools set it to see every cell as
+    /// the game decodes it. Unset in the game.
+    /// </summary>
+    public Func<IColumnReader, IColumnReader>? ColumnObserver { get; set; }
+
     /// <summary>Creates one row of this sheet's row class and lets it read its columns.</summary>
     public abstract ConfigRow ReadTable(IColumnReader reader);
 
@@ -59,6 +65,7 @@ public abstract class ConfigSheet
     public void ParseBytes(byte[] bytes, Func<int, string> resolveTextId)
     {
         var reader = new ByteReader(bytes, resolveTextId);
+        var columns = ColumnObserver?.Invoke(reader) ?? reader;
         var tabLine = 1;
         while (reader.Readable >= RowHeaderSize)
         {
@@ -77,7 +84,7 @@ public abstract class ConfigSheet
             ConfigRow row;
             try
             {
-                row = ReadTable(reader);
+                row = ReadTable(columns);
             }
             catch (Exception ex)
             {
