@@ -1,0 +1,27 @@
+using Velmor.Boot;
+using Velmor.Framework.Ui.Lists;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>A bag row of five icons; a piece shows its level where the name would be.</summary>
+public sealed class UIBagItemCell : UIItemRowCell
+{
+    public override void Refresh(TableViewCellData data)
+    {
+        base.Refresh(data);
+        if (data is not UIBagItemData { isEquip: true } row || EquipTexts.Player is not { } player)
+        {
+            return;
+        }
+
+        for (var i = 0; i < row.Items.Count && i < Icons.Count; i++)
+        {
+            var level = player.GetEquip(row.Items[i].Sid)?.GetTable()?.Level;
+            if (level != null && Icons[i].txtName is { } name)
+            {
+                name.Text = GameTools.GetLanguage("UICommon_Level", level.Value);
+            }
+        }
+    }
+}

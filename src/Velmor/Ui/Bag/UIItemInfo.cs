@@ -1,0 +1,146 @@
+using Velmor.Boot;
+using Velmor.Config;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// The card of one item stack, opened with its bag icon: its description and the use buttons
+/// its kind offers (one centred button, or open-one and open-ten for gem packages).
+/// </summary>
+[Window(WindowLayers.Popup)]
+public sealed class UIItemInfo : GameWindow
+{
+    public static readonly IReadOnlyDictionary<EToolsType, string[]> BtnNames = new Dictionary<EToolsType, string[]>
+    {
+        [EToolsType.Fragment] = ["UIItemInfo_MergeFragment"],
+        [EToolsType.Gem] = ["UIItemInfo_UpgradeGems"],
+        [EToolsType.Hammer] = ["UIItemInfo_Cancel"],
+        [EToolsType.Box] = ["UIItemInfo_Open"],
+        [EToolsType.Key] = ["UIItemInfo_Cancel"],
+        [EToolsType.Normal] = ["UIItemInfo_Cancel"],
+        [EToolsType.Gift] = ["UIItemInfo_Open"],
+        [EToolsType.GemPackage] = ["UIItemInfo_OpenOne", "UIItemInfo_OpenTen"],
+        [EToolsType.RoleFrag] = ["UIItemInfo_Cancel"],
+        [EToolsType.BossChallengeTimes] = ["UIItemInfo_Use"],
+    };
+
+    private static readonly string[] DefaultNames = ["UIItemInfo_Cancel"];
+
+    private UIItemIcon icon = null!;
+    private UiText txtContent = null!;
+    private UiElement btn1 = null!;
+    private UiElement btn2 = null!;
+    private UiElement btn3 = null!;
+    private UiText text1 = null!;
+    private UiText text2 = null!;
+    private UiText text3 = null!;
+    private CfgItemTable? item;
+    private int count;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        icon = new UIItemIcon(Root.Require("Panel/itemSlot"));
+        txtContent = Root.Require<UiText>("Panel/Body/TxtContent");
+        btn1 = Root.Require("Panel/Btn1");
+        btn2 = Root.Require("Panel/Btn2");
+        btn3 = Root.Require("Panel/Btn3");
+        text1 = btn1.Require<UiText>("Text1");
+        text2 = btn2.Require<UiText>("Text2");
+        text3 = btn3.Require<UiText>("Text3");
+        AddClick("Panel/Btn1", OnBtn1);
+        AddClick("Panel/Btn2", OnBtn2);
+        AddClick("Panel/Btn3", OnBtn3);
+        AddClick("Panel/BtnClose", Close);
+    }
+
+    protected override void OnRefresh()
+    {
+        item = null;
+        count = 0;
+        if (UserData is not UIItemIcon source)
+        {
+            icon.Clear();
+            txtContent.Text = string.Empty;
+            ShowLabels(DefaultNames);
+            return;
+        }
+
+        icon.RefreshData(source);
+        item = GameTools.GetTable<CfgItemTable>(source.ItemId);
+        count = source.ItemNum;
+        txtContent.Text = item?.Des ?? string.Empty;
+        ShowLabels(item != null && BtnNames.TryGetValue((EToolsType)item.Type, out var names) ? names : DefaultNames);
+    }
+
+    private EToolsType Kind => (EToolsType)(item?.Type ?? 0);
+
+    private void ShowLabels(string[] names)
+    {
+        var two = names.Length > 1;
+        btn1.SetActive(two);
+        btn3.SetActive(two);
+        btn2.SetActive(!two);
+        if (two)
+        {
+            text1.Text = GameTools.GetLanguage(names[0]);
+            text3.Text = GameTools.GetLanguage(names[1]);
+        }
+        else
+        {
+            text2.Text = GameTools.GetLanguage(names[0]);
+        }
+    }
+
+    private void OnBtn1()
+    {
+        if (item != null && Kind == EToolsType.GemPackage)
+        {
+            EquipTexts.Player?.UseItem(item.Id, 1);
+        }
+    }
+
+    private void OnBtn3()
+    {
+        if (item != null && Kind == EToolsType.GemPackage)
+        {
+            EquipTexts.Player?.UseItem(item.Id, 10);
+            return;
+        }
+
+        Close();
+    }
+
+    private void OnBtn2()
+    {
+        if (item == null || EquipTexts.Player is not { } player)
+        {
+            Close();
+            return;
+        }
+
+        switch (Kind)
+        {
+            case EToolsType.Fragment when count < GameDefine.PieceToMerge:
+                UITools.ShowTips("UIItemInfo_GodlyPieceNotEnough");
+                return;
+            case EToolsType.Fragment:
+                player.UseItem(item.Id, GameDefine.PieceToMerge);
+                break;
+            case EToolsType.Gem when count < GameDefine.StoneComposeNum:
+                UITools.ShowTips("UIItemInfo_StoneNotEnough");
+                return;
+            case EToolsType.Gem:
+                player.UseItem(item.Id, GameDefine.StoneComposeNum);
+                break;
+            case EToolsType.Box or EToolsType.Gift or EToolsType.GemPackage or EToolsType.BossChallengeTimes:
+                player.UseItem(item.Id, 1);
+                break;
+        }
+
+        Close();
+    }
+}

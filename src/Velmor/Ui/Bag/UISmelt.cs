@@ -1,0 +1,144 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>The smelter: up to six pieces turned into smelt points; opened from the city.</summary>
+[Window(WindowLayers.Screen)]
+public sealed class UISmelt : GameWindow
+{
+    public const string SuccessAnim = "ronglianchenggong";
+
+    private readonly EquipEntity?[] selectEquips = new EquipEntity?[SmeltCandidates.SlotCount];
+    private readonly List<(UiButton Slot, UIItemIcon Icon)> slots = [];
+    private UiText txtContent = null!;
+
+    public IReadOnlyList<EquipEntity?> SelectEquips => selectEquips;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        txtContent = Root.Require<UiText>("Panel/ValueBg/TxtContent");
+        for (var i = 0; i < SmeltCandidates.SlotCount; i++)
+        {
+            var slot = Root.Require("Panel/equipSlot" + (i + 1));
+            var index = i;
+            var icon = new UIItemIcon(slot);
+            icon.SetClickEvent(_ => OnFilledSlot(index));
+            slots.Add((Root.AddClick("Panel/equipSlot" + (i + 1), OnEmptySlot), icon));
+        }
+
+        AddClick("Panel/BtnAuto", () =>
+        {
+            AutoSelect();
+            Redraw();
+        });
+        AddClick("Panel/BtnSmelt", OnBtnSmelt);
+        AddClick("Panel/BtnClose", Close);
+        EventGroup.AddListener<PlayerEvent_EquipSmelt>(_ =>
+        {
+            AutoSelect();
+            Redraw();
+            UITools.ShowUIAnim(SuccessAnim);
+        });
+    }
+
+    protected override void OnRefresh()
+    {
+        AutoSelect();
+        Redraw();
+    }
+
+    /// <summary>Fills the slots with the chosen pieces in candidate order; the rest are emptied.</summary>
+    public void OnSelectEquipIds(IReadOnlyCollection<int> ids)
+    {
+        Array.Clear(selectEquips);
+        if (EquipTexts.Player is { } player)
+        {
+            var next = 0;
+            foreach (var equip in SmeltCandidates.GetAllEquips(player, withGodly: true))
+            {
+                if (next >= selectEquips.Length)
+                {
+                    break;
+                }
+
+                if (ids.Contains(equip.Id))
+                {
+                    selectEquips[next++] = equip;
+                }
+            }
+        }
+
+        Redraw();
+    }
+
+    private void AutoSelect()
+    {
+        Array.Clear(selectEquips);
+        if (EquipTexts.Player is not { } player)
+        {
+            return;
+        }
+
+        var candidates = SmeltCandidates.GetAllEquips(player, withGodly: false);
+        for (var i = 0; i < selectEquips.Length && i < candidates.Count; i++)
+        {
+            selectEquips[i] = candidates[i];
+        }
+    }
+
+    private void Redraw()
+    {
+        txtContent.Text = GameTools.GetLanguage("UISmelt_OwnSmeltValue", EquipTexts.Player?.SmeltValue ?? 0);
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var (slot, icon) = slots[i];
+            if (selectEquips[i] is { } equip)
+            {
+                icon.RefreshExist(EItemType.Equip, equip.Id);
+                icon.SetNameVisible(false);
+                slot.Interactable = false;
+            }
+            else
+            {
+                icon.Clear();
+                slot.Interactable = true;
+            }
+        }
+    }
+
+    private void OnEmptySlot()
+    {
+        if (EquipTexts.Player is not { } player)
+        {
+            return;
+        }
+
+        List<int> selected = [.. selectEquips.OfType<EquipEntity>().Select(e => e.Id)];
+        GameTools.OpenWindow<UISmeltSelect>(new SmeltSelection(selected, SmeltCandidates.GetAllEquips(player, withGodly: true)));
+    }
+
+    private void OnFilledSlot(int index)
+    {
+        selectEquips[index] = null;
+        Redraw();
+    }
+
+    private void OnBtnSmelt()
+    {
+        var chosen = selectEquips.OfType<EquipEntity>().ToList();
+        if (chosen.Count == 0)
+        {
+            UITools.ShowTips("UISmelt_SelectEmpty");
+            return;
+        }
+
+        EquipTexts.Player?.SmeltEquips(chosen);
+    }
+}

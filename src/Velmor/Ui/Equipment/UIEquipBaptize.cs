@@ -1,0 +1,33 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>Rerolls a piece's secondary attributes for gold.</summary>
+[Window(WindowLayers.Popup)]
+public sealed class UIEquipBaptize : UIEquipWorkWindow
+{
+    private UiText txtName = null!;
+
+    protected override void OnCreateWork()
+    {
+        txtName = Root.Require<UiText>("Panel/TxtName");
+        AddClick("Panel/BtnBaptize", () => Player?.BaptizeEquip(EquipSid));
+        EventGroup.AddListener<PlayerEvent_EquipBaptize>(_ => RefreshPiece());
+    }
+
+    protected override void OnRefresh()
+    {
+        txtName.Text = string.Empty;
+        base.OnRefresh();
+    }
+
+    protected override void OnRefreshPiece(EquipEntity equip) => txtName.Text = UITools.GetEquipNameStr(equip.EquipId);
+
+    protected override string CostText(DataPlayer player, EquipEntity equip) =>
+        GameTools.GetLanguage("UIEquipBaptize_CostGold", equip.GetTable()?.WashCoinCost ?? 0) + EquipTexts.OwnedInBrackets(player.Gold);
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>Raises a piece's enhancement level with stones and gold.</summary>
+[Window(WindowLayers.Popup)]
+public sealed class UIEquipEnhance : UIEquipWorkWindow
+{
+    public const string SuccessAnim = "qianghuachenggong";
+
+    protected override void OnCreateWork()
+    {
+        AddClick("Panel/BtnEnhance", () => Player?.EnhanceEquip(EquipSid));
+        EventGroup.AddListener<PlayerEvent_EquipEnhance>(_ =>
+        {
+            RefreshPiece();
+            UITools.ShowUIAnim(SuccessAnim);
+        });
+    }
+
+    protected override string CostText(DataPlayer player, EquipEntity equip)
+    {
+        if (equip.Strength >= GameDefine.EquipStrengthMax)
+        {
+            return GameTools.GetLanguage(EquipTexts.StrengthMaxText);
+        }
+
+        var bonus = (equip.GetEnhanceUp() * 100f).ToString("F2", CultureInfo.InvariantCulture);
+        return string.Join(
+            "\n",
+            "<color=#00ff00>" + GameTools.GetLanguage("UIEquipEnhance_EnhanceAttr", bonus) + "</color>",
+            GameTools.GetLanguage("UIEquipEnhance_CostEnhanceCoin", equip.GetEnhanceCost()) + EquipTexts.OwnedInBrackets(player.GetItemNum(GameDefine.StrengthItemId)),
+            GameTools.GetLanguage("UIEquipEnhance_CostGold", equip.GetEnhanceGoldCost()) + EquipTexts.OwnedInBrackets(player.Gold));
+    }
+}

@@ -1,0 +1,29 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>Raises a godly piece's godly level with godly fragments.</summary>
+[Window(WindowLayers.Popup)]
+public sealed class UIEquipGodly : UIEquipWorkWindow
+{
+    protected override void OnCreateWork()
+    {
+        AddClick("Panel/BtnUp", () => Player?.GodlyEquip(EquipSid));
+        EventGroup.AddListener<PlayerEvent_EquipGodlyUp>(_ => RefreshPiece());
+    }
+
+    protected override string CostText(DataPlayer player, EquipEntity equip)
+    {
+        if (equip.StarLevel >= GameDefine.EquipGodlyLevelMax)
+        {
+            return GameTools.GetLanguage(EquipTexts.GodlyMaxText);
+        }
+
+        var need = GameTools.GetTable<CfgGodlyLevelExpTable>(equip.StarLevel)?.Exp ?? 0;
+        return GameTools.GetLanguage("UIEquipGodly_CostFrag", need) + EquipTexts.OwnedInBrackets(player.GetItemNum(GameDefine.GodlyFragmentId));
+    }
+}

@@ -1,0 +1,215 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Graphics;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// The detail card of one piece, opened with the icon that was clicked (bag or hero slot):
+/// its texts, sockets and the buttons to wear, sell and work on it.
+/// </summary>
+[Window(WindowLayers.Popup)]
+public sealed class UIEquipInfo : GameWindow
+{
+    public const int StoneViewCount = 3;
+
+    private readonly List<(UiElement View, UiImage Image)> stoneViews = [];
+    private UIItemIcon icon = null!;
+    private UiText txtLevel = null!;
+    private UiText txtType = null!;
+    private UiText txtName = null!;
+    private UiText txtProf = null!;
+    private UiText txtScore = null!;
+    private UiText textMainAttrs = null!;
+    private UiText textSecondAttrs = null!;
+    private UiText textGodlyAttr = null!;
+    private UiElement secondAttrs = null!;
+    private UiElement skillAttr = null!;
+    private UiElement btn1s = null!;
+    private UiElement btn2s = null!;
+    private readonly Dictionary<string, UiElement> buttons = [];
+
+    public int EquipSid { get; private set; } = -1;
+
+    /// <summary>The icon showed an owned piece.</summary>
+    public bool InEntity { get; private set; }
+
+    public EquipEntity? Equip { get; private set; }
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        var panel = Root.Require("Panel");
+        icon = new UIItemIcon(panel.Require("equipSlot"));
+        txtLevel = panel.Require<UiText>("TxtLevel");
+        txtType = panel.Require<UiText>("TxtType");
+        txtName = panel.Require<UiText>("TxtName");
+        txtProf = panel.Require<UiText>("TxtProf");
+        txtScore = panel.Require<UiText>("TxtScore");
+        textMainAttrs = panel.Require<UiText>("MainAttrs/TextMainAttrs");
+        secondAttrs = panel.Require("SecondAttrs");
+        textSecondAttrs = secondAttrs.Require<UiText>("TextSecondAttrs");
+        skillAttr = panel.Require("SkillAttr");
+        textGodlyAttr = skillAttr.Require<UiText>("TextGodlyAttr");
+        btn1s = panel.Require("Btn1s");
+        btn2s = panel.Require("Btn2s");
+        for (var i = 1; i <= StoneViewCount; i++)
+        {
+            var view = panel.Require("stoneSlot" + i);
+            stoneViews.Add((view, view.Require<UiImage>("stoneImg")));
+        }
+
+        AddButton("Btn1s/BtnUnload", OnBtnUnload);
+        AddButton("Btn1s/BtnSell", () => EquipTexts.Player?.SellEquip(Equip));
+        AddButton("Btn1s/BtnChange", OnBtnChange);
+        AddButton("Btn2s/BtnEmbed", () => OpenWork<UIEquipEmbed>(InEntity));
+        AddButton("Btn2s/BtnEnhance", () => OpenWork<UIEquipEnhance>(true));
+        AddButton("Btn2s/BtnBaptize", () => OpenWork<UIEquipBaptize>(true));
+        AddButton("Btn2s/BtnGodly", () => OpenWork<UIEquipGodly>(true));
+        AddClick("Panel/BtnClose", Close);
+
+        EventGroup
+            .AddListener<PlayerEvent_EquipDress>(_ => Close())
+            .AddListener<PlayerEvent_EquipSell>(_ => Close())
+            .AddListener<PlayerEvent_EquipPunch>(_ => RefreshStones())
+            .AddListener<PlayerEvent_StoneDress>(_ => RefreshStones())
+            .AddListener<PlayerEvent_StoneUnload>(_ => RefreshStones());
+    }
+
+    protected override void OnRefresh()
+    {
+        if (UserData is not UIItemIcon source)
+        {
+            EquipSid = -1;
+            InEntity = false;
+            Equip = null;
+            icon.Clear();
+            btn1s.SetActive(false);
+            btn2s.SetActive(false);
+            return;
+        }
+
+        EquipSid = source.ItemSid;
+        InEntity = source.IsEntity;
+        icon.RefreshData(source);
+        icon.SetNameVisible(false);
+        Equip = InEntity ? EquipTexts.Player?.GetEquip(EquipSid) : null;
+        var row = Equip?.GetTable() ?? GameTools.GetTable<CfgEquipTable>(source.ItemId);
+
+        txtLevel.Text = GameTools.GetLanguage("LV{0}", row?.Level ?? 0);
+        txtType.Text = row?.PartName ?? string.Empty;
+        txtName.Text = UITools.GetEquipNameStr(row?.Id ?? source.ItemId);
+        txtProf.Text = (row?.Profession ?? 0) <= 0
+            ? GameTools.GetLanguage(EquipTexts.AnyProfessionText)
+            : GameTools.GetLanguage("UIEquip_Profession", UITools.GetProfessionStr(row!.Profession));
+        txtScore.Text = Equip == null ? string.Empty : GameTools.GetLanguage("UIEquip_Score", Equip.getScore());
+
+        RefreshStones();
+        RefreshAttrs();
+        RefreshButtons(row);
+    }
+
+    private void RefreshAttrs()
+    {
+        if (Equip is not { } equip)
+        {
+            textMainAttrs.Text = string.Empty;
+            secondAttrs.SetActive(false);
+            skillAttr.SetActive(false);
+            return;
+        }
+
+        var up = 1f + equip.GetEnhanceUp();
+        textMainAttrs.Text = string.Join("\n", equip.PrimaryAttrs
+            .Where(a => a is { Num1: > 0 })
+            .Select(a => UITools.GetAttrStr((EAttributeType)a!.Num1, (int)MathF.Floor(up * a.Num2))));
+        textSecondAttrs.Text = string.Join("\n", equip.SecondaryAttrs
+            .Where(a => a is { Num1: > 0 })
+            .Select(a => UITools.GetAttrStr((EAttributeType)a!.Num1, a.Num2)));
+        textGodlyAttr.Text = equip.isGodly() ? UITools.GetGodlyAttrStr(equip.StarLevel, equip.GodlyAttrId) : string.Empty;
+        secondAttrs.SetActive(equip.GetAvailableSecAttrCount() > 0);
+        skillAttr.SetActive(equip.isGodly());
+    }
+
+    private void RefreshStones()
+    {
+        var gems = Equip?.Gems ?? [];
+        for (var i = 0; i < stoneViews.Count; i++)
+        {
+            var (view, image) = stoneViews[i];
+            var gem = i < gems.Length ? gems[i] : EquipEntity.GemClosed;
+            view.SetActive(gem != EquipEntity.GemClosed);
+            if (gem > 0)
+            {
+                image.Element.SetActive(true);
+                image.SetSprite(UITools.GetItemAtlas(EItemType.Tools), GameTools.GetTable<CfgItemTable>(gem)?.Icon ?? string.Empty);
+            }
+            else
+            {
+                image.Element.SetActive(false);
+            }
+        }
+    }
+
+    private void RefreshButtons(CfgEquipTable? row)
+    {
+        var owned = InEntity && Equip != null;
+        btn1s.SetActive(owned);
+        btn2s.SetActive(owned);
+        if (!owned)
+        {
+            return;
+        }
+
+        var equip = Equip!;
+        var worn = equip.RoleTableId > 0;
+        buttons["Btn1s/BtnUnload"].SetActive(worn);
+        buttons["Btn1s/BtnChange"].SetActive(worn);
+        buttons["Btn1s/BtnSell"].SetActive(!worn);
+        buttons["Btn2s/BtnBaptize"].SetActive(equip.GetAvailableSecAttrCount() > 1 && (row?.WashCoinCost ?? 0) > 0);
+        buttons["Btn2s/BtnEmbed"].SetActive(true);
+        buttons["Btn2s/BtnEnhance"].SetActive(true);
+        buttons["Btn2s/BtnGodly"].SetActive(equip.isGodly());
+    }
+
+    private void AddButton(string path, Action onClick)
+    {
+        buttons[path] = Root.Require("Panel/" + path);
+        AddClick("Panel/" + path, onClick);
+    }
+
+    private void OnBtnUnload()
+    {
+        if (Equip is not { RoleTableId: > 0 } equip || EquipTexts.Player is not { } player)
+        {
+            return;
+        }
+
+        if (player.GetRole(equip.RoleTableId) is { } hero)
+        {
+            player.UnloadEquip(hero, equip);
+        }
+    }
+
+    private void OnBtnChange()
+    {
+        if (Equip?.GetTable() is { } row)
+        {
+            GameTools.OpenWindow<UISelectEquip>((EEquipPart)row.Part);
+        }
+    }
+
+    private void OpenWork<T>(bool allowed)
+        where T : GameWindow
+    {
+        if (allowed && Equip != null)
+        {
+            GameTools.OpenWindow<T>(EquipSid);
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// A window that works on one piece, opened with its instance id: the piece's icon under
+/// "equipSlot", its description "TxtContent", a cost "TxtCost" and "BtnClose".
+/// </summary>
+public abstract class UIEquipWorkWindow : GameWindow
+{
+    private UIItemIcon icon = null!;
+    private UiText txtContent = null!;
+
+    public int EquipSid { get; private set; } = -1;
+
+    protected UiText TxtCost { get; private set; } = null!;
+
+    protected DataPlayer? Player => EquipTexts.Player;
+
+    /// <summary>The piece worked on, or null when it is gone.</summary>
+    protected EquipEntity? Equip => EquipSid > 0 ? Player?.GetEquip(EquipSid) : null;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        icon = new UIItemIcon(Root.Require("Panel/equipSlot"));
+        txtContent = Root.Require<UiText>("Panel/Body/TxtContent");
+        TxtCost = Root.Require<UiText>("Panel/CostBg/TxtCost");
+        AddClick("Panel/BtnClose", Close);
+        OnCreateWork();
+    }
+
+    protected override void OnRefresh()
+    {
+        EquipSid = UserData is int sid ? sid : -1;
+        RefreshPiece();
+    }
+
+    /// <summary>Looks up the action button and registers the window's messages.</summary>
+    protected abstract void OnCreateWork();
+
+    /// <summary>The cost line of a piece that exists.</summary>
+    protected abstract string CostText(DataPlayer player, EquipEntity equip);
+
+    protected virtual void OnRefreshPiece(EquipEntity equip)
+    {
+    }
+
+    protected void RefreshPiece()
+    {
+        var equip = Equip;
+        if (equip == null || Player is not { } player)
+        {
+            icon.Clear();
+            txtContent.Text = string.Empty;
+            TxtCost.Text = string.Empty;
+            return;
+        }
+
+        icon.RefreshExist(Boot.EItemType.Equip, equip.Id);
+        icon.SetNameVisible(false);
+        txtContent.Text = UITools.GetEquipStr(equip);
+        TxtCost.Text = CostText(player, equip);
+        OnRefreshPiece(equip);
+    }
+}

@@ -1,0 +1,10 @@
+using Velmor.Framework.Ui.Lists;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>One piece the picker offers.</summary>
+public sealed class UISelectEquipData(EquipEntity equipInfo) : TableViewCellData
+{
+    public EquipEntity equipInfo { get; } = equipInfo;
+}

@@ -1,0 +1,39 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Lists;
+using Velmor.Framework.Windows;
+
+namespace Velmor.Ui;
+
+/// <summary>The player's gems, five to a row, to put into the socket chosen in <see cref="UIEquipEmbed"/>.</summary>
+[Window(WindowLayers.Popup)]
+public sealed class UISelectStone : GameWindow
+{
+    private TableView tableView = null!;
+
+    public TableView List => tableView;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        tableView = Root.Require<TableView>("Panel/TableView");
+        tableView.Init<UISelectStoneCell>();
+        AddClick("Panel/BtnClose", Close);
+        EventGroup.AddListener<PlayerEvent_StoneDress>(_ => Close());
+    }
+
+    protected override void OnRefresh()
+    {
+        var rows = new List<TableViewCellData>();
+        var gems = EquipTexts.Player?.GetItemsByType(EToolsType.Gem) ?? [];
+        for (var i = 0; i < gems.Count; i += UIItemRowCell.SlotCount)
+        {
+            var row = new UISelectStoneData();
+            row.items.AddRange(gems.Skip(i).Take(UIItemRowCell.SlotCount));
+            rows.Add(row);
+        }
+
+        tableView.RefreshDatas(rows);
+    }
+}

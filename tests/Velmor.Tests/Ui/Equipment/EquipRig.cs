@@ -1,0 +1,159 @@
+using System.Text;
+using Velmor.Boot;
+using Velmor.Config;
+using Velmor.Framework.Assets;
+using Velmor.Framework.Events;
+using Velmor.Framework.Logging;
+using Velmor.Framework.Modules;
+using Velmor.Framework.Records;
+using Velmor.Framework.Tweens;
+using Velmor.Framework.Ui.Testing;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Platform;
+using Velmor.Player;
+using Velmor.Player.Persistence;
+using Velmor.Tests.Player.Support;
+using Velmor.Tests.TestSupport;
+using Velmor.Ui;
+
+namespace Velmor.Tests.Ui.Equipment;
+
+/// <summary>The equipment screen tests share the game's static hooks, so they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class EquipScreenCollection
+{
+    public const string Name = "Equipment screens";
+}
+
+/// <summary>
+/// A headless game for the equipment, bag and smelting windows: shipped layouts, the small rule
+/// tables plus socket costs, every record, the tips window, a stand-in hero screen and the
+/// messages posted.
+/// </summary>
+internal sealed class EquipRig : IDisposable
+{
+    public const int Sword = 3001;
+    public const int MageRobe = 3002;
+    public const int HeroScreenHero = 1001;
+
+    private readonly List<IDisposable> _scopes = [];
+
+    public EquipRig()
+    {
+        _scopes.Add(EngineLog.Use(Log));
+        _scopes.Add(GameTools.UseConfigs(Configs().Build()));
+        _scopes.Add(GameTools.UseHost(Host));
+        _scopes.Add(PlayerAccess.UseHost(Host));
+        Store.SetInt(SDKManager.VelmorPrivateKey, 1);
+        Sdk = new SimulatedRewardedVideoSdk(new SimulatedAdOptions { InitDelaySeconds = 0, LoadDelaySeconds = 0, ClipSeconds = 1, AutoClose = true });
+        Host.CreateModule<SDKManager>(new SDKManagerSetup(Store, () => Sdk, new AdSettings("0123456789abcd", "0123456789abcdef0123456789abcdef", "0123456789abcd")));
+        Bus = Host.CreateModule<EventBus>();
+        Host.CreateModule<TweenRunner>();
+        Windows = Host.CreateModule<WindowService>(new WindowServiceOptions { Assets = Assets });
+        GameWindows.RegisterAll(Windows);
+        Windows.Register(new WindowRegistration(FakeHeroScreen.RegisteredName, () => new FakeHeroScreen(), WindowLayers.Screen, false));
+        Assets.Overrides["UIPanel/" + FakeHeroScreen.RegisteredName] = Encoding.UTF8.GetBytes("""{ "name": "UIRole", "stretch": true }""");
+        Data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+        Bus.AddListener<Velmor.Boot.Messages.PlayerEvent_EquipDress>(m => Posted.Add(m.GetType().Name));
+        Driver = new UiTestDriver(Host, Windows);
+        Driver.Open<UITemplate>();
+        Tips = Driver.Open<UITips>();
+        Player.CreateRole(Fixtures.Warrior);
+    }
+
+    public ModuleHost Host { get; } = new();
+
+    public DictionaryPreferenceStore Store { get; } = new();
+
+    public RecordingEngineLog Log { get; } = new();
+
+    public ContentLayouts Assets { get; } = new();
+
+    public SimulatedRewardedVideoSdk Sdk { get; }
+
+    public EventBus Bus { get; }
+
+    public WindowService Windows { get; }
+
+    public DataService Data { get; }
+
+    public UiTestDriver Driver { get; }
+
+    public UITips Tips { get; }
+
+    public List<string> Posted { get; } = [];
+
+    public DataPlayer Player => Data.Get<DataPlayer>();
+
+    /// <summary>The rule tables of the player tests, two pieces with socket costs and the texts whose arguments tests read.</summary>
+    public static TestConfigs Configs()
+    {
+        var configs = Fixtures.Everything();
+        configs.Add<CfgEquip, CfgEquipTable>(
+            Fixtures.Row(("Id", Sword), ("Name", "Sword"), ("PartName", "Weapon"), ("Part", 4), ("Quality", 3), ("Level", 20), ("Profession", 0), ("EquipAttr", "101_50_50"), ("AttrRange", new[] { 10, 10 }), ("SellPrice", 30), ("WashCoinCost", 40), ("PunchCost", "30000_60001_0;30000_60001_2;30000_60001_3")),
+            Fixtures.Row(("Id", MageRobe), ("Name", "Robe"), ("PartName", "Weapon"), ("Part", 4), ("Quality", 3), ("Level", 20), ("Profession", 3), ("EquipAttr", "101_50_50"), ("AttrRange", new[] { 10, 10 }), ("SellPrice", 30)));
+        configs.Add<CfgLanguage, CfgLanguageTable>(
+            Fixtures.Row(("Id", 1), ("Key", "UIEquipEmbed_PunchFirst"), ("Cn", "Open {0} first")),
+            Fixtures.Row(("Id", 2), ("Key", "UIItemInfo_ItemNotEnough"), ("Cn", "Need {0}")),
+            Fixtures.Row(("Id", 3), ("Key", "UIEquipEmbed_PunchContent"), ("Cn", "Open for {0}?")),
+            Fixtures.Row(("Id", 4), ("Key", "UICommon_Level"), ("Cn", "Lv.{0}")),
+            Fixtures.Row(("Id", 5), ("Key", "UIBag_BagNum"), ("Cn", "{0}/{1}")),
+            Fixtures.Row(("Id", 6), ("Key", "UISmelt_OwnSmeltValue"), ("Cn", "Smelt {0}")),
+            Fixtures.Row(("Id", 7), ("Key", "UICommon_Brackets"), ("Cn", "({0})")),
+            Fixtures.Row(("Id", 8), ("Key", "UICommon_OwnNum"), ("Cn", "own {0}")),
+            Fixtures.Row(("Id", 9), ("Key", "UIEquipBaptize_CostGold"), ("Cn", "Gold {0}")));
+        return configs;
+    }
+
+    /// <summary>A bag piece with one primary and two secondary attributes.</summary>
+    public EquipEntity Piece(int equipId, int id, int[]? gems = null, int strength = 0, int godlyStar = 0)
+    {
+        var piece = new EquipEntity
+        {
+            Id = id,
+            EquipId = equipId,
+            Strength = strength,
+            StarLevel = godlyStar,
+            GodlyAttrId = godlyStar > 0 ? 105 : 0,
+            PrimaryAttrs = [new TTwoInt((int)EAttributeType.HP, 100), null],
+            SecondaryAttrs = [new TTwoInt(2, 40), new TTwoInt(3, 60), null, null],
+            Gems = gems ?? [-1, -1, -1, -1],
+        };
+        Player.Equips.Add(piece);
+        return piece;
+    }
+
+    public void Give(int itemId, int count) => Player.Items.Add(new ItemEntity(itemId, count));
+
+    /// <summary>The texts of the toasts on screen, oldest first.</summary>
+    public List<string> Toasts() =>
+        [.. Driver.Find("UITips/UITips").Children
+            .Where(c => c.Name == "TemplateTips" && c.ActiveSelf)
+            .Select(t => t.Find("TextTips")!.GetComponent<UiText>()!.Text)];
+
+    /// <summary>An icon showing an owned piece, as the bag or a hero slot hands it to the detail card.</summary>
+    public UIItemIcon OwnedIcon(EquipEntity piece)
+    {
+        var icon = new UIItemIcon(Driver.Find("UITips"));
+        icon.RefreshExist(EItemType.Equip, piece.Id);
+        return icon;
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        for (var i = _scopes.Count - 1; i >= 0; i--)
+        {
+            _scopes[i].Dispose();
+        }
+    }
+}
+
+/// <summary>Stands in for the hero screen: it only says which hero is selected.</summary>
+internal sealed class FakeHeroScreen : GameWindow, ISelectedHero
+{
+    public const string RegisteredName = "UIRole";
+
+    public RoleEntity? SelectedRole => PlayerAccess.FindData<DataPlayer>()?.GetRole(EquipRig.HeroScreenHero);
+}
