@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Velmor.Desktop.Diagnostics;
+using Velmor.Desktop.Display;
 using Velmor.Desktop.Hosting;
 using Velmor.Framework.Logging;
 using Velmor.Platform.Settings;
@@ -9,7 +11,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var settings = SettingsLoader.Load(SettingsEnvironment.FromProcess());
+        var environment = SettingsEnvironment.FromProcess();
+        var settings = SettingsLoader.Load(environment);
+        ProfileRequest? profile;
+        try
+        {
+            profile = ProfileRequest.From(args, Environment.GetEnvironmentVariable);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
         var content = ContentFolder.Locate();
         var deviceModel = DeviceModel.Read();
         EngineLog.Info($"Device model \"{deviceModel}\"; data folder {settings.DataFolder}.");
@@ -20,7 +34,7 @@ public static class Program
         }
 
         DesktopBoot? boot = null;
-        using var game = new VelmorGame(settings, content, deviceModel, startGame: null);
+        using var game = new VelmorGame(settings, content, deviceModel, startGame: null, WindowSizeMemory.For(environment));
         game.StartGame = host =>
         {
             boot = DesktopBoot.TryStart(game, settings, host, deviceModel, AppContext.BaseDirectory);
@@ -31,6 +45,11 @@ public static class Program
             }
         };
         game.Quitting += () => boot?.Dispose();
+        if (profile != null)
+        {
+            EngineLog.Info($"Profiling {profile.Frames} frames after {profile.WarmUpFrames} frames of warm-up.");
+            game.Profiler = new FrameProfiler(new FrameProfile(profile.Frames, profile.WarmUpFrames), Console.WriteLine, game.RequestQuit);
+        }
 
         // Ctrl+C and a polite kill quit through the same path as closing the window, so saves flush.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);

@@ -38,6 +38,13 @@ public sealed class BattleSimulation : IDisposable
     private double _bossStarted;
     private long _lastGold;
     private long _lastExp;
+    private long _lastDiamond;
+    private long _goldEarned;
+    private long _expEarned;
+    private long _diamondsEarned;
+    private double _nextVisit;
+    private readonly List<ProgressSample> _samples = [];
+    private readonly PlayerPolicy? _policy;
     private bool[] _down = [];
 
     public BattleSimulation(SimulationOptions options)
@@ -60,6 +67,11 @@ public sealed class BattleSimulation : IDisposable
         AudioPlayerSetting.Bind(_store, null);
         Data = Host.AddModule(new DataService(_store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
         EnsureParty();
+
+        if (options.Attentive)
+        {
+            _policy = new PlayerPolicy(Player, Data.Get<DataTalent>());
+        }
 
         World = new GameWorld(Host, new PlayerBattleRecords()) { ShowTips = static _ => { } };
         Events.AddListener<BattleEvent.BattleKillMonster>(_ => Current.Kills++);
@@ -92,8 +104,7 @@ public sealed class BattleSimulation : IDisposable
     {
         var clock = Stopwatch.StartNew();
         World.Init();
-        _lastGold = Player.Gold;
-        _lastExp = Player.ExpDanValue;
+        Resync();
         var frames = (long)(_options.Minutes * 60 * SimulationOptions.FramesPerSecond);
         for (long i = 0; i < frames; i++)
         {
@@ -113,12 +124,21 @@ public sealed class BattleSimulation : IDisposable
             PassMapId = Map.PassMapId,
             LongestWithoutMonster = LongestWithoutMonster,
             Errors = _frameworkErrors + _log.Texts(LogLevel.Error).Count(),
+            Samples = [.. _samples],
+            Policy = _policy?.Counts,
+            MainLevel = Player.FindMainRole()?.Level ?? 0,
         };
     }
 
     /// <summary>One frame: the player's habits, the modules, the world, the bookkeeping.</summary>
     public void Step()
     {
+        if (SimulatedSeconds >= _nextVisit)
+        {
+            _nextVisit += 60;
+            Visit();
+        }
+
         Play();
         var stage = Current;
         Host.Update(Frame);
@@ -127,8 +147,11 @@ public sealed class BattleSimulation : IDisposable
         stage.Seconds += Frame;
         stage.Gold += Player.Gold - _lastGold;
         stage.Exp += Player.ExpDanValue - _lastExp;
-        _lastGold = Player.Gold;
-        _lastExp = Player.ExpDanValue;
+        stage.Diamonds += Player.Diamond - _lastDiamond;
+        _goldEarned += Player.Gold - _lastGold;
+        _expEarned += Player.ExpDanValue - _lastExp;
+        _diamondsEarned += Player.Diamond - _lastDiamond;
+        Resync();
         CountDeaths(stage);
     }
 
@@ -140,6 +163,24 @@ public sealed class BattleSimulation : IDisposable
         {
             _scopes[i].Dispose();
         }
+    }
+
+    // The player's minute between fights; what the habits spend or sell is not counted as earned.
+    private void Visit()
+    {
+        _policy?.Visit();
+        Resync();
+        var main = Player.FindMainRole();
+        var companions = Player.Roles.Where(r => r != main).Select(r => r.Level).DefaultIfEmpty(0).Min();
+        _samples.Add(new ProgressSample(
+            SimulatedSeconds / 60, Map.CurBattleMap, main?.Level ?? 0, companions, _goldEarned, _diamondsEarned, _expEarned, Player.FightValue));
+    }
+
+    private void Resync()
+    {
+        _lastGold = Player.Gold;
+        _lastExp = Player.ExpDanValue;
+        _lastDiamond = Player.Diamond;
     }
 
     private static Dictionary<string, byte[]> BuildContent(string contentFolder)
@@ -226,6 +267,7 @@ public sealed class BattleSimulation : IDisposable
             var stage = Stage(Map.PassMapId);
             stage.BossWins++;
             stage.BossSeconds += SimulatedSeconds - _bossStarted;
+            stage.ClearedAt ??= SimulatedSeconds;
         }
     }
 

@@ -20,4 +20,7 @@ public sealed record SimulationOptions
 
     /// <summary>The player watches both boost videos whenever a boost is off (outside boss fights).</summary>
     public bool UseBoosts { get; init; }
+
+    /// <summary>Every simulated minute the player levels, stars, equips, spends talents and clears the bag.</summary>
+    public bool Attentive { get; init; } = true;
 }

@@ -20,6 +20,14 @@ public sealed class SimulationReport
 
     public int Errors { get; init; }
 
+    /// <summary>The records once a simulated minute, before that minute's fighting.</summary>
+    public IReadOnlyList<ProgressSample> Samples { get; init; } = [];
+
+    /// <summary>What the attentive player did; null when it only fought.</summary>
+    public PolicyCounts? Policy { get; init; }
+
+    public int MainLevel { get; init; }
+
     /// <summary>The longest any flying ball went without touching a monster, in seconds.</summary>
     public double LongestWithoutMonster { get; init; }
 
@@ -45,6 +53,12 @@ public sealed class SimulationReport
         }
 
         text.AppendLine(c, $"kills/min {KillsPerMinute:F1}  gold/min {GoldPerMinute:F0}  exp/min {ExpPerMinute:F0}  stage reached {StageReached} (last boss beaten on stage {PassMapId})");
+        text.AppendLine(c, $"main hero level {MainLevel}");
+        if (Policy != null)
+        {
+            text.AppendLine(c, $"player: {Policy}");
+        }
+
         text.AppendLine(c, $"longest flight without a monster {LongestWithoutMonster:F1} s  errors {Errors}");
         return text.ToString();
     }

@@ -17,6 +17,11 @@ public sealed class StageFigures(int stageId)
 
     public long Exp { get; set; }
 
+    public long Diamonds { get; set; }
+
+    /// <summary>Simulated seconds from the start when this stage's boss first fell; null while it stands.</summary>
+    public double? ClearedAt { get; set; }
+
     public int EquipDrops { get; set; }
 
     public int HeroDeaths { get; set; }

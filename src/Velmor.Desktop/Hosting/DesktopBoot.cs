@@ -6,6 +6,7 @@ using Velmor.Desktop.Storage;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Ui.Canvas;
+using Velmor.Framework.Windows;
 using Velmor.Platform;
 using Velmor.Platform.Display;
 using Velmor.Platform.Settings;
@@ -69,13 +70,25 @@ internal sealed class DesktopBoot : IDisposable
         {
             Canvas = canvas,
             Audio = new MonoGameAudioBackend(),
-            AssetsReady = assets => GameFrameRenderer.Create(
-                game,
-                assets,
-                canvas,
-                scene: () => (host.GetModule<FsmManager>()?.GameWorld as GameWorld)?.Scene,
-                camera: () => (host.GetModule<FsmManager>()?.GameWorld as GameWorld)?.CameraWorld,
-                ads),
+            AssetsReady = assets =>
+            {
+                var frame = GameFrameRenderer.Create(
+                    game,
+                    assets,
+                    canvas,
+                    scene: () => (host.GetModule<FsmManager>()?.GameWorld as GameWorld)?.Scene,
+                    camera: () => (host.GetModule<FsmManager>()?.GameWorld as GameWorld)?.CameraWorld,
+                    ads);
+
+                // Escape is the phone's back button.
+                frame.Input.BackPressed += () =>
+                {
+                    if (host.GetModule<WindowService>() is { } windows)
+                    {
+                        BackButton.Press(windows);
+                    }
+                };
+            },
             Application = new DesktopApplicationSettings(game, deviceModel),
             Preferences = store,
             BundleFolder = Path.Combine(outputFolder, "Bundles"),

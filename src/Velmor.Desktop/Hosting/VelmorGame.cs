@@ -1,14 +1,12 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Display;
 using Velmor.Desktop.Rendering;
 using Velmor.Desktop.Text;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
 using Velmor.Platform.Settings;
-#if DEBUG
-using Velmor.Desktop.Diagnostics;
-#endif
 
 namespace Velmor.Desktop.Hosting;
 
@@ -22,6 +20,7 @@ public sealed class VelmorGame : Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly ContentFolder _content;
+    private readonly WindowSizeMemory? _sizeMemory;
     private Action<ModuleHost>? _startGame;
     private TimeSpan? _quitIn;
     private SpriteBatch? _spriteBatch;
@@ -42,16 +41,18 @@ public sealed class VelmorGame : Game
     /// Creates the game's modules on the host; called once, after the graphics device and
     /// fonts exist and before the first update. Null shows the start-up screen only.
     /// </param>
-    public VelmorGame(GameSettings settings, ContentFolder content, string deviceModel, Action<ModuleHost>? startGame)
+    /// <param name="sizeMemory">Where the window's size is kept between runs; null keeps none (tests).</param>
+    public VelmorGame(GameSettings settings, ContentFolder content, string deviceModel, Action<ModuleHost>? startGame, WindowSizeMemory? sizeMemory = null)
     {
         _content = content;
+        _sizeMemory = sizeMemory;
         _startGame = startGame;
         FramePolicy = FramePolicy.For(deviceModel);
         Host = new ModuleHost();
 
         _graphics = new GraphicsDeviceManager(this);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var size = WindowSizing.InitialSize(display.Width, display.Height, settings.WindowWidth, settings.WindowHeight);
+        var size = WindowSizing.InitialSize(display.Width, display.Height, settings.WindowWidth, settings.WindowHeight, sizeMemory?.Load());
         _graphics.PreferredBackBufferWidth = size.X;
         _graphics.PreferredBackBufferHeight = size.Y;
         if (FramePolicy.VerticalSync is bool verticalSync)
@@ -92,6 +93,9 @@ public sealed class VelmorGame : Game
 
     /// <summary>Draws the game each frame; until one is set the start-up screen is shown.</summary>
     public IGameRenderer? Renderer { get; set; }
+
+    /// <summary>Times every update and draw when the run was asked to profile its frames.</summary>
+    public FrameProfiler? Profiler { get; set; }
 
     /// <summary>The start-up screen's line of text.</summary>
     public string StatusText { get; set; } = "Starting";
@@ -134,6 +138,7 @@ public sealed class VelmorGame : Game
         _shutDown = true;
         try
         {
+            RememberSize();
             Quitting?.Invoke();
         }
         finally
@@ -175,12 +180,15 @@ public sealed class VelmorGame : Game
             }
         }
 
+        Profiler?.BeginUpdate();
         Host.Update((float)delta.TotalSeconds);
         base.Update(gameTime);
+        Profiler?.EndUpdate();
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        Profiler?.BeginDraw();
         UpdateLetterbox();
         var device = GraphicsDevice;
         device.ScissorRectangle = new Rectangle(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight);
@@ -205,6 +213,7 @@ public sealed class VelmorGame : Game
 #endif
         }
 
+        Profiler?.EndDraw();
         FrameDrawn?.Invoke(this);
         base.Draw(gameTime);
     }
@@ -256,5 +265,15 @@ public sealed class VelmorGame : Game
         }
 
         EngineLog.Info($"Window resized to {bounds.Width}x{bounds.Height}.");
+        RememberSize();
+    }
+
+    private void RememberSize()
+    {
+        if (_sizeMemory != null && GraphicsDevice is { } device)
+        {
+            var parameters = device.PresentationParameters;
+            _sizeMemory.Save(new Point(parameters.BackBufferWidth, parameters.BackBufferHeight));
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using Velmor.Framework.Assets;
 using Velmor.Framework.Logging;
@@ -30,6 +31,12 @@ public abstract class ConfigSheet
 
     public int Count => _rows.Count;
 
+    /// <summary>
+    /// Wraps the reader the rows read their columns through; tools set it to see every cell as
+    /// the game decodes it. Unset in the game.
+    /// </summary>
+    public Func<IColumnReader, IColumnReader>? ColumnObserver { get; set; }
+
     /// <summary>Creates one row of this sheet's row class and lets it read its columns.</summary>
     public abstract ConfigRow ReadTable(IColumnReader reader);
 
@@ -59,6 +66,8 @@ public abstract class ConfigSheet
     public void ParseBytes(byte[] bytes, Func<int, string> resolveTextId)
     {
         var reader = new ByteReader(bytes, resolveTextId);
+        var columns = ColumnObserver?.Invoke(reader) ?? reader;
+        _rows.EnsureCapacity(_rows.Count + EstimateRowCount(bytes));
         var tabLine = 1;
         while (reader.Readable >= RowHeaderSize)
         {
@@ -77,7 +86,7 @@ public abstract class ConfigSheet
             ConfigRow row;
             try
             {
-                row = ReadTable(reader);
+                row = ReadTable(columns);
             }
             catch (Exception ex)
             {
@@ -93,6 +102,30 @@ public abstract class ConfigSheet
             _rows.Add(row.Id, row);
             tabLine++;
         }
+    }
+
+    /// <summary>
+    /// The rows the size fields promise, counted by hopping from header to header, so the row
+    /// map is sized once rather than regrown. Only a capacity hint: the hop stops at the first
+    /// header that does not hold, and the parse loop does not rely on the sizes.
+    /// </summary>
+    private static int EstimateRowCount(byte[] bytes)
+    {
+        var count = 0;
+        var at = 0;
+        while (bytes.Length - at >= RowHeaderSize && BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(at)) == RowMarker)
+        {
+            var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 2));
+            if (size < 0 || size > MaxPayloadSize || size > bytes.Length - at - RowHeaderSize)
+            {
+                break;
+            }
+
+            at += RowHeaderSize + size;
+            count++;
+        }
+
+        return count;
     }
 
     /// <summary>Starts the one load of this sheet; completes inside the frame loop.</summary>

@@ -20,6 +20,12 @@ public static class GameWindows
         windows.Register<UISelectMap>();
         windows.Register<UIOfflineReward>();
         windows.Register<UIAllClear>();
+        windows.Register<UIRole>();
+        windows.Register<UIRoleLevelup>();
+        windows.Register<UIRoleStarup>();
+        windows.Register<UISkillInfo>();
+        windows.Register<UITalent>();
+        windows.Register<UITalentInfo>();
         windows.Register<UIBag>();
         windows.Register<UIItemInfo>();
         windows.Register<UISmelt>();
@@ -32,6 +38,11 @@ public static class GameWindows
         windows.Register<UISelectStone>();
         windows.Register<UISelectEquip>();
         windows.Register<UIEquipSell>();
+        windows.Register<UIRecruit>();
+        windows.Register<UIRecruitResult>();
+        windows.Register<UIShopNormal>();
+        windows.Register<UIMission>();
+        windows.Register<UIDailyTask>();
 #if DEBUG
         windows.Register<UIGM>();
 #endif

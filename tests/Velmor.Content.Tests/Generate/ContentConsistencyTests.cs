@@ -3,7 +3,10 @@ using static Velmor.Content.Tests.Generate.AuthoredContent;
 
 namespace Velmor.Content.Tests.Generate;
 
-/// <summary>Ids the rules use exist, references between tables resolve, and the curves rise.</summary>
+/// <summary>
+/// Ids the rules use exist, the tables keep the shapes the rules expect, and the curves rise.
+/// References between tables are the content checks' work (Velmor.Content.Checks), which fail the build.
+/// </summary>
 [Trait("Category", "Content")]
 public sealed class ContentConsistencyTests
 {
@@ -16,8 +19,6 @@ public sealed class ContentConsistencyTests
     public void HeroesHaveLevelsSkillsFragmentsAndStars()
     {
         var roles = _content.ById("Role");
-        var skills = _content.ById("Skill");
-        var items = _content.ById("Item");
         var levels = _content.ById("RoleLevelAttr");
         for (var p = 1; p <= 3; p++)
         {
@@ -32,9 +33,7 @@ public sealed class ContentConsistencyTests
 
         foreach (var (id, role) in roles)
         {
-            Assert.All(Ints(role, "Skills"), s => Assert.True(skills.ContainsKey(s), $"hero {id} skill {s}"));
             Assert.InRange(Ints(role, "Skills").Length, 1, 5);
-            Assert.True(items.ContainsKey(Int(role, "Pieces")), $"hero {id} fragments");
             var previousHp = 0;
             for (var level = 1; level <= 100; level++)
             {
@@ -49,7 +48,7 @@ public sealed class ContentConsistencyTests
     }
 
     [Fact]
-    public void SkillsNameExistingTalentsAndBuffs()
+    public void SkillsKeepTheirBuffDurationsAndMainHeroesTheirTalentTrees()
     {
         var strike = _content.ById("Skill")[1];
         Assert.Equal(("10000", "1", "0", "0"), (strike["TriggerRate"], strike["DamageType"], strike["Cool"], strike["CostMP"]));
@@ -57,22 +56,10 @@ public sealed class ContentConsistencyTests
         var buffs = _content.ById("Buff");
         Assert.Equal(Enumerable.Range(1, 22), buffs.Keys.Order());
         Assert.All(buffs.Values, b => Assert.Contains(b["Gain"], new[] { "0", "1" }));
-        foreach (var (id, skill) in _content.ById("Skill"))
+        foreach (var (_, skill) in _content.ById("Skill"))
         {
-            foreach (var column in new[] { "TalentId1", "TalentId2", "TalentId3" })
-            {
-                var talent = Int(skill, column);
-                Assert.True(talent == 0 || talents.ContainsKey(talent), $"skill {id} {column} {talent}");
-            }
-
-            if (Int(skill, "DamageType") == 0)
-            {
-                Assert.True(talents.ContainsKey(Int(skill, "Damage")), $"passive skill {id} names no talent");
-            }
-
             foreach (var buff in CompoundText.ParseList(skill["BuffParams"], TSkillBuff.ParseStr).Where(b => b.BuffId > 0))
             {
-                Assert.True(buffs.ContainsKey(buff.BuffId), $"skill {id} buff {buff.BuffId}");
                 Assert.Contains(buff.LastType, new[] { 1, 2 });
             }
         }
@@ -116,11 +103,10 @@ public sealed class ContentConsistencyTests
     }
 
     [Fact]
-    public void StagesFormOneRisingChainWithBossesWavesAndDrops()
+    public void StagesFormOneRisingChainWithBossesAndWaves()
     {
         var maps = _content.Rows("Map");
         var monsters = _content.ById("Monster");
-        var awards = _content.ById("Award");
         var battle = _content.ById("BattleParameter");
         Assert.True(maps.Count >= 100);
         Assert.Equal(1, Int(maps[0], "Id"));
@@ -134,26 +120,6 @@ public sealed class ContentConsistencyTests
             var wave = CompoundText.ParseList(map["MonsterIds"], TTwoInt.ParseStr);
             Assert.InRange(wave.Count, 1, 5);
             Assert.All(wave, w => Assert.NotEqual("1", monsters[w.Num1]["MonsterType"]));
-            foreach (var column in new[] { "DropItems", "BossDropItems" })
-            {
-                foreach (var drop in CompoundText.ParseList(map[column], TDropItem.ParseStr))
-                {
-                    if (drop.ItemId <= 0)
-                    {
-                        Assert.True(awards.ContainsKey(drop.DropId), $"stage {map["Id"]} award {drop.DropId}");
-                    }
-                    else
-                    {
-                        AssertRewardExists(drop.DropId, drop.ItemId);
-                    }
-                }
-            }
-        }
-
-        foreach (var (id, monster) in monsters)
-        {
-            Assert.True(battle.ContainsKey(Int(monster, "Level")), $"monster {id} level has no battle constants");
-            Assert.All(Ints(monster, "Skills"), s => Assert.True(_content.ById("Skill").ContainsKey(s)));
         }
 
         Assert.Equal(Enumerable.Range(1, 100), battle.Keys.Order());
@@ -162,16 +128,8 @@ public sealed class ContentConsistencyTests
     }
 
     [Fact]
-    public void AwardsAndItemContentsNameExistingRewards()
+    public void AwardsAndItemsKeepTheKindsTheRulesExpect()
     {
-        foreach (var award in _content.Rows("Award"))
-        {
-            foreach (var candidate in CompoundText.ParseList(award["Items"], TDropItem.ParseStr))
-            {
-                AssertRewardExists(candidate.DropId, candidate.ItemId);
-            }
-        }
-
         // Award 4 is the equipment award that the equipment-drop bonus scales.
         Assert.All(CompoundText.ParseList(_content.ById("Award")[4]["Items"], TDropItem.ParseStr), c => Assert.Equal(4, c.DropId));
         var items = _content.ById("Item");
@@ -179,21 +137,8 @@ public sealed class ContentConsistencyTests
         {
             switch (Int(item, "Type"))
             {
-                case 4 or 8:
-                    var drop = TDropItem.ParseStr(item["ContainItem"]);
-                    Assert.True(drop.ItemId > 0 || _content.ById("Award").ContainsKey(drop.DropId), $"item {id}");
-                    if (Int(item, "Type") == 4)
-                    {
-                        Assert.Equal("5", items[Int(item, "NeedItem")]["Type"]);
-                    }
-
-                    break;
-                case 7 or 10:
-                    foreach (var reward in CompoundText.ParseList(item["ContainItem"], Reward.ParseColumnElement))
-                    {
-                        AssertRewardExists((int)reward.ItemType, reward.ItemId);
-                    }
-
+                case 4:
+                    Assert.Equal("5", items[Int(item, "NeedItem")]["Type"]);
                     break;
                 case 2:
                     var up = Int(item, "LevelUpItem");
@@ -239,22 +184,19 @@ public sealed class ContentConsistencyTests
     }
 
     [Fact]
-    public void ShopBandsCoverEveryLevelAndTheirListsExist()
+    public void ShopBandsCoverEveryLevel()
     {
         var shops = _content.Rows("Shop");
         var goods = _content.Rows("ShopItem");
-        var listIds = goods.Select(g => Int(g, "ListId")).ToHashSet();
         for (var level = 1; level <= 100; level++)
         {
             var band = shops.First(s => Int(s, "MinLevel") <= level && level <= Int(s, "MaxLevel")
                 && Ints(s, "LuckyRange")[0] <= 0 && 0 <= Ints(s, "LuckyRange")[1]);
-            Assert.All(new[] { "BaseItems", "WarriorItems", "HunterItems", "MagicItems" }, c => Assert.Contains(Int(band, c), listIds));
             Assert.Equal(2, Ints(band, "ListRate").Length);
         }
 
         foreach (var good in goods)
         {
-            AssertRewardExists(Int(good, "ItemType") / 10000, Int(good, "ItemID"));
             Assert.True(Int(good, "RefreshCoinRate") + Int(good, "RefreshGoldRate") > 0, $"good {good["Id"]}");
         }
     }
@@ -278,11 +220,6 @@ public sealed class ContentConsistencyTests
             {
                 // Bosses are checked by their monster id, which is the id of their stage.
                 Assert.Contains(_content.Rows("Map"), m => m["BossId"] == mission["Limit"]);
-            }
-
-            foreach (var reward in CompoundText.ParseList(mission["Bonus"], Reward.ParseColumnElement))
-            {
-                AssertRewardExists((int)reward.ItemType, reward.ItemId);
             }
         }
 
@@ -310,27 +247,16 @@ public sealed class ContentConsistencyTests
     }
 
     [Fact]
-    public void EverySpriteTheTablesNameIsInTheArtManifest()
+    public void TheArtManifestNamesItsIconsAndTheFixedSprites()
     {
         var manifest = File.ReadAllLines(Path.Combine(_content.ContentRoot, "art", "sprites.tsv")).Skip(1)
             .Select(l => l.Split('\t')).ToList();
         Assert.All(manifest, m => Assert.Contains(m[0], new[] { "Equip", "Head", "Item", "Skill", "Battle", "UI" }));
         Assert.All(manifest, m => Assert.Matches("^(game-icons|noto|fluent-emoji-flat):[a-z0-9-]+$", m[2]));
         var sprites = manifest.Select(m => m[1]).ToHashSet();
-        foreach (var (table, column) in TableSchemas.SpriteColumns)
-        {
-            Assert.All(_content.Rows(table), r => Assert.True(sprites.Contains(r[column]), $"{table}.{column} '{r[column]}'"));
-        }
 
         string[] fixedNames = ["u_Icobg01", "u_Icobg05", "u_Icobg06", "Round_Frame", "white", "round", "u_Label00", "u_Label03",
             "u_star_gray", "u_star_red", "u_star_yellow", "icon_trophy", "icon_exp", "1", "2"];
         Assert.All(fixedNames, n => Assert.Contains(n, sprites));
-    }
-
-    private void AssertRewardExists(int type, int id)
-    {
-        var table = type switch { 1 => "Resource", 2 => "Role", 3 => "Item", 4 => "Equip", _ => null };
-        Assert.True(table is not null, $"reward kind {type}");
-        Assert.True(_content.ById(table!).ContainsKey(id), $"{table} {id}");
     }
 }

@@ -17,4 +17,17 @@ public sealed class WindowSizingTests
     public void Opens_at_the_configured_size_else_fits_the_screen(
         int screenWidth, int screenHeight, int? width, int? height, int expectedWidth, int expectedHeight) =>
         Assert.Equal(new Point(expectedWidth, expectedHeight), WindowSizing.InitialSize(screenWidth, screenHeight, width, height));
+
+    [Theory]
+    [InlineData(1920, 1080, null, null, 600, 900, 600, 900)] // the size the player left it at
+    [InlineData(1920, 1080, 720, 1280, 600, 900, 720, 1280)] // configured sizes still win
+    [InlineData(1920, 1080, 540, null, 600, 900, 540, 960)]
+    [InlineData(1280, 720, null, null, 900, 1600, 900, 720)] // a smaller screen than last time
+    [InlineData(0, 0, null, null, 600, 900, 600, 900)]
+    [InlineData(1920, 1080, null, null, 100, 100, 547, 972)] // too small to be a real window
+    public void Reopens_at_the_remembered_size_unless_configured(
+        int screenWidth, int screenHeight, int? width, int? height, int lastWidth, int lastHeight, int expectedWidth, int expectedHeight) =>
+        Assert.Equal(
+            new Point(expectedWidth, expectedHeight),
+            WindowSizing.InitialSize(screenWidth, screenHeight, width, height, new Point(lastWidth, lastHeight)));
 }

@@ -168,7 +168,8 @@ public class EquipOperationTests
     [InlineData(13, 100, 1_000_000, true, null)]
     [InlineData(13, 1, 1_000_000, false, "UICommon_ResNotEnough")]
     [InlineData(13, 100, 3999, false, "UICommon_ResNotEnough")]
-    public void EnhanceNeedsStonesAndTheShownGold(int strength, int stones, long gold, bool done, string? toast)
+    [InlineData(13, 2, 4000, true, null)] // exactly the shown price leaves nothing
+    public void EnhanceTakesTheStonesAndTheShownGold(int strength, int stones, long gold, bool done, string? toast)
     {
         var configs = Fixtures.Everything().Add<CfgEquipStrengthRatio, CfgEquipStrengthRatioTable>(
             Fixtures.Row(("Id", 1014), ("Ratio", 2f)),
@@ -186,8 +187,59 @@ public class EquipOperationTests
         Assert.Equal(done ? 14 : strength, piece.Strength);
         Assert.Equal(done ? stones - 2 : stones, game.Player.GetItemNum(Fixtures.Stone));
         Assert.Equal(done ? 2 : 0, piece.StrengthItemCount);
-        Assert.Equal(gold, game.Player.Gold);
+        Assert.Equal(done ? gold - 4000 : gold, game.Player.Gold);
         Assert.Equal(toast == null ? [] : [toast], game.Toasts);
+        Assert.Equal(done, game.Player.IsDirty);
+        Assert.Equal(done, game.Posted.Contains("PlayerEvent_MoneyChange"));
+        Assert.Equal(done, game.Posted.Contains("PlayerEvent_EquipEnhance"));
+    }
+
+    private static TestConfigs WithPunchCosts() =>
+        Fixtures.Everything().Add<CfgEquip, CfgEquipTable>(
+            Fixtures.Row(("Id", 2201), ("Part", 2), ("Quality", 2), ("Level", 10), ("EquipAttr", "1_40_40"),
+                ("PunchCost", "30000_60001_1;30000_60001_3;10000_1002_500")));
+
+    [Theory]
+    [InlineData(0, 5, 0, true, 4, 0, null)]
+    [InlineData(1, 3, 0, true, 0, 0, null)]
+    [InlineData(1, 2, 0, false, 2, 0, "UIItemInfo_ItemNotEnough:Stone")]
+    [InlineData(0, 0, 0, false, 0, 0, "UIItemInfo_ItemNotEnough:Stone")] // the first socket costs too
+    [InlineData(2, 0, 500, true, 0, 0, null)]
+    [InlineData(2, 0, 499, false, 0, 499, "UIItemInfo_ItemNotEnough:Gold")]
+    [InlineData(3, 0, 0, true, 0, 0, null)] // no cost listed: free
+    public void PunchingTakesTheSocketsListedCost(int socket, int stones, long gold, bool done, int stonesLeft, long goldLeft, string? toast)
+    {
+        var configs = WithPunchCosts().Add<CfgResource, CfgResourceTable>(Fixtures.Row(("Id", 1002), ("Name", "Gold")));
+        using var game = new PlayerGame(configs);
+        var piece = Piece(game, 2201, 1);
+        piece.Gems = [-1, -1, -1, -1];
+        game.Player.Items.Add(new ItemEntity(Fixtures.Stone, stones));
+        game.Player.Gold = gold;
+
+        Assert.Equal(done, game.Player.PunchEquip(1, socket));
+
+        Assert.Equal(done ? 0 : -1, piece.Gems[socket]);
+        Assert.Equal(stonesLeft, game.Player.GetItemNum(Fixtures.Stone));
+        Assert.Equal(goldLeft, game.Player.Gold);
+        Assert.Equal(toast == null ? [] : [toast], game.Toasts);
+        Assert.Equal(done, game.Player.IsDirty);
+        Assert.Equal(done, game.Posted.Contains("PlayerEvent_EquipPunch"));
+        Assert.Equal(done && (stones > 0 || gold > 0), game.Posted.Contains("PlayerEvent_ItemsChange"));
+    }
+
+    [Fact]
+    public void AnOpenSocketIsNotChargedAgain()
+    {
+        using var game = new PlayerGame(WithPunchCosts());
+        var piece = Piece(game, 2201, 1);
+        game.Player.Items.Add(new ItemEntity(Fixtures.Stone, 5));
+
+        Assert.False(game.Player.PunchEquip(1, 0)); // already open
+        Assert.False(game.Player.PunchEquip(1, 4));
+
+        Assert.Equal(5, game.Player.GetItemNum(Fixtures.Stone));
+        Assert.Equal([0, 0, -1, -1], piece.Gems);
+        Assert.Empty(game.Toasts);
     }
 
     [Fact]

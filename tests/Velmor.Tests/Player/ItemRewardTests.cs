@@ -136,4 +136,28 @@ public class ItemRewardTests
         Assert.Equal(done, game.Player.UseItem(id, count));
         Assert.Equal(3, game.Player.GetItemNum(70005));
     }
+
+    [Theory]
+    [InlineData(70006, 3, true, 2, 36, null)] // 3 × price 12
+    [InlineData(70006, 5, true, 0, 60, null)] // the whole stack
+    [InlineData(70006, 6, false, 5, 0, "UIItemInfo_ItemNotEnough:Pearl")]
+    [InlineData(70005, 1, false, 5, 0, "UIItemInfo_CannotSell:Plain")] // no price: not for sale
+    [InlineData(70006, 0, false, 5, 0, null)]
+    [InlineData(4242, 1, false, 5, 0, null)]
+    public void SellingAStackPaysItsPriceForEachItem(int id, int count, bool done, int left, long gold, string? toast)
+    {
+        var configs = Fixtures.Everything().Add<CfgItem, CfgItemTable>(
+            Fixtures.Row(("Id", 70006), ("Name", "Pearl"), ("Type", 6), ("Price", 12)));
+        using var game = new PlayerGame(configs);
+        game.Player.Items.Add(new ItemEntity(70006, 5));
+        game.Player.Items.Add(new ItemEntity(70005, 5));
+
+        Assert.Equal(done, game.Player.SellItem(id, count));
+
+        Assert.Equal(left, game.Player.GetItemNum(id == 4242 ? 70006 : id));
+        Assert.Equal(gold, game.Player.Gold);
+        Assert.Equal(toast == null ? [] : [toast], game.Toasts);
+        Assert.Equal(done, game.Player.IsDirty);
+        Assert.Equal(done ? ["PlayerEvent_ItemsChange", "PlayerEvent_MoneyChange"] : [], game.Posted);
+    }
 }

@@ -39,10 +39,11 @@ public static class ContentBuilder
         IEnumerable<(string ConfigName, TsvTable Table)> tables,
         TableRegistry registry,
         Diagnostics diagnostics,
-        IEnumerable<IContentCheck>? checks = null)
+        IEnumerable<IContentCheck>? checks = null,
+        string? contentFolder = null)
     {
         var items = new List<ContentItem>();
-        var compiled = new ContentTables(diagnostics);
+        var compiled = new ContentTables(diagnostics, contentFolder);
         var textIds = new TextIdAllocator();
         foreach (var (name, table) in tables.OrderBy(t => t.ConfigName, StringComparer.Ordinal))
         {
@@ -124,7 +125,7 @@ public static class ContentBuilder
             diagnostics.Warning(folder, "no file for the tables " + string.Join(", ", missing) + "; the game will find them empty");
         }
 
-        return CompileTables(tables, registry, diagnostics, checks);
+        return CompileTables(tables, registry, diagnostics, checks, contentFolder);
     }
 
     /// <summary>The path relative to the working folder when the file lies below it, else in full.</summary>

@@ -13,8 +13,9 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
           build    [--content <dir>] --out <dir>   compile tables and copy assets as loose files
           pack     [--content <dir>] --out <dir>   compile and pack everything into bundle files
           validate [--content <dir>]               compile without writing
-          dump     <compiled table> [--table <name>] [--language <file>]
-                                                   print a compiled table in authored form
+          dump     <config name> <file> [--language <file>]
+                                                   load a table file as the game does; print its
+                                                   rows as TSV, then every message the load logged
         --content defaults to ./content.
         """;
 
@@ -84,37 +85,33 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
         return failed ? 1 : 0;
     }
 
+    /// <summary>
+    /// "dump &lt;ConfigName&gt; &lt;file&gt;" (or "dump &lt;file&gt;", the name taken from the file name or
+    /// --table): the file loaded as the game loads it, its rows as TSV, then what the load logged.
+    /// </summary>
     private int Dump(CommandLine line)
     {
-        if (line.Positional.Count != 1)
+        if (line.Positional.Count is not (1 or 2))
         {
-            return UsageError("dump takes one compiled table file");
+            return UsageError("dump takes a config name and a table file");
         }
 
-        var file = line.Positional[0];
-        var name = line.Option("table") ?? Path.GetFileNameWithoutExtension(file);
+        var file = line.Positional[^1];
+        var name = line.Positional.Count == 2 ? line.Positional[0] : line.Option("table") ?? Path.GetFileNameWithoutExtension(file);
         Func<ConfigRow>? factory = registry.TryGetFactory(name, out var registered) ? registered
             : name == GeneratedLanguageRow.ConfigName ? () => new GeneratedLanguageRow()
             : null;
         if (factory == null)
         {
-            return UsageError($"no table named {name}; pass --table");
+            return UsageError($"no table named {name}");
         }
 
         var languageFile = line.Option("language")
             ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file))!, GeneratedLanguageRow.ConfigName);
-        var language = File.Exists(languageFile) ? TableDumper.ReadLanguage(File.ReadAllBytes(languageFile)) : null;
-        try
-        {
-            output.Write(TableDumper.Dump(File.ReadAllBytes(file), factory, language));
-        }
-        catch (InvalidDataException e)
-        {
-            errors.WriteLine($"error: {file}: {e.Message}");
-            return 1;
-        }
-
-        return 0;
+        var language = File.Exists(languageFile) ? TableDump.ReadLanguage(File.ReadAllBytes(languageFile)) : null;
+        var dump = TableDump.Load(name, File.ReadAllBytes(file), factory, language);
+        output.Write(dump.Format());
+        return dump.HasErrors ? 1 : 0;
     }
 
     private IReadOnlyList<ContentItem> Compile(CommandLine line, out bool failed)

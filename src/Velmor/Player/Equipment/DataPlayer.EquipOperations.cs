@@ -179,12 +179,22 @@ public sealed partial class DataPlayer
         SetDirty();
     }
 
-    /// <summary>Opens a closed socket. The socket's listed cost is checked and shown by the embedding window.</summary>
+    /// <summary>
+    /// Opens a closed socket for the cost its row lists for that socket, the price the embedding
+    /// window asks the player to confirm. Short of it, nothing opens and nothing is taken.
+    /// </summary>
     public bool PunchEquip(int equipId, int socket)
     {
         var equip = GetEquip(equipId);
         if (equip == null || !IsSocket(socket) || equip.Gems[socket] != EquipEntity.GemClosed)
         {
+            return false;
+        }
+
+        var cost = GetPunchCost(equip, socket);
+        if (cost != null && !ConsumeRewards(cost, false))
+        {
+            PlayerNotices.ShowTips("UIItemInfo_ItemNotEnough", CostName(cost));
             return false;
         }
 
@@ -268,10 +278,7 @@ public sealed partial class DataPlayer
         return true;
     }
 
-    /// <summary>
-    /// One enhancement level for its stones. The gold shown beside the stones is required but
-    /// not taken.
-    /// </summary>
+    /// <summary>One enhancement level for its stones and the gold shown beside them; both are taken.</summary>
     public bool EnhanceEquip(int equipId)
     {
         var equip = GetEquip(equipId);
@@ -299,6 +306,11 @@ public sealed partial class DataPlayer
         if (stones > 0)
         {
             ConsumeRewards(new Reward(EItemType.Tools, GameDefine.StrengthItemId, stones), false);
+        }
+
+        if (gold > 0)
+        {
+            ConsumeRewards(new Reward(EItemType.Resource, (int)EResrouceType.Gold, gold), false);
         }
 
         RefreshWearer(equip);
@@ -365,6 +377,29 @@ public sealed partial class DataPlayer
         PlayerAccess.Post(new PlayerEvent_EquipGodlyUp());
         return true;
     }
+
+    /// <summary>
+    /// What opening the socket costs: the row's entry for that socket (type code, id, count), or
+    /// none when the row lists no positive count for it.
+    /// </summary>
+    public static Reward? GetPunchCost(EquipEntity equip, int socket)
+    {
+        var costs = equip.GetTable()?.PunchCost;
+        if (costs == null || socket < 0 || socket >= costs.Count || costs[socket].Num3 <= 0)
+        {
+            return null;
+        }
+
+        var entry = costs[socket];
+        return new Reward((EItemType)(entry.Num1 / 10000), entry.Num2, entry.Num3);
+    }
+
+    private static string CostName(Reward cost) => cost.ItemType switch
+    {
+        EItemType.Tools => GameTools.GetTable<CfgItemTable>(cost.ItemId)?.Name ?? string.Empty,
+        EItemType.Resource => GameTools.GetTable<CfgResourceTable>(cost.ItemId)?.Name ?? string.Empty,
+        _ => string.Empty,
+    };
 
     private static bool IsSocket(int socket) => socket >= 0 && socket < EquipEntity.GemSlotCount;
 

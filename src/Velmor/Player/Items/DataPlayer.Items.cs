@@ -187,8 +187,36 @@ public sealed partial class DataPlayer
         }
     }
 
-    /// <summary>Sells nothing: items have no selling rule; the item window's button is kept harmless.</summary>
-    public bool SellItem(int itemId, int count) => true;
+    /// <summary>
+    /// Sells <paramref name="count"/> items of a stack for the row's <c>Price</c> each, in gold.
+    /// Items without a price cannot be sold; the player is told so rather than losing them for nothing.
+    /// </summary>
+    public bool SellItem(int itemId, int count)
+    {
+        var row = itemId > 0 && count > 0 ? GameTools.GetTable<CfgItemTable>(itemId) : null;
+        if (row == null)
+        {
+            return false;
+        }
+
+        if (row.Price <= 0)
+        {
+            PlayerNotices.ShowTips("UIItemInfo_CannotSell", row.Name);
+            return false;
+        }
+
+        if (GetItemNum(itemId) < count)
+        {
+            PlayerNotices.ShowTips("UIItemInfo_ItemNotEnough", row.Name);
+            return false;
+        }
+
+        // Gold first, so the change messages the stack's removal posts find both changes made.
+        Gold += (long)row.Price * count;
+        Take(itemId, count);
+        SetDirty();
+        return true;
+    }
 
     private bool MergeGodlyFragments(int itemId, int held)
     {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Velmor.Tests.Config;
+namespace Velmor.TestSupport;
 
 /// <summary>Builds config file bytes by hand, column by column, for fixtures.</summary>
 internal sealed class RowBytes

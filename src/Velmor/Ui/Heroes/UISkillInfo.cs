@@ -1,0 +1,63 @@
+using Velmor.Boot;
+using Velmor.Config;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>A skill's card: icon, name, mana cost and its description with the talents behind it. User data: the skill id.</summary>
+[Window(WindowLayers.Popup)]
+public sealed class UISkillInfo : GameWindow
+{
+    public const int IconLevel = 1000;
+
+    private UISkillIcon skillIcon = null!;
+    private UiText txtName = null!;
+    private UiText txtCost = null!;
+    private UiText txtDes = null!;
+
+    public int SkillId { get; private set; }
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        skillIcon = new UISkillIcon(Root.Require("Panel/skillSlot"));
+        txtName = Root.Require<UiText>("Panel/TxtName");
+        txtCost = Root.Require<UiText>("Panel/TxtCost");
+        txtDes = Root.Require<UiText>("Panel/DesBg/TxtDes");
+        AddClick("Panel/BtnClose", Close);
+    }
+
+    protected override void OnRefresh()
+    {
+        SkillId = UserData is int id ? id : 0;
+        if (GameTools.GetTable<CfgSkillTable>(SkillId) is not { } row)
+        {
+            return;
+        }
+
+        skillIcon.Refresh(SkillId, IconLevel);
+        txtName.Text = row.Name;
+        txtCost.Text = GameTools.GetLanguage("UISkillSelect_CostMp", row.CostMP);
+        txtDes.Text = Describe(row, SkillId);
+    }
+
+    /// <summary>
+    /// Active skills read their talents' levels; a passive one shows its two talents at the star
+    /// level of the hero selected on the hero screen.
+    /// </summary>
+    public static string Describe(CfgSkillTable row, int skillId)
+    {
+        if (row.DamageType != 0)
+        {
+            return GameTools.GetData<DataTalent>().GetSkillDesc(skillId);
+        }
+
+        var star = GameTools.GetWindow<UIRole>()?.SelectedRole?.StarLevel ?? 0;
+        var first = GameTools.GetTable<CfgTalentTable>(row.TalentId1)?.GetTalentDesc(star) ?? string.Empty;
+        var second = GameTools.GetTable<CfgTalentTable>(row.Damage)?.GetTalentDesc(star) ?? string.Empty;
+        return first + ";" + second;
+    }
+}

@@ -1,0 +1,27 @@
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Graphics;
+using Velmor.Framework.Ui.Text;
+
+namespace Velmor.Ui;
+
+/// <summary>One slot of the recruit result grid: its picture, name and the marker of a special prize.</summary>
+public sealed class ResultItem
+{
+    public ResultItem(UiElement slot)
+    {
+        Slot = slot;
+        IconItem = slot.Require<UiImage>("IconItem");
+        TextName = slot.Require<UiText>("TextName");
+        Flag = slot.Require("Flag");
+    }
+
+    public UiElement Slot { get; }
+
+    public UiImage IconItem { get; }
+
+    public UiText TextName { get; }
+
+    public UiElement Flag { get; }
+
+    public float targetScale { get; set; } = 1f;
+}

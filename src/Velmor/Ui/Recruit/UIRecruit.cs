@@ -1,0 +1,109 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Events;
+using Velmor.Framework.Timing;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Platform;
+using Velmor.Player;
+using Velmor.Player.Time;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// The recruit screen: a free draw behind a rewarded video (three a day, three minutes apart)
+/// and two ten-draws, paid with diamonds or with smelt points. Every draw opens the reveal.
+/// </summary>
+[Window(WindowLayers.Screen)]
+public sealed class UIRecruit : GameWindow
+{
+    public const string FreeNowText = "免费";
+    public const string FreeLaterSuffix = "后免费";
+
+    private UiText txtFreeCd = null!;
+    private UiText txtRest = null!;
+    private IntervalTimer timer = IntervalTimer.CreateRepeat(0f, 1f);
+    private int restSecond;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        txtFreeCd = Root.Require<UiText>("Panel/Draws/Free/TextFreeCd");
+        txtRest = Root.Require<UiText>("Panel/Draws/Free/TextRest");
+        AddClick("Panel/Draws/Free/BtnFree", OnBtnFree);
+        AddClick("Panel/Draws/Ten/BtnTen", () => RecruitTen(useDiamond: true));
+        AddClick("Panel/Draws/TenSmelt/BtnTenSmelt", () => RecruitTen(useDiamond: false));
+        AddClick("Panel/BtnClose", Close);
+    }
+
+    protected override void OnRefresh()
+    {
+        timer = IntervalTimer.CreateRepeat(0f, 1f);
+        RefreshFree();
+    }
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (timer.Update(deltaTime))
+        {
+            RefreshCountdown();
+        }
+    }
+
+    private void RefreshFree()
+    {
+        RefreshCountdown();
+        txtRest.Text = GameTools.GetLanguage("UIRecruit_RestTimes", GameTools.GetData<DataRecruit>().GetRestFreeTimes());
+    }
+
+    private void RefreshCountdown()
+    {
+        restSecond = GameTools.GetData<DataRecruit>().GetRestFreeTime();
+        txtFreeCd.Text = restSecond <= 0 ? FreeNowText : TimeUtil.GetFormattedLeftTime(restSecond) + FreeLaterSuffix;
+    }
+
+    private void OnBtnFree()
+    {
+        var recruit = GameTools.GetData<DataRecruit>();
+        if (!recruit.CanRecruitFree())
+        {
+            return;
+        }
+
+        if (Service.Host.GetModule<SDKManager>() is not { } ads)
+        {
+            return;
+        }
+
+        ads.PlayAd(watched =>
+        {
+            // The ad may finish after the screen was closed; the draw is still the player's.
+            if (!watched || !recruit.RecruitFree(out var rewards))
+            {
+                return;
+            }
+
+            ShowResult(rewards, rewards.Count);
+            if (!IsClosed)
+            {
+                RefreshFree();
+            }
+        });
+    }
+
+    private void RecruitTen(bool useDiamond)
+    {
+        if (GameTools.GetData<DataRecruit>().RecruitItem(useDiamond, out var rewards))
+        {
+            ShowResult(rewards, DataRecruit.TenRecruitRolls);
+        }
+    }
+
+    private void ShowResult(List<Reward> rewards, int times)
+    {
+        Service.OpenWindow<UIRecruitResult>(rewards);
+        Service.Host.GetModule<EventBus>()?.Post(new PlayerEvent_Recruit { Times = times });
+    }
+}

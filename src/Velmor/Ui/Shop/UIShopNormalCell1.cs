@@ -1,0 +1,50 @@
+using Velmor.Boot;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Lists;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>A shop row: five slots "item_1" to "item_5"; the goods fill the first ones, the rest are cleared.</summary>
+public sealed class UIShopNormalCell1 : TableViewCell
+{
+    public const int Slots = 5;
+
+    private readonly List<UIShopItem> shopItems = [];
+
+    public IReadOnlyList<UIShopItem> ShopItems => shopItems;
+
+    public override void Init()
+    {
+        for (var k = 1; k <= Slots; k++)
+        {
+            var item = new UIShopItem(Element.Require("item_" + k));
+            item.onClick = OnBuy;
+            shopItems.Add(item);
+        }
+    }
+
+    public override void Refresh(TableViewCellData data)
+    {
+        var goods = ((UIShopNormalData1)data).items;
+        for (var k = 0; k < shopItems.Count; k++)
+        {
+            if (k < goods.Count && k < UIShopNormalData1.PerRow)
+            {
+                shopItems[k].RefreshNormal(goods[k]);
+            }
+            else
+            {
+                shopItems[k].Clear();
+            }
+        }
+    }
+
+    private static void OnBuy(UIShopItem item)
+    {
+        if (item.Info is { } info)
+        {
+            GameTools.GetData<DataShop>().BuyShopItem(info.Index);
+        }
+    }
+}

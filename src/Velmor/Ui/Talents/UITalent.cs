@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Text;
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// The talents tab: the unspent points, the attribute track with its slider, the flat bonuses
+/// it gives and the six rows of the profession's talent tree.
+/// </summary>
+[Window(WindowLayers.Screen)]
+public sealed class UITalent : GameWindow
+{
+    public const string RestDotPrefix = "剩余天赋点：";
+
+    private readonly List<UITalentItem> rows = [];
+    private UiText txtTalent = null!;
+    private UiText txtTalentAttr = null!;
+    private UiSlider sliderH = null!;
+
+    public IReadOnlyList<UITalentItem> Rows => rows;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        txtTalent = Root.Require<UiText>("Header/TxtTalent");
+        txtTalentAttr = Root.Require<UiText>("Header/TxtTalentAttr");
+        sliderH = Root.Require<UiSlider>("SliderH");
+        for (var r = 0; r < GameDefine.TalentRanges.Count; r++)
+        {
+            rows.Add(new UITalentItem(Root.Require("TalentItem" + (r + 1).ToString(CultureInfo.InvariantCulture)), r, OnTalentClick));
+        }
+
+        AddClick("Header/BtnAdd", OnBtnAdd);
+        AddClick("Header/BtnReset", OnBtnReset);
+        EventGroup.AddListener<PlayerEvent_TalentChange>(_ => RefreshView());
+    }
+
+    protected override void OnRefresh() => RefreshView();
+
+    public void RefreshView()
+    {
+        foreach (var row in rows)
+        {
+            row.Refresh();
+        }
+
+        var talent = GameTools.GetData<DataTalent>();
+        txtTalentAttr.Text = AttrText(talent.GetAttribute(false));
+        sliderH.SetValueWithoutNotify(SliderValue(talent.AttrDot));
+        txtTalent.Text = RestDotPrefix + talent.RestDot.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The flat bonuses of the attribute track and the attribute talents, each followed by a space.</summary>
+    public static string AttrText(GameAttribute attribute)
+    {
+        var sb = new StringBuilder();
+        foreach (var (type, value) in attribute.getAttrMap())
+        {
+            if (value >= 1)
+            {
+                sb.Append(UITools.GetAttrStr(type, value)).Append(' ');
+            }
+        }
+
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// How far up the tree the attribute track stands: each row is a sixth of the slider, filled in
+    /// proportion to the dots between the previous row's requirement and its own.
+    /// </summary>
+    public static float SliderValue(int attrDot)
+    {
+        var ranges = GameDefine.TalentRanges;
+        var k = 0;
+        while (k < ranges.Count && ranges[k] <= attrDot)
+        {
+            k++;
+        }
+
+        if (k == ranges.Count)
+        {
+            return 1f;
+        }
+
+        var low = k == 0 ? 0 : ranges[k - 1];
+        return (k + ((float)(attrDot - low) / (ranges[k] - low))) / ranges.Count;
+    }
+
+    private void OnBtnAdd()
+    {
+        GameTools.GetData<DataTalent>().AddAttrDot();
+        RefreshView();
+    }
+
+    private void OnBtnReset()
+    {
+        var talent = GameTools.GetData<DataTalent>();
+        if (talent.AttrDot <= 0)
+        {
+            UITools.ShowTips("UITalent_CannotReset");
+            return;
+        }
+
+        UITools.ShowAdDialog(GameTools.GetLanguage("UITalent_ResetTalent"), () =>
+        {
+            GameTools.GetData<DataTalent>().ResetDot();
+            RefreshView();
+        });
+    }
+
+    private static void OnTalentClick(int talentId) => GameTools.OpenWindow<UITalentInfo>(talentId);
+}

@@ -1,0 +1,80 @@
+using Velmor.Boot;
+using Velmor.Boot.Messages;
+using Velmor.Config;
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Graphics;
+using Velmor.Framework.Ui.Text;
+using Velmor.Framework.Windows;
+using Velmor.Player;
+
+namespace Velmor.Ui;
+
+/// <summary>One talent's card: what it does now and at the next level, and the button that spends a point on it. User data: the talent id.</summary>
+[Window(WindowLayers.Popup)]
+public sealed class UITalentInfo : GameWindow
+{
+    private UiText txtName = null!;
+    private UiText txtCD = null!;
+    private UiText txtCost = null!;
+    private UiText txtType = null!;
+    private UiText txtDes = null!;
+    private UiText txtDesNext = null!;
+    private UiImage iconTalent = null!;
+    private UiElement bg3 = null!;
+    private UiElement btnLevelUp = null!;
+
+    public int TalentId { get; private set; }
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        txtName = Root.Require<UiText>("Panel/TxtName");
+        txtCD = Root.Require<UiText>("Panel/TxtCD");
+        txtCost = Root.Require<UiText>("Panel/TxtCost");
+        txtType = Root.Require<UiText>("Panel/TxtType");
+        txtDes = Root.Require<UiText>("Panel/Bg2/TxtDes");
+        txtDesNext = Root.Require<UiText>("Panel/Bg3/TxtDesNext");
+        iconTalent = Root.Require<UiImage>("Panel/IconTalent");
+        bg3 = Root.Require("Panel/Bg3");
+        btnLevelUp = Root.Require("Panel/BtnLevelUp");
+        AddClick("Panel/BtnLevelUp", OnBtnLevelUp);
+        AddClick("Panel/BtnClose", Close);
+        EventGroup.AddListener<PlayerEvent_TalentChange>(_ => RefreshView());
+    }
+
+    protected override void OnRefresh()
+    {
+        TalentId = UserData is int id ? id : 0;
+        RefreshView();
+    }
+
+    public void RefreshView()
+    {
+        if (GameTools.GetTable<CfgTalentTable>(TalentId) is not { } row)
+        {
+            return;
+        }
+
+        txtName.Text = row.Name;
+        txtCD.Text = string.Empty;
+        txtCost.Text = string.Empty;
+        if (row.TalentType is >= 1 and <= 3)
+        {
+            txtType.Text = GameTools.GetLanguage("UITalentInfo_TalentType" + (char)('0' + row.TalentType));
+        }
+
+        var level = GameTools.GetData<DataTalent>().GetTalentDot(TalentId);
+        txtDes.Text = row.GetTalentDesc(level);
+        var canRise = level < row.LevelLimit;
+        txtDesNext.Text = canRise ? row.GetTalentDesc(level + 1) : string.Empty;
+        bg3.SetActive(canRise);
+        btnLevelUp.SetActive(canRise);
+        iconTalent.SetSprite(UITemplate.GetAtlasOf(EAtlasType.Skill), row.Icon);
+    }
+
+    private void OnBtnLevelUp()
+    {
+        GameTools.GetData<DataTalent>().AddTalentDot(TalentId);
+        RefreshView();
+    }
+}
