@@ -13,11 +13,11 @@ namespace Velmor.Framework.Config;
 /// </summary>
 public sealed class ConfigRowWriter
 {
-    public const ushort RowMarker = 11051;
+    public const ushort RowMarker = ConfigSheet.RowMarker;
 
-    public const int MaxPayloadSize = 262144;
+    public const int MaxPayloadSize = ConfigSheet.MaxPayloadSize;
 
-    public const int RowHeaderSize = 6;
+    public const int RowHeaderSize = ConfigSheet.RowHeaderSize;
 
     private readonly List<byte> _payload = [];
 
