@@ -18,5 +18,9 @@ public static class EquipTexts
     public static DataPlayer? Player => PlayerAccess.FindData<DataPlayer>();
 
     /// <summary>The hero selected on the open hero screen, if any.</summary>
-    public static RoleEntity? SelectedHero() => GameTools.GetWindow<UIRole>()?.SelectedRole;
+    public static RoleEntity? SelectedHero()
+    {
+        var windows = PlayerAccess.Host?.GetModule<Framework.Windows.WindowService>();
+        return (windows?.GetWindow("UIRole") as ISelectedHero)?.SelectedRole;
+    }
 }
