@@ -1,9 +1,12 @@
 using System.Buffers.Binary;
-using System.Text;
+using Velmor.Framework.Config;
 
 namespace Velmor.TestSupport;
 
-/// <summary>Builds config file bytes by hand, column by column, for fixtures.</summary>
+/// <summary>
+/// Builds config file bytes for fixtures, column by column. Columns are encoded by the same
+/// writer the content compiler uses; framing can be broken on purpose (marker, size, raw bytes).
+/// </summary>
 internal sealed class RowBytes
 {
     private readonly List<byte> _bytes = [];
@@ -23,43 +26,34 @@ internal sealed class RowBytes
         return Raw(b.ToArray());
     }
 
-    public RowBytes Int(int value)
-    {
-        Span<byte> b = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(b, value);
-        return Raw(b.ToArray());
-    }
+    public RowBytes Int(int value) => Column(w => w.WriteInt(value));
 
-    public RowBytes Float(float value)
-    {
-        Span<byte> b = stackalloc byte[4];
-        BinaryPrimitives.WriteSingleLittleEndian(b, value);
-        return Raw(b.ToArray());
-    }
+    public RowBytes Float(float value) => Column(w => w.WriteFloat(value));
 
-    public RowBytes Text(string value)
+    public RowBytes Text(string value) => Column(w =>
     {
-        var utf8 = Encoding.UTF8.GetBytes(value);
-        return Short((ushort)(utf8.Length + 1)).Raw(utf8).Raw(0);
-    }
-
-    public RowBytes IntList(params int[] values)
-    {
-        Int(values.Length);
-        foreach (var v in values)
+        if (!w.TryWriteText(value))
         {
-            Int(v);
+            throw new ArgumentException("The text is too long for a text column.", nameof(value));
         }
+    });
 
-        return this;
-    }
+    public RowBytes IntList(params int[] values) => Column(w => w.WriteIntList(values));
 
     /// <summary>Appends one framed row: marker, payload size (the payload's length unless given), payload.</summary>
-    public RowBytes Row(Action<RowBytes> columns, int? size = null, ushort marker = 11051)
+    public RowBytes Row(Action<RowBytes> columns, int? size = null, ushort marker = ConfigRowWriter.RowMarker)
     {
         var payload = new RowBytes();
         columns(payload);
         var bytes = payload.ToArray();
         return Short(marker).Int(size ?? bytes.Length).Raw(bytes);
+    }
+
+    private RowBytes Column(Action<ConfigRowWriter> write)
+    {
+        var writer = new ConfigRowWriter();
+        write(writer);
+        _bytes.AddRange(writer.Payload);
+        return this;
     }
 }
