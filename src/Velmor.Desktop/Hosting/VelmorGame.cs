@@ -33,6 +33,7 @@ public sealed class VelmorGame : Game
     private volatile bool _quitRequested;
     private bool _shutDown;
     private bool _resizing;
+    private bool _lockstep;
 
     /// <param name="settings">The run's settings; the window size comes from here.</param>
     /// <param name="content">Where the fonts are.</param>
@@ -93,6 +94,20 @@ public sealed class VelmorGame : Game
 
     /// <summary>Draws the game each frame; until one is set the start-up screen is shown.</summary>
     public IGameRenderer? Renderer { get; set; }
+
+    /// <summary>
+    /// One update and one draw per tick, each a whole target step whatever the wall clock did:
+    /// runs that must see the same frames every time (reference screenshots). No frame-rate figure.
+    /// </summary>
+    public bool Lockstep
+    {
+        get => _lockstep;
+        set
+        {
+            _lockstep = value;
+            IsFixedTimeStep = !value;
+        }
+    }
 
     /// <summary>Times every update and draw when the run was asked to profile its frames.</summary>
     public FrameProfiler? Profiler { get; set; }
@@ -170,7 +185,7 @@ public sealed class VelmorGame : Game
 
         // Every step of the fixed loop is one sixtieth, the first included (the engine reports
         // zero for it), so rules that count time see the same steps as the headless runs.
-        var delta = IsFixedTimeStep ? TargetElapsedTime : gameTime.ElapsedGameTime;
+        var delta = IsFixedTimeStep || _lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime;
         if (_quitIn is { } left)
         {
             _quitIn = left - delta;
@@ -197,7 +212,7 @@ public sealed class VelmorGame : Game
         if (Letterbox.Content.Width > 0 && _spriteBatch != null && _fonts != null)
         {
             device.ScissorRectangle = Letterbox.Content;
-            var context = new FrameDrawContext(device, _spriteBatch, _fonts, Letterbox, _primitives!.CanvasClip, (float)gameTime.ElapsedGameTime.TotalSeconds);
+            var context = new FrameDrawContext(device, _spriteBatch, _fonts, Letterbox, _primitives!.CanvasClip, (float)(_lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
             if (Renderer != null)
             {
                 Renderer.Draw(context);
@@ -209,7 +224,10 @@ public sealed class VelmorGame : Game
 
             device.ScissorRectangle = new Rectangle(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight);
 #if DEBUG
-            _fpsOverlay?.Draw(_spriteBatch, _fonts, gameTime.ElapsedGameTime.TotalSeconds);
+            if (!_lockstep)
+            {
+                _fpsOverlay?.Draw(_spriteBatch, _fonts, gameTime.ElapsedGameTime.TotalSeconds);
+            }
 #endif
         }
 

@@ -18,6 +18,15 @@ public static class ImageGeometry
     /// </summary>
     public static IReadOnlyList<SlicedQuad> NineSlice(PixelRect target, Rectangle source, AtlasBorder border, float pixelScale)
     {
+        var quads = new List<SlicedQuad>(9);
+        NineSlice(target, source, border, pixelScale, quads);
+        return quads;
+    }
+
+    /// <summary>The same pieces into a list the caller keeps (cleared first): no allocation per image.</summary>
+    public static void NineSlice(PixelRect target, Rectangle source, AtlasBorder border, float pixelScale, List<SlicedQuad> quads)
+    {
+        quads.Clear();
         var left = border.Left * pixelScale;
         var right = border.Right * pixelScale;
         var top = border.Top * pixelScale;
@@ -36,11 +45,10 @@ public static class ImageGeometry
             bottom *= shrink;
         }
 
-        float[] xs = [target.X, target.X + left, target.Right - right, target.Right];
-        float[] ys = [target.Y, target.Y + top, target.Bottom - bottom, target.Bottom];
-        int[] us = [source.X, source.X + border.Left, source.Right - border.Right, source.Right];
-        int[] vs = [source.Y, source.Y + border.Top, source.Bottom - border.Bottom, source.Bottom];
-        var quads = new List<SlicedQuad>(9);
+        ReadOnlySpan<float> xs = [target.X, target.X + left, target.Right - right, target.Right];
+        ReadOnlySpan<float> ys = [target.Y, target.Y + top, target.Bottom - bottom, target.Bottom];
+        ReadOnlySpan<int> us = [source.X, source.X + border.Left, source.Right - border.Right, source.Right];
+        ReadOnlySpan<int> vs = [source.Y, source.Y + border.Top, source.Bottom - border.Bottom, source.Bottom];
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
@@ -53,8 +61,6 @@ public static class ImageGeometry
                 }
             }
         }
-
-        return quads;
     }
 
     /// <summary>

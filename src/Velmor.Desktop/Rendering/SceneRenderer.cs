@@ -13,16 +13,26 @@ namespace Velmor.Desktop.Rendering;
 public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
 {
     private readonly List<Drawable> _drawables = [];
+    private readonly List<(Drawable Drawable, int Index)> _ordered = [];
+
+    // Order first, then the order found in: a stable sort without sorting allocations each frame.
+    private static readonly Comparison<(Drawable Drawable, int Index)> ByOrder = (a, b) =>
+        a.Drawable.Order != b.Drawable.Order ? a.Drawable.Order.CompareTo(b.Drawable.Order) : a.Index.CompareTo(b.Index);
 
     public void Draw(CanvasBatch batch, CanvasProjection projection, GameScene scene, SceneCamera camera)
     {
         _drawables.Clear();
         Collect(scene.Root, 1f);
 
-        // A stable sort: equal orders keep the order they were found in.
-        var ordered = _drawables.Select((d, i) => (Drawable: d, Index: i)).OrderBy(p => p.Drawable.Order).ThenBy(p => p.Index);
+        _ordered.Clear();
+        for (var i = 0; i < _drawables.Count; i++)
+        {
+            _ordered.Add((_drawables[i], i));
+        }
+
+        _ordered.Sort(ByOrder);
         batch.SetClip(null);
-        foreach (var (drawable, _) in ordered)
+        foreach (var (drawable, _) in _ordered)
         {
             switch (drawable.Component)
             {

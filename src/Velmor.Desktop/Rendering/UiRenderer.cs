@@ -17,9 +17,14 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
     private readonly FontTextMeasurer _regular = new(fonts, FontWeight.Regular);
     private readonly FontTextMeasurer _bold = new(fonts, FontWeight.Bold);
 
+    // Kept between frames: drawing allocates no lists once they have grown to the interface's size.
+    private readonly List<UiDrawItem> _items = [];
+    private readonly List<SlicedQuad> _pieces = new(9);
+
     public void Draw(CanvasBatch batch, CanvasProjection projection, UiCanvas canvas)
     {
-        foreach (var item in UiDrawOrder.Walk(canvas.Root))
+        UiDrawOrder.Walk(canvas.Root, _items);
+        foreach (var item in _items)
         {
             if (item.GroupAlpha <= 0f)
             {
@@ -33,9 +38,12 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
             }
 
             var target = projection.ToWindow(item.WorldRect);
-            foreach (var component in item.Element.Components)
+
+            // Indexed: a foreach over the read-only list would box its enumerator for every element.
+            var components = item.Element.Components;
+            for (var c = 0; c < components.Count; c++)
             {
-                switch (component)
+                switch (components[c])
                 {
                     case UiImage image:
                         DrawImage(batch, image, target, projection.Scale, item.GroupAlpha);
@@ -81,7 +89,8 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
                 : new AtlasBorder((int)image.Border.Left, (int)image.Border.Top, (int)image.Border.Right, (int)image.Border.Bottom);
             if (border != null)
             {
-                foreach (var piece in ImageGeometry.NineSlice(target, sprite.Source, border, pixelScale))
+                ImageGeometry.NineSlice(target, sprite.Source, border, pixelScale, _pieces);
+                foreach (var piece in _pieces)
                 {
                     batch.Draw(sprite.Texture, piece.Target, piece.Source, color);
                 }
@@ -143,15 +152,22 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         var lines = text.GetLines();
         var weight = FontWeightOf(text.Font);
         var measurer = weight == FontWeight.Bold ? _bold : _regular;
-        var total = lines.Sum(l => l.Height) * pixelScale;
+        var total = 0f;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            total += lines[l].Height;
+        }
+
+        total *= pixelScale;
         var top = VerticalPlace(text.Alignment) switch
         {
             0 => target.Y,
             1 => target.Y + ((target.Height - total) / 2f),
             _ => target.Bottom - total,
         };
-        foreach (var line in lines)
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var width = DrawnWidth(line, measurer) * pixelScale;
             var x = HorizontalPlace(text.Alignment) switch
             {
@@ -160,8 +176,9 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
                 _ => target.Right - width,
             };
             var lineHeight = line.Height * pixelScale;
-            foreach (var run in line.Runs)
+            for (var r = 0; r < line.Runs.Count; r++)
             {
+                var run = line.Runs[r];
                 var font = fonts.Get(weight, run.FontSize * pixelScale);
 
                 // Runs sit on a shared baseline: a smaller run is pushed down by the difference in height.

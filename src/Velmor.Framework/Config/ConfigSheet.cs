@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using Velmor.Framework.Assets;
 using Velmor.Framework.Logging;
@@ -66,6 +67,7 @@ public abstract class ConfigSheet
     {
         var reader = new ByteReader(bytes, resolveTextId);
         var columns = ColumnObserver?.Invoke(reader) ?? reader;
+        _rows.EnsureCapacity(_rows.Count + EstimateRowCount(bytes));
         var tabLine = 1;
         while (reader.Readable >= RowHeaderSize)
         {
@@ -100,6 +102,30 @@ public abstract class ConfigSheet
             _rows.Add(row.Id, row);
             tabLine++;
         }
+    }
+
+    /// <summary>
+    /// The rows the size fields promise, counted by hopping from header to header, so the row
+    /// map is sized once rather than regrown. Only a capacity hint: the hop stops at the first
+    /// header that does not hold, and the parse loop does not rely on the sizes.
+    /// </summary>
+    private static int EstimateRowCount(byte[] bytes)
+    {
+        var count = 0;
+        var at = 0;
+        while (bytes.Length - at >= RowHeaderSize && BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(at)) == RowMarker)
+        {
+            var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 2));
+            if (size < 0 || size > MaxPayloadSize || size > bytes.Length - at - RowHeaderSize)
+            {
+                break;
+            }
+
+            at += RowHeaderSize + size;
+            count++;
+        }
+
+        return count;
     }
 
     /// <summary>Starts the one load of this sheet; completes inside the frame loop.</summary>

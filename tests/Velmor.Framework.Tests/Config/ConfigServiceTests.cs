@@ -1,5 +1,6 @@
 using Velmor.Framework.Config;
 using Velmor.Framework.Logging;
+using Velmor.TestSupport;
 
 namespace Velmor.Framework.Tests.Config;
 

@@ -1,4 +1,5 @@
 using Velmor.Framework.Logging;
+using Velmor.TestSupport;
 
 namespace Velmor.Framework.Tests.Config;
 

@@ -2,6 +2,7 @@ using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Framework.Randomness;
 using Velmor.Player;
+using Velmor.TestSupport;
 
 namespace Velmor.Tests.Config;
 

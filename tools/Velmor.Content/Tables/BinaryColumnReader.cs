@@ -15,19 +15,19 @@ internal sealed class BinaryColumnReader(byte[] bytes, IReadOnlyDictionary<int, 
 
     public List<(string Column, string Cell)> Cells { get; } = [];
 
-    public bool AtEnd => bytes.Length - _position < RowPayloadWriter.RowHeaderSize;
+    public bool AtEnd => bytes.Length - _position < ConfigRowWriter.RowHeaderSize;
 
     /// <summary>Checks the next row's marker and size, leaving the position at its payload.</summary>
     public void BeginRow()
     {
         var at = _position;
-        if (Take(2) is var marker && BinaryPrimitives.ReadUInt16LittleEndian(marker) != RowPayloadWriter.RowMarker)
+        if (Take(2) is var marker && BinaryPrimitives.ReadUInt16LittleEndian(marker) != ConfigRowWriter.RowMarker)
         {
             throw new InvalidDataException($"No row marker at byte {at}.");
         }
 
         var size = BinaryPrimitives.ReadInt32LittleEndian(Take(4));
-        if (size > RowPayloadWriter.MaxPayloadSize || size > bytes.Length - _position)
+        if (size > ConfigRowWriter.MaxPayloadSize || size > bytes.Length - _position)
         {
             throw new InvalidDataException($"Invalid payload size {size} at byte {at}.");
         }

@@ -69,10 +69,10 @@ public static class TableCompiler
                 }
             }
 
-            if (reader.Payload.PayloadSize > RowPayloadWriter.MaxPayloadSize)
+            if (reader.Payload.PayloadSize > ConfigRowWriter.MaxPayloadSize)
             {
                 diagnostics.Error(table.File, line.Line, table.Header[0],
-                    $"the row is {reader.Payload.PayloadSize} bytes, more than {RowPayloadWriter.MaxPayloadSize}");
+                    $"the row is {reader.Payload.PayloadSize} bytes, more than {ConfigRowWriter.MaxPayloadSize}");
                 continue;
             }
 

@@ -28,7 +28,7 @@ public sealed class TsvColumnReader : IColumnReader
         _textIds = textIds;
     }
 
-    public RowPayloadWriter Payload { get; } = new();
+    public ConfigRowWriter Payload { get; } = new();
 
     /// <summary>The column read last; a row's own parse failure belongs to it.</summary>
     public string? LastColumn { get; private set; }

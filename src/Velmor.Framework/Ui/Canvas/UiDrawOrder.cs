@@ -14,8 +14,15 @@ public static class UiDrawOrder
     public static IEnumerable<UiDrawItem> Walk(UiElement root)
     {
         var items = new List<UiDrawItem>();
-        Visit(root, root.Parent?.WorldTransform ?? UiTransform.Identity, null, root.Parent == null ? 1 : UiCanvasGroup.AlphaOf(root.Parent), items);
+        Walk(root, items);
         return items;
+    }
+
+    /// <summary>Fills a list the caller keeps, so drawing every frame allocates no new one.</summary>
+    public static void Walk(UiElement root, List<UiDrawItem> into)
+    {
+        into.Clear();
+        Visit(root, root.Parent?.WorldTransform ?? UiTransform.Identity, null, root.Parent == null ? 1 : UiCanvasGroup.AlphaOf(root.Parent), into);
     }
 
     private static void Visit(UiElement e, UiTransform parent, UiRect? clip, float alpha, List<UiDrawItem> into)

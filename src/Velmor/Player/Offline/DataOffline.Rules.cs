@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Velmor.Boot;
 using Velmor.Boot.Messages;
 using Velmor.Config;
@@ -20,6 +21,8 @@ public sealed partial class DataOffline
     private bool hasReward;
 
     /// <summary>True once this run's payout is settled; the stored time then follows the server clock.</summary>
+    // Run state, not part of the saved record.
+    [JsonIgnore]
     public bool HasReward => hasReward;
 
     /// <summary>Stores the server's now; while it is unknown the stored time stays as it is.</summary>

@@ -119,7 +119,8 @@ public sealed class UIBag : GameWindow
 
         UITools.ShowAdDialog(GameTools.GetLanguage("UIBag_BuyContent", rest), () =>
         {
-            if (EquipTexts.Player?.ExpandPackage() == true)
+            // The video may end after the bag was left; only an open bag redraws.
+            if (EquipTexts.Player?.ExpandPackage() == true && !IsClosed)
             {
                 RefreshList();
             }

@@ -9,6 +9,7 @@ namespace Velmor.Ui;
 public sealed class UISmeltSelectCell1 : TableViewCell
 {
     private UIItemIcon icon = null!;
+    private UiText txtName = null!;
     private UiText txtContent = null!;
     private UiElement checkSelect = null!;
     private UISmeltSelectData1? data;
@@ -19,6 +20,7 @@ public sealed class UISmeltSelectCell1 : TableViewCell
     public override void Init()
     {
         icon = new UIItemIcon(Element.Require("equipSlot"));
+        txtName = Element.Require<UiText>("TxtName");
         txtContent = Element.Require<UiText>("TxtContent");
         checkSelect = Element.Require("CheckBg/CheckSelect");
         Element.AddClick("CheckBg", () =>
@@ -40,6 +42,10 @@ public sealed class UISmeltSelectCell1 : TableViewCell
         }
 
         icon.RefreshExist(EItemType.Equip, data.equipInfo.Id);
+
+        // The name goes beside the icon: under it, long names would run out of the row.
+        icon.SetNameVisible(false);
+        txtName.Text = UITools.GetQualityColorStr(UITools.GetEquipNameStr(data.equipInfo.EquipId), UITools.GetItemQuality(EItemType.Equip, data.equipInfo.EquipId));
         txtContent.Text = UITools.GetEquipStr(data.equipInfo);
         checkSelect.SetActive(data.isSelect);
     }

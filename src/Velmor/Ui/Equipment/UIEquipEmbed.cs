@@ -150,9 +150,11 @@ public sealed class UIEquipEmbed : GameWindow
             return;
         }
 
+        // The answer may come after this window moved on to another piece; open the one asked about.
+        var pieceId = EquipSid;
         UITools.ShowDialog(
             GameTools.GetLanguage("UIEquipEmbed_PunchContent", UITools.GetItemWithNum(type, cost.Num2, cost.Num3)),
-            () => Player?.PunchEquip(EquipSid, index));
+            () => Player?.PunchEquip(pieceId, index));
     }
 
     private static string CostItemName(int code, int itemId) => code switch

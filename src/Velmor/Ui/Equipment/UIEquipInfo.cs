@@ -17,6 +17,7 @@ namespace Velmor.Ui;
 public sealed class UIEquipInfo : GameWindow
 {
     public const int StoneViewCount = 3;
+    private const float ButtonGap = 14f;
 
     private readonly List<(UiElement View, UiImage Image)> stoneViews = [];
     private UIItemIcon icon = null!;
@@ -175,6 +176,19 @@ public sealed class UIEquipInfo : GameWindow
         buttons["Btn2s/BtnEmbed"].SetActive(true);
         buttons["Btn2s/BtnEnhance"].SetActive(true);
         buttons["Btn2s/BtnGodly"].SetActive(equip.isGodly());
+        CentreShown(btn1s);
+        CentreShown(btn2s);
+    }
+
+    // Hidden buttons leave no holes: the shown ones of a row sit side by side around its middle.
+    private static void CentreShown(UiElement row)
+    {
+        var shown = row.Children.Where(c => c.ActiveSelf).ToList();
+        var step = shown.Count == 0 ? 0f : shown.Max(c => c.SizeDelta.X) + ButtonGap;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            shown[i].AnchoredPosition = new System.Numerics.Vector2((i - ((shown.Count - 1) / 2f)) * step, shown[i].AnchoredPosition.Y);
+        }
     }
 
     private void AddButton(string path, Action onClick)

@@ -9,12 +9,14 @@ namespace Velmor.Ui;
 public sealed class UISelectEquipCell : TableViewCell
 {
     private UIItemIcon icon = null!;
+    private UiText txtName = null!;
     private UiText txtContent = null!;
     private UISelectEquipData? data;
 
     public override void Init()
     {
         icon = new UIItemIcon(Element.Require("equipSlot"));
+        txtName = Element.Require<UiText>("TxtName");
         txtContent = Element.Require<UiText>("TxtContent");
         Element.AddClick("BtnEquip", OnBtnEquip);
     }
@@ -30,6 +32,10 @@ public sealed class UISelectEquipCell : TableViewCell
 
         Element.SetActive(true);
         icon.RefreshExist(EItemType.Equip, data.equipInfo.Id);
+
+        // The name goes beside the icon: under it, long names would run out of the row.
+        icon.SetNameVisible(false);
+        txtName.Text = UITools.GetQualityColorStr(UITools.GetEquipNameStr(data.equipInfo.EquipId), UITools.GetItemQuality(EItemType.Equip, data.equipInfo.EquipId));
         txtContent.Text = UITools.GetEquipStr(data.equipInfo);
     }
 

@@ -13,7 +13,7 @@ namespace Velmor.Ui;
 /// slots with upgrade hints, its skills, its main numbers and the full attribute sheet.
 /// </summary>
 [Window(WindowLayers.Screen)]
-public sealed class UIRole : GameWindow
+public sealed class UIRole : GameWindow, ISelectedHero
 {
     public const int CardCount = 5;
     public const int SkillSlotCount = 5;

@@ -8,6 +8,9 @@ namespace Velmor.Ui;
 /// <summary>One equipment slot of the hero screen: a button while empty, the worn piece's icon otherwise.</summary>
 public sealed class UIRoleEquipItem
 {
+    /// <summary>The item icon is drawn for a larger cell than a slot.</summary>
+    public const float IconScale = 0.83f;
+
     private readonly UiButton _button;
 
     public UIRoleEquipItem(UiElement slot, Action<UIRoleEquipItem> onEmptyClick, Action<UIItemIcon> onIconClick)
@@ -16,6 +19,7 @@ public sealed class UIRoleEquipItem
         _button = slot.GetComponent<UiButton>() ?? slot.AddComponent<UiButton>();
         _button.OnClick.AddListener(() => onEmptyClick(this));
         Icon = new UIItemIcon(slot);
+        Icon.SetItemScale(IconScale);
         Icon.SetNameVisible(false);
         Icon.SetClickEvent(onIconClick);
         Icon.Clear();

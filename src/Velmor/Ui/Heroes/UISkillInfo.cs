@@ -11,6 +11,7 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Popup)]
 public sealed class UISkillInfo : GameWindow
 {
+    /// <summary>A level past every talent requirement, so the card never shows the skill locked.</summary>
     public const int IconLevel = 1000;
 
     private UISkillIcon skillIcon = null!;
@@ -39,6 +40,9 @@ public sealed class UISkillInfo : GameWindow
         }
 
         skillIcon.Refresh(SkillId, IconLevel);
+
+        // The level only opens the icon here; the card has no level to show.
+        skillIcon.txtLevel?.Element.SetActive(false);
         txtName.Text = row.Name;
         txtCost.Text = GameTools.GetLanguage("UISkillSelect_CostMp", row.CostMP);
         txtDes.Text = Describe(row, SkillId);

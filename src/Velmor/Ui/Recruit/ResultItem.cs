@@ -10,12 +10,16 @@ public sealed class ResultItem
     public ResultItem(UiElement slot)
     {
         Slot = slot;
+        Frame = slot.GetComponent<UiImage>("Frame");
         IconItem = slot.Require<UiImage>("IconItem");
         TextName = slot.Require<UiText>("TextName");
         Flag = slot.Require("Flag");
     }
 
     public UiElement Slot { get; }
+
+    /// <summary>The quality frame behind the picture, when the slot has one.</summary>
+    public UiImage? Frame { get; }
 
     public UiImage IconItem { get; }
 

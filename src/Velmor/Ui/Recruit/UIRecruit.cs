@@ -1,9 +1,9 @@
 using Velmor.Boot;
 using Velmor.Boot.Messages;
 using Velmor.Config;
-using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Events;
 using Velmor.Framework.Timing;
+using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
 using Velmor.Platform;

@@ -37,6 +37,8 @@ public sealed class UIRecruitResult : GameWindow
     private UiButton desButton = null!;
     private UiElement posTarget = null!;
     private UiImage iconTarget = null!;
+    private UiImage? targetFrame;
+    private UiElement? tapHint;
     private UiElement acquireEffect = null!;
     private UiText textName = null!;
     private UiElement btnContinue = null!;
@@ -67,6 +69,8 @@ public sealed class UIRecruitResult : GameWindow
         desButton = des.GetComponent<UiButton>() ?? throw new InvalidOperationException("The reveal panel is not a button.");
         posTarget = Root.Require("PosTarget");
         iconTarget = posTarget.Require<UiImage>("IconTarget");
+        targetFrame = posTarget.GetComponent<UiImage>("Frame");
+        tapHint = des.Find("TxtTap");
         revealOrigin = posTarget.AnchoredPosition;
         acquireEffect = Root.Require("F_UI_Acquire_Once");
         textName = des.Require<UiText>("TextName");
@@ -141,6 +145,7 @@ public sealed class UIRecruitResult : GameWindow
             item.IconItem.SetSprite(UITools.GetItemAtlas(reward.ItemType), UITools.GetItemIcon(reward.ItemType, reward.ItemId));
             item.TextName.Text = UITools.GetItemName(reward.ItemType, reward.ItemId);
             item.TextName.Color = IsSpecial(reward) ? SpecialColor : NormalColor;
+            item.Frame?.SetSprite(item.Frame.Atlas, UITools.GetQualityIcon(1));
             item.targetScale = 1f;
             item.IconItem.Element.LocalScale = Vector2.One;
             item.IconItem.Element.SetActive(false);
@@ -185,8 +190,9 @@ public sealed class UIRecruitResult : GameWindow
         posTarget.AnchoredPosition = revealOrigin;
         posTarget.LocalScale = Vector2.Zero;
         iconTarget.SetSprite(item.IconItem.Atlas, item.IconItem.Sprite);
+        SetQualityFrame(targetFrame, rewards[i]);
         PlaySound(SoundOther);
-        desButton.Interactable = false;
+        SetTapReady(false);
 
         if (IsSpecial(rewards[i]))
         {
@@ -211,7 +217,7 @@ public sealed class UIRecruitResult : GameWindow
             iconTarget.Element.SetActive(true);
             PlaySound(SoundSpecial);
             waitingTap = i;
-            tweens.DelayedCall(des, 0.3f, () => desButton.Interactable = true);
+            tweens.DelayedCall(des, 0.3f, () => SetTapReady(true));
         });
     }
 
@@ -224,7 +230,7 @@ public sealed class UIRecruitResult : GameWindow
 
         var i = waitingTap;
         waitingTap = -1;
-        desButton.Interactable = false;
+        SetTapReady(false);
         textName.Element.SetActive(false);
         AcquireGlow.Stop(tweens, acquireEffect);
         FlyToSlot(i, 0f);
@@ -250,6 +256,7 @@ public sealed class UIRecruitResult : GameWindow
         item.IconItem.Element.SetActive(true);
         item.TextName.Element.SetActive(true);
         item.Flag.SetActive(flag);
+        SetQualityFrame(item.Frame, rewards[i]);
         Grow(item.TextName.Element, 0.1f, 1f);
         Grow(item.IconItem.Element, item.targetScale * 0.8f, item.targetScale);
         NextReveal();
@@ -286,6 +293,23 @@ public sealed class UIRecruitResult : GameWindow
         tweens.Kill(e);
         e.LocalScale = new Vector2(from, from);
         tweens.To(e, () => e.LocalScale.X, s => e.LocalScale = new Vector2(s, s), to, 0.2f).From(from).SetEase(Ease.InOutSine);
+    }
+
+    // The hint to tap shows only while a tap is awaited.
+    private void SetTapReady(bool ready)
+    {
+        desButton.Interactable = ready;
+        tapHint?.SetActive(ready);
+    }
+
+    // A slot keeps a plain frame until its prize lands, so the grid gives nothing away.
+    private static void SetQualityFrame(UiImage? frame, Reward reward)
+    {
+        var quality = UITools.GetItemQuality(reward.ItemType, reward.ItemId);
+        if (frame != null && quality is >= 1 and <= 5)
+        {
+            frame.SetSprite(frame.Atlas, UITools.GetQualityIcon(quality));
+        }
     }
 
     private void SetClosable(bool closable)

@@ -1,7 +1,7 @@
 using Velmor.Boot;
 using Velmor.Boot.Messages;
-using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Timing;
+using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;

@@ -30,12 +30,9 @@ internal sealed class TestConfigs : IAssetService
         {
             var writer = new ColumnWriter(row, _texts);
             new TRow().ReadByte(writer);
-            var payload = writer.Bytes;
-            var header = new byte[ConfigSheet.RowHeaderSize];
-            BinaryPrimitives.WriteUInt16LittleEndian(header, ConfigSheet.RowMarker);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(2), payload.Count);
-            bytes.AddRange(header);
-            bytes.AddRange(payload);
+            using var framed = new MemoryStream();
+            writer.Row.WriteRowTo(framed);
+            bytes.AddRange(framed.ToArray());
         }
 
         return this;
@@ -59,54 +56,43 @@ internal sealed class TestConfigs : IAssetService
         onLoaded(entry.Value?.ToArray());
     }
 
+    /// <summary>Reads a row's columns from a cell map and writes them with the compiler's row writer.</summary>
     private sealed class ColumnWriter(Dictionary<string, object> values, List<string> texts) : IColumnReader
     {
-        public List<byte> Bytes { get; } = [];
+        public ConfigRowWriter Row { get; } = new();
 
         public int ReadInt(string column)
         {
             var value = values.TryGetValue(column, out var v) ? Convert.ToInt32(v) : 0;
-            WriteInt(value);
+            Row.WriteInt(value);
             return value;
         }
 
         public float ReadFloat(string column)
         {
             var value = values.TryGetValue(column, out var v) ? Convert.ToSingle(v) : 0f;
-            var span = new byte[4];
-            BinaryPrimitives.WriteSingleLittleEndian(span, value);
-            Bytes.AddRange(span);
+            Row.WriteFloat(value);
             return value;
         }
 
         public bool ReadBool(string column)
         {
             var value = values.TryGetValue(column, out var v) && (bool)v;
-            Bytes.Add(value ? (byte)1 : (byte)0);
+            Row.WriteBool(value);
             return value;
         }
 
         public string ReadText(string column)
         {
             var value = values.TryGetValue(column, out var v) ? (string)v : string.Empty;
-            var utf8 = Encoding.UTF8.GetBytes(value);
-            var length = new byte[2];
-            BinaryPrimitives.WriteUInt16LittleEndian(length, (ushort)(utf8.Length + 1));
-            Bytes.AddRange(length);
-            Bytes.AddRange(utf8);
-            Bytes.Add(0);
+            Row.TryWriteText(value);
             return value;
         }
 
         public List<int> ReadIntList(string column)
         {
             var list = values.TryGetValue(column, out var v) ? ((IEnumerable<int>)v).ToList() : [];
-            WriteInt(list.Count);
-            foreach (var item in list)
-            {
-                WriteInt(item);
-            }
-
+            Row.WriteIntList(list);
             return list;
         }
 
@@ -114,15 +100,8 @@ internal sealed class TestConfigs : IAssetService
         {
             var value = values.TryGetValue(column, out var v) ? (string)v : string.Empty;
             texts.Add(value);
-            WriteInt(texts.Count - 1);
+            Row.WriteInt(texts.Count - 1);
             return value;
-        }
-
-        private void WriteInt(int value)
-        {
-            var span = new byte[4];
-            BinaryPrimitives.WriteInt32LittleEndian(span, value);
-            Bytes.AddRange(span);
         }
     }
 }

@@ -88,4 +88,27 @@ public sealed class EquipInfoTests : IDisposable
 
         Assert.Equal(7, _rig.Windows.GetWindow(window.Name)?.UserData);
     }
+
+    [Fact]
+    public void The_hero_screen_opens_the_picker_for_an_empty_slot_and_the_card_for_a_worn_piece()
+    {
+        var d = _rig.Driver;
+        var hero = _rig.Player.GetRole(EquipRig.HeroScreenHero)!;
+        _rig.Piece(EquipRig.Sword, 7);
+        var role = d.Open<UIRole>();
+        role.OnSelectCard(hero);
+        var weaponSlot = role.RoleEquips.First(s => s.Part == EEquipPart.Weapon);
+
+        weaponSlot.Slot.GetComponent<Framework.Ui.Controls.UiButton>()?.Click();
+        d.Frames(2);
+        var picker = _rig.Windows.GetWindow<UISelectEquip>()!;
+        Assert.Equal(EEquipPart.Weapon, picker.equipPart);
+        picker.List.VisibleCells[0].Element.Find("BtnEquip")!.GetComponent<Framework.Ui.Controls.UiButton>()!.Click();
+        Assert.Equal(7, hero.Equips[(int)EEquipPart.Weapon]?.Id);
+
+        weaponSlot.Icon.GoItem.Find("Frame")!.GetComponent<Framework.Ui.Controls.UiButton>()!.Click();
+        d.Frames(2);
+        Assert.Equal(7, _rig.Windows.GetWindow<UIEquipInfo>()?.EquipSid);
+        Assert.True(d.IsActive(Card + "Btn1s/BtnUnload"));
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Framework.Assets;
@@ -28,7 +27,7 @@ public sealed class EquipScreenCollection
 
 /// <summary>
 /// A headless game for the equipment, bag and smelting windows: shipped layouts, the small rule
-/// tables plus socket costs, every record, the tips window, a stand-in hero screen and the
+/// tables plus socket costs, every record, the tips window and the
 /// messages posted.
 /// </summary>
 internal sealed class EquipRig : IDisposable
@@ -52,8 +51,6 @@ internal sealed class EquipRig : IDisposable
         Host.CreateModule<TweenRunner>();
         Windows = Host.CreateModule<WindowService>(new WindowServiceOptions { Assets = Assets });
         GameWindows.RegisterAll(Windows);
-        Windows.Register(new WindowRegistration(FakeHeroScreen.RegisteredName, () => new FakeHeroScreen(), WindowLayers.Screen, false));
-        Assets.Overrides["UIPanel/" + FakeHeroScreen.RegisteredName] = Encoding.UTF8.GetBytes("""{ "name": "UIRole", "stretch": true }""");
         Data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
         Bus.AddListener<Velmor.Boot.Messages.PlayerEvent_EquipDress>(m => Posted.Add(m.GetType().Name));
         Driver = new UiTestDriver(Host, Windows);
@@ -148,12 +145,4 @@ internal sealed class EquipRig : IDisposable
             _scopes[i].Dispose();
         }
     }
-}
-
-/// <summary>Stands in for the hero screen: it only says which hero is selected.</summary>
-internal sealed class FakeHeroScreen : GameWindow, ISelectedHero
-{
-    public const string RegisteredName = "UIRole";
-
-    public RoleEntity? SelectedRole => PlayerAccess.FindData<DataPlayer>()?.GetRole(EquipRig.HeroScreenHero);
 }

@@ -136,8 +136,7 @@ public sealed class EquipWorkTests : IDisposable
         d.Click("UISelectEquip/Panel/TableView/Content/" + list.VisibleCells[0].Element.Name + "/BtnEquip");
         Assert.Empty(_rig.Posted);
 
-        _rig.Windows.OpenWindow(FakeHeroScreen.RegisteredName);
-        d.Frames(2);
+        d.Open<UIRole>().OnSelectCard(hero);
         d.Open<UISelectEquip>(EEquipPart.Weapon);
         Assert.Equal([8, 7], list.Datas.Cast<UISelectEquipData>().Select(r => r.equipInfo.Id));
         d.Open<UIEquipInfo>(_rig.OwnedIcon(weak));

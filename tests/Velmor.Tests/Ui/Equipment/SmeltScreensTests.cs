@@ -46,6 +46,21 @@ public sealed class SmeltScreensTests : IDisposable
     }
 
     [Fact]
+    public void Smelting_melts_the_slots_then_refills_from_what_is_left_and_celebrates()
+    {
+        var d = _rig.Driver;
+        FillBag();
+        var smelt = d.Open<UISmelt>();
+
+        d.Click("UISmelt/Panel/BtnSmelt");
+
+        Assert.Equal([6, 8, 20, 30], _rig.Player.Equips.Select(e => e.Id).Order());
+        Assert.Equal([6, 8, null, null, null, null], Slots(smelt));
+        Assert.Equal("Smelt 6", d.Text("UISmelt/Panel/ValueBg/TxtContent"));
+        Assert.Equal(UISmelt.SuccessAnim, _rig.Tips.CurrentAnim);
+    }
+
+    [Fact]
     public void Smelting_nothing_refuses()
     {
         var d = _rig.Driver;

@@ -92,19 +92,27 @@ public sealed class HeroScreensTests : IDisposable
     }
 
     [Fact]
-    public void Equipment_windows_open_only_when_the_build_has_them()
+    public void An_empty_slot_opens_the_picker_for_its_part_and_a_worn_piece_opens_its_card_to_take_it_off()
     {
         var d = _rig.Driver;
-        d.Open<UIRole>();
-        d.Click("UIRole/GroupEquip/ItemEquip2");
-        if (_rig.Windows.IsRegistered("UISelectEquip"))
-        {
-            Assert.Equal(EEquipPart.Necklace, _rig.Windows.GetWindow("UISelectEquip")!.UserData);
-        }
-        else
-        {
-            Assert.Contains(_rig.Log.Texts(Framework.Logging.LogLevel.Info), t => t.Contains("UISelectEquip", StringComparison.Ordinal));
-        }
+        var role = d.Open<UIRole>();
+        role.OnSelectCard(Companion);
+        var helmet = Piece(HeroScreenConfigs.AnyProfHelmet, 2, 10);
+
+        d.Click("UIRole/GroupEquip/ItemEquip1");
+        var picker = _rig.Windows.GetWindow<UISelectEquip>()!;
+        Assert.Equal(EEquipPart.Head, picker.UserData);
+        d.Click("UISelectEquip/Panel/TableView/Content/" + picker.List.VisibleCells[0].Element.Name + "/BtnEquip");
+        Assert.Same(helmet, Companion.GetEquipByPart(EEquipPart.Head));
+        Assert.Null(_rig.Windows.GetWindow<UISelectEquip>());
+        Assert.False(role.RoleEquips[0].IsEmpty);
+
+        Click(role.RoleEquips[0].Icon.GoItem.Require("Frame"));
+        Assert.NotNull(_rig.Windows.GetWindow<UIEquipInfo>());
+        d.Click("UIEquipInfo/Panel/Btn1s/BtnUnload");
+        Assert.Null(Companion.GetEquipByPart(EEquipPart.Head));
+        Assert.True(role.RoleEquips[0].IsEmpty);
+        Assert.True(d.IsActive("UIRole/GroupEquip/Red1"));
     }
 
     [Fact]

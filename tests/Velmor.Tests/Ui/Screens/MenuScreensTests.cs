@@ -49,9 +49,9 @@ public sealed class MenuScreensTests : IDisposable
         Assert.False(d.IsActive("UICity"));
         Assert.True(d.Get<UiToggle>("UIMenu/ToggleGroup/ToggleIdle").IsOn);
 
-        // A tab whose screen is not in the build only logs.
+        // Each tab opens its screen.
         d.Click("UIMenu/ToggleGroup/ToggleBag");
-        Assert.Contains(_rig.Log.Texts(Framework.Logging.LogLevel.Info), t => t.Contains("UIBag", StringComparison.Ordinal));
+        Assert.True(_rig.Windows.IsOpen("UIBag"));
     }
 
     [Fact]
@@ -158,9 +158,9 @@ public sealed class MenuScreensTests : IDisposable
         _rig.Bus.Post(new Mission_RefreshMission());
         Assert.True(d.IsActive("UICity/Buttons/BtnTask/Red"));
 
-        // A door whose screen is not in this build logs instead of failing.
+        // Each door opens its screen.
         d.Click("UICity/Buttons/BtnSmelt");
-        Assert.Contains(_rig.Log.Texts(Framework.Logging.LogLevel.Info), t => t.Contains("UISmelt", StringComparison.Ordinal));
+        Assert.True(_rig.Windows.IsOpen("UISmelt"));
     }
 
     [Fact]

@@ -1,25 +1,30 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Velmor.Content.Tables;
+namespace Velmor.Framework.Config;
 
 /// <summary>
-/// Builds one row of the game's binary table format: the marker 11051, the signed 32-bit
+/// Builds one row of the game's binary table format (what the content compiler writes and what
+/// test fixtures are made of): the marker 11051, the signed 32-bit
 /// payload size, then the columns in read order. Numbers are little-endian; a text is an
 /// unsigned 16-bit length L, L − 1 bytes of UTF-8 and a 0 terminator; an int list is a count
 /// and the ints.
 /// </summary>
-public sealed class RowPayloadWriter
+public sealed class ConfigRowWriter
 {
-    public const ushort RowMarker = 11051;
+    public const ushort RowMarker = ConfigSheet.RowMarker;
 
-    public const int MaxPayloadSize = 262144;
+    public const int MaxPayloadSize = ConfigSheet.MaxPayloadSize;
 
-    public const int RowHeaderSize = 6;
+    public const int RowHeaderSize = ConfigSheet.RowHeaderSize;
 
     private readonly List<byte> _payload = [];
 
     public int PayloadSize => _payload.Count;
+
+    /// <summary>The columns written so far.</summary>
+    public ReadOnlySpan<byte> Payload => CollectionsMarshal.AsSpan(_payload);
 
     public void Clear() => _payload.Clear();
 

@@ -1,0 +1,174 @@
+using Velmor.Boot;
+using Velmor.Boot.States;
+using Velmor.Desktop.Diagnostics;
+using Velmor.Desktop.Hosting;
+using Velmor.Desktop.Storage;
+using Velmor.Framework.Randomness;
+using Velmor.Framework.Tweens;
+using Velmor.Framework.Ui.Layouts;
+using Velmor.Framework.Windows;
+using Velmor.Platform;
+using Velmor.Platform.Settings;
+using Velmor.Player;
+using Velmor.Ui;
+
+namespace Velmor.Desktop.Tests.References;
+
+/// <summary>
+/// The real game in lockstep (one whole step per frame, no clock), on a fresh save with the
+/// agreement accepted and a seeded random source: the same frames every run.
+/// </summary>
+public static class ReferenceScenarios
+{
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+    public const int Seed = 20261223;
+
+    /// <summary>Frames after the widget sheet went up: button scales and the caret settle.</summary>
+    public const int WidgetFrames = 30;
+
+    /// <summary>Frames after the first hero was created: the party fights the first wave, with numbers, a skill name and gold in the air.</summary>
+    public const int FightFrames = 240;
+
+    /// <summary>A guard: boot must reach its mark within this many frames.</summary>
+    private const int BootFrames = 3000;
+
+    /// <summary>Where "fight-save" leaves its save folder: a save with a hero, for profiling the real program.</summary>
+    public const string SaveFolderVariable = "VELMOR_FIGHT_SAVE_DIR";
+
+    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight" or "fight-save";
+
+    public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
+    {
+        "reference-widgets" => Game(pngPath, WidgetFrames, ShowWidgets),
+        "reference-fight" => Game(pngPath, FightFrames, CreateHero),
+        "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
+            ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
+        _ => throw new ArgumentException($"No reference scenario {name}.", nameof(name)),
+    };
+
+    /// <summary>Once the templates are up, the widget sheet covers the whole canvas above every window.</summary>
+    private static bool ShowWidgets(WindowService windows)
+    {
+        if (windows.GetWindow<UITemplate>() == null || windows.GetWindow<UIAgreement>() == null)
+        {
+            return false;
+        }
+
+        var path = Path.Combine(AppContext.BaseDirectory, "References", "Widgets.json");
+        var sheet = UiLayoutLoader.Load("Reference/Widgets", File.ReadAllBytes(path));
+        sheet.SetParent(windows.Canvas.Root);
+        return true;
+    }
+
+    /// <summary>What the create button does: the first hero and the move to the main state.</summary>
+    private static bool CreateHero(WindowService windows)
+    {
+        if (windows.GetWindow<UICreateRole>() is not { } create)
+        {
+            return false;
+        }
+
+        if (!GameTools.GetData<DataPlayer>().CreateRole(UICreateRole.RoleIds[0]))
+        {
+            throw new InvalidOperationException("The first hero could not be created.");
+        }
+
+        GameTools.GetModule<FsmManager>().Transition(NodeMain.NodeName);
+        create.Close();
+        return true;
+    }
+
+    private static Dictionary<string, object[]> Game(string pngPath, int framesAfterMark, Func<WindowService, bool> mark, string? keptFolder = null)
+    {
+        var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = folder }))
+            {
+                store.SetInt(SDKManager.VelmorPrivateKey, mark == ShowWidgets ? 0 : 1);
+                store.Flush();
+            }
+
+            using var random = GameRandom.Use(new SystemRandomSource(Seed));
+            var settings = Settings(folder);
+            DesktopBoot? boot = null;
+            VelmorGame? window = null;
+            var drawn = 0;
+            var markedAt = -1;
+            var captured = false;
+            using var game = new VelmorGame(settings, ContentFolder.Locate(), deviceModel: "", startGame: host =>
+                boot = DesktopBoot.TryStart(window!, settings, host, "", AppContext.BaseDirectory) ?? throw new InvalidOperationException("The save folder is held."));
+            window = game;
+            game.Lockstep = true;
+            game.Quitting += () => boot?.Dispose();
+            var cosmeticSeeded = false;
+            game.FrameDrawn += g =>
+            {
+                drawn++;
+
+                // Shakes draw from their own source, unseeded in the game; seeded here as soon as it exists.
+                if (!cosmeticSeeded && g.Host.GetModule<TweenRunner>() is { } tweens)
+                {
+                    tweens.CosmeticRandom = new SystemRandomSource(Seed + 1);
+                    cosmeticSeeded = true;
+                }
+
+                if (captured)
+                {
+                    return;
+                }
+
+                if (markedAt < 0)
+                {
+                    if (g.Host.GetModule<WindowService>() is { } windows && mark(windows))
+                    {
+                        markedAt = drawn;
+                    }
+                    else if (drawn > BootFrames)
+                    {
+                        throw new InvalidOperationException($"The game did not reach its mark in {BootFrames} frames.");
+                    }
+
+                    return;
+                }
+
+                if (drawn - markedAt >= framesAfterMark)
+                {
+                    var pixels = BackBufferCapture.Pixels(g.GraphicsDevice, out var width, out var height);
+                    BackBufferCapture.SavePng(g.GraphicsDevice, pixels, width, height, pngPath);
+                    captured = true;
+                    g.Exit();
+                }
+            };
+
+            // A guard, not a measurement: a window that never gets there must not hang the run.
+            using var guard = new Timer(_ => game.RequestQuit(), null, TimeSpan.FromMinutes(2), Timeout.InfiniteTimeSpan);
+            game.Run();
+            if (!captured)
+            {
+                throw new InvalidOperationException($"The window quit after {drawn} frames without a capture (mark at {markedAt}).");
+            }
+
+            return new() { ["markedAt"] = [markedAt] };
+        }
+        finally
+        {
+            if (keptFolder == null && Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static GameSettings Settings(string dataFolder)
+    {
+        var table = new Dictionary<string, string>
+        {
+            ["VELMOR_WINDOW_WIDTH"] = $"{WindowWidth}",
+            ["VELMOR_WINDOW_HEIGHT"] = $"{WindowHeight}",
+            ["VELMOR_DATA_DIR"] = dataFolder,
+        };
+        return SettingsLoader.Load(new SettingsEnvironment(name => table.GetValueOrDefault(name), Path.GetTempPath()), fileText: null);
+    }
+}
