@@ -1,4 +1,5 @@
 using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Geometry;
 using Velmor.Framework.Ui.Graphics;
 
 namespace Velmor.Framework.Ui.Text;
@@ -6,6 +7,9 @@ namespace Velmor.Framework.Ui.Text;
 /// <summary>A text drawn in the element's rect, with optional rich-text tags.</summary>
 public sealed class UiText : UiGraphic
 {
+    private IReadOnlyList<TextLine>? _lines;
+    private LayoutKey _linesKey;
+
     public UiText() => RaycastTarget = false;
 
     public string Text { get; set; } = string.Empty;
@@ -36,8 +40,18 @@ public sealed class UiText : UiGraphic
     /// <summary>Lines as drawn in the current rect.</summary>
     public IReadOnlyList<TextLine> GetLines() => GetLines(Wrap ? Element.Width : null);
 
-    public IReadOnlyList<TextLine> GetLines(float? wrapWidth) =>
-        TextLayout.Layout(GetRuns(), EffectiveMeasurer, FontSize, LineSpacing, wrapWidth);
+    public IReadOnlyList<TextLine> GetLines(float? wrapWidth)
+    {
+        // Drawing asks for the lines every frame; lay the text out again only when something it depends on changed.
+        var key = new LayoutKey(Text, Color, FontSize, LineSpacing, RichText, wrapWidth, EffectiveMeasurer);
+        if (_lines == null || !key.Equals(_linesKey))
+        {
+            _lines = TextLayout.Layout(GetRuns(), key.Measurer, FontSize, LineSpacing, wrapWidth);
+            _linesKey = key;
+        }
+
+        return _lines;
+    }
 
     /// <summary>Width of the widest line without wrapping.</summary>
     public float PreferredWidth => GetLines(null).Max(l => l.Width);
@@ -47,6 +61,9 @@ public sealed class UiText : UiGraphic
 
     /// <summary>Height of the text wrapped at <paramref name="width"/> (null: no wrapping).</summary>
     public float GetPreferredHeight(float? width) => GetLines(width).Sum(l => l.Height);
+
+    private readonly record struct LayoutKey(
+        string Text, UiColor Color, float FontSize, float LineSpacing, bool RichText, float? WrapWidth, ITextMeasurer Measurer);
 
     protected internal override void CopyTo(UiElement target, Func<UiElement?, UiElement?> remap)
     {
