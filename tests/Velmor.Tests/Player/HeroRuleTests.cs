@@ -119,27 +119,32 @@ public class HeroRuleTests
         var hero = game.Player.GetRole(1001)!;
         hero.Exp = 30;
         game.Player.ExpDanValue = 100;
+        game.Player.Gold = 45;
 
         Assert.True(game.Player.RoleLevelUp(1001));
 
-        Assert.Equal((2, 0L, 30L), (hero.Level, hero.Exp, game.Player.ExpDanValue));
+        // The level row asks 40 gold besides the pills, and the window's price is what is paid.
+        Assert.Equal((2, 0L, 30L, 5L), (hero.Level, hero.Exp, game.Player.ExpDanValue, game.Player.Gold));
         Assert.Contains("PlayerEvent_RoleLevelUp", game.Posted);
+        Assert.Contains("PlayerEvent_MoneyChange", game.Posted);
     }
 
     [Theory]
-    [InlineData(Fixtures.Warrior, 1, 1000)] // the main hero levels only in battle
-    [InlineData(1001, 100, 1000)] // top level
-    [InlineData(1001, 1, 99)] // too few pills
-    [InlineData(4242, 1, 1000)] // not owned
-    public void RoleLevelUpRefusals(int heroId, int level, long pills)
+    [InlineData(Fixtures.Warrior, 1, 1000, 1000)] // the main hero levels only in battle
+    [InlineData(1001, 100, 1000, 1000)] // top level
+    [InlineData(1001, 1, 99, 1000)] // too few pills
+    [InlineData(1001, 1, 1000, 39)] // too little gold
+    [InlineData(4242, 1, 1000, 1000)] // not owned
+    public void RoleLevelUpRefusals(int heroId, int level, long pills, long gold)
     {
         using var game = new PlayerGame(Fixtures.Heroes());
         game.Player.CreateRole(Fixtures.Warrior);
         game.Player.GetRole(1001)!.Level = level;
         game.Player.ExpDanValue = pills;
+        game.Player.Gold = gold;
 
         Assert.False(game.Player.RoleLevelUp(heroId));
-        Assert.Equal(pills, game.Player.ExpDanValue);
+        Assert.Equal((pills, gold, level), (game.Player.ExpDanValue, game.Player.Gold, game.Player.GetRole(1001)!.Level));
     }
 
     [Theory]

@@ -73,7 +73,7 @@ public sealed partial class DataPlayer
         SetDirty();
     }
 
-    /// <summary>Buys the rest of a companion's current level with experience pills.</summary>
+    /// <summary>Buys the rest of a companion's current level with experience pills and the level's gold.</summary>
     public bool RoleLevelUp(int roleId)
     {
         var role = GetRole(roleId);
@@ -88,16 +88,19 @@ public sealed partial class DataPlayer
             return false;
         }
 
+        // The level row's gold is the price the level-up window asks, so it is paid here too.
         var cost = row.Exp - role.Exp;
-        if (cost <= 0 || ExpDanValue < cost)
+        if (cost <= 0 || ExpDanValue < cost || Gold < row.CostCoin)
         {
             return false;
         }
 
         ExpDanValue -= cost;
+        Gold -= Math.Max(0, row.CostCoin);
         role.AddExp(cost);
         SetDirty();
         PlayerAccess.Post(new PlayerEvent_RoleLevelUp());
+        PlayerAccess.Post(new PlayerEvent_MoneyChange());
         return true;
     }
 

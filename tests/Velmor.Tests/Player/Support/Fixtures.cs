@@ -38,7 +38,7 @@ internal static class Fixtures
         foreach (var hero in new[] { Warrior, Mage, 1001, 1002, 1003, 1004 })
         {
             configs.Add<CfgRoleLevelAttr, CfgRoleLevelAttrTable>(
-                Row(("Id", (hero * 1000) + 1), ("Level", 1), ("Exp", 100), ("Strenght", 10)),
+                Row(("Id", (hero * 1000) + 1), ("Level", 1), ("Exp", 100), ("CostCoin", 40), ("Strenght", 10)),
                 Row(("Id", (hero * 1000) + 2), ("Level", 2), ("Exp", 200), ("Strenght", 20)),
                 Row(("Id", (hero * 1000) + 3), ("Level", 3), ("Exp", 300), ("Strenght", 30)));
         }
