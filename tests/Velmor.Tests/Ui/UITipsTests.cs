@@ -130,6 +130,39 @@ public class UITipsTests
         Assert.False(tips.IsHelpShown);
     }
 
+    [Fact]
+    public void The_rules_refusals_and_rewards_show_as_toasts()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+
+        Velmor.Player.PlayerNotices.ShowTips("UICommon_ResNotEnough");
+        Velmor.Player.PlayerNotices.ShowReward(EItemType.Tools, 60001, 3);
+
+        Assert.Equal(2, tips.TipsNum);
+        var texts = rig.Driver.Find("UITips/UITips").Children.Where(c => c.ActiveSelf)
+            .Select(c => c.Find("TextTips")!.GetComponent<Framework.Ui.Text.UiText>()!.Text).ToList();
+        Assert.Equal("UICommon_ResNotEnough", texts[0]);
+        Assert.EndsWith("x3", texts[1]);
+    }
+
+    [Theory]
+    [InlineData(3)] // a short text keeps the box's own size
+    [InlineData(24)] // the hero sheet: the box grows with it
+    [InlineData(40)] // taller than the screen: the text is set smaller
+    public void Help_box_holds_its_whole_text(int lines)
+    {
+        using var rig = new UiRig();
+        rig.OpenTips();
+        UITools.ShowHelp(string.Join("\n", Enumerable.Range(1, lines).Select(i => "Line " + i)), "Sheet");
+        rig.Driver.Frames(1);
+
+        var box = rig.Driver.Find("UITips/UIHelp/HelpContent");
+        var text = rig.Driver.Find("UITips/UIHelp/HelpContent/Well/TextHelp").GetComponent<Framework.Ui.Text.UiText>()!;
+        Assert.InRange(box.Height, 1160f, UITips.HelpMaxHeight);
+        Assert.True(text.GetPreferredHeight(text.Element.Width) <= text.Element.Height + 0.5f, $"{lines} lines overflow {text.Element.Height}");
+    }
+
     [Theory]
     [InlineData("levelup")]
     [InlineData("no_such_animation")]

@@ -13,6 +13,7 @@ public sealed partial class UITips
     public const string CoinSound = "Audio/UI/getcoin";
     public const float CoinBurstTime = 0.25f;
     public const float HitLifetime = 1f;
+    public const float HitStartScale = 0.4f;
 
     private UiElement _coinLayer = null!;
     private UiElement _coinTemplate = null!;
@@ -131,6 +132,15 @@ public sealed partial class UITips
         var hit = _hitTemplate.Clone(_particleLayer);
         hit.SetActive(true);
         hit.SetWorldPosition(canvasPos);
+
+        // A flash, not a sticker: it swells and fades, so the counter it lands on stays readable.
+        hit.LocalScale = new Vector2(HitStartScale, HitStartScale);
+        Tweens.To(hit, () => hit.LocalScale.X, s => hit.LocalScale = new Vector2(s, s), 1f, HitLifetime).SetEase(Ease.OutQuad);
+        if (hit.GetComponent<UiImage>() is { } image)
+        {
+            Tweens.To(image, () => image.Alpha, a => image.Alpha = a, 0f, HitLifetime).SetEase(Ease.InQuad);
+        }
+
         Tweens.DelayedCall(hit, HitLifetime, hit.Destroy);
     }
 }

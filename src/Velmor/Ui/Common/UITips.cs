@@ -7,6 +7,7 @@ using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
+using Velmor.Player;
 
 namespace Velmor.Ui;
 
@@ -26,6 +27,10 @@ public sealed partial class UITips : GameWindow
     public const float ToastPadding = 200f;
     public const float DialogTextWidth = 800f;
     public const float DialogChrome = 454f;
+    public const float HelpTextWidth = 800f;
+    public const float HelpChrome = 420f;
+    public const float HelpMaxHeight = 1780f;
+    public const float HelpMinFontSize = 26f;
 
     private UiElement _tipsRoot = null!;
     private UiElement _tipsTemplate = null!;
@@ -39,6 +44,9 @@ public sealed partial class UITips : GameWindow
     private UiElement _help = null!;
     private UiText _txtHelpTitle = null!;
     private UiText _txtHelp = null!;
+    private UiElement _helpContent = null!;
+    private float _helpMinHeight;
+    private float _helpFontSize;
     private UiElement _anim = null!;
     private Action? onOK;
     private Action? onCancel;
@@ -91,6 +99,9 @@ public sealed partial class UITips : GameWindow
         _help = Root.Require("UIHelp");
         _txtHelpTitle = Need(_help, "TextHelpTitle").Require<UiText>(string.Empty);
         _txtHelp = Need(_help, "TextHelp").Require<UiText>(string.Empty);
+        _helpContent = Need(_help, "HelpContent");
+        _helpMinHeight = _helpContent.Height;
+        _helpFontSize = _txtHelp.FontSize;
         Need(_help, "BtnHelpOK").Require<UiButton>(string.Empty).OnClick.AddListener(HideHelp);
         Need(_help, "BtnHelpClose").Require<UiButton>(string.Empty).OnClick.AddListener(HideHelp);
 
@@ -101,6 +112,12 @@ public sealed partial class UITips : GameWindow
         _adDialog.SetActive(false);
         _help.SetActive(false);
         _anim.SetActive(false);
+
+        // The rules' own refusals and gains ("not enough materials", "Copper Bow x1") reach the
+        // player through this window. Both displays look the window up when they run, so they
+        // stay installed: with no tips window open they show nothing.
+        PlayerNotices.Install(UITools.ShowTips);
+        PlayerNotices.InstallRewardDisplay(UITools.ShowRewardTips);
 
         _sdk = Service.Host.GetModule<SDKManager>();
         if (_sdk != null)
@@ -172,7 +189,7 @@ public sealed partial class UITips : GameWindow
     public void ShowHelp(string msg, string title = "")
     {
         _txtHelpTitle.Text = string.IsNullOrEmpty(title) ? GameTools.GetLanguage("UICommon_Help") : title;
-        _txtHelp.Text = msg;
+        FitHelp(msg);
         _help.SetActive(true);
         _help.SetAsLastSibling();
         _tipsRoot.SetAsLastSibling();
@@ -242,6 +259,24 @@ public sealed partial class UITips : GameWindow
     }
 
     private void HideHelp() => _help.SetActive(false);
+
+    /// <summary>
+    /// The help box grows with its text up to the screen's height, and a text taller than that
+    /// is set smaller, so no line runs out of the box onto its button.
+    /// </summary>
+    private void FitHelp(string msg)
+    {
+        _txtHelp.Text = msg;
+        _txtHelp.FontSize = _helpFontSize;
+        var height = _txtHelp.GetPreferredHeight(HelpTextWidth);
+        while (height + HelpChrome > HelpMaxHeight && _txtHelp.FontSize > HelpMinFontSize)
+        {
+            _txtHelp.FontSize -= 2f;
+            height = _txtHelp.GetPreferredHeight(HelpTextWidth);
+        }
+
+        _helpContent.SetHeight(Math.Clamp(height + HelpChrome, _helpMinHeight, HelpMaxHeight));
+    }
 
     private static void FitContent(UiElement box, UiText text, string content)
     {

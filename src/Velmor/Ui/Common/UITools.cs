@@ -22,6 +22,9 @@ public static partial class UITools
     /// <summary>A toast of the localized text of <paramref name="key"/>; nothing when the tips window is not open.</summary>
     public static void ShowTips(string key, params object[] args) => UITips.Instance?.ShowTips(key, args);
 
+    /// <summary>The toast of a reward just given: its name and count.</summary>
+    public static void ShowRewardTips(EItemType type, int id, int count) => ShowTips(GetItemWithNum(type, id, count));
+
     public static void ShowDialog(string content, Action? onOK = null, Action? onCancel = null)
     {
         if (UITips.Instance is not { } tips)

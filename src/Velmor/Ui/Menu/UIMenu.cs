@@ -42,6 +42,12 @@ public sealed class UIMenu : GameWindow
 
     public int CurrentIndex => currentIndex;
 
+    /// <summary>
+    /// Drops fly from where the monster fell only while the fight is on screen; behind another
+    /// tab they would cross that screen from an arena the player cannot see.
+    /// </summary>
+    private bool IsFightShown => currentIndex == BattleTab && GameTools.GetWindow<UIIdle>() != null;
+
     private TweenRunner? Tweens => Service.Host.GetModule<TweenRunner>();
 
     protected override void OnCreate()
@@ -79,7 +85,7 @@ public sealed class UIMenu : GameWindow
             .AddListener<BattleEvent.Battle2UIDropGold>(m =>
             {
                 var drop = (BattleEvent.Battle2UIDropGold)m;
-                if (GameTools.GetWindow<UIIdle>() != null)
+                if (IsFightShown)
                 {
                     ShowCoinAnim(drop.ScreenPos, drop.Gold);
                 }
@@ -90,7 +96,7 @@ public sealed class UIMenu : GameWindow
             })
             .AddListener<BattleEvent.Battle2UIDropEquip>(m =>
             {
-                if (GameTools.GetWindow<UIIdle>() != null)
+                if (IsFightShown)
                 {
                     ShowEquipAnim(((BattleEvent.Battle2UIDropEquip)m).ScreenPos);
                 }

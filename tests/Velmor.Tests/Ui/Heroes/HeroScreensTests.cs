@@ -166,7 +166,9 @@ public sealed class HeroScreensTests : IDisposable
         Assert.Equal("HP:0%(5%)", d.Text("UIRoleStarup/Panel/AttrContent/Attrs/TxtAttr1"));
 
         d.Click("UIRoleStarup/Panel/BtnStar");
-        Assert.Equal(["UICommon_ResNotEnough"], HeroScreenConfigs.Toasts(d));
+
+        // The two deliveries above showed their own "name x count" toasts first.
+        Assert.Equal("UICommon_ResNotEnough", HeroScreenConfigs.Toasts(d).Last());
         Assert.Equal(0, Companion.StarLevel);
 
         _rig.Player.DeliverReward(EItemType.Tools, Fixtures.StarStone, 1, true);

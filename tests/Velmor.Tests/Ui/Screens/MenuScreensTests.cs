@@ -97,13 +97,24 @@ public sealed class MenuScreensTests : IDisposable
         Assert.Equal(0, _rig.Player.Diamond);
     }
 
-    [Fact]
-    public void Without_the_battle_screen_a_gold_drop_only_refreshes_the_counters()
+    [Theory]
+    [InlineData(false)] // the battle window is closed
+    [InlineData(true)] // another tab is in front of the fight
+    public void Without_the_battle_screen_a_gold_drop_only_refreshes_the_counters(bool otherTab)
     {
         var d = _rig.Driver;
-        d.Open<UIMenu>();
+        var menu = d.Open<UIMenu>();
         d.Frames(2);
-        _rig.Windows.CloseWindow<UIIdle>();
+        if (otherTab)
+        {
+            menu.OnTabChange(UIMenu.CityTab);
+            d.Frames(2);
+        }
+        else
+        {
+            _rig.Windows.CloseWindow<UIIdle>();
+        }
+
         _rig.Player.Gold = 42;
         _rig.Bus.Post(new BattleEvent.Battle2UIDropGold { ScreenPos = new Vector2(540, 1200), Gold = 40 });
         _rig.Bus.Post(new BattleEvent.Battle2UIDropEquip { ScreenPos = new Vector2(540, 1200) });
