@@ -72,5 +72,8 @@ public class AgreementTests
         rig.Driver.Open<UIAgreement>();
         rig.Driver.Click("UIAgreement/AgreementMain/Link01");
         Assert.Equal(opened ? [url] : [], rig.Opened.Urls);
+
+        // A page that cannot be opened is read in the game instead of the link doing nothing.
+        Assert.Equal(!opened, rig.Driver.IsActive("UIAgreement/WebView"));
     }
 }

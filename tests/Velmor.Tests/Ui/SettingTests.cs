@@ -61,5 +61,22 @@ public class SettingTests
 
         rig.Driver.Click("UISetting/Panel/BtnPrivate");
         Assert.Equal(["https://velmor.test/privacy"], rig.Opened.Urls);
+        Assert.False(tips.IsHelpShown);
+    }
+
+    [Fact]
+    public void Privacy_without_a_page_to_open_shows_the_shipped_copy()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        PlatformActions.PrivacyPolicyUrl = string.Empty;
+        rig.Driver.Open<UISetting>();
+
+        rig.Driver.Click("UISetting/Panel/BtnPrivate");
+
+        Assert.Empty(rig.Opened.Urls);
+        Assert.True(tips.IsHelpShown);
+        Assert.Equal("UIAgreement_PrivacyTitle", rig.Driver.Text("UITips/UIHelp/HelpContent/Title/TextHelpTitle"));
+        Assert.StartsWith("Velmor Privacy Policy", rig.Driver.Text("UITips/UIHelp/HelpContent/Well/TextHelp"));
     }
 }

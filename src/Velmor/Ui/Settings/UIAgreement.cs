@@ -35,7 +35,14 @@ public sealed class UIAgreement : GameWindow
         _webView = Root.Require(WebView);
         foreach (var group in new[] { _main, _tip })
         {
-            group.AddClick("Link01", () => PlatformActions.OpenPrivacyPolicy());
+            // With no page to open in a browser the policy is read here instead.
+            group.AddClick("Link01", () =>
+            {
+                if (!PlatformActions.OpenPrivacyPolicy())
+                {
+                    ShowWebView();
+                }
+            });
             group.AddClick("Link02", ShowWebView);
             group.AddClick("Btn_agree", Agree);
         }

@@ -40,7 +40,7 @@ public sealed class UISetting : GameWindow
             Redraw();
         });
         Click("BtnFeedback", () => UITools.ShowDialog(Boot.GameTools.GetLanguage(FeedbackText)));
-        Click("BtnPrivate", () => PlatformActions.OpenPrivacyPolicy());
+        Click("BtnPrivate", ShowPrivacyPolicy);
         _toggleAuto?.OnValueChanged.AddListener(on => AudioPlayerSetting.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => AudioPlayerSetting.AudioVolume = v);
     }
@@ -57,6 +57,33 @@ public sealed class UISetting : GameWindow
         _imgSoundOff?.SetActive(soundMuted);
         _toggleAuto?.SetIsOn(AudioPlayerSetting.AutoSell, notify: false);
         _volume?.SetValueWithoutNotify(AudioPlayerSetting.AudioVolume);
+    }
+
+    /// <summary>
+    /// The privacy page in the browser; with no page to open (none configured, or no browser)
+    /// the shipped copy is shown in the help box, so the button never does nothing.
+    /// </summary>
+    private void ShowPrivacyPolicy()
+    {
+        if (PlatformActions.OpenPrivacyPolicy())
+        {
+            return;
+        }
+
+        var title = Boot.GameTools.GetLanguage("UIAgreement_PrivacyTitle");
+        if (Service.Assets is not { } assets)
+        {
+            UITools.ShowHelp(Boot.GameTools.GetLanguage("UIAgreement_PrivacyMissing"), title);
+            return;
+        }
+
+        assets.LoadBytes(PlatformActions.PrivacyDocument, bytes =>
+        {
+            if (!IsClosed)
+            {
+                UITools.ShowHelp(bytes == null ? Boot.GameTools.GetLanguage("UIAgreement_PrivacyMissing") : System.Text.Encoding.UTF8.GetString(bytes), title);
+            }
+        });
     }
 
     private void Click(string name, Action action) =>
