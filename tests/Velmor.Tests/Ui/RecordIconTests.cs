@@ -13,7 +13,7 @@ namespace Velmor.Tests.Ui;
 [Collection(UiCollection.Name)]
 public sealed class RecordIconTests : IDisposable
 {
-    private readonly GameConfigHarness _configs = new();
+    private readonly GameConfigHarness _configs = new(loadTexts: false);
     private readonly UiRig _rig = new();
     private readonly IDisposable _players;
     private readonly DataPlayer _player;
@@ -29,7 +29,13 @@ public sealed class RecordIconTests : IDisposable
             Cells.Of(("Id", 5), ("Key", "EAttrType_HIT"), ("Cn", "Hit")),
             Cells.Of(("Id", 6), ("Key", "EAttrType_DODGE"), ("Cn", "Dodge")),
             Cells.Of(("Id", 7), ("Key", "EAttrType_CRITICAL"), ("Cn", "Crit")));
-        _configs.Load<CfgItem, CfgItemTable>(Cells.Of(("Id", 5), ("Name", 1), ("Quality", 3), ("Icon", "gem_blue")));
+        _configs.Load<CfgAutoGenerateLanguage, CfgAutoGenerateLanguageTable>(
+            Cells.Of(("Id", 0), ("Lang", string.Empty)),
+            Cells.Of(("Id", 1), ("Lang", "名字")),
+            Cells.Of(("Id", 2), ("Lang", "Boss Challenge Ticket of the Far North")));
+        _configs.Load<CfgItem, CfgItemTable>(
+            Cells.Of(("Id", 5), ("Name", 1), ("Quality", 3), ("Icon", "gem_blue")),
+            Cells.Of(("Id", 6), ("Name", 2), ("Quality", 3), ("Icon", "ticket")));
         _configs.Load<CfgEquip, CfgEquipTable>(Cells.Of(("Id", 9), ("Name", 1), ("Quality", 4), ("Level", 20), ("Icon", "sword_9")));
         _configs.Load<CfgSkill, CfgSkillTable>(
             Cells.Of(("Id", 11), ("Icon", "skill_11")),
@@ -60,6 +66,23 @@ public sealed class RecordIconTests : IDisposable
         Assert.Equal("u_Icobg03", icon.atlasQuality!.Sprite);
         Assert.Equal("<color=#31a7fa>名字</color>", icon.txtName!.Text);
         Assert.Equal("12", icon.txtNum!.Text);
+    }
+
+    [Fact]
+    public void A_long_name_is_set_smaller_and_wraps_rather_than_running_past_its_icon()
+    {
+        var icon = new UIItemIcon(_rig.Driver.Find("UITips"));
+        var name = icon.txtName!;
+        var full = name.FontSize;
+
+        icon.Refresh(EItemType.Tools, 6, 1);
+        Assert.True(name.FontSize < full);
+        Assert.True(name.Wrap);
+        Assert.All(name.GetLines(name.Element.Width), l => Assert.True(l.Width <= name.Element.Width + 0.5f));
+
+        // The same icon showing a short name again gets its full size back.
+        icon.Refresh(EItemType.Tools, 5, 1);
+        Assert.Equal((full, false), (name.FontSize, name.Wrap));
     }
 
     [Fact]
