@@ -24,8 +24,13 @@ public class UITipsTests
         Assert.Equal(["Toast_1", "Toast_2", "Toast_3", "Toast_4", "Toast_5"], toasts.Select(t => t.Find("TextTips")!.GetComponent<Framework.Ui.Text.UiText>()!.Text));
         Assert.All(toasts, t => Assert.True(t.Find("Bg")!.Width >= UITips.ToastMinWidth + UITips.ToastPadding));
 
+        // Raised together, each rises as far as one alone would, a row below the one before it,
+        // so none covers another.
         rig.Run(0.6f);
-        Assert.All(toasts, t => Assert.Equal(UITips.ToastRise, t.AnchoredPosition.Y, 3));
+        Assert.Equal(
+            Enumerable.Range(0, toasts.Length).Select(k => UITips.ToastRise - (k * UITips.ToastStackGap)),
+            toasts.Select(t => MathF.Round(t.AnchoredPosition.Y, 2)));
+        Assert.All(toasts.Zip(toasts.Skip(1)), p => Assert.True(p.First.AnchoredPosition.Y - p.Second.AnchoredPosition.Y >= p.First.Find("Bg")!.Height));
         UITools.ShowTips("Still_full");
         Assert.Equal(UITips.MaxTipsNum, tips.TipsNum);
 
@@ -34,6 +39,8 @@ public class UITipsTests
         Assert.All(toasts, t => Assert.True(t.IsDestroyed));
         UITools.ShowTips("Room_again");
         Assert.Equal(1, tips.TipsNum);
+        rig.Run(0.6f);
+        Assert.Equal(UITips.ToastRise, rig.Driver.Find("UITips/UITips").Children.Last().AnchoredPosition.Y, 3);
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed partial class UITips : GameWindow
     public const float ToastHoldTime = 0.5f;
     public const float ToastMinWidth = 460f;
     public const float ToastPadding = 200f;
+    public const float ToastStackGap = 110f;
     public const float DialogTextWidth = 800f;
     public const float DialogChrome = 454f;
     public const float HelpTextWidth = 800f;
@@ -53,6 +54,7 @@ public sealed partial class UITips : GameWindow
     private Action? onAdOK;
     private Action? onAdCancel;
     private int tipsNum;
+    private int risingTips;
     private SDKManager? _sdk;
     private Action<string>? _installedTips;
     private Action<string>? _previousTips;
@@ -152,11 +154,16 @@ public sealed partial class UITips : GameWindow
         var textWidth = text.PreferredWidth;
         toast.Find("TextTips")!.SetWidth(textWidth);
         toast.Require("Bg").SetWidth(MathF.Max(ToastMinWidth, textWidth) + ToastPadding);
-        toast.AnchoredPosition = Vector2.Zero;
+        // Toasts raised together (a gift's three rewards) would cover one another exactly; each
+        // one that starts while others are still rising starts a row lower and rises as far.
+        var start = -ToastStackGap * risingTips;
+        toast.AnchoredPosition = new Vector2(0, start);
         toast.SetActive(true);
         tipsNum++;
+        risingTips++;
 
-        Tweens.To(toast, () => toast.AnchoredPosition.Y, y => toast.AnchoredPosition = new Vector2(toast.AnchoredPosition.X, y), ToastRise, ToastRiseTime);
+        Tweens.To(toast, () => toast.AnchoredPosition.Y, y => toast.AnchoredPosition = new Vector2(toast.AnchoredPosition.X, y), start + ToastRise, ToastRiseTime);
+        Tweens.DelayedCall(toast, ToastRiseTime, () => risingTips--);
         Tweens.DelayedCall(toast, ToastRiseTime + ToastHoldTime, () =>
         {
             toast.Destroy();
