@@ -24,7 +24,7 @@ public static class Curves
 
     // Experience: a level takes about (ExpMinutesBase + ExpMinutesPerLevel × level) minutes of kills
     // at KillsPerMinute kills of on-level monsters. The real fight kills about 7 a minute, so a level
-    // takes some 5 × that in play: level 30 after about 3 hours, level 100 after about 28.
+    // takes some 5 × that in play: level 30 after about 3 hours, level 100 after about 20.
     public const double KillsPerMinute = 40;
     public const double ExpMinutesBase = 1.0;
     public const double ExpMinutesPerLevel = 0.03;

@@ -14,8 +14,9 @@ public static class StageTables
     // A boss against an ordinary monster of its stage.
     public const double BossHp = 6.0, BossDmg = 2.2, BossDefence = 1.3, BossRating = 1.5;
 
-    // A boss that wins HP back inside its 30 seconds (mend, stone skin) walled the party for hours;
-    // it guards less instead (its HP still rises along the chain).
+    // A boss that wins HP back inside its 30 seconds (mend, stone skin) guards less, by as much as its
+    // skill gives back: at full guard it walled the party for hours, at half it was a free pass that
+    // sent the party on to the next boss several levels short.
     public const int MendSkill = 504, StoneSkinSkill = 506;
     public const double MendBossDefence = 0.7, StoneSkinBossDefence = 0.9;
 
