@@ -117,7 +117,7 @@ public sealed class ShopScreenTests
         // A box still cooling down says so and shows no video.
         d.Click(Boxes + "Box2");
         Assert.Equal(["UIShop_BoxInCd"], game.Toasts);
-        Assert.Equal(0, game.Rig.Sdk.ShowRequests);
+        Assert.Equal(0, game.Rig.Sdk!.ShowRequests);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class ShopScreenTests
         d.Click(Boxes + "Box1");
         game.Rig.Run(2.5f);
 
-        Assert.Equal(1, game.Rig.Sdk.ShowRequests);
+        Assert.Equal(1, game.Rig.Sdk!.ShowRequests);
         Assert.Equal(EconomyScreens.BlueSword, Assert.Single(game.Player.Equips).EquipId);
         Assert.Equal(game.Now, game.Data<DataShop>().LastRefreshTimeBox1);
         Assert.Equal("01:00:00", d.Text(Boxes + "Box1/TextRest"));
