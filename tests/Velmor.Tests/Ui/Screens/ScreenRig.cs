@@ -1,18 +1,8 @@
-using Velmor.Boot;
 using Velmor.Config;
-using Velmor.Framework.Assets;
 using Velmor.Framework.Events;
-using Velmor.Framework.Logging;
-using Velmor.Framework.Modules;
-using Velmor.Framework.Records;
-using Velmor.Framework.Tweens;
-using Velmor.Framework.Ui.Testing;
-using Velmor.Framework.Windows;
 using Velmor.Platform;
 using Velmor.Player;
-using Velmor.Player.Persistence;
 using Velmor.Tests.Player.Support;
-using Velmor.Tests.TestSupport;
 using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Screens;
