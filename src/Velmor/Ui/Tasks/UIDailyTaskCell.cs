@@ -30,7 +30,7 @@ public sealed class UIDailyTaskCell : UITaskCell
         var limit = row?.Limit ?? int.MaxValue;
         if (row != null)
         {
-            ShowTask(row.Icon, row.Name, row.Des);
+            ShowTask(row);
         }
 
         txtProgress.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", task.Progress, row?.Limit ?? 0);

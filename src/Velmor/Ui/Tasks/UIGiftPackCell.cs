@@ -24,7 +24,7 @@ public sealed class UIGiftPackCell : UITaskCell
         missionId = info.Num1;
         if (GameTools.GetTable<CfgMissionTable>(missionId) is { } row)
         {
-            ShowTask(row.Icon, row.Name, row.Des);
+            ShowTask(row);
         }
 
         txtNoComplete.SetActive(info.Num2 == DataMission.StateRunning);

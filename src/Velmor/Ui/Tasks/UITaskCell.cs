@@ -1,3 +1,4 @@
+using Velmor.Config;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Lists;
@@ -26,10 +27,10 @@ public abstract class UITaskCell : TableViewCell
     /// <summary>Claims the reward of the task shown.</summary>
     protected abstract void Claim();
 
-    protected void ShowTask(string icon, string name, string description)
+    protected void ShowTask(CfgTaskRow row)
     {
-        iconItem.SetSprite(iconItem.Atlas, icon);
-        txtTitle.Text = name;
-        txtReward.Text = description;
+        iconItem.SetSprite(iconItem.Atlas, row.Icon);
+        txtTitle.Text = row.Name;
+        txtReward.Text = row.Des;
     }
 }
