@@ -17,12 +17,19 @@ public static class StageTables
     // A boss that wins HP back inside its 30 seconds (mend, stone skin) walled the party for hours;
     // it guards less instead (its HP still rises along the chain).
     public const int MendSkill = 504, StoneSkinSkill = 506;
-    public const double MendingBossDefence = 0.5;
+    public const double MendBossDefence = 0.7, StoneSkinBossDefence = 0.9;
 
     // Drop chances per ordinary kill, ten-thousandths.
     public const int EquipDropChance = 300, GemDropChance = 80, MaterialDropChance = 150, ChestDropChance = 40;
 
     public const int MonsterTypeBoss = 1, MonsterTypeNormal = 2;
+
+    private static double BossDefenceShare(int extraSkill) => extraSkill switch
+    {
+        MendSkill => MendBossDefence,
+        StoneSkinSkill => StoneSkinBossDefence,
+        _ => 1.0,
+    };
 
     public static int BossId(int stage) => stage;
 
@@ -53,7 +60,7 @@ public static class StageTables
             AddRow(
                 table, BossId(stage), 1 + (i % 3), level, bossSpecies.Name + " " + Regions.BossTitles[i], bossSkills,
                 Regions.BossIcon(bossSpecies), MonsterTypeBoss, m,
-                (BossHp, BossDmg, BossDefence * (bossSpecies.ExtraSkill is MendSkill or StoneSkinSkill ? MendingBossDefence : 1.0)), BossRating,
+                (BossHp, BossDmg, BossDefence * BossDefenceShare(bossSpecies.ExtraSkill)), BossRating,
                 coin * Curves.BossDropMultiplier, exp * Curves.BossDropMultiplier);
 
             for (var j = 0; j < 3; j++)
@@ -82,9 +89,9 @@ public static class StageTables
             S(MonsterResilience * rating), 0, S(5), S(5));
     }
 
-    public static int EquipAwardId(int level)
+    public static int EquipAwardId(int stage)
     {
-        var equipLevel = Curves.EquipLevelFor(level);
+        var equipLevel = Curves.DropEquipLevelFor(stage);
         return equipLevel == 1 ? AwardTable.StarterEquipAward : AwardTable.EquipAwardBase + equipLevel;
     }
 
