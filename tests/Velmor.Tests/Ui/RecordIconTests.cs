@@ -69,20 +69,18 @@ public sealed class RecordIconTests : IDisposable
     }
 
     [Fact]
-    public void A_long_name_is_set_smaller_and_wraps_rather_than_running_past_its_icon()
+    public void A_long_name_is_drawn_within_its_box_no_wider_than_the_icon_row_allows()
     {
         var icon = new UIItemIcon(_rig.Driver.Find("UITips"));
         var name = icon.txtName!;
-        var full = name.FontSize;
 
         icon.Refresh(EItemType.Tools, 6, 1);
-        Assert.True(name.FontSize < full);
-        Assert.True(name.Wrap);
-        Assert.All(name.GetLines(name.Element.Width), l => Assert.True(l.Width <= name.Element.Width + 0.5f));
 
-        // The same icon showing a short name again gets its full size back.
-        icon.Refresh(EItemType.Tools, 5, 1);
-        Assert.Equal((full, false), (name.FontSize, name.Wrap));
+        // Bag icons stand 194 apart, so a name box wider than that would run into the next name.
+        Assert.True(name.Element.Width <= 194f);
+        var lines = name.GetLines();
+        Assert.All(lines, l => Assert.True(l.Width <= name.Element.Width + 0.5f));
+        Assert.True(lines.Sum(l => l.Height) <= name.Element.Height + 0.5f);
     }
 
     [Fact]

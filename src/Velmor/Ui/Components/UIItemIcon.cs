@@ -17,13 +17,9 @@ namespace Velmor.Ui;
 /// </summary>
 public sealed class UIItemIcon
 {
-    public const float MinNameFontSize = 20f;
-    public const float NameFontStep = 2f;
-
     private string _name = string.Empty;
     private string _num = string.Empty;
     private string _level = string.Empty;
-    private readonly float _nameFontSize;
 
     /// <summary>Uses <paramref name="existing"/>, or copies the template under <paramref name="parent"/>.</summary>
     public UIItemIcon(UiElement? parent, UiElement? existing = null)
@@ -33,7 +29,6 @@ public sealed class UIItemIcon
         atlasQuality = GoItem.Find("Frame")?.GetComponent<UiImage>();
         atlasIcon = GoItem.Find("Icon")?.GetComponent<UiImage>();
         txtName = GoItem.Find("TxtName")?.GetComponent<UiText>();
-        _nameFontSize = txtName?.FontSize ?? 0f;
         txtNum = GoItem.Find("TxtNum")?.GetComponent<UiText>();
         txtLevel = GoItem.Find("TxtLevel")?.GetComponent<UiText>();
         goGodly1 = GoItem.Find("Godly1");
@@ -131,11 +126,7 @@ public sealed class UIItemIcon
 
     public void SetItemScale(float s) => GoItem.LocalScale = new Vector2(s, s);
 
-    public void SetNameVisible(bool visible)
-    {
-        SetVisible(txtName, visible, _name);
-        FitName();
-    }
+    public void SetNameVisible(bool visible) => SetVisible(txtName, visible, _name);
 
     public void SetLevelVisible(bool visible) => SetVisible(txtLevel, visible, _level);
 
@@ -177,31 +168,8 @@ public sealed class UIItemIcon
         }
 
         Set(txtName, _name);
-        FitName();
         Set(txtNum, _num);
         Set(txtLevel, _level);
-    }
-
-    /// <summary>
-    /// Icons stand side by side, so a long name is set smaller to stay under its own icon, and
-    /// one still too long breaks onto a second line instead of running into the next name.
-    /// </summary>
-    private void FitName()
-    {
-        if (txtName == null || !txtName.Element.ActiveSelf)
-        {
-            return;
-        }
-
-        txtName.FontSize = _nameFontSize;
-        txtName.Wrap = false;
-        var width = txtName.Element.Width;
-        while (txtName.PreferredWidth > width && txtName.FontSize - NameFontStep >= MinNameFontSize)
-        {
-            txtName.FontSize -= NameFontStep;
-        }
-
-        txtName.Wrap = txtName.PreferredWidth > width;
     }
 
     private void SetFrame(int quality) => atlasQuality?.SetSprite(UITools.UiAtlas, UITools.GetQualityIcon(quality));
