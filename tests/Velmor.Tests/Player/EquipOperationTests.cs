@@ -105,6 +105,29 @@ public class EquipOperationTests
         Assert.Equal(0, game.Player.GetItemNum(Fixtures.GodlyFragment));
     }
 
+    [Theory]
+    [InlineData("sell")]
+    [InlineData("sell by quality")]
+    [InlineData("reroll")]
+    public void GoldPaidOrEarnedByAnOperationReachesTheCounters(string operation)
+    {
+        using var game = Party();
+        var piece = Piece(game, Fixtures.OrangeHelmet, 1);
+        piece.SecondaryAttrs = [new TTwoInt(4, 25), new TTwoInt(3, 25)];
+        game.Player.Gold = 60;
+        game.Posted.Clear();
+
+        Assert.True(operation switch
+        {
+            "sell" => game.Player.SellEquip(piece),
+            "sell by quality" => game.Player.SellEquipByEquipQuality(EEquipQuality.Orange),
+            _ => game.Player.BaptizeEquip(1),
+        });
+
+        Assert.NotEqual(60, game.Player.Gold);
+        Assert.Contains("PlayerEvent_MoneyChange", game.Posted);
+    }
+
     [Fact]
     public void SellingByAQualityNotInTheBagFailsSilently()
     {

@@ -84,6 +84,9 @@ public sealed partial class DataPlayer
         GiveBackInvestment(equip);
         SetDirty();
         PlayerAccess.Post(new PlayerEvent_EquipSell());
+
+        // The price went straight into the gold, so the counters are told here.
+        PlayerAccess.Post(new PlayerEvent_MoneyChange());
         return true;
     }
 
@@ -121,6 +124,7 @@ public sealed partial class DataPlayer
 
         SetDirty();
         PlayerAccess.Post(new PlayerEvent_EquipSell());
+        PlayerAccess.Post(new PlayerEvent_MoneyChange());
         return true;
     }
 
@@ -352,6 +356,7 @@ public sealed partial class DataPlayer
         RefreshWearer(equip);
         SetDirty();
         PlayerAccess.Post(new PlayerEvent_EquipBaptize());
+        PlayerAccess.Post(new PlayerEvent_MoneyChange());
         return true;
     }
 
