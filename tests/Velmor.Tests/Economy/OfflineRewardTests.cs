@@ -64,19 +64,25 @@ public sealed class OfflineRewardTests
     }
 
     [Fact]
-    public void Under_a_minute_away_pays_nothing_and_keeps_the_stored_time_for_a_later_call()
+    public void Under_a_minute_away_pays_nothing_and_the_time_then_played_is_not_paid_as_time_away()
     {
         using var game = AwayFor(Game(), 59);
-        var stored = game.Data<DataOffline>().OfflineServerTime;
 
         Assert.False(game.Data<DataOffline>().RewardOffline(false, out _));
-        game.Run(120f);
-        Assert.Equal(stored, game.Data<DataOffline>().OfflineServerTime);
+        Assert.True(game.Data<DataOffline>().HasReward);
+
+        // Ten minutes of play: the stored time follows the clock, and no later call pays them.
+        game.Run(600f);
+        Assert.InRange(game.Data<DataRuntime>().GetServerTimestamp() - game.Data<DataOffline>().OfflineServerTime, 0, 33);
+        Assert.False(game.Data<DataOffline>().RewardOffline(false, out _));
         Assert.Equal(0, game.Player.Gold);
 
-        // Later in the run the minute is complete and the call pays.
-        Assert.True(game.Data<DataOffline>().RewardOffline(false, out var report));
-        Assert.Equal(2, report!.Tools);
+        // A quick restart after that run finds it was only just away.
+        game.Restart();
+        game.Step();
+        Assert.False(game.Data<DataOffline>().RewardOffline(false, out var report));
+        Assert.Null(report);
+        Assert.Equal(0, game.Player.Gold);
     }
 
     [Fact]

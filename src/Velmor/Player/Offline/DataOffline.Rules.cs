@@ -41,9 +41,10 @@ public sealed partial class DataOffline
 
     /// <summary>
     /// Pays the time away since the last run, once per run: one drop roll of the last passed
-    /// stage per whole minute, with its gold and experience rates. False while there is nothing
-    /// to pay yet (already paid, no server time, under a minute away); the caller tries again
-    /// at its next refresh and opens the report with <paramref name="report"/> on success.
+    /// stage per whole minute, with its gold and experience rates. False when there is nothing
+    /// to pay: already paid, under a minute away (the run is settled then), or no server time
+    /// yet (the caller tries again at its next refresh). Opens nothing itself; the caller shows
+    /// <paramref name="report"/> on success.
     /// </summary>
     /// <param name="autoSell">The player's auto-sell setting (<c>AudioPlayerSetting.AutoSell</c>).</param>
     public bool RewardOffline(bool autoSell, out OfflineReport? report)
@@ -63,6 +64,11 @@ public sealed partial class DataOffline
         var minutes = Math.Min((now - OfflineServerTime) / 60, MaxMinutes);
         if (minutes <= 0)
         {
+            // Back within the minute: nothing to pay, and this run is played from now on. Left
+            // waiting, the stored time would stay behind for the whole run and the next start
+            // would pay the time spent playing as time away.
+            hasReward = true;
+            RefreshOfflineTime();
             return false;
         }
 
