@@ -232,6 +232,9 @@ public sealed partial class DataPlayer
         Take(itemId, GameDefine.PieceToMerge);
         GenerateEquip(equipId, 10000, false, 0, false);
         SetDirty();
+
+        // The fragments just disappear from the bag otherwise: say what they became.
+        PlayerNotices.ShowTips("UIEquip_RewardEquip", GameTools.GetTable<CfgEquipTable>(equipId)?.Name ?? string.Empty);
         return true;
     }
 
