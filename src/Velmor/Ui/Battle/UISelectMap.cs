@@ -3,6 +3,7 @@ using Velmor.Config;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Windows;
+using Velmor.Player;
 
 namespace Velmor.Ui;
 
@@ -37,5 +38,12 @@ public sealed class UISelectMap : GameWindow
         }
 
         TableView1.RefreshDatas(datas);
+
+        // A long chain opens at the stage being fought, one row of the way there still in view.
+        var current = datas.FindIndex(d => ((UISelectMapData1)d).TabMap.Id == GameTools.GetData<DataMap>().CurBattleMap);
+        if (current > 0)
+        {
+            TableView1.ScrollToIndex(current - 1);
+        }
     }
 }

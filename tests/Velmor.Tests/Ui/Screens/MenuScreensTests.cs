@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velmor.Boot.Messages;
+using Velmor.Config;
 using Velmor.Framework.Ui.Controls;
+using Velmor.Tests.Player.Support;
 using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Screens;
@@ -140,6 +142,25 @@ public sealed class MenuScreensTests : IDisposable
         d.Click("UISelectMap/Panel/TableView/Content/" + rows[0].Name + "/BtnSelect");
         Assert.Equal(1, _rig.Map.CurBattleMap);
         Assert.False(_rig.Windows.IsOpen(nameof(UISelectMap)));
+    }
+
+    [Fact]
+    public void A_long_stage_list_opens_at_the_stage_being_fought()
+    {
+        var configs = ScreenRig.StageConfigs();
+        configs.Add<CfgMap, CfgMapTable>(Enumerable.Range(4, 27)
+            .Select(id => Fixtures.Row(("Id", id), ("Name", "Stage " + id), ("BossId", 901), ("Icon", "map_frostpeak"), ("NextMapId", id < 30 ? id + 1 : 0), ("MonsterIds", "901_1"), ("DropItems", "4_0_1_300"), ("BossDropItems", "4_0_1_300")))
+            .ToArray());
+        using var rig = new ScreenRig(configs);
+        rig.Map.PassMapId = 24;
+        rig.Map.CurBattleMap = 25;
+
+        var list = rig.Driver.Open<UISelectMap>();
+        rig.Driver.Frames(2);
+
+        var current = list.List.VisibleCells.Single(c => c.Value.Element.Find("GoIdle")!.ActiveSelf);
+        Assert.Equal(24, current.Key);
+        Assert.Equal(list.List.GetRowTop(23), list.List.Scroll.ScrollOffset.Y, 1);
     }
 
     [Fact]
