@@ -1,6 +1,5 @@
 using Velmor.Boot;
 using Velmor.Config;
-using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Windows;
 using Velmor.Player;
@@ -9,21 +8,22 @@ namespace Velmor.Ui;
 
 /// <summary>The stage list: every stage in table order, from which an earlier one can be fought again.</summary>
 [Window(WindowLayers.Popup)]
-public sealed class UISelectMap : GameWindow
+public sealed class UISelectMap : UIPopupListWindow<UISelectMapCell1>
 {
-    private TableView TableView1 = null!;
-
-    public TableView List => TableView1;
-
-    protected override void OnCreate()
+    protected override void OnRefresh()
     {
-        LayoutTexts.Localize(Root);
-        TableView1 = Root.Require<TableView>("Panel/TableView");
-        TableView1.Init<UISelectMapCell1>();
-        AddClick("Panel/BtnClose", Close);
+        base.OnRefresh();
+
+        // A long chain opens at the stage being fought, one row of the way there still in view.
+        var fought = GameTools.GetData<DataMap>().CurBattleMap;
+        var current = List.Datas.ToList().FindIndex(d => d is UISelectMapData1 row && row.TabMap.Id == fought);
+        if (current > 0)
+        {
+            List.ScrollToIndex(current - 1);
+        }
     }
 
-    protected override void OnRefresh()
+    protected override IReadOnlyList<TableViewCellData> Rows()
     {
         var datas = new List<TableViewCellData>();
         if (GameTools.GetConfig<CfgMap>() is { } maps)
@@ -37,13 +37,6 @@ public sealed class UISelectMap : GameWindow
             }
         }
 
-        TableView1.RefreshDatas(datas);
-
-        // A long chain opens at the stage being fought, one row of the way there still in view.
-        var current = datas.FindIndex(d => ((UISelectMapData1)d).TabMap.Id == GameTools.GetData<DataMap>().CurBattleMap);
-        if (current > 0)
-        {
-            TableView1.ScrollToIndex(current - 1);
-        }
+        return datas;
     }
 }
