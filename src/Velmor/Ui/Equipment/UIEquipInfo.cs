@@ -66,7 +66,7 @@ public sealed class UIEquipInfo : GameWindow
         }
 
         AddButton("Btn1s/BtnUnload", OnBtnUnload);
-        AddButton("Btn1s/BtnSell", () => EquipTexts.Player?.SellEquip(Equip));
+        AddButton("Btn1s/BtnSell", OnBtnSell);
         AddButton("Btn1s/BtnChange", OnBtnChange);
         AddButton("Btn2s/BtnEmbed", () => OpenWork<UIEquipEmbed>(InEntity));
         AddButton("Btn2s/BtnEnhance", () => OpenWork<UIEquipEnhance>(true));
@@ -195,6 +195,17 @@ public sealed class UIEquipInfo : GameWindow
     {
         buttons[path] = Root.Require("Panel/" + path);
         AddClick("Panel/" + path, onClick);
+    }
+
+    // A sale closes this window at once; the coins flying from the button to the gold counter
+    // show the player what the piece was turned into, as selling by quality does.
+    private void OnBtnSell()
+    {
+        var from = buttons["Btn1s/BtnSell"].WorldRect.Center;
+        if (Equip is { } equip && EquipTexts.Player?.SellEquip(equip) == true)
+        {
+            UITools.ShowCoinAnim(from, 0);
+        }
     }
 
     private void OnBtnUnload()

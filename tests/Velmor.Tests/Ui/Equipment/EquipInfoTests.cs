@@ -31,7 +31,21 @@ public sealed class EquipInfoTests : IDisposable
             new[] { "Btn1s/BtnUnload", "Btn1s/BtnSell", "Btn1s/BtnChange", "Btn2s/BtnEmbed", "Btn2s/BtnEnhance", "Btn2s/BtnBaptize", "Btn2s/BtnGodly" }.Select(b => d.IsActive(Card + b)));
         Assert.False(d.IsActive(Card + "SkillAttr"));
 
-        d.Click(Card + "Btn1s/BtnSell");
+        var flights = new List<System.Numerics.Vector2>();
+        var previous = UITools.CoinFlight;
+        UITools.CoinFlight = (from, _) => flights.Add(from);
+        try
+        {
+            var button = d.Find(Card + "Btn1s/BtnSell").WorldRect.Center;
+            d.Click(Card + "Btn1s/BtnSell");
+
+            // Coins fly from the button, as a sale by quality shows.
+            Assert.Equal([button], flights);
+        }
+        finally
+        {
+            UITools.CoinFlight = previous;
+        }
 
         Assert.Empty(_rig.Player.Equips);
         Assert.Null(_rig.Windows.GetWindow<UIEquipInfo>());
