@@ -90,6 +90,9 @@ public sealed class BattleSimulation : IDisposable
 
     public double SimulatedSeconds { get; private set; }
 
+    /// <summary>What each frame's module and world updates allocated.</summary>
+    public FrameAllocations Allocations { get; } = new();
+
     /// <summary>The longest any flying ball went without touching a monster.</summary>
     public double LongestWithoutMonster { get; private set; }
 
@@ -127,6 +130,7 @@ public sealed class BattleSimulation : IDisposable
             Samples = [.. _samples],
             Policy = _policy?.Counts,
             MainLevel = Player.FindMainRole()?.Level ?? 0,
+            Allocations = Allocations,
         };
     }
 
@@ -141,8 +145,12 @@ public sealed class BattleSimulation : IDisposable
 
         Play();
         var stage = Current;
+
+        // Only the game's own frame is counted, not this tool's bookkeeping or the player's visits.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Host.Update(Frame);
         World.Update(Frame);
+        Allocations.Record(GC.GetAllocatedBytesForCurrentThread() - before);
         SimulatedSeconds += Frame;
         stage.Seconds += Frame;
         stage.Gold += Player.Gold - _lastGold;
