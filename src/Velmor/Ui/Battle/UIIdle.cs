@@ -34,6 +34,9 @@ public sealed partial class UIIdle : GameWindow
 
     private readonly IntervalTimer timerChallenge = IntervalTimer.CreateRepeat(0f, 0.5f);
     private readonly IntervalTimer timerAd = IntervalTimer.CreateRepeat(0f, 1f);
+    private readonly NumberTextCache bossClock = new(HudTexts.BossClock);
+    private readonly NumberTextCache speedCountdown = new(HudTexts.BoostCountdown);
+    private readonly NumberTextCache critCountdown = new(HudTexts.BoostCountdown);
     private readonly List<HpItem> hpItems = [];
     private readonly List<SkillNameItem> skillItems = [];
     private UiElement tranCanvas = null!;
@@ -173,7 +176,7 @@ public sealed partial class UIIdle : GameWindow
         }
 
         sliderTime.Value = world.ChallengeTime / 30f;
-        txtTime.Text = HudTexts.BossClock(world.ChallengeTime);
+        txtTime.Text = bossClock.For(HudTexts.WholeSeconds(world.ChallengeTime));
     }
 
     public void RefreshAdBuffs()
@@ -183,8 +186,8 @@ public sealed partial class UIIdle : GameWindow
             return;
         }
 
-        txtSpeedCD.Text = world.IsSpeed ? HudTexts.BoostCountdown(world.SpeedRemainTime) : string.Empty;
-        txtCritCD.Text = world.IsCrit ? HudTexts.BoostCountdown(world.CritRemainTime) : string.Empty;
+        txtSpeedCD.Text = world.IsSpeed ? speedCountdown.For(HudTexts.WholeSeconds(world.SpeedRemainTime)) : string.Empty;
+        txtCritCD.Text = world.IsCrit ? critCountdown.For(HudTexts.WholeSeconds(world.CritRemainTime)) : string.Empty;
     }
 
     private void OnBtnBoss()
