@@ -106,8 +106,7 @@ public sealed class BattleSimulation : IDisposable
     public SimulationReport Run()
     {
         var clock = Stopwatch.StartNew();
-        World.Init();
-        Resync();
+        Start();
         var frames = (long)(_options.Minutes * 60 * SimulationOptions.FramesPerSecond);
         for (long i = 0; i < frames; i++)
         {
@@ -132,6 +131,13 @@ public sealed class BattleSimulation : IDisposable
             MainLevel = Player.FindMainRole()?.Level ?? 0,
             Allocations = Allocations,
         };
+    }
+
+    /// <summary>Puts the party and the first wave on the field; <see cref="Run"/> does this itself.</summary>
+    public void Start()
+    {
+        World.Init();
+        Resync();
     }
 
     /// <summary>One frame: the player's habits, the modules, the world, the bookkeeping.</summary>

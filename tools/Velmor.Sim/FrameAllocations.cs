@@ -10,7 +10,6 @@ public sealed class FrameAllocations
     public const int ExactLimit = 64 * 1024;
 
     private readonly long[] _words = new long[(ExactLimit / 8) + 1];
-    private long _over;
 
     public long Frames { get; private set; }
 
@@ -23,6 +22,16 @@ public sealed class FrameAllocations
 
     public double MeanBytes => Frames > 0 ? (double)TotalBytes / Frames : 0;
 
+    /// <summary>Forgets the frames so far (the start-up and its loading, say).</summary>
+    public void Clear()
+    {
+        Array.Clear(_words);
+        Frames = 0;
+        TotalBytes = 0;
+        MaxBytes = 0;
+        FramesThatAllocated = 0;
+    }
+
     public void Record(long bytes)
     {
         Frames++;
@@ -33,11 +42,7 @@ public sealed class FrameAllocations
             FramesThatAllocated++;
         }
 
-        if (bytes > ExactLimit)
-        {
-            _over++;
-        }
-        else
+        if (bytes <= ExactLimit)
         {
             _words[(bytes + 7) / 8]++;
         }
