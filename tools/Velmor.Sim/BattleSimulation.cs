@@ -275,6 +275,11 @@ public sealed class BattleSimulation : IDisposable
     private void OnBattleResult(IGameMessage message)
     {
         _waveStarted = SimulatedSeconds;
+        if (message is BattleEvent.Battle2UIBattleResult { IsSuccess: false })
+        {
+            CountBossLoss(Current);
+        }
+
         if (message is BattleEvent.Battle2UIBattleResult { IsSuccess: true })
         {
             // The stage has already moved on: the win belongs to the stage before the pass.
@@ -282,6 +287,20 @@ public sealed class BattleSimulation : IDisposable
             stage.BossWins++;
             stage.BossSeconds += SimulatedSeconds - _bossStarted;
             stage.ClearedAt ??= SimulatedSeconds;
+        }
+    }
+
+    // Whether a lost fight was close (time ran out on a nearly dead boss) or the party was outclassed.
+    private void CountBossLoss(StageFigures stage)
+    {
+        foreach (var monster in World.monsters)
+        {
+            if (monster.RoleInfo is { } boss && boss.GetAttrValue(EAttributeType.HP) > 0)
+            {
+                stage.BossLosses++;
+                stage.BossHpLeftOnLosses += Math.Max(0, boss.Hp) / (double)boss.GetAttrValue(EAttributeType.HP);
+                return;
+            }
         }
     }
 

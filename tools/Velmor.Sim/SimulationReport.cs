@@ -47,12 +47,13 @@ public sealed class SimulationReport
         var c = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
         text.AppendLine(c, $"Simulated {SimulatedSeconds / 60:F1} min (seed {Options.Seed}) in {WallSeconds:F1} s: {SpeedUp:F0} x real time");
-        text.AppendLine("stage   minutes  kills  waves  s/wave    gold/h     exp/h  equip/h  deaths  boss won/tried  s/boss");
+        text.AppendLine("stage   minutes  kills  waves  s/wave    gold/h     exp/h  equip/h  deaths  boss won/tried  s/boss  left%");
         foreach (var s in Stages)
         {
             var perWave = s.WavesCleared > 0 ? s.WaveSeconds / s.WavesCleared : 0;
             var perBoss = s.BossWins > 0 ? s.BossSeconds / s.BossWins : 0;
-            text.AppendLine(c, $"{s.StageId,5} {s.Seconds / 60,9:F1} {s.Kills,6} {s.WavesCleared,6} {perWave,7:F1} {s.PerHour(s.Gold),9:F0} {s.PerHour(s.Exp),9:F0} {s.PerHour(s.EquipDrops),8:F1} {s.HeroDeaths,7} {s.BossWins,8}/{s.BossAttempts,-6} {perBoss,6:F1}");
+            var left = s.BossLosses > 0 ? 100 * s.BossHpLeftOnLosses / s.BossLosses : 0;
+            text.AppendLine(c, $"{s.StageId,5} {s.Seconds / 60,9:F1} {s.Kills,6} {s.WavesCleared,6} {perWave,7:F1} {s.PerHour(s.Gold),9:F0} {s.PerHour(s.Exp),9:F0} {s.PerHour(s.EquipDrops),8:F1} {s.HeroDeaths,7} {s.BossWins,8}/{s.BossAttempts,-6} {perBoss,6:F1} {left,6:F0}");
         }
 
         text.AppendLine(c, $"kills/min {KillsPerMinute:F1}  gold/min {GoldPerMinute:F0}  exp/min {ExpPerMinute:F0}  stage reached {StageReached} (last boss beaten on stage {PassMapId})");

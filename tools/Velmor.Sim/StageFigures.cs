@@ -32,5 +32,10 @@ public sealed class StageFigures(int stageId)
 
     public double BossSeconds { get; set; }
 
+    public int BossLosses { get; set; }
+
+    /// <summary>Sum over lost boss fights of the share of the boss's HP still standing at the end.</summary>
+    public double BossHpLeftOnLosses { get; set; }
+
     public double PerHour(double value) => Seconds > 0 ? value * 3600.0 / Seconds : 0;
 }

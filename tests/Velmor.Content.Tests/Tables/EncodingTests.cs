@@ -1,3 +1,4 @@
+using Velmor.Content.Cli;
 using Velmor.Content.Tables;
 
 namespace Velmor.Content.Tests.Tables;
@@ -46,10 +47,11 @@ public sealed class EncodingTests
         var items = Velmor.Content.Building.ContentBuilder.CompileTables([("Hero", TsvTable.Parse("Hero.tsv", source))], TestRows.HeroAndItem(), diagnostics);
         Assert.Empty(diagnostics.Errors);
 
-        var language = TableDumper.ReadLanguage(items.Single(i => i.Location == "Config/AutoGenerateLanguage").Data);
-        var dumped = TableDumper.Dump(items.Single(i => i.Location == "Config/Hero").Data, () => new HeroRow(), language);
+        var language = TableDump.ReadLanguage(items.Single(i => i.Location == "Config/AutoGenerateLanguage").Data);
+        var dumped = TableDump.Load("Hero", items.Single(i => i.Location == "Config/Hero").Data, () => new HeroRow(), language);
 
-        Assert.Equal(source.Replace("\r", "").TrimEnd('\n') + "\n", dumped);
+        Assert.True(dumped.IsReady);
+        Assert.Equal(source.Replace("\r", "").TrimEnd('\n') + "\n", dumped.Format());
     }
 
     private static byte[]? Compile(string kind, string cell, out Diagnostics diagnostics)

@@ -1,4 +1,5 @@
 using Velmor.Content.Building;
+using Velmor.Content.Cli;
 using Velmor.Content.Tables;
 
 namespace Velmor.Content.Tests.Tables;
@@ -36,7 +37,7 @@ public sealed class TextIdTests
         Assert.Empty(diagnostics.Errors);
         // Tables go in name order: Hero first, so "Knight" is 1.
         Assert.Equal([2, 3, 4, 5, 2, 1], TextIds(items.Single(i => i.Location == "Config/Item").Data));
-        var language = TableDumper.ReadLanguage(items.Single(i => i.Location == "Config/AutoGenerateLanguage").Data);
+        var language = TableDump.ReadLanguage(items.Single(i => i.Location == "Config/AutoGenerateLanguage").Data);
         Assert.Equal(
             new Dictionary<int, string> { [1] = "Knight", [2] = "Sword", [3] = "Sharp", [4] = "Shield", [5] = "" },
             language);

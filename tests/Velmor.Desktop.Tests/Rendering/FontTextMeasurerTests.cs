@@ -23,7 +23,8 @@ public sealed class FontTextMeasurerTests : IDisposable
         var byCharacter = "Velmor".Sum(c => measurer.MeasureWidth(c.ToString(), 32));
         Assert.InRange(word, byCharacter - 3, byCharacter + 3);
         Assert.InRange(measurer.MeasureWidth("Velmor", 64), (word * 2) - 4, (word * 2) + 4);
-        Assert.True(measurer.MeasureWidth("长", 32) > measurer.MeasureWidth("a", 32), "CJK glyphs come from the fallback face");
+        // The fallback ships only the CJK characters the game shows; 关 is one of them.
+        Assert.True(measurer.MeasureWidth("关", 32) > measurer.MeasureWidth("a", 32), "CJK glyphs come from the fallback face");
         Assert.InRange(measurer.LineHeight(32), 32, 48);
     }
 
@@ -31,7 +32,7 @@ public sealed class FontTextMeasurerTests : IDisposable
     public void Layout_with_real_metrics_breaks_lines_within_the_box()
     {
         var measurer = new FontTextMeasurer(_fonts);
-        var runs = RichTextParser.Parse("Heroes gather at the gate <color=#FF0000>before dawn</color> 然后出发去战斗", UiColor.White, 40);
+        var runs = RichTextParser.Parse("Heroes gather at the gate <color=#FF0000>before dawn</color> 已升级到最高等级", UiColor.White, 40);
 
         var lines = TextLayout.Layout(runs, measurer, 40, wrapWidth: 300);
 

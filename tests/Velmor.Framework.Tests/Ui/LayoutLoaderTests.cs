@@ -18,7 +18,7 @@ public class LayoutLoaderTests
               "children": [
                 { "name": "BtnClose", "pos": [-20, 0], "size": [80, 80], "image": true, "button": true,
                   "buttonScale": { "pressed": [0.9, 0.9] }, "sound": { "name": "Audio/UI/click" } },
-                { "name": "Title", "text": { "text": "<color=#ff0000>Hi</color>", "fontSize": 40, "align": "upperLeft" } },
+                { "name": "Title", "text": { "text": "<color=#ff0000>Hi</color>", "fontSize": 40, "align": "upperLeft", "minFontSize": 24 } },
                 { "name": "Bar", "image": { "type": "filled", "fillMethod": "horizontal", "fillAmount": 0.25 } }
               ] },
             { "name": "Tabs", "toggleGroup": true, "children": [
@@ -45,7 +45,7 @@ public class LayoutLoaderTests
         Assert.NotNull(root.Find("Panel/BtnClose")!.GetComponent<UiButton>());
         Assert.Equal("Audio/UI/click", root.Find("Panel/BtnClose")!.GetComponent<UISound>()!.SoundName);
         var title = root.Find("Panel/Title")!.GetComponent<UiText>()!;
-        Assert.Equal((40f, UiTextAlignment.UpperLeft), (title.FontSize, title.Alignment));
+        Assert.Equal((40f, UiTextAlignment.UpperLeft, 24f), (title.FontSize, title.Alignment, title.MinFontSize));
         Assert.Equal(0.25f, root.Find("Panel/Bar")!.GetComponent<UiImage>()!.FillAmount);
         var group = root.Find("Tabs")!.GetComponent<UIToggleGroupEx>()!;
         Assert.Equal(2, group.Toggles.Count);
@@ -61,6 +61,7 @@ public class LayoutLoaderTests
     [InlineData("{ \"name\": \"A\", \"image\": { \"colour\": \"#fff\" } }", "A", "image.colour")]
     [InlineData("{ \"name\": \"A\", \"image\": { \"color\": \"red\" } }", "A", "image.color")]
     [InlineData("{ \"name\": \"A\", \"text\": { \"align\": \"middle\" } }", "A", "text.align")]
+    [InlineData("{ \"name\": \"A\", \"text\": { \"minFontSize\": 0 } }", "A", "text.minFontSize")]
     [InlineData("{ \"name\": \"A\", \"children\": [ { \"name\": \"B\" }, { \"name\": \"B\" } ] }", "A/B", "name")]
     [InlineData("{ \"name\": \"A\", \"children\": [ { \"size\": [1, 1] } ] }", "A", "name")]
     [InlineData("{ \"name\": \"A\", \"scroll\": { \"content\": \"Nope\" } }", "A", "scroll.content")]

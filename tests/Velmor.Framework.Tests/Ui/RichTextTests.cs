@@ -70,4 +70,24 @@ public class RichTextTests
         Assert.Equal(20, text.GetPreferredHeight(null), 3); // one line as tall as its tallest run
         Assert.Equal(10 + 20, text.GetPreferredHeight(50), 3);
     }
+
+    [Theory]
+    [InlineData("abcd", false, 20f, 1)] // fits as it is
+    [InlineData("abcdefghijkl", false, 16f, 1)] // 12 x 0.5 em within 100 wide
+    [InlineData("aaaa bbbb cccc dddd eeee", true, 14f, 2)] // two lines within 40 high
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", false, 10f, 1)] // too long even at the floor
+    public void Fitted_text_shrinks_to_the_largest_whole_size_that_fits_the_rect(string s, bool wrap, float size, int lines)
+    {
+        var text = new UiElement("T") { SizeDelta = new(100, 40) }.AddComponent<UiText>();
+        text.Measurer = new FixedAdvanceTextMeasurer(advancePerEm: 0.5f, lineHeightPerEm: 1f);
+        text.FontSize = 20;
+        text.MinFontSize = 10;
+        text.Wrap = wrap;
+        text.Text = s;
+
+        var drawn = text.GetLines();
+
+        Assert.Equal((size, lines), (drawn.SelectMany(l => l.Runs).Max(r => r.FontSize), drawn.Count));
+        Assert.Equal(20f * s.Length / 2f, text.PreferredWidth, 3); // what the text wants is still its own size
+    }
 }

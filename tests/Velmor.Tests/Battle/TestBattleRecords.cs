@@ -41,28 +41,12 @@ internal sealed class TestBattleRecords : IBattleRecords
 
     public bool IncreaseMap(int bossId)
     {
-        CfgMapTable? stage;
-        if (PassMapId <= 0)
-        {
-            stage = GameTools.GetTable<CfgMapTable>(CurBattleMap);
-        }
-        else
-        {
-            var next = GameTools.GetTable<CfgMapTable>(PassMapId)?.NextMapId ?? 0;
-            stage = next > 0 ? GameTools.GetTable<CfgMapTable>(next) : null;
-            if (stage != null && stage.BossId != bossId)
-            {
-                stage = null;
-            }
-        }
-
-        if (stage == null)
+        if (DataMap.StagesAfterBoss(PassMapId, CurBattleMap, bossId) is not { } after)
         {
             return false;
         }
 
-        PassMapId = stage.Id;
-        CurBattleMap = stage.NextMapId > 0 ? stage.NextMapId : stage.Id;
+        (PassMapId, CurBattleMap) = after;
         return true;
     }
 

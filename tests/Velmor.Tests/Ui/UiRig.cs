@@ -4,9 +4,14 @@ using Velmor.Framework.Audio;
 using Velmor.Framework.Events;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
+using Velmor.Framework.Records;
+using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Testing;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
+using Velmor.Player;
+using Velmor.Player.Persistence;
+using Velmor.Tests.Player.Support;
 using Velmor.Tests.TestSupport;
 using Velmor.Ui;
 
@@ -53,34 +58,83 @@ internal sealed class ContentLayouts : IAssetService
     }
 }
 
-/// <summary>A headless game with the shared windows registered, bound as the running game.</summary>
-internal sealed class UiRig : IDisposable
+/// <summary>What a <see cref="UiRig"/> sets up beyond the shared windows.</summary>
+internal sealed record UiRigSetup
 {
-    private readonly IDisposable _hostScope;
+    public SimulatedAdOptions? Ads { get; init; }
 
-    private readonly IDisposable _log;
+    public AdSettings AdSettings { get; init; } = AdSettings.Unset;
+
+    /// <summary>The stored answer to the privacy agreement.</summary>
+    public int Agreed { get; init; }
+
+    /// <summary>When given: the game's rule tables, with every player record, the tween runner and the tips window open.</summary>
+    public TestConfigs? Configs { get; init; }
+
+    /// <summary>A game past the agreement, with these tables and an ad service that answers at once unless told otherwise.</summary>
+    public static UiRigSetup Game(TestConfigs configs, SimulatedAdOptions? ads = null) => new()
+    {
+        Ads = ads ?? new SimulatedAdOptions { InitDelaySeconds = 0, LoadDelaySeconds = 0, ClipSeconds = 1, AutoClose = true },
+        AdSettings = new AdSettings("0123456789abcd", "0123456789abcdef0123456789abcdef", "0123456789abcd"),
+        Agreed = 1,
+        Configs = configs,
+    };
+}
+
+/// <summary>A headless game with the shared windows registered, bound as the running game.</summary>
+internal class UiRig : IDisposable
+{
+    private readonly List<IDisposable> _scopes = [];
+    private readonly TweenRunner? _tweens;
+    private readonly DataService? _data;
+    private readonly UITips? _tips;
 
     public UiRig(SimulatedAdOptions? ads = null, int agreed = 0)
+        : this(new UiRigSetup { Ads = ads, Agreed = agreed })
     {
-        _log = EngineLog.Use(Log);
+    }
+
+    protected UiRig(UiRigSetup setup)
+    {
+        _scopes.Add(EngineLog.Use(Log));
         Host = new ModuleHost((level, text) => FrameworkLines.Add((level, text)));
-        Store.SetInt(SDKManager.VelmorPrivateKey, agreed);
-        if (ads != null)
+        _scopes.Add(GameTools.UseHost(Host));
+        if (setup.Configs != null)
         {
-            Sdk = new SimulatedRewardedVideoSdk(ads);
+            _scopes.Add(GameTools.UseConfigs(setup.Configs.Build()));
+            _scopes.Add(PlayerAccess.UseHost(Host));
         }
 
-        Ads = Host.CreateModule<SDKManager>(new SDKManagerSetup(Store, Sdk == null ? null : () => Sdk, AdSettings.Unset));
-        Host.CreateModule<EventBus>();
+        Store.SetInt(SDKManager.VelmorPrivateKey, setup.Agreed);
+        if (setup.Ads != null)
+        {
+            Sdk = new SimulatedRewardedVideoSdk(setup.Ads);
+        }
+
+        Ads = Host.CreateModule<SDKManager>(new SDKManagerSetup(Store, Sdk == null ? null : () => Sdk, setup.AdSettings));
+        Bus = Host.CreateModule<EventBus>();
         Audio = Host.CreateModule<AudioService>();
+        if (setup.Configs != null)
+        {
+            _tweens = Host.CreateModule<TweenRunner>();
+        }
+
         Windows = Host.CreateModule<WindowService>(new WindowServiceOptions { Assets = Assets });
         GameWindows.RegisterAll(Windows);
+        if (setup.Configs != null)
+        {
+            _data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+        }
+
         AudioPlayerSetting.Bind(Store, Audio);
-        _hostScope = GameTools.UseHost(Host);
         Driver = new UiTestDriver(Host, Windows);
         PlatformActions.Quit = () => Quits++;
         PlatformActions.UrlOpener = Opened;
         PlatformActions.PrivacyPolicyUrl = "https://velmor.test/privacy";
+        if (setup.Configs != null)
+        {
+            _tips = OpenTips();
+        }
     }
 
     public ModuleHost Host { get; }
@@ -98,6 +152,8 @@ internal sealed class UiRig : IDisposable
 
     public SDKManager Ads { get; }
 
+    public EventBus Bus { get; }
+
     public AudioService Audio { get; }
 
     public WindowService Windows { get; }
@@ -107,6 +163,15 @@ internal sealed class UiRig : IDisposable
     public RecordingUrlOpener Opened { get; } = new();
 
     public int Quits { get; private set; }
+
+    public TweenRunner Tweens => _tweens ?? throw NoGame();
+
+    public DataService Data => _data ?? throw NoGame();
+
+    /// <summary>The tips window, open from the start.</summary>
+    public UITips Tips => _tips ?? throw NoGame();
+
+    public DataPlayer Player => Data.Get<DataPlayer>();
 
     public UITips OpenTips()
     {
@@ -118,13 +183,21 @@ internal sealed class UiRig : IDisposable
 
     public void Dispose()
     {
-        _hostScope.Dispose();
+        Host.Shutdown();
         PlatformActions.Quit = null;
         PlatformActions.UrlOpener = null;
         PlatformActions.PrivacyPolicyUrl = string.Empty;
-        Host.Shutdown();
-        _log.Dispose();
+        for (var i = _scopes.Count - 1; i >= 0; i--)
+        {
+            _scopes[i].Dispose();
+        }
     }
+
+    /// <summary>Keeps <paramref name="scope"/> until the rig is disposed; the last held goes first.</summary>
+    protected void Hold(IDisposable scope) => _scopes.Add(scope);
+
+    private static InvalidOperationException NoGame() =>
+        new("This rig was set up without rule tables; give it UiRigSetup.Game.");
 }
 
 internal sealed class RecordingUrlOpener : IUrlOpener

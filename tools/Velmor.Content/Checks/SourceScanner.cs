@@ -22,6 +22,21 @@ internal static partial class SourceScanner
 
     public static IEnumerable<Literal> AudioLocations(string sourceFolder) => Find(sourceFolder, AudioLocation());
 
+    /// <summary>Every string literal outside comments, escapes decoded.</summary>
+    public static IEnumerable<Literal> TextLiterals(string sourceFolder)
+    {
+        foreach (var file in SourceFiles(sourceFolder))
+        {
+            var text = File.ReadAllText(file);
+            var lineStarts = LineStarts(text);
+            foreach (var literal in CSharpLiteralLexer.Literals(text))
+            {
+                var (line, column) = Position(lineStarts, literal.Index);
+                yield return new Literal(file, line, column, literal.Value);
+            }
+        }
+    }
+
     private static IEnumerable<Literal> Find(string sourceFolder, Regex pattern)
     {
         foreach (var file in SourceFiles(sourceFolder))
@@ -31,9 +46,8 @@ internal static partial class SourceScanner
             foreach (Match match in pattern.Matches(text))
             {
                 var group = match.Groups["value"];
-                var line = lineStarts.BinarySearch(group.Index);
-                line = line >= 0 ? line : ~line - 1;
-                yield return new Literal(file, line + 1, group.Index - lineStarts[line] + 1, Regex.Unescape(group.Value));
+                var (line, column) = Position(lineStarts, group.Index);
+                yield return new Literal(file, line, column, Regex.Unescape(group.Value));
             }
         }
     }
@@ -42,6 +56,14 @@ internal static partial class SourceScanner
         Directory.GetFiles(sourceFolder, "*.cs", SearchOption.AllDirectories)
             .Where(f => !Path.GetRelativePath(sourceFolder, f).Split(Path.DirectorySeparatorChar).Any(p => p is "bin" or "obj"))
             .Order(StringComparer.Ordinal);
+
+    /// <summary>Line and character column, both from 1, of an index into the text.</summary>
+    private static (int Line, int Column) Position(List<int> lineStarts, int index)
+    {
+        var line = lineStarts.BinarySearch(index);
+        line = line >= 0 ? line : ~line - 1;
+        return (line + 1, index - lineStarts[line] + 1);
+    }
 
     private static List<int> LineStarts(string text)
     {

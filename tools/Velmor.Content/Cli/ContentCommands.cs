@@ -1,5 +1,6 @@
 using Velmor.Content.Building;
 using Velmor.Content.Checks;
+using Velmor.Content.Fonts;
 using Velmor.Content.Tables;
 using Velmor.Framework.Config;
 
@@ -16,7 +17,11 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
           dump     <config name> <file> [--language <file>]
                                                    load a table file as the game does; print its
                                                    rows as TSV, then every message the load logged
-        --content defaults to ./content.
+          fonts    [--content <dir>] [--source <ttf>] [--out <ttf>] [--hb-subset <path>]
+                                                   cut the CJK fallback font down to the characters
+                                                   the game shows that the Latin fonts lack
+        --content defaults to ./content; --source to the Debian fonts-droid-fallback file;
+        --out to fonts/DroidSansFallback-Subset.ttf in the content folder.
         """;
 
     public int Run(IReadOnlyList<string> args)
@@ -36,6 +41,7 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
                 "pack" => Build(line, pack: true),
                 "validate" => Validate(line),
                 "dump" => Dump(line),
+                "fonts" => Fonts(line),
                 _ => UsageError($"unknown verb '{line.Verb}'"),
             };
         }
@@ -114,10 +120,45 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
         return dump.HasErrors ? 1 : 0;
     }
 
+    /// <summary>"fonts": the fallback font subset for every text the content and code can show.</summary>
+    private int Fonts(CommandLine line)
+    {
+        var content = line.Option("content") ?? "content";
+        var fontsFolder = Path.Combine(content, FontCoverage.FontsFolder);
+        var source = line.Option("source") ?? FallbackSubset.DefaultSource;
+        var target = line.Option("out") ?? Path.Combine(fontsFolder, FallbackSubset.SubsetFile);
+        var capture = new TableCapture();
+        var diagnostics = new Diagnostics();
+        ContentBuilder.Build(content, registry, diagnostics, [capture]);
+        List<System.Text.Rune>? written = null;
+        if (!diagnostics.HasErrors && capture.Tables is { } tables)
+        {
+            written = FallbackSubset.Write(tables, ShownTexts.Collect(tables), fontsFolder, source, target,
+                line.Option("hb-subset") ?? HarfBuzzSubset.DefaultTool);
+        }
+
+        Print(diagnostics);
+        if (written == null)
+        {
+            return 1;
+        }
+
+        output.WriteLine($"Wrote {target}: {written.Count} characters from {source}, {new FileInfo(target).Length} bytes.");
+        output.WriteLine(string.Concat(written.Select(c => c.ToString())));
+        return 0;
+    }
+
     private IReadOnlyList<ContentItem> Compile(CommandLine line, out bool failed)
     {
         var diagnostics = new Diagnostics();
         var items = ContentBuilder.Build(line.Option("content") ?? "content", registry, diagnostics, checks);
+        Print(diagnostics);
+        failed = diagnostics.HasErrors;
+        return items;
+    }
+
+    private void Print(Diagnostics diagnostics)
+    {
         foreach (var warning in diagnostics.Warnings)
         {
             errors.WriteLine("warning: " + warning);
@@ -132,9 +173,6 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
         {
             errors.WriteLine($"{diagnostics.Errors.Count} content error(s).");
         }
-
-        failed = diagnostics.HasErrors;
-        return items;
     }
 
     private int UsageError(string message)
@@ -142,5 +180,13 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
         errors.WriteLine("error: " + message);
         errors.WriteLine(Usage);
         return 2;
+    }
+
+    /// <summary>Keeps the compiled tables of a build for a verb that works on them afterwards.</summary>
+    private sealed class TableCapture : IContentCheck
+    {
+        public ContentTables? Tables { get; private set; }
+
+        public void Check(ContentTables tables) => Tables = tables;
     }
 }

@@ -24,10 +24,10 @@ public static class Curves
 
     // Experience: a level takes about (ExpMinutesBase + ExpMinutesPerLevel × level) minutes of kills
     // at KillsPerMinute kills of on-level monsters. The real fight kills about 7 a minute, so a level
-    // takes some 5 × that in play: level 30 after about 3 hours, level 100 after about 28.
+    // takes some 5 × that in play: level 30 after about 3 hours, level 100 after about 20.
     public const double KillsPerMinute = 40;
     public const double ExpMinutesBase = 1.0;
-    public const double ExpMinutesPerLevel = 0.04;
+    public const double ExpMinutesPerLevel = 0.03;
 
     // Companions level with experience pills, which every kill also pays; they need this share of the main hero's experience.
     public const double CompanionExpShare = 0.3;
@@ -74,6 +74,14 @@ public static class Curves
 
     /// <summary>The equipment level a stage drops and the shop offers: 1 below level 10, then the tens.</summary>
     public static int EquipLevelFor(int level) => level < 10 ? 1 : Math.Min(MaxLevel, level / 10 * 10);
+
+    /// <summary>
+    /// The equipment level a stage drops: the nearest ten, so the gear of a region's late stages already
+    /// comes from the next tier instead of lagging nine stages of monster growth behind.
+    /// </summary>
+    public static int DropEquipLevelFor(int stage) => EquipLevelFor(stage + DropLevelLead);
+
+    public const int DropLevelLead = 5;
 
     public static int Round(double value) => (int)Math.Round(value, MidpointRounding.AwayFromZero);
 }

@@ -14,15 +14,23 @@ public static class StageTables
     // A boss against an ordinary monster of its stage.
     public const double BossHp = 6.0, BossDmg = 2.2, BossDefence = 1.3, BossRating = 1.5;
 
-    // A boss that wins HP back inside its 30 seconds (mend, stone skin) walled the party for hours;
-    // it guards less instead (its HP still rises along the chain).
+    // A boss that wins HP back inside its 30 seconds (mend, stone skin) guards less, by as much as its
+    // skill gives back: at full guard it walled the party for hours, at half it was a free pass that
+    // sent the party on to the next boss several levels short.
     public const int MendSkill = 504, StoneSkinSkill = 506;
-    public const double MendingBossDefence = 0.5;
+    public const double MendBossDefence = 0.7, StoneSkinBossDefence = 0.9;
 
     // Drop chances per ordinary kill, ten-thousandths.
     public const int EquipDropChance = 300, GemDropChance = 80, MaterialDropChance = 150, ChestDropChance = 40;
 
     public const int MonsterTypeBoss = 1, MonsterTypeNormal = 2;
+
+    private static double BossDefenceShare(int extraSkill) => extraSkill switch
+    {
+        MendSkill => MendBossDefence,
+        StoneSkinSkill => StoneSkinBossDefence,
+        _ => 1.0,
+    };
 
     public static int BossId(int stage) => stage;
 
@@ -53,7 +61,7 @@ public static class StageTables
             AddRow(
                 table, BossId(stage), 1 + (i % 3), level, bossSpecies.Name + " " + Regions.BossTitles[i], bossSkills,
                 Regions.BossIcon(bossSpecies), MonsterTypeBoss, m,
-                (BossHp, BossDmg, BossDefence * (bossSpecies.ExtraSkill is MendSkill or StoneSkinSkill ? MendingBossDefence : 1.0)), BossRating,
+                (BossHp, BossDmg, BossDefence * BossDefenceShare(bossSpecies.ExtraSkill)), BossRating,
                 coin * Curves.BossDropMultiplier, exp * Curves.BossDropMultiplier);
 
             for (var j = 0; j < 3; j++)
@@ -82,9 +90,9 @@ public static class StageTables
             S(MonsterResilience * rating), 0, S(5), S(5));
     }
 
-    public static int EquipAwardId(int level)
+    public static int EquipAwardId(int stage)
     {
-        var equipLevel = Curves.EquipLevelFor(level);
+        var equipLevel = Curves.DropEquipLevelFor(stage);
         return equipLevel == 1 ? AwardTable.StarterEquipAward : AwardTable.EquipAwardBase + equipLevel;
     }
 

@@ -83,7 +83,7 @@ public static class TableCompiler
             }
 
             reader.Payload.WriteRowTo(output);
-            rows?.Add(new CompiledRow(row, line.Line));
+            rows?.Add(new CompiledRow(row, line.Line, reader.Texts));
         }
 
         return diagnostics.Errors.Count > errorsBefore ? null : output.ToArray();

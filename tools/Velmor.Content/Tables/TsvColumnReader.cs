@@ -15,6 +15,7 @@ public sealed class TsvColumnReader : IColumnReader
     private readonly Dictionary<string, int> _columns;
     private readonly TextIdAllocator _textIds;
     private readonly HashSet<string> _consumed = new(StringComparer.Ordinal);
+    private List<TextCell> _texts = [];
     private TsvRow? _row;
 
     public TsvColumnReader(IReadOnlyList<string> header, TextIdAllocator textIds)
@@ -36,6 +37,9 @@ public sealed class TsvColumnReader : IColumnReader
     /// <summary>The columns the current row has read so far.</summary>
     public IReadOnlySet<string> Consumed => _consumed;
 
+    /// <summary>The text and text-id cells the current row has read, in read order.</summary>
+    public IReadOnlyList<TextCell> Texts => _texts;
+
     /// <summary>Set when a row asked for a column the header lacks.</summary>
     public bool MissingColumn { get; private set; }
 
@@ -43,6 +47,7 @@ public sealed class TsvColumnReader : IColumnReader
     {
         _row = row;
         _consumed.Clear();
+        _texts = [];
         LastColumn = null;
         Payload.Clear();
     }
@@ -91,6 +96,7 @@ public sealed class TsvColumnReader : IColumnReader
     {
         var cell = Cell(column);
         WriteText(column, cell);
+        _texts.Add(new TextCell(column, cell));
         return cell;
     }
 
@@ -115,6 +121,7 @@ public sealed class TsvColumnReader : IColumnReader
     {
         var cell = Cell(column);
         Payload.WriteInt(_textIds.IdOf(cell));
+        _texts.Add(new TextCell(column, cell));
         return cell;
     }
 

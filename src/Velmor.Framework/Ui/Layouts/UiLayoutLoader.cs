@@ -151,7 +151,7 @@ public static class UiLayoutLoader
             c.RaycastTarget = raw.Bool("raycastTarget", true);
         }
 
-        if (r.Block("text", ["text", "fontSize", "font", "color", "align", "wrap", "richText", "lineSpacing", "raycastTarget"]) is { } t)
+        if (r.Block("text", ["text", "fontSize", "font", "color", "align", "wrap", "richText", "lineSpacing", "minFontSize", "raycastTarget"]) is { } t)
         {
             var c = e.AddComponent<UiText>();
             c.Text = t.String("text", string.Empty)!;
@@ -162,6 +162,9 @@ public static class UiLayoutLoader
             c.Wrap = t.Bool("wrap", true);
             c.RichText = t.Bool("richText", true);
             c.LineSpacing = t.Float("lineSpacing", 1);
+            var minFontSize = t.Float("minFontSize", float.PositiveInfinity);
+            c.MinFontSize = float.IsPositiveInfinity(minFontSize) ? null
+                : minFontSize > 0 ? minFontSize : throw t.Error("minFontSize", "must be above 0");
             c.RaycastTarget = t.Bool("raycastTarget", false);
         }
 

@@ -9,6 +9,8 @@ public sealed class UiText : UiGraphic
 {
     private IReadOnlyList<TextLine>? _lines;
     private LayoutKey _linesKey;
+    private IReadOnlyList<TextLine>? _fittedLines;
+    private (LayoutKey Layout, float Min, float Width, float Height) _fittedKey;
 
     public UiText() => RaycastTarget = false;
 
@@ -28,17 +30,40 @@ public sealed class UiText : UiGraphic
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// When set, the text is drawn at the largest whole size from <see cref="FontSize"/> down to
+    /// this one at which it fits the rect: every line within the width, all lines within the
+    /// height. Below this size it no longer shrinks and may run past the rect.
+    /// </summary>
+    public float? MinFontSize { get; set; }
+
     /// <summary>Overrides the canvas's metrics for this text.</summary>
     public ITextMeasurer? Measurer { get; set; }
 
     public ITextMeasurer EffectiveMeasurer =>
         Measurer ?? Element?.Canvas?.TextMeasurer ?? FixedAdvanceTextMeasurer.Default;
 
-    public IReadOnlyList<TextRun> GetRuns() =>
-        RichText ? RichTextParser.Parse(Text, Color, FontSize) : [new TextRun(Text, Color, FontSize)];
+    public IReadOnlyList<TextRun> GetRuns() => GetRuns(FontSize);
 
-    /// <summary>Lines as drawn in the current rect.</summary>
-    public IReadOnlyList<TextLine> GetLines() => GetLines(Wrap ? Element.Width : null);
+    /// <summary>Lines as drawn in the current rect, at the fitted size when <see cref="MinFontSize"/> is set.</summary>
+    public IReadOnlyList<TextLine> GetLines()
+    {
+        var wrapWidth = Wrap ? Element.Width : (float?)null;
+        if (MinFontSize is not { } min || min >= FontSize || Element.Width <= 0f || Element.Height <= 0f)
+        {
+            return GetLines(wrapWidth);
+        }
+
+        // A cache of its own, so asking for the preferred size does not undo the fitting.
+        var key = (Layout: new LayoutKey(Text, Color, FontSize, LineSpacing, RichText, wrapWidth, EffectiveMeasurer), Min: min, Element.Width, Element.Height);
+        if (_fittedLines == null || !key.Equals(_fittedKey))
+        {
+            _fittedLines = Fit(key.Layout, min);
+            _fittedKey = key;
+        }
+
+        return _fittedLines;
+    }
 
     public IReadOnlyList<TextLine> GetLines(float? wrapWidth)
     {
@@ -62,6 +87,37 @@ public sealed class UiText : UiGraphic
     /// <summary>Height of the text wrapped at <paramref name="width"/> (null: no wrapping).</summary>
     public float GetPreferredHeight(float? width) => GetLines(width).Sum(l => l.Height);
 
+    private IReadOnlyList<TextRun> GetRuns(float size) =>
+        RichText ? RichTextParser.Parse(Text, Color, size) : [new TextRun(Text, Color, size)];
+
+    private IReadOnlyList<TextLine> Fit(LayoutKey key, float min)
+    {
+        for (var size = FontSize; ; size = MathF.Max(min, size - 1f))
+        {
+            var lines = TextLayout.Layout(GetRuns(size), key.Measurer, size, LineSpacing, key.WrapWidth);
+            if (size <= min || Fits(lines))
+            {
+                return lines;
+            }
+        }
+    }
+
+    private bool Fits(IReadOnlyList<TextLine> lines)
+    {
+        var height = 0f;
+        foreach (var line in lines)
+        {
+            if (line.Width > Element.Width)
+            {
+                return false;
+            }
+
+            height += line.Height;
+        }
+
+        return height <= Element.Height;
+    }
+
     private readonly record struct LayoutKey(
         string Text, UiColor Color, float FontSize, float LineSpacing, bool RichText, float? WrapWidth, ITextMeasurer Measurer);
 
@@ -76,6 +132,7 @@ public sealed class UiText : UiGraphic
         copy.Wrap = Wrap;
         copy.RichText = RichText;
         copy.LineSpacing = LineSpacing;
+        copy.MinFontSize = MinFontSize;
         copy.Measurer = Measurer;
     }
 }

@@ -8,7 +8,7 @@ namespace Velmor.Config;
 public sealed class CfgMonster : ConfigSheet<CfgMonsterTable>;
 
 [Config("Monster")]
-public sealed class CfgMonsterTable : ConfigRow
+public sealed class CfgMonsterTable : CfgAttributeRow
 {
     public int Profession;
     public int Level;
@@ -16,27 +16,11 @@ public sealed class CfgMonsterTable : ConfigRow
     public List<int> Skills = [];
     public string Icon = string.Empty;
     public int MonsterType;
-    public int Agility;
-    public int Armor;
-    public int Critical;
-    public int Dodge;
     public int DropCoin;
     public int DropExp;
-    public int Hit;
-    public int Hp;
-    public int Intellect;
-    public int MagDef;
-    public int MaxDmg;
-    public int MinDmg;
-    public int Mp;
-    public int PhyDef;
     public int RageAddition;
     public int RageRound;
-    public int RecoverMp;
-    public int Resilience;
     public int RunRound;
-    public int Stamina;
-    public int Strenght;
 
     /// <summary>The monster's battle attributes; the four primary kinds are not entered.</summary>
     public readonly GameAttribute BaseAttribute = new();
@@ -47,18 +31,7 @@ public sealed class CfgMonsterTable : ConfigRow
     public override void Assemble()
     {
         BaseAttribute.clear();
-        BaseAttribute.add(EAttributeType.HP, Hp);
-        BaseAttribute.add(EAttributeType.MP, Mp);
-        BaseAttribute.add(EAttributeType.MINDMG, MinDmg);
-        BaseAttribute.add(EAttributeType.MAXDMG, MaxDmg);
-        BaseAttribute.add(EAttributeType.ARMOR, Armor);
-        BaseAttribute.add(EAttributeType.PHYDEF, PhyDef);
-        BaseAttribute.add(EAttributeType.MAGDEF, MagDef);
-        BaseAttribute.add(EAttributeType.HIT, Hit);
-        BaseAttribute.add(EAttributeType.CRITICAL, Critical);
-        BaseAttribute.add(EAttributeType.DODGE, Dodge);
-        BaseAttribute.add(EAttributeType.RESILIENCE, Resilience);
-        BaseAttribute.add(EAttributeType.RECOVERMP, RecoverMp);
+        AddBattleAttributes(BaseAttribute);
     }
 
     public override void ReadByte(IColumnReader reader)

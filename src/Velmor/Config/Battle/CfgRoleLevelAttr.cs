@@ -8,27 +8,11 @@ namespace Velmor.Config;
 public sealed class CfgRoleLevelAttr : ConfigSheet<CfgRoleLevelAttrTable>;
 
 [Config("RoleLevelAttr")]
-public sealed class CfgRoleLevelAttrTable : ConfigRow
+public sealed class CfgRoleLevelAttrTable : CfgAttributeRow
 {
     public int Level;
     public int Exp;
     public int CostCoin;
-    public int Strenght;
-    public int Agility;
-    public int Intellect;
-    public int Stamina;
-    public int Hp;
-    public int Mp;
-    public int MinDmg;
-    public int MaxDmg;
-    public int Armor;
-    public int PhyDef;
-    public int MagDef;
-    public int Critical;
-    public int Hit;
-    public int Dodge;
-    public int Resilience;
-    public int RecoverMp;
 
     /// <summary>The level's attributes, one entry per column (zeros included).</summary>
     public readonly GameAttribute BaseAttribute = new();
@@ -38,22 +22,8 @@ public sealed class CfgRoleLevelAttrTable : ConfigRow
     public override void Assemble()
     {
         BaseAttribute.clear();
-        BaseAttribute.add(EAttributeType.STRENGHT, Strenght);
-        BaseAttribute.add(EAttributeType.AGILITY, Agility);
-        BaseAttribute.add(EAttributeType.INTELLECT, Intellect);
-        BaseAttribute.add(EAttributeType.STAMINA, Stamina);
-        BaseAttribute.add(EAttributeType.HP, Hp);
-        BaseAttribute.add(EAttributeType.MP, Mp);
-        BaseAttribute.add(EAttributeType.MINDMG, MinDmg);
-        BaseAttribute.add(EAttributeType.MAXDMG, MaxDmg);
-        BaseAttribute.add(EAttributeType.ARMOR, Armor);
-        BaseAttribute.add(EAttributeType.PHYDEF, PhyDef);
-        BaseAttribute.add(EAttributeType.MAGDEF, MagDef);
-        BaseAttribute.add(EAttributeType.HIT, Hit);
-        BaseAttribute.add(EAttributeType.CRITICAL, Critical);
-        BaseAttribute.add(EAttributeType.DODGE, Dodge);
-        BaseAttribute.add(EAttributeType.RESILIENCE, Resilience);
-        BaseAttribute.add(EAttributeType.RECOVERMP, RecoverMp);
+        AddPrimaryAttributes(BaseAttribute);
+        AddBattleAttributes(BaseAttribute);
     }
 
     public override void ReadByte(IColumnReader reader)

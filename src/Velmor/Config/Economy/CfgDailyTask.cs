@@ -7,23 +7,7 @@ namespace Velmor.Config;
 public sealed class CfgDailyTask : ConfigSheet<CfgDailyTaskTable>;
 
 [Config("DailyTask")]
-public sealed class CfgDailyTaskTable : ConfigRow
+public sealed class CfgDailyTaskTable : CfgTaskRow
 {
-    public string Name = string.Empty;
-    public int Type;
-    public List<Reward> Bonus = [];
-    public string Icon = string.Empty;
-    public string Des = string.Empty;
-    public int Limit;
-
-    public override void ReadByte(IColumnReader reader)
-    {
-        Id = reader.ReadInt("Id");
-        Name = reader.ReadTextId("Name");
-        Type = reader.ReadInt("Type");
-        Bonus = Reward.ParseList(reader, "Bonus");
-        Icon = reader.ReadText("Icon");
-        Des = reader.ReadTextId("Des");
-        Limit = reader.ReadInt("Limit");
-    }
+    public override void ReadByte(IColumnReader reader) => ReadTaskColumns(reader);
 }

@@ -21,14 +21,32 @@ public sealed partial class DataMap
     /// <summary>Records a beaten boss: passes its stage and moves the waves to the next one.</summary>
     public bool IncreaseMap(int bossId)
     {
-        CfgMapTable? stage;
-        if (PassMapId <= 0)
+        if (StagesAfterBoss(PassMapId, CurBattleMap, bossId) is not { } after)
         {
-            stage = GameTools.GetTable<CfgMapTable>(CurBattleMap);
+            return false;
+        }
+
+        (PassMapId, CurBattleMap) = after;
+        SetDirty();
+        PlayerAccess.Post(new MapEvent_MapRefresh());
+        return true;
+    }
+
+    /// <summary>
+    /// The passed and fought stage once <paramref name="bossId"/> is beaten, or null when that
+    /// passes no stage: before any pass it is the fought stage's boss; after, only the boss of the
+    /// stage next to the passed one counts. The last stage stays the fought one.
+    /// </summary>
+    public static (int PassMapId, int CurBattleMap)? StagesAfterBoss(int passMapId, int curBattleMap, int bossId)
+    {
+        CfgMapTable? stage;
+        if (passMapId <= 0)
+        {
+            stage = GameTools.GetTable<CfgMapTable>(curBattleMap);
         }
         else
         {
-            var next = GameTools.GetTable<CfgMapTable>(PassMapId)?.NextMapId ?? 0;
+            var next = GameTools.GetTable<CfgMapTable>(passMapId)?.NextMapId ?? 0;
             stage = next > 0 ? GameTools.GetTable<CfgMapTable>(next) : null;
             if (stage != null && stage.BossId != bossId)
             {
@@ -36,16 +54,7 @@ public sealed partial class DataMap
             }
         }
 
-        if (stage == null)
-        {
-            return false;
-        }
-
-        PassMapId = stage.Id;
-        CurBattleMap = stage.NextMapId > 0 ? stage.NextMapId : stage.Id;
-        SetDirty();
-        PlayerAccess.Post(new MapEvent_MapRefresh());
-        return true;
+        return stage == null ? null : (stage.Id, stage.NextMapId > 0 ? stage.NextMapId : stage.Id);
     }
 
     /// <summary>Switches the fought stage to any stage up to the frontier.</summary>

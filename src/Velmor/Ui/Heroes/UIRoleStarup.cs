@@ -12,40 +12,26 @@ namespace Velmor.Ui;
 
 /// <summary>Raises a companion's star level with its fragments and star stones. User data: the <see cref="RoleEntity"/>.</summary>
 [Window(WindowLayers.Popup)]
-public sealed class UIRoleStarup : GameWindow
+public sealed class UIRoleStarup : UIRoleRaiseWindow<PlayerEvent_RoleStarUp>
 {
     public const int AttrLineCount = 10;
 
     private readonly List<UiImage> stars1 = [];
     private readonly List<UiImage> stars2 = [];
     private readonly List<UiText> txtAttrs = [];
-    private UIItemIcon roleIcon = null!;
-    private UiText txtName = null!;
-    private UiText txtProf = null!;
-    private UiElement btnStar = null!;
     private UiElement cost = null!;
     private UiElement star = null!;
     private UiElement max = null!;
-    private UiText textCost1 = null!;
-    private UiText textCost2 = null!;
     private UiImage iconCostFrag = null!;
     private UiImage iconStarItem = null!;
 
-    public RoleEntity? Role { get; private set; }
+    protected override string RaiseButtonPath => "Panel/BtnStar";
 
-    protected override void OnCreate()
+    protected override void OnCreateRaise()
     {
-        LayoutTexts.Localize(Root);
-        roleIcon = new UIItemIcon(Root.Require("Panel/RoleSlot"));
-        roleIcon.SetNameVisible(false);
-        txtName = Root.Require<UiText>("Panel/TxtName");
-        txtProf = Root.Require<UiText>("Panel/TxtProf");
-        btnStar = Root.Require("Panel/BtnStar");
         cost = Root.Require("Panel/Cost");
         star = Root.Require("Panel/Star");
         max = Root.Require("Panel/Max");
-        textCost1 = Root.Require<UiText>("Panel/Cost/TextCost1");
-        textCost2 = Root.Require<UiText>("Panel/Cost/TextCost2");
         iconCostFrag = Root.Require<UiImage>("Panel/Cost/IconCostFrag");
         iconStarItem = Root.Require<UiImage>("Panel/Cost/IconStarItem");
         for (var i = 1; i <= UITools.StarsPerRow; i++)
@@ -58,40 +44,15 @@ public sealed class UIRoleStarup : GameWindow
         {
             txtAttrs.Add(Root.Require<UiText>("Panel/AttrContent/Attrs/TxtAttr" + Digit(i)));
         }
-
-        AddClick("Panel/BtnStar", OnBtnStar);
-        AddClick("Panel/BtnClose", Close);
-        EventGroup.AddListener<PlayerEvent_RoleStarUp>(_ =>
-        {
-            Role = Role == null ? null : GameTools.GetData<DataPlayer>().GetRole(Role.TableId);
-            RefreshView();
-        });
     }
 
-    protected override void OnRefresh()
+    protected override void RefreshRaise(RoleEntity role, CfgRoleTable? row, DataPlayer player)
     {
-        Role = UserData as RoleEntity;
-        RefreshView();
-    }
-
-    public void RefreshView()
-    {
-        if (Role is not { } role)
-        {
-            return;
-        }
-
-        var row = role.GetTableRole();
-        roleIcon.RefreshOwned(EItemType.Role, role.TableId, role.TableId, 1);
-        roleIcon.SetNameVisible(false);
-        txtName.Text = row?.Name ?? string.Empty;
-        txtProf.Text = UITools.GetProfessionStr(row?.Profession ?? 0);
-
         var level = role.StarLevel;
         var current = GameTools.GetTable<CfgStarLevelExpTable>(level);
         var belowMax = level < GameDefine.PlayerStarMax;
         var next = belowMax ? GameTools.GetTable<CfgStarLevelExpTable>(level + 1) : null;
-        btnStar.SetActive(belowMax);
+        BtnRaise.SetActive(belowMax);
         cost.SetActive(belowMax);
         star.SetActive(belowMax);
         max.SetActive(!belowMax);
@@ -107,12 +68,11 @@ public sealed class UIRoleStarup : GameWindow
             txtAttrs[i].Text = lines[i];
         }
 
-        var player = GameTools.GetData<DataPlayer>();
         var pieces = row?.Pieces ?? 0;
-        textCost1.Text = Whole(current?.CostCoin ?? 0) + " / " + Whole(player.GetItemNum(pieces));
+        TextCost1.Text = CostLine(current?.CostCoin ?? 0, player.GetItemNum(pieces));
         iconCostFrag.SetSprite(UITools.GetItemAtlas(EItemType.Tools), UITools.GetItemIcon(EItemType.Tools, pieces));
         iconStarItem.SetSprite(UITools.GetItemAtlas(EItemType.Tools), UITools.GetItemIcon(EItemType.Tools, GameDefine.StarUpItemId));
-        textCost2.Text = Whole(current?.CostDan ?? 0) + " / " + Whole(player.GetItemNum(GameDefine.StarUpItemId));
+        TextCost2.Text = CostLine(current?.CostDan ?? 0, player.GetItemNum(GameDefine.StarUpItemId));
     }
 
     /// <summary>The ten rate lines: the current star's rate, with the next star's in brackets when there is one.</summary>
@@ -136,26 +96,15 @@ public sealed class UIRoleStarup : GameWindow
         ];
     }
 
-    private void OnBtnStar()
+    protected override bool CanAfford(RoleEntity role, DataPlayer player)
     {
-        if (Role is not { } role)
-        {
-            return;
-        }
-
-        var player = GameTools.GetData<DataPlayer>();
-        var row = GameTools.GetTable<CfgStarLevelExpTable>(role.StarLevel);
         var pieces = role.GetTableRole()?.Pieces ?? 0;
-        if (row == null || player.GetItemNum(pieces) < row.CostCoin || player.GetItemNum(GameDefine.StarUpItemId) < row.CostDan)
-        {
-            UITools.ShowTips("UICommon_ResNotEnough");
-            return;
-        }
-
-        player.RoleStarUp(role.TableId);
+        return GameTools.GetTable<CfgStarLevelExpTable>(role.StarLevel) is { } row
+            && player.GetItemNum(pieces) >= row.CostCoin
+            && player.GetItemNum(GameDefine.StarUpItemId) >= row.CostDan;
     }
 
-    private static string Digit(int i) => i.ToString(CultureInfo.InvariantCulture);
+    protected override void Raise(RoleEntity role, DataPlayer player) => player.RoleStarUp(role.TableId);
 
-    private static string Whole(long v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string Digit(int i) => i.ToString(CultureInfo.InvariantCulture);
 }

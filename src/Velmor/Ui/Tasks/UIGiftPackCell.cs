@@ -1,31 +1,21 @@
 using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Framework.Ui.Elements;
-using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Lists;
-using Velmor.Framework.Ui.Text;
 using Velmor.Player;
 
 namespace Velmor.Ui;
 
 /// <summary>A mission row: icon, name, description, and either the claim button or "not complete".</summary>
-public sealed class UIGiftPackCell : TableViewCell
+public sealed class UIGiftPackCell : UITaskCell
 {
-    private UiImage iconItem = null!;
-    private UiText txtTitle = null!;
-    private UiText txtReward = null!;
     private UiElement txtNoComplete = null!;
-    private UiElement btnReward = null!;
     private int missionId;
 
     public override void Init()
     {
-        iconItem = Element.Require<UiImage>("IconItem");
-        txtTitle = Element.Require<UiText>("TxtTitle");
-        txtReward = Element.Require<UiText>("TxtReward");
+        base.Init();
         txtNoComplete = Element.Require("TxtNoComplete");
-        btnReward = Element.Require("BtnReward");
-        Element.AddClick("BtnReward", () => GameTools.GetData<DataMission>().RewardMisson(missionId));
     }
 
     public override void Refresh(TableViewCellData data)
@@ -34,12 +24,12 @@ public sealed class UIGiftPackCell : TableViewCell
         missionId = info.Num1;
         if (GameTools.GetTable<CfgMissionTable>(missionId) is { } row)
         {
-            iconItem.SetSprite(iconItem.Atlas, row.Icon);
-            txtTitle.Text = row.Name;
-            txtReward.Text = row.Des;
+            ShowTask(row);
         }
 
         txtNoComplete.SetActive(info.Num2 == DataMission.StateRunning);
-        btnReward.SetActive(info.Num2 == DataMission.StateReward);
+        BtnReward.SetActive(info.Num2 == DataMission.StateReward);
     }
+
+    protected override void Claim() => GameTools.GetData<DataMission>().RewardMisson(missionId);
 }

@@ -1,19 +1,8 @@
 using Velmor.Boot;
 using Velmor.Config;
-using Velmor.Framework.Assets;
-using Velmor.Framework.Events;
-using Velmor.Framework.Logging;
-using Velmor.Framework.Modules;
-using Velmor.Framework.Records;
-using Velmor.Framework.Tweens;
-using Velmor.Framework.Ui.Testing;
 using Velmor.Framework.Ui.Text;
-using Velmor.Framework.Windows;
-using Velmor.Platform;
 using Velmor.Player;
-using Velmor.Player.Persistence;
 using Velmor.Tests.Player.Support;
-using Velmor.Tests.TestSupport;
 using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Equipment;
@@ -30,58 +19,20 @@ public sealed class EquipScreenCollection
 /// tables plus socket costs, every record, the tips window and the
 /// messages posted.
 /// </summary>
-internal sealed class EquipRig : IDisposable
+internal sealed class EquipRig : UiRig
 {
     public const int Sword = 3001;
     public const int MageRobe = 3002;
     public const int HeroScreenHero = 1001;
 
-    private readonly List<IDisposable> _scopes = [];
-
     public EquipRig()
+        : base(UiRigSetup.Game(Configs()))
     {
-        _scopes.Add(EngineLog.Use(Log));
-        _scopes.Add(GameTools.UseConfigs(Configs().Build()));
-        _scopes.Add(GameTools.UseHost(Host));
-        _scopes.Add(PlayerAccess.UseHost(Host));
-        Store.SetInt(SDKManager.VelmorPrivateKey, 1);
-        Sdk = new SimulatedRewardedVideoSdk(new SimulatedAdOptions { InitDelaySeconds = 0, LoadDelaySeconds = 0, ClipSeconds = 1, AutoClose = true });
-        Host.CreateModule<SDKManager>(new SDKManagerSetup(Store, () => Sdk, new AdSettings("0123456789abcd", "0123456789abcdef0123456789abcdef", "0123456789abcd")));
-        Bus = Host.CreateModule<EventBus>();
-        Host.CreateModule<TweenRunner>();
-        Windows = Host.CreateModule<WindowService>(new WindowServiceOptions { Assets = Assets });
-        GameWindows.RegisterAll(Windows);
-        Data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
         Bus.AddListener<Velmor.Boot.Messages.PlayerEvent_EquipDress>(m => Posted.Add(m.GetType().Name));
-        Driver = new UiTestDriver(Host, Windows);
-        Driver.Open<UITemplate>();
-        Tips = Driver.Open<UITips>();
         Player.CreateRole(Fixtures.Warrior);
     }
 
-    public ModuleHost Host { get; } = new();
-
-    public DictionaryPreferenceStore Store { get; } = new();
-
-    public RecordingEngineLog Log { get; } = new();
-
-    public ContentLayouts Assets { get; } = new();
-
-    public SimulatedRewardedVideoSdk Sdk { get; }
-
-    public EventBus Bus { get; }
-
-    public WindowService Windows { get; }
-
-    public DataService Data { get; }
-
-    public UiTestDriver Driver { get; }
-
-    public UITips Tips { get; }
-
     public List<string> Posted { get; } = [];
-
-    public DataPlayer Player => Data.Get<DataPlayer>();
 
     /// <summary>The rule tables of the player tests, two pieces with socket costs and the texts whose arguments tests read.</summary>
     public static TestConfigs Configs()
@@ -135,14 +86,5 @@ internal sealed class EquipRig : IDisposable
         var icon = new UIItemIcon(Driver.Find("UITips"));
         icon.RefreshExist(EItemType.Equip, piece.Id);
         return icon;
-    }
-
-    public void Dispose()
-    {
-        Host.Shutdown();
-        for (var i = _scopes.Count - 1; i >= 0; i--)
-        {
-            _scopes[i].Dispose();
-        }
     }
 }

@@ -1,18 +1,8 @@
-using Velmor.Boot;
 using Velmor.Config;
-using Velmor.Framework.Assets;
 using Velmor.Framework.Events;
-using Velmor.Framework.Logging;
-using Velmor.Framework.Modules;
-using Velmor.Framework.Records;
-using Velmor.Framework.Tweens;
-using Velmor.Framework.Ui.Testing;
-using Velmor.Framework.Windows;
 using Velmor.Platform;
 using Velmor.Player;
-using Velmor.Player.Persistence;
 using Velmor.Tests.Player.Support;
-using Velmor.Tests.TestSupport;
 using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Screens;
@@ -28,26 +18,12 @@ public sealed class ScreenCollection
 /// A headless game for screen step scripts: the shipped layouts, small test tables, every
 /// record, the tips window, a fight stand-in the HUD reads, and the messages posted.
 /// </summary>
-internal sealed class ScreenRig : IDisposable
+internal sealed class ScreenRig : UiRig
 {
-    private readonly List<IDisposable> _scopes = [];
-
     public ScreenRig(TestConfigs? configs = null, SimulatedAdOptions? ads = null)
+        : base(UiRigSetup.Game(configs ?? StageConfigs(), ads))
     {
-        configs ??= StageConfigs();
-        _scopes.Add(EngineLog.Use(Log));
-        _scopes.Add(GameTools.UseConfigs(configs.Build()));
-        _scopes.Add(GameTools.UseHost(Host));
-        _scopes.Add(PlayerAccess.UseHost(Host));
-        _scopes.Add(IdleWorlds.Use(() => World));
-        Store.SetInt(SDKManager.VelmorPrivateKey, 1);
-        Sdk = new SimulatedRewardedVideoSdk(ads ?? new SimulatedAdOptions { InitDelaySeconds = 0, LoadDelaySeconds = 0, ClipSeconds = 1, AutoClose = true });
-        Host.CreateModule<SDKManager>(new SDKManagerSetup(Store, () => Sdk, new AdSettings("0123456789abcd", "0123456789abcdef0123456789abcdef", "0123456789abcd")));
-        Bus = Host.CreateModule<EventBus>();
-        Tweens = Host.CreateModule<TweenRunner>();
-        Windows = Host.CreateModule<WindowService>(new WindowServiceOptions { Assets = new ShippedLayouts() });
-        GameWindows.RegisterAll(Windows);
-        Data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+        Hold(IdleWorlds.Use(() => World));
         foreach (var type in typeof(Velmor.Boot.Messages.BattleEvent).GetNestedTypes())
         {
             if (typeof(IGameMessage).IsAssignableFrom(type) && type.Name.StartsWith("UI2Battle", StringComparison.Ordinal))
@@ -55,31 +31,7 @@ internal sealed class ScreenRig : IDisposable
                 Bus.AddListener(type, m => Posted.Add(m.GetType().Name));
             }
         }
-
-        Driver = new UiTestDriver(Host, Windows);
-        Driver.Open<UITemplate>();
-        Tips = Driver.Open<UITips>();
     }
-
-    public ModuleHost Host { get; } = new();
-
-    public DictionaryPreferenceStore Store { get; } = new();
-
-    public RecordingEngineLog Log { get; } = new();
-
-    public SimulatedRewardedVideoSdk Sdk { get; }
-
-    public EventBus Bus { get; }
-
-    public TweenRunner Tweens { get; }
-
-    public WindowService Windows { get; }
-
-    public DataService Data { get; }
-
-    public UiTestDriver Driver { get; }
-
-    public UITips Tips { get; }
 
     public FakeIdleWorld World { get; } = new();
 
@@ -87,8 +39,6 @@ internal sealed class ScreenRig : IDisposable
     public List<string> Posted { get; } = [];
 
     public DataMap Map => Data.Get<DataMap>();
-
-    public DataPlayer Player => Data.Get<DataPlayer>();
 
     /// <summary>Three stages of one boss each, their monsters and two heroes of the choice screen.</summary>
     public static TestConfigs StageConfigs()
@@ -111,43 +61,6 @@ internal sealed class ScreenRig : IDisposable
             Fixtures.Row(("Id", 7), ("Key", "UICreate_RoleDescription1"), ("Cn", "A warrior")),
             Fixtures.Row(("Id", 8), ("Key", "UICreate_RoleKeywords1"), ("Cn", "Sturdy")));
         return configs;
-    }
-
-    public void Run(float seconds) => Driver.Frames((int)MathF.Ceiling(seconds * 60f));
-
-    public void Dispose()
-    {
-        Host.Shutdown();
-        for (var i = _scopes.Count - 1; i >= 0; i--)
-        {
-            _scopes[i].Dispose();
-        }
-    }
-
-    /// <summary>The shipped layouts from the repository's content folder.</summary>
-    private sealed class ShippedLayouts : IAssetService
-    {
-        private static readonly string Folder = FindFolder();
-
-        public void LoadBytes(string location, Action<byte[]?> onLoaded)
-        {
-            var path = Path.Combine(Folder, location + ".json");
-            onLoaded(File.Exists(path) ? File.ReadAllBytes(path) : null);
-        }
-
-        private static string FindFolder()
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "content", "layouts");
-                if (File.Exists(Path.Combine(dir.FullName, "Velmor.sln")) && Directory.Exists(candidate))
-                {
-                    return candidate;
-                }
-            }
-
-            throw new DirectoryNotFoundException("content/layouts not found above " + AppContext.BaseDirectory);
-        }
     }
 }
 

@@ -61,7 +61,7 @@ public sealed class RecruitScreenTests
         game.Rig.Run(2.5f);
 
         Assert.Equal([toast], game.Toasts);
-        Assert.Equal(0, game.Rig.Sdk.ShowRequests);
+        Assert.Equal(0, game.Rig.Sdk!.ShowRequests);
         Assert.Null(game.Rig.Windows.GetWindow<UIRecruitResult>());
         Assert.Equal(usedToday, recruit.TodayRefreshTimes);
     }

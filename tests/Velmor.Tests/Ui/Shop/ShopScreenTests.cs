@@ -43,6 +43,22 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
+    public void A_long_name_on_a_card_shrinks_and_wraps_inside_its_box()
+    {
+        using var game = new EconomyScreens();
+        game.Data<DataShop>().shopItemInfos = [Good(0, 1, 100)];
+        var name = Row(game.Rig.Driver.Open<UIShopNormal>(), 0).ShopItems[0].Icon.txtName!;
+
+        name.Text = "Lv.100 Legendary Dragonbone Gauntlets";
+        var lines = name.GetLines();
+
+        Assert.Equal(2, lines.Count);
+        Assert.True(lines.Max(l => l.Width) <= name.Element.Width, "wider than the name box");
+        Assert.True(lines.Sum(l => l.Height) <= name.Element.Height, "taller than the name box");
+        Assert.True(lines[0].Runs[0].FontSize < name.FontSize);
+    }
+
+    [Fact]
     public void A_shop_whose_draw_finds_no_goods_opens_empty()
     {
         using var game = new EconomyScreens();
@@ -117,7 +133,7 @@ public sealed class ShopScreenTests
         // A box still cooling down says so and shows no video.
         d.Click(Boxes + "Box2");
         Assert.Equal(["UIShop_BoxInCd"], game.Toasts);
-        Assert.Equal(0, game.Rig.Sdk.ShowRequests);
+        Assert.Equal(0, game.Rig.Sdk!.ShowRequests);
     }
 
     [Fact]
@@ -131,7 +147,7 @@ public sealed class ShopScreenTests
         d.Click(Boxes + "Box1");
         game.Rig.Run(2.5f);
 
-        Assert.Equal(1, game.Rig.Sdk.ShowRequests);
+        Assert.Equal(1, game.Rig.Sdk!.ShowRequests);
         Assert.Equal(EconomyScreens.BlueSword, Assert.Single(game.Player.Equips).EquipId);
         Assert.Equal(game.Now, game.Data<DataShop>().LastRefreshTimeBox1);
         Assert.Equal("01:00:00", d.Text(Boxes + "Box1/TextRest"));
