@@ -216,8 +216,9 @@ public abstract class BattleObject(int entityId)
             return;
         }
 
+        // A finished tween has set its end value exactly: no completion is needed to land on it.
         World.Tweens.Kill(bar);
-        World.Tweens.Fill(bar, fill, seconds).SetEase(Ease.Linear).OnComplete(() => bar.FillAmount = fill);
+        World.Tweens.Fill(bar, fill, seconds).SetEase(Ease.Linear);
     }
 
     private void OnAvatarLoad()

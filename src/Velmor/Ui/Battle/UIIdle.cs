@@ -243,9 +243,9 @@ public sealed partial class UIIdle : GameWindow
         }
 
         tweens.Kill(item.GoItem);
-        tweens.To(item.GoItem, () => new Vector3(item.TranItem.AnchoredPosition, 0f), p => item.TranItem.AnchoredPosition = new Vector2(p.X, p.Y), new Vector3(end, 0f), HpLifetime)
+        tweens.To(item.GoItem, item.ReadPosition, item.WritePosition, new Vector3(end, 0f), HpLifetime)
             .SetEase(Ease.OutExpo)
-            .OnComplete(() => Release(item));
+            .OnComplete(item.Released);
     }
 
     public void PlaySkillAnim(BattleEvent.Battle2UISkillName message)
@@ -265,10 +265,9 @@ public sealed partial class UIIdle : GameWindow
         }
 
         tweens.Kill(item.GoItem);
-        var element = item.TranItem;
-        tweens.Add(new ShakeTween(item.GoItem, () => new Vector3(element.LocalScale, 1f), s => element.LocalScale = new Vector2(s.X, s.Y), SkillLifetime, 0.5f, 10, 90f, fadeOut: true))
+        tweens.Add(new ShakeTween(item.GoItem, item.ReadScale, item.WriteScale, SkillLifetime, 0.5f, 10, 90f, fadeOut: true))
             .SetEase(Ease.OutExpo)
-            .OnComplete(() => Release(item));
+            .OnComplete(item.Released);
     }
 
     public static void PlayResultAnim(bool isSuccess) =>
