@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velmor.Platform.Settings;
 
 /// <summary>
@@ -6,13 +8,12 @@ namespace Velmor.Platform.Settings;
 /// </summary>
 public static class SettingCatalog
 {
-    public static readonly SettingDefinition<Uri?> TimeServiceAddress = new(
+    public static readonly SettingDefinition<Uri?> TimeServiceAddress = Unset(
         "timeService.address",
         "VELMOR_TIME_SERVICE",
         "Address of the server-time service. Unset: the game starts the service in-process on loopback. Any non-loopback address must be https.",
-        "none (embedded service)",
-        _ => null,
-        SettingParsers.OptionalServiceAddress());
+        SettingParsers.OptionalServiceAddress(),
+        "none (embedded service)");
 
     public static readonly SettingDefinition<string> DataFolder = new(
         "data.folder",
@@ -22,117 +23,84 @@ public static class SettingCatalog
         environment => environment.DefaultDataFolder,
         SettingParsers.Folder());
 
-    public static readonly SettingDefinition<Uri?> PrivacyPageAddress = new(
+    public static readonly SettingDefinition<Uri?> PrivacyPageAddress = Unset(
         "privacy.address",
         "VELMOR_PRIVACY_URL",
         "https address opened by the privacy page's \"open in browser\". Unset: the shipped document is shown and no browser is opened.",
-        "none",
-        _ => null,
         SettingParsers.OptionalHttpsAddress());
 
-    public static readonly SettingDefinition<string?> AdAppId = new(
+    public static readonly SettingDefinition<string?> AdAppId = Unset(
         "ads.appId",
         "VELMOR_ADS_APP_ID",
         "Application id issued by the ad network: 14 lower-case hexadecimal characters. Unset: the video provider does not start.",
-        "none",
-        _ => null,
         SettingParsers.OptionalHexId(14));
 
-    public static readonly SettingDefinition<string?> AdAppKey = new(
+    public static readonly SettingDefinition<string?> AdAppKey = Unset(
         "ads.appKey",
         "VELMOR_ADS_APP_KEY",
         "Application key issued by the ad network: 32 lower-case hexadecimal characters.",
-        "none",
-        _ => null,
         SettingParsers.OptionalHexId(32));
 
-    public static readonly SettingDefinition<string?> AdPlacementId = new(
+    public static readonly SettingDefinition<string?> AdPlacementId = Unset(
         "ads.placementId",
         "VELMOR_ADS_PLACEMENT_ID",
         "Rewarded-video placement id: 14 lower-case hexadecimal characters.",
-        "none",
-        _ => null,
         SettingParsers.OptionalHexId(14));
 
-    public static readonly SettingDefinition<bool> AdFailInit = new(
-        "ads.failInit",
-        "VELMOR_ADS_FAIL_INIT",
-        "The video provider reports a failed start-up.",
-        "false",
-        _ => false,
-        SettingParsers.Flag());
+    public static readonly SettingDefinition<bool> AdFailInit =
+        Flag("ads.failInit", "VELMOR_ADS_FAIL_INIT", "The video provider reports a failed start-up.");
 
-    public static readonly SettingDefinition<bool> AdFailLoad = new(
-        "ads.failLoad",
-        "VELMOR_ADS_FAIL_LOAD",
-        "Every ad load fails with an error code.",
-        "false",
-        _ => false,
-        SettingParsers.Flag());
+    public static readonly SettingDefinition<bool> AdFailLoad =
+        Flag("ads.failLoad", "VELMOR_ADS_FAIL_LOAD", "Every ad load fails with an error code.");
 
-    public static readonly SettingDefinition<bool> AdFailShow = new(
-        "ads.failShow",
-        "VELMOR_ADS_FAIL_SHOW",
-        "A loaded ad fails when shown.",
-        "false",
-        _ => false,
-        SettingParsers.Flag());
+    public static readonly SettingDefinition<bool> AdFailShow =
+        Flag("ads.failShow", "VELMOR_ADS_FAIL_SHOW", "A loaded ad fails when shown.");
 
-    public static readonly SettingDefinition<bool> AdNeverFill = new(
-        "ads.neverFill",
-        "VELMOR_ADS_NEVER_FILL",
-        "Loads never complete: no ad is ever ready.",
-        "false",
-        _ => false,
-        SettingParsers.Flag());
+    public static readonly SettingDefinition<bool> AdNeverFill =
+        Flag("ads.neverFill", "VELMOR_ADS_NEVER_FILL", "Loads never complete: no ad is ever ready.");
 
-    public static readonly SettingDefinition<double> AdInitDelay = new(
+    public static readonly SettingDefinition<double> AdInitDelay = Seconds(
         "ads.initDelaySeconds",
         "VELMOR_ADS_INIT_DELAY",
         "Seconds the video provider takes to start up (0 to 60).",
-        "0.5",
-        _ => 0.5,
-        SettingParsers.Seconds(0, 60));
+        0.5,
+        0,
+        60);
 
-    public static readonly SettingDefinition<double> AdLoadDelay = new(
+    public static readonly SettingDefinition<double> AdLoadDelay = Seconds(
         "ads.loadDelaySeconds",
         "VELMOR_ADS_LOAD_DELAY",
         "Seconds an ad load takes before it completes or fails (0 to 60).",
-        "1.5",
-        _ => 1.5,
-        SettingParsers.Seconds(0, 60));
+        1.5,
+        0,
+        60);
 
-    public static readonly SettingDefinition<double> AdClipLength = new(
+    public static readonly SettingDefinition<double> AdClipLength = Seconds(
         "ads.clipSeconds",
         "VELMOR_ADS_CLIP_SECONDS",
         "Length of the sponsored clip's countdown before the reward is granted (1 to 120).",
-        "15",
-        _ => 15,
-        SettingParsers.Seconds(1, 120));
+        15,
+        1,
+        120);
 
-    public static readonly SettingDefinition<int?> WindowWidth = new(
+    public static readonly SettingDefinition<int?> WindowWidth = Unset(
         "window.width",
         "VELMOR_WINDOW_WIDTH",
         "Width of the window in pixels at start (180 to 16384). Unset: fitted to the screen at 9:16; with only the height set, derived from it.",
-        "none (fit to screen)",
-        _ => null,
-        SettingParsers.OptionalInteger(180, 16384));
+        SettingParsers.OptionalInteger(180, 16384),
+        "none (fit to screen)");
 
-    public static readonly SettingDefinition<int?> WindowHeight = new(
+    public static readonly SettingDefinition<int?> WindowHeight = Unset(
         "window.height",
         "VELMOR_WINDOW_HEIGHT",
         "Height of the window in pixels at start (320 to 16384). Unset: 90% of the screen height; with only the width set, derived from it.",
-        "none (fit to screen)",
-        _ => null,
-        SettingParsers.OptionalInteger(320, 16384));
+        SettingParsers.OptionalInteger(320, 16384),
+        "none (fit to screen)");
 
-    public static readonly SettingDefinition<bool> AssetSimulation = new(
+    public static readonly SettingDefinition<bool> AssetSimulation = Flag(
         "assets.simulation",
         "VELMOR_ASSET_SIMULATION",
-        "Development mode: read assets as loose files from `content/` instead of the packed bundles.",
-        "false",
-        _ => false,
-        SettingParsers.Flag());
+        "Development mode: read assets as loose files from `content/` instead of the packed bundles.");
 
     public static IReadOnlyList<SettingDefinition> All { get; } =
     [
@@ -153,4 +121,16 @@ public static class SettingCatalog
         WindowHeight,
         AssetSimulation,
     ];
+
+    // A setting with no value unless one is written.
+    private static SettingDefinition<T> Unset<T>(string key, string variable, string description, SettingParser<T> parser, string defaultDescription = "none") =>
+        new(key, variable, description, defaultDescription, _ => default!, parser);
+
+    // An off switch unless written true.
+    private static SettingDefinition<bool> Flag(string key, string variable, string description) =>
+        new(key, variable, description, "false", _ => false, SettingParsers.Flag());
+
+    // The default is written out from the value itself, so the two cannot disagree.
+    private static SettingDefinition<double> Seconds(string key, string variable, string description, double defaultSeconds, double min, double max) =>
+        new(key, variable, description, defaultSeconds.ToString(CultureInfo.InvariantCulture), _ => defaultSeconds, SettingParsers.Seconds(min, max));
 }

@@ -236,6 +236,7 @@ public sealed partial class DataPlayer
         return true;
     }
 
+    /// <summary>Takes the gem out of one socket back into the bag.</summary>
     public bool UnloadGem(int equipId, int socket)
     {
         var equip = GetEquip(equipId);
@@ -244,12 +245,8 @@ public sealed partial class DataPlayer
             return false;
         }
 
-        var gem = equip.Gems[socket];
-        equip.Gems[socket] = EquipEntity.GemEmpty;
-        DeliverReward(EItemType.Tools, gem, 1, false);
-        SetDirty();
-        RefreshWearer(equip);
-        PlayerAccess.Post(new PlayerEvent_StoneUnload());
+        TakeOutGem(equip, socket);
+        GemsTakenOut(equip);
         return true;
     }
 
@@ -264,18 +261,31 @@ public sealed partial class DataPlayer
 
         for (var socket = 0; socket < equip.Gems.Length; socket++)
         {
-            var gem = equip.Gems[socket];
-            if (gem > 0)
-            {
-                equip.Gems[socket] = EquipEntity.GemEmpty;
-                DeliverReward(EItemType.Tools, gem, 1, false);
-            }
+            TakeOutGem(equip, socket);
         }
 
+        GemsTakenOut(equip);
+        return true;
+    }
+
+    // The socket stays open and the gem goes back to the bag; closed and empty sockets hold nothing.
+    private void TakeOutGem(EquipEntity equip, int socket)
+    {
+        var gem = equip.Gems[socket];
+        if (gem <= 0)
+        {
+            return;
+        }
+
+        equip.Gems[socket] = EquipEntity.GemEmpty;
+        DeliverReward(EItemType.Tools, gem, 1, false);
+    }
+
+    private void GemsTakenOut(EquipEntity equip)
+    {
         SetDirty();
         RefreshWearer(equip);
         PlayerAccess.Post(new PlayerEvent_StoneUnload());
-        return true;
     }
 
     /// <summary>One enhancement level for its stones and the gold shown beside them; both are taken.</summary>

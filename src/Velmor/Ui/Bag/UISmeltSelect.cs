@@ -1,5 +1,4 @@
 using Velmor.Boot;
-using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Windows;
 using Velmor.Player;
@@ -8,25 +7,17 @@ namespace Velmor.Ui;
 
 /// <summary>The smelter's picker: every candidate with a check mark, at most six chosen.</summary>
 [Window(WindowLayers.Popup)]
-public sealed class UISmeltSelect : GameWindow
+public sealed class UISmeltSelect : UIPopupListWindow<UISmeltSelectCell1>
 {
     private readonly List<int> selectSids = [];
     private List<EquipEntity> allEquips = [];
-    private TableView tableView = null!;
     private bool isChange;
 
     public IReadOnlyList<int> SelectSids => selectSids;
 
-    public TableView List => tableView;
+    protected override UISmeltSelectCell1 NewCell() => new() { OnToggle = Toggle };
 
-    protected override void OnCreate()
-    {
-        LayoutTexts.Localize(Root);
-        tableView = Root.Require<TableView>("Panel/TableView");
-        tableView.Init(() => new UISmeltSelectCell1 { OnToggle = Toggle });
-        AddClick("Panel/BtnOK", OnBtnOK);
-        AddClick("Panel/BtnClose", Close);
-    }
+    protected override void OnCreateList() => AddClick("Panel/BtnOK", OnBtnOK);
 
     protected override void OnRefresh()
     {
@@ -42,8 +33,11 @@ public sealed class UISmeltSelect : GameWindow
             allEquips = [];
         }
 
-        RefreshList();
+        base.OnRefresh();
     }
+
+    protected override IReadOnlyList<TableViewCellData> Rows() =>
+        [.. allEquips.Select(e => (TableViewCellData)new UISmeltSelectData1(e, selectSids.Contains(e.Id)))];
 
     private void Toggle(int sid)
     {
@@ -61,9 +55,6 @@ public sealed class UISmeltSelect : GameWindow
         isChange = true;
         RefreshList();
     }
-
-    private void RefreshList() =>
-        tableView.RefreshDatas([.. allEquips.Select(e => (TableViewCellData)new UISmeltSelectData1(e, selectSids.Contains(e.Id)))]);
 
     private void OnBtnOK()
     {

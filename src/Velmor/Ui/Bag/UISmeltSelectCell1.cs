@@ -1,16 +1,11 @@
-using Velmor.Boot;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
-using Velmor.Framework.Ui.Text;
 
 namespace Velmor.Ui;
 
-/// <summary>A candidate row: icon, description and the check mark that chooses it.</summary>
-public sealed class UISmeltSelectCell1 : TableViewCell
+/// <summary>A candidate row with the check mark that chooses it.</summary>
+public sealed class UISmeltSelectCell1 : UIEquipPieceCell
 {
-    private UIItemIcon icon = null!;
-    private UiText txtName = null!;
-    private UiText txtContent = null!;
     private UiElement checkSelect = null!;
     private UISmeltSelectData1? data;
 
@@ -19,9 +14,7 @@ public sealed class UISmeltSelectCell1 : TableViewCell
 
     public override void Init()
     {
-        icon = new UIItemIcon(Element.Require("equipSlot"));
-        txtName = Element.Require<UiText>("TxtName");
-        txtContent = Element.Require<UiText>("TxtContent");
+        base.Init();
         checkSelect = Element.Require("CheckBg/CheckSelect");
         Element.AddClick("CheckBg", () =>
         {
@@ -35,18 +28,10 @@ public sealed class UISmeltSelectCell1 : TableViewCell
     public override void Refresh(TableViewCellData cellData)
     {
         data = cellData as UISmeltSelectData1;
-        Element.SetActive(data != null);
-        if (data == null)
+        ShowPiece(data?.equipInfo);
+        if (data != null)
         {
-            return;
+            checkSelect.SetActive(data.isSelect);
         }
-
-        icon.RefreshExist(EItemType.Equip, data.equipInfo.Id);
-
-        // The name goes beside the icon: under it, long names would run out of the row.
-        icon.SetNameVisible(false);
-        txtName.Text = UITools.GetQualityColorStr(UITools.GetEquipNameStr(data.equipInfo.EquipId), UITools.GetItemQuality(EItemType.Equip, data.equipInfo.EquipId));
-        txtContent.Text = UITools.GetEquipStr(data.equipInfo);
-        checkSelect.SetActive(data.isSelect);
     }
 }

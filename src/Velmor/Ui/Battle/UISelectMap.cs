@@ -1,6 +1,5 @@
 using Velmor.Boot;
 using Velmor.Config;
-using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Windows;
 
@@ -8,21 +7,9 @@ namespace Velmor.Ui;
 
 /// <summary>The stage list: every stage in table order, from which an earlier one can be fought again.</summary>
 [Window(WindowLayers.Popup)]
-public sealed class UISelectMap : GameWindow
+public sealed class UISelectMap : UIPopupListWindow<UISelectMapCell1>
 {
-    private TableView TableView1 = null!;
-
-    public TableView List => TableView1;
-
-    protected override void OnCreate()
-    {
-        LayoutTexts.Localize(Root);
-        TableView1 = Root.Require<TableView>("Panel/TableView");
-        TableView1.Init<UISelectMapCell1>();
-        AddClick("Panel/BtnClose", Close);
-    }
-
-    protected override void OnRefresh()
+    protected override IReadOnlyList<TableViewCellData> Rows()
     {
         var datas = new List<TableViewCellData>();
         if (GameTools.GetConfig<CfgMap>() is { } maps)
@@ -36,6 +23,6 @@ public sealed class UISelectMap : GameWindow
             }
         }
 
-        TableView1.RefreshDatas(datas);
+        return datas;
     }
 }

@@ -1,6 +1,5 @@
 using Velmor.Boot;
 using Velmor.Boot.Messages;
-using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Windows;
 
@@ -11,35 +10,28 @@ namespace Velmor.Ui;
 /// may wear. Opened with an <see cref="EEquipPart"/>.
 /// </summary>
 [Window(WindowLayers.Popup)]
-public sealed class UISelectEquip : GameWindow
+public sealed class UISelectEquip : UIPopupListWindow<UISelectEquipCell>
 {
-    private TableView tableView = null!;
-
     public EEquipPart equipPart { get; private set; }
 
-    public TableView List => tableView;
-
-    protected override void OnCreate()
-    {
-        LayoutTexts.Localize(Root);
-        tableView = Root.Require<TableView>("Panel/TableView");
-        tableView.Init<UISelectEquipCell>();
-        AddClick("Panel/BtnClose", Close);
-        EventGroup.AddListener<PlayerEvent_EquipDress>(_ => Close());
-    }
+    protected override void OnCreateList() => EventGroup.AddListener<PlayerEvent_EquipDress>(_ => Close());
 
     protected override void OnRefresh()
     {
         equipPart = UserData is EEquipPart part ? part : default;
+        base.OnRefresh();
+    }
+
+    protected override IReadOnlyList<TableViewCellData> Rows()
+    {
         var pieces = EquipTexts.Player?.GetEquipsByPart(equipPart) ?? [];
 
         // Without the hero screen there is no wearer; every profession is listed then.
         var profession = EquipTexts.SelectedHero()?.GetTableRole()?.Profession;
-        var rows = pieces
+        return pieces
             .OrderByDescending(e => e.getScore())
             .Where(e => e.GetTable() is { } row && (row.Profession == 0 || profession == null || row.Profession == profession))
             .Select(e => (TableViewCellData)new UISelectEquipData(e))
             .ToList();
-        tableView.RefreshDatas(rows);
     }
 }

@@ -1,6 +1,5 @@
 using Velmor.Boot;
 using Velmor.Boot.Messages;
-using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Windows;
 
@@ -8,22 +7,11 @@ namespace Velmor.Ui;
 
 /// <summary>The player's gems, five to a row, to put into the socket chosen in <see cref="UIEquipEmbed"/>.</summary>
 [Window(WindowLayers.Popup)]
-public sealed class UISelectStone : GameWindow
+public sealed class UISelectStone : UIPopupListWindow<UISelectStoneCell>
 {
-    private TableView tableView = null!;
+    protected override void OnCreateList() => EventGroup.AddListener<PlayerEvent_StoneDress>(_ => Close());
 
-    public TableView List => tableView;
-
-    protected override void OnCreate()
-    {
-        LayoutTexts.Localize(Root);
-        tableView = Root.Require<TableView>("Panel/TableView");
-        tableView.Init<UISelectStoneCell>();
-        AddClick("Panel/BtnClose", Close);
-        EventGroup.AddListener<PlayerEvent_StoneDress>(_ => Close());
-    }
-
-    protected override void OnRefresh()
+    protected override IReadOnlyList<TableViewCellData> Rows()
     {
         var rows = new List<TableViewCellData>();
         var gems = EquipTexts.Player?.GetItemsByType(EToolsType.Gem) ?? [];
@@ -34,6 +22,6 @@ public sealed class UISelectStone : GameWindow
             rows.Add(row);
         }
 
-        tableView.RefreshDatas(rows);
+        return rows;
     }
 }

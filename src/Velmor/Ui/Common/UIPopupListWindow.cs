@@ -1,0 +1,39 @@
+using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Lists;
+using Velmor.Framework.Windows;
+
+namespace Velmor.Ui;
+
+/// <summary>
+/// A popup list under "Panel/TableView" with "BtnClose", its rows drawn by
+/// <typeparamref name="TCell"/> and filled from <see cref="Rows"/> each time the window is shown.
+/// </summary>
+public abstract class UIPopupListWindow<TCell> : GameWindow
+    where TCell : TableViewCell, new()
+{
+    public TableView List { get; private set; } = null!;
+
+    protected override void OnCreate()
+    {
+        LayoutTexts.Localize(Root);
+        List = Root.Require<TableView>("Panel/TableView");
+        List.Init(NewCell);
+        AddClick("Panel/BtnClose", Close);
+        OnCreateList();
+    }
+
+    protected override void OnRefresh() => RefreshList();
+
+    /// <summary>The rows to show now, in the order shown.</summary>
+    protected abstract IReadOnlyList<TableViewCellData> Rows();
+
+    /// <summary>A row drawer; windows whose rows call back into them hand it the callback here.</summary>
+    protected virtual TCell NewCell() => new();
+
+    /// <summary>Looks up the window's own buttons and listens for its own messages.</summary>
+    protected virtual void OnCreateList()
+    {
+    }
+
+    protected void RefreshList() => List.RefreshDatas(Rows());
+}
