@@ -211,7 +211,8 @@ public sealed class UIMenu : GameWindow
             shown = v;
 
             // The count moves every frame, the whole number it shows far less often.
-            if ((long)Math.Floor(v) is var now && now != whole)
+            var now = (long)Math.Floor(v);
+            if (now != whole)
             {
                 whole = now;
                 txtGold.Text = Whole(now);
