@@ -88,6 +88,51 @@ public sealed class SimulationTests
         }
     }
 
+    [Fact]
+    public void Steady_fighting_allocates_little_per_frame_once_the_wave_is_loaded()
+    {
+        // Bytes, not time: the same seeded fight allocates the same on a busy machine. What is
+        // left is the physics library's own time-of-impact scratch (under 100 bytes most
+        // frames) and per-strike work; formatting or collecting something every frame again
+        // lifts the median past the bound.
+        using var simulation = new BattleSimulation(new SimulationOptions { ContentFolder = Content, Seed = 4, Attentive = false });
+        simulation.Start();
+        for (var i = 0; i < 60 * SimulationOptions.FramesPerSecond; i++)
+        {
+            simulation.Step();
+        }
+
+        simulation.Allocations.Clear();
+        for (var i = 0; i < 120 * SimulationOptions.FramesPerSecond; i++)
+        {
+            simulation.Step();
+        }
+
+        var frames = simulation.Allocations;
+        Assert.Equal(120 * SimulationOptions.FramesPerSecond, frames.Frames);
+        Assert.True(frames.Percentile(0.5) <= 256, $"median frame allocated {frames.Percentile(0.5)} bytes");
+        Assert.True(frames.MeanBytes <= 1024, $"frames allocated {frames.MeanBytes:F0} bytes on average");
+    }
+
+    [Fact]
+    public void Frame_allocations_give_nearest_rank_percentiles_in_whole_words()
+    {
+        var frames = new FrameAllocations();
+        foreach (var bytes in new long[] { 0, 0, 88, 100, FrameAllocations.ExactLimit * 2 })
+        {
+            frames.Record(bytes);
+        }
+
+        Assert.Equal(0, frames.Percentile(0.4));
+        Assert.Equal(88, frames.Percentile(0.5));
+        Assert.Equal(104, frames.Percentile(0.8));
+        Assert.Equal(FrameAllocations.ExactLimit * 2, frames.Percentile(0.99));
+        Assert.Equal(3, frames.FramesThatAllocated);
+        frames.Clear();
+        Assert.Equal(0, frames.Percentile(0.5));
+        Assert.Equal(0, frames.Frames);
+    }
+
     private static SimulationReport Run(SimulationOptions options)
     {
         using var simulation = new BattleSimulation(options);

@@ -90,6 +90,9 @@ public sealed class BattleSimulation : IDisposable
 
     public double SimulatedSeconds { get; private set; }
 
+    /// <summary>What each frame's module and world updates allocated.</summary>
+    public FrameAllocations Allocations { get; } = new();
+
     /// <summary>The longest any flying ball went without touching a monster.</summary>
     public double LongestWithoutMonster { get; private set; }
 
@@ -103,8 +106,7 @@ public sealed class BattleSimulation : IDisposable
     public SimulationReport Run()
     {
         var clock = Stopwatch.StartNew();
-        World.Init();
-        Resync();
+        Start();
         var frames = (long)(_options.Minutes * 60 * SimulationOptions.FramesPerSecond);
         for (long i = 0; i < frames; i++)
         {
@@ -127,7 +129,15 @@ public sealed class BattleSimulation : IDisposable
             Samples = [.. _samples],
             Policy = _policy?.Counts,
             MainLevel = Player.FindMainRole()?.Level ?? 0,
+            Allocations = Allocations,
         };
+    }
+
+    /// <summary>Puts the party and the first wave on the field; <see cref="Run"/> does this itself.</summary>
+    public void Start()
+    {
+        World.Init();
+        Resync();
     }
 
     /// <summary>One frame: the player's habits, the modules, the world, the bookkeeping.</summary>
@@ -141,8 +151,12 @@ public sealed class BattleSimulation : IDisposable
 
         Play();
         var stage = Current;
+
+        // Only the game's own frame is counted, not this tool's bookkeeping or the player's visits.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Host.Update(Frame);
         World.Update(Frame);
+        Allocations.Record(GC.GetAllocatedBytesForCurrentThread() - before);
         SimulatedSeconds += Frame;
         stage.Seconds += Frame;
         stage.Gold += Player.Gold - _lastGold;

@@ -28,6 +28,9 @@ public sealed class SimulationReport
 
     public int MainLevel { get; init; }
 
+    /// <summary>Bytes allocated per frame by the game's updates.</summary>
+    public FrameAllocations Allocations { get; init; } = new();
+
     /// <summary>The longest any flying ball went without touching a monster, in seconds.</summary>
     public double LongestWithoutMonster { get; init; }
 
@@ -60,6 +63,7 @@ public sealed class SimulationReport
             text.AppendLine(c, $"player: {Policy}");
         }
 
+        text.AppendLine(c, $"allocated per frame: mean {Allocations.MeanBytes:F0} B  p50 {Allocations.Percentile(0.5)}  p99 {Allocations.Percentile(0.99)}  max {Allocations.MaxBytes}; {Allocations.FramesThatAllocated} of {Allocations.Frames} frames allocated");
         text.AppendLine(c, $"longest flight without a monster {LongestWithoutMonster:F1} s  errors {Errors}");
         return text.ToString();
     }

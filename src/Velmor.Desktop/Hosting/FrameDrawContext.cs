@@ -9,7 +9,7 @@ namespace Velmor.Desktop.Hosting;
 /// canvas; a sprite batch begun with <see cref="CanvasClip"/> cannot spill into the bars.
 /// Draw in design units with <see cref="Letterbox.DesignToWindow"/> as the batch's matrix.
 /// </summary>
-public sealed record FrameDrawContext(
+public readonly record struct FrameDrawContext(
     GraphicsDevice GraphicsDevice,
     SpriteBatch SpriteBatch,
     FontLibrary Fonts,

@@ -101,7 +101,7 @@ public sealed class CanvasBatch : IDisposable
         _effect.Texture = texture;
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = _frame!.CanvasClip;
+        _device.RasterizerState = _frame!.Value.CanvasClip;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _device.ScissorRectangle = _clip;
         foreach (var pass in _effect.CurrentTechnique.Passes)
@@ -119,7 +119,7 @@ public sealed class CanvasBatch : IDisposable
         Close();
         if (_frame != null)
         {
-            _device.ScissorRectangle = _frame.Letterbox.Content;
+            _device.ScissorRectangle = _frame.Value.Letterbox.Content;
         }
 
         _frame = null;
@@ -130,7 +130,7 @@ public sealed class CanvasBatch : IDisposable
     private void Open()
     {
         _device.ScissorRectangle = _clip.Width > 0 && _clip.Height > 0 ? _clip : new Rectangle(0, 0, 1, 1);
-        Sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _frame!.CanvasClip);
+        Sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _frame!.Value.CanvasClip);
         _open = true;
     }
 

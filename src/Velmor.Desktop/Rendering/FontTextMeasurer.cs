@@ -10,7 +10,13 @@ namespace Velmor.Desktop.Rendering;
 /// </summary>
 public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = FontWeight.Regular) : ITextMeasurer
 {
+    /// <summary>Texts measured per font size are forgotten all at once past this many, so changing numbers cannot grow the cache without end.</summary>
+    public const int MaxCachedTexts = 4096;
+
     private readonly Dictionary<(char C, float Size), float> _advances = [];
+
+    // Every drawn run is measured every frame; a text seen before is looked up by its characters.
+    private readonly Dictionary<float, Dictionary<string, float>> _widths = [];
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
@@ -24,7 +30,26 @@ public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = Font
             return Advance(text[0], fontSize);
         }
 
-        return Width(Font(fontSize), text.ToString());
+        if (!_widths.TryGetValue(fontSize, out var sized))
+        {
+            sized = new Dictionary<string, float>(StringComparer.Ordinal);
+            _widths[fontSize] = sized;
+        }
+
+        if (sized.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var known))
+        {
+            return known;
+        }
+
+        if (sized.Count >= MaxCachedTexts)
+        {
+            sized.Clear();
+        }
+
+        var key = text.ToString();
+        var width = Width(Font(fontSize), key);
+        sized[key] = width;
+        return width;
     }
 
     public float LineHeight(float fontSize) => Font(fontSize).LineHeight;

@@ -56,16 +56,19 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
             return;
         }
 
-        foreach (var component in node.Components)
+        // Indexed: a foreach over the read-only lists would box an enumerator per node each frame.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is CanvasGroup { Enabled: true } group)
+            if (components[i] is CanvasGroup { Enabled: true } group)
             {
                 alpha *= Math.Clamp(group.Alpha, 0f, 1f);
             }
         }
 
-        foreach (var component in node.Components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Enabled)
             {
                 continue;
@@ -85,9 +88,10 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
             }
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child, alpha);
+            Collect(children[i], alpha);
         }
     }
 

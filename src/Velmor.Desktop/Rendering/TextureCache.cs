@@ -97,13 +97,7 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
                 return PictureState.Pending;
             }
 
-            entry = new TextureEntry();
-            _textures[location] = entry;
-            assets.LoadBytes(location, bytes =>
-            {
-                entry.Texture = Decode(location, bytes);
-                entry.Pending = false;
-            });
+            entry = StartLoading(location, assets);
         }
 
         texture = entry.Texture;
@@ -152,12 +146,14 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
             return entry;
         }
 
-        if (_assets() is not { } assets)
-        {
-            return null;
-        }
+        return _assets() is { } assets ? StartLoading(key, atlas, assets) : null;
+    }
 
-        entry = new AtlasEntry();
+    // Apart from the lookup: its completions capture locals, and a method holding both would
+    // allocate their closure on every lookup, loaded or not.
+    private AtlasEntry StartLoading(string key, string atlas, IAssetService assets)
+    {
+        var entry = new AtlasEntry();
         _atlases[key] = entry;
         var picture = AtlasLocations.Picture(atlas);
         var descriptor = AtlasLocations.Descriptor(atlas);
@@ -170,6 +166,18 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
         {
             entry.Descriptor = ParseDescriptor(descriptor, bytes);
             entry.DescriptorDone = true;
+        });
+        return entry;
+    }
+
+    private TextureEntry StartLoading(string location, IAssetService assets)
+    {
+        var entry = new TextureEntry();
+        _textures[location] = entry;
+        assets.LoadBytes(location, bytes =>
+        {
+            entry.Texture = Decode(location, bytes);
+            entry.Pending = false;
         });
         return entry;
     }

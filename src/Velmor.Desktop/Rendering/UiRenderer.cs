@@ -21,6 +21,9 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
     private readonly List<UiDrawItem> _items = [];
     private readonly List<SlicedQuad> _pieces = new(9);
 
+    // Borders set on images rather than in the atlas: one object per distinct border, not one per draw.
+    private readonly Dictionary<(int Left, int Top, int Right, int Bottom), AtlasBorder> _imageBorders = [];
+
     public void Draw(CanvasBatch batch, CanvasProjection projection, UiCanvas canvas)
     {
         UiDrawOrder.Walk(canvas.Root, _items);
@@ -86,7 +89,7 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         {
             var border = image.Border.IsNone
                 ? sprite.Border
-                : new AtlasBorder((int)image.Border.Left, (int)image.Border.Top, (int)image.Border.Right, (int)image.Border.Bottom);
+                : ImageBorder((int)image.Border.Left, (int)image.Border.Top, (int)image.Border.Right, (int)image.Border.Bottom);
             if (border != null)
             {
                 ImageGeometry.NineSlice(target, sprite.Source, border, pixelScale, _pieces);
@@ -100,6 +103,18 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         }
 
         DrawShape(batch, sprite.Texture, sprite.Source, new Point(sprite.Texture.Width, sprite.Texture.Height), image, target, color);
+    }
+
+    private AtlasBorder ImageBorder(int left, int top, int right, int bottom)
+    {
+        var key = (left, top, right, bottom);
+        if (!_imageBorders.TryGetValue(key, out var border))
+        {
+            border = new AtlasBorder(left, top, right, bottom);
+            _imageBorders[key] = border;
+        }
+
+        return border;
     }
 
     private void DrawShape(CanvasBatch batch, Texture2D texture, Rectangle source, Point textureSize, UiImage image, PixelRect target, Color color)
@@ -198,7 +213,7 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         for (var i = 0; i < line.Runs.Count; i++)
         {
             var run = line.Runs[i];
-            width += measurer.MeasureWidth(i == line.Runs.Count - 1 ? run.Text.TrimEnd(' ') : run.Text, run.FontSize);
+            width += measurer.MeasureWidth(i == line.Runs.Count - 1 ? run.Text.AsSpan().TrimEnd(' ') : run.Text, run.FontSize);
         }
 
         return width;

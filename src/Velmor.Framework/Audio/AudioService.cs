@@ -13,6 +13,11 @@ public sealed class AudioService : GameModule
 {
     private readonly Dictionary<AudioLayer, bool> _muted = [];
     private readonly List<(int Handle, AudioLayer Layer)> _voices = [];
+
+    // Sounds repeat (a coin per kill): their bytes are read once and later plays only queue a name.
+    private readonly Dictionary<string, byte[]> _soundClips = new(StringComparer.Ordinal);
+    private List<(string Location, AudioLayer Layer)> _queuedSounds = [];
+    private List<(string Location, AudioLayer Layer)> _startingSounds = [];
     private IAssetService? _assets;
     private IAudioBackend _backend = new SilentAudioBackend();
     private int _musicHandle;
@@ -104,18 +109,51 @@ public sealed class AudioService : GameModule
             return;
         }
 
+        if (_soundClips.ContainsKey(location))
+        {
+            // Still started on a later frame, as a first play is.
+            _queuedSounds.Add((location, layer));
+            return;
+        }
+
         Load(location, clip =>
         {
-            var handle = _backend.Play(location, clip, layer, loop: false, VolumeOf(layer));
-            if (handle != 0)
+            if (clip.Length > 0)
             {
-                _voices.Add((handle, layer));
-                if (_voices.Count > 32)
-                {
-                    _voices.RemoveAt(0);
-                }
+                _soundClips.TryAdd(location, clip);
             }
+
+            StartSound(location, clip, layer);
         });
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (_queuedSounds.Count == 0)
+        {
+            return;
+        }
+
+        (_queuedSounds, _startingSounds) = (_startingSounds, _queuedSounds);
+        foreach (var (location, layer) in _startingSounds)
+        {
+            StartSound(location, _soundClips[location], layer);
+        }
+
+        _startingSounds.Clear();
+    }
+
+    private void StartSound(string location, byte[] clip, AudioLayer layer)
+    {
+        var handle = _backend.Play(location, clip, layer, loop: false, VolumeOf(layer));
+        if (handle != 0)
+        {
+            _voices.Add((handle, layer));
+            if (_voices.Count > 32)
+            {
+                _voices.RemoveAt(0);
+            }
+        }
     }
 
     private void Load(string location, Action<byte[]> onClip)

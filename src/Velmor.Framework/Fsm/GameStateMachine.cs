@@ -26,7 +26,19 @@ public sealed class GameStateMachine
     }
 
     public T? GetNode<T>()
-        where T : class, IStateNode => _nodes.OfType<T>().FirstOrDefault();
+        where T : class, IStateNode
+    {
+        // Asked every frame (the renderer finds the battle through it): a loop allocates nothing.
+        foreach (var node in _nodes)
+        {
+            if (node is T typed)
+            {
+                return typed;
+            }
+        }
+
+        return null;
+    }
 
     public void Run(string entryNode)
     {

@@ -9,30 +9,33 @@ namespace Velmor.Framework.Tweens;
 /// </summary>
 public sealed class PunchTween : Tween
 {
-    private readonly Func<Vector3> _get;
-    private readonly Action<Vector3> _set;
+    private readonly TweenAccess<Vector3> _access;
     private readonly Vector3 _punch;
     private readonly int _vibrato;
     private readonly float _elasticity;
     private Vector3 _origin;
 
     public PunchTween(object? target, Func<Vector3> get, Action<Vector3> set, Vector3 punch, float duration, int vibrato, float elasticity)
+        : this(target, new TweenAccess<Vector3>(get, set), punch, duration, vibrato, elasticity)
+    {
+    }
+
+    internal PunchTween(object? target, TweenAccess<Vector3> access, Vector3 punch, float duration, int vibrato, float elasticity)
         : base(target, duration)
     {
-        _get = get;
-        _set = set;
+        _access = access;
         _punch = punch;
         _vibrato = Math.Max(1, vibrato);
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
     }
 
-    protected override void OnStart(TweenRunner runner) => _origin = _get();
+    protected override void OnStart(TweenRunner runner) => _origin = _access.Get();
 
     protected override void Apply(float progress)
     {
         if (progress >= 1f)
         {
-            _set(_origin);
+            _access.Set(_origin);
             return;
         }
 
@@ -42,6 +45,6 @@ public sealed class PunchTween : Tween
             swing *= _elasticity;
         }
 
-        _set(_origin + (_punch * (swing * (1f - progress))));
+        _access.Set(_origin + (_punch * (swing * (1f - progress))));
     }
 }

@@ -3,7 +3,10 @@ using Velmor.Framework.Scene;
 
 namespace Velmor.Framework.Tweens;
 
-/// <summary>The tweens the game plays on scene objects, each filed under the object it changes.</summary>
+/// <summary>
+/// The tweens the game plays on scene objects, each filed under the object it changes. They
+/// read and write through shared accessors, so starting one allocates only the tween.
+/// </summary>
 public static class SceneTweens
 {
     public static ValueTween<float> To(this TweenRunner runner, object? target, Func<float> get, Action<float> set, float end, float duration) =>
@@ -13,25 +16,25 @@ public static class SceneTweens
         runner.Add(new ValueTween<Vector3>(target, get, set, end, duration, Vector3.Lerp));
 
     public static ValueTween<Vector3> LocalMove(this TweenRunner runner, SceneNode node, Vector3 to, float duration) =>
-        runner.To(node, () => node.LocalPosition, v => node.LocalPosition = v, to, duration);
+        runner.Add(new ValueTween<Vector3>(node, new(node, static n => ((SceneNode)n).LocalPosition, static (n, v) => ((SceneNode)n).LocalPosition = v), to, duration, Vector3.Lerp));
 
     public static ValueTween<Vector3> Move(this TweenRunner runner, SceneNode node, Vector3 to, float duration) =>
-        runner.To(node, () => node.WorldPosition, v => node.WorldPosition = v, to, duration);
+        runner.Add(new ValueTween<Vector3>(node, new(node, static n => ((SceneNode)n).WorldPosition, static (n, v) => ((SceneNode)n).WorldPosition = v), to, duration, Vector3.Lerp));
 
     public static ValueTween<Vector3> Scale(this TweenRunner runner, SceneNode node, Vector3 to, float duration) =>
-        runner.To(node, () => node.LocalScale, v => node.LocalScale = v, to, duration);
+        runner.Add(new ValueTween<Vector3>(node, ScaleOf(node), to, duration, Vector3.Lerp));
 
     public static ValueTween<float> Fade(this TweenRunner runner, SpriteGroup group, float to, float duration) =>
-        runner.To(group, () => group.Alpha, a => group.Alpha = a, to, duration);
+        runner.Add(new ValueTween<float>(group, new(group, static g => ((SpriteGroup)g).Alpha, static (g, a) => ((SpriteGroup)g).Alpha = a), to, duration, Lerp));
 
     public static ValueTween<float> Fade(this TweenRunner runner, SpriteRenderer sprite, float to, float duration) =>
-        runner.To(sprite, () => sprite.Alpha, a => sprite.Alpha = a, to, duration);
+        runner.Add(new ValueTween<float>(sprite, new(sprite, static s => ((SpriteRenderer)s).Alpha, static (s, a) => ((SpriteRenderer)s).Alpha = a), to, duration, Lerp));
 
     public static ValueTween<float> Fade(this TweenRunner runner, CanvasGroup group, float to, float duration) =>
-        runner.To(group, () => group.Alpha, a => group.Alpha = a, to, duration);
+        runner.Add(new ValueTween<float>(group, new(group, static g => ((CanvasGroup)g).Alpha, static (g, a) => ((CanvasGroup)g).Alpha = a), to, duration, Lerp));
 
     public static ValueTween<float> Fill(this TweenRunner runner, SpriteRenderer bar, float to, float duration) =>
-        runner.To(bar, () => bar.FillAmount, f => bar.FillAmount = f, to, duration);
+        runner.Add(new ValueTween<float>(bar, new(bar, static b => ((SpriteRenderer)b).FillAmount, static (b, f) => ((SpriteRenderer)b).FillAmount = f), to, duration, Lerp));
 
     /// <summary>Shakes the node's scale and leaves it exactly as it was (see <see cref="ShakeTween"/>).</summary>
     public static ShakeTween ShakeScale(
@@ -42,7 +45,7 @@ public static class SceneTweens
         int vibrato = 10,
         float randomness = 90f,
         bool fadeOut = true) =>
-        runner.Add(new ShakeTween(node, () => node.LocalScale, s => node.LocalScale = s, duration, strength, vibrato, randomness, fadeOut));
+        runner.Add(new ShakeTween(node, ScaleOf(node), duration, strength, vibrato, randomness, fadeOut));
 
     public static ShakeTween ShakePosition(
         this TweenRunner runner,
@@ -52,7 +55,7 @@ public static class SceneTweens
         int vibrato = 10,
         float randomness = 90f,
         bool fadeOut = true) =>
-        runner.Add(new ShakeTween(node, () => node.LocalPosition, p => node.LocalPosition = p, duration, strength, vibrato, randomness, fadeOut));
+        runner.Add(new ShakeTween(node, new(node, static n => ((SceneNode)n).LocalPosition, static (n, p) => ((SceneNode)n).LocalPosition = p), duration, strength, vibrato, randomness, fadeOut));
 
     /// <summary>A springy kick of the node's scale that comes to rest where it started (see <see cref="PunchTween"/>).</summary>
     public static PunchTween PunchScale(
@@ -62,11 +65,15 @@ public static class SceneTweens
         float duration,
         int vibrato = 10,
         float elasticity = 1f) =>
-        runner.Add(new PunchTween(node, () => node.LocalScale, s => node.LocalScale = s, punch, duration, vibrato, elasticity));
+        runner.Add(new PunchTween(node, ScaleOf(node), punch, duration, vibrato, elasticity));
 
     /// <summary>Calls back after <paramref name="seconds"/>; killed with <paramref name="target"/>.</summary>
     public static Tween DelayedCall(this TweenRunner runner, object? target, float seconds, Action callback) =>
         runner.Add(new CallbackTween(target, seconds)).OnComplete(callback);
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    // Shared accessors read and write through the target: a tween started per hit allocates no closures.
+    private static TweenAccess<Vector3> ScaleOf(SceneNode node) =>
+        new(node, static n => ((SceneNode)n).LocalScale, static (n, s) => ((SceneNode)n).LocalScale = s);
 }

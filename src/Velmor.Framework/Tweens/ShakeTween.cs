@@ -11,8 +11,7 @@ namespace Velmor.Framework.Tweens;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    private readonly Func<Vector3> _get;
-    private readonly Action<Vector3> _set;
+    private readonly TweenAccess<Vector3> _access;
     private readonly float _strength;
     private readonly int _vibrato;
     private readonly float _randomness;
@@ -29,10 +28,21 @@ public sealed class ShakeTween : Tween
         int vibrato,
         float randomness,
         bool fadeOut)
+        : this(target, new TweenAccess<Vector3>(get, set), duration, strength, vibrato, randomness, fadeOut)
+    {
+    }
+
+    internal ShakeTween(
+        object? target,
+        TweenAccess<Vector3> access,
+        float duration,
+        float strength,
+        int vibrato,
+        float randomness,
+        bool fadeOut)
         : base(target, duration)
     {
-        _get = get;
-        _set = set;
+        _access = access;
         _strength = strength;
         _vibrato = vibrato;
         _randomness = randomness;
@@ -41,7 +51,7 @@ public sealed class ShakeTween : Tween
 
     protected override void OnStart(TweenRunner runner)
     {
-        _origin = _get();
+        _origin = _access.Get();
         var count = Math.Max(2, (int)(_vibrato * Duration));
 
         // Offsets 1…count-1 are random; the first and last are the origin itself.
@@ -64,7 +74,7 @@ public sealed class ShakeTween : Tween
     {
         if (progress >= 1f)
         {
-            _set(_origin);
+            _access.Set(_origin);
             return;
         }
 
@@ -72,6 +82,6 @@ public sealed class ShakeTween : Tween
         var position = progress * segments;
         var index = Math.Min((int)position, segments - 1);
         var offset = Vector3.Lerp(_offsets[index], _offsets[index + 1], position - index);
-        _set(_origin + offset);
+        _access.Set(_origin + offset);
     }
 }

@@ -59,9 +59,13 @@ public sealed class TweenRunner : GameModule
     /// <summary>Stops every tween of <paramref name="target"/>; returns how many there were.</summary>
     public int Kill(object target, bool complete = false)
     {
+        // Tweens leave the list only at the end of an advance, and ones added by a completion
+        // go to its end: the tweens up to today's count are the ones there when the kill began.
         var killed = 0;
-        foreach (var tween in _tweens.ToArray())
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var tween = _tweens[i];
             if (tween.IsActive && Equals(tween.Target, target))
             {
                 tween.Kill(complete);

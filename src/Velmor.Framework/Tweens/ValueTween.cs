@@ -3,18 +3,21 @@ namespace Velmor.Framework.Tweens;
 /// <summary>Moves a value from where it is (or a given start) to an end value.</summary>
 public sealed class ValueTween<T> : Tween
 {
-    private readonly Func<T> _get;
-    private readonly Action<T> _set;
+    private readonly TweenAccess<T> _access;
     private readonly Func<T, T, float, T> _lerp;
     private readonly T _end;
     private T _start = default!;
     private bool _hasFrom;
 
     public ValueTween(object? target, Func<T> get, Action<T> set, T end, float duration, Func<T, T, float, T> lerp)
+        : this(target, new TweenAccess<T>(get, set), end, duration, lerp)
+    {
+    }
+
+    internal ValueTween(object? target, TweenAccess<T> access, T end, float duration, Func<T, T, float, T> lerp)
         : base(target, duration)
     {
-        _get = get;
-        _set = set;
+        _access = access;
         _end = end;
         _lerp = lerp;
     }
@@ -33,10 +36,10 @@ public sealed class ValueTween<T> : Tween
     {
         if (!_hasFrom)
         {
-            _start = _get();
+            _start = _access.Get();
         }
     }
 
     protected override void Apply(float progress) =>
-        _set(progress >= 1f ? _end : _lerp(_start, _end, Easing.Evaluate(Ease, progress)));
+        _access.Set(progress >= 1f ? _end : _lerp(_start, _end, Easing.Evaluate(Ease, progress)));
 }

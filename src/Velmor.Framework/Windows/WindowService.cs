@@ -22,6 +22,7 @@ public sealed class WindowService : GameModule
     private readonly List<GameWindow> _windows = [];
     private readonly SortedDictionary<int, UiElement> _layers = [];
     private readonly Queue<(GameWindow Window, byte[]? Bytes)> _loaded = new();
+    private readonly List<GameWindow> _updating = [];
     private IAssetService? _assets;
 
     public UiCanvas Canvas { get; private set; } = new();
@@ -195,12 +196,25 @@ public sealed class WindowService : GameModule
 
         var dt = Host.Clock.DeltaTime;
         Canvas.Update(dt);
-        foreach (var window in OpenWindows)
+
+        // The open windows in drawn order, copied into a list kept between frames: a window's
+        // update may open or close windows.
+        var windows = _updating.Count == 0 ? _updating : new List<GameWindow>();
+        InDrawnOrder(windows);
+        try
         {
-            if (window.IsLoaded && !window.IsClosed)
+            for (var i = 0; i < windows.Count; i++)
             {
-                window.OnUpdate(dt);
+                var window = windows[i];
+                if (window.IsLoaded && !window.IsClosed)
+                {
+                    window.OnUpdate(dt);
+                }
             }
+        }
+        finally
+        {
+            windows.Clear();
         }
     }
 
@@ -238,7 +252,35 @@ public sealed class WindowService : GameModule
         }
     }
 
-    private GameWindow? Find(string name) => _windows.Find(w => w.WindowName == name);
+    private GameWindow? Find(string name)
+    {
+        // A loop, not a predicate: windows look each other up every frame.
+        for (var i = 0; i < _windows.Count; i++)
+        {
+            if (_windows[i].WindowName == name)
+            {
+                return _windows[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The open windows by layer, in open order within a layer (a stable insertion sort).</summary>
+    private void InDrawnOrder(List<GameWindow> into)
+    {
+        into.Clear();
+        foreach (var window in _windows)
+        {
+            var at = into.Count;
+            while (at > 0 && into[at - 1].WindowLayer > window.WindowLayer)
+            {
+                at--;
+            }
+
+            into.Insert(at, window);
+        }
+    }
 
     private UiElement Layer(int layer)
     {

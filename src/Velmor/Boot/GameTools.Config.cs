@@ -30,8 +30,9 @@ public static partial class GameTools
     public static T? GetTable<T>(int id)
         where T : ConfigRow
     {
-        var configName = ConfigNameOf<T>.Name ?? throw new InvalidOperationException($"{typeof(T).Name} has no config name.");
-        var sheet = Configs?.GetSheet("Cfg" + configName);
+        // Rows are looked up on every strike: the sheet name is built once per row class.
+        var sheetName = ConfigNameOf<T>.SheetName ?? throw new InvalidOperationException($"{typeof(T).Name} has no config name.");
+        var sheet = Configs?.GetSheet(sheetName);
         return sheet?.GetRow(id) as T;
     }
 
@@ -62,6 +63,8 @@ public static partial class GameTools
     private static class ConfigNameOf<T>
     {
         public static readonly string? Name = typeof(T).GetCustomAttribute<ConfigAttribute>()?.ConfigName;
+
+        public static readonly string? SheetName = Name == null ? null : "Cfg" + Name;
     }
 
     private sealed class RestoreConfigs(ConfigService? previous) : IDisposable

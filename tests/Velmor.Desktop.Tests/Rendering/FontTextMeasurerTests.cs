@@ -29,6 +29,29 @@ public sealed class FontTextMeasurerTests : IDisposable
     }
 
     [Fact]
+    public void A_text_measured_before_is_answered_from_the_cache_without_allocating()
+    {
+        var measurer = new FontTextMeasurer(_fonts);
+        var first = measurer.MeasureWidth("18/33 Goblin", 28);
+        var part = "18/33 Goblin  ".AsSpan().TrimEnd(' ');
+        measurer.MeasureWidth(part, 28); // warm: the runtime sets the span lookup up on its first use
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = measurer.MeasureWidth(part, 28);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(first, again);
+        Assert.Equal(0, allocated);
+        Assert.NotEqual(first, measurer.MeasureWidth("18/33 Goblin", 40)); // the size is part of the key
+        for (var i = 0; i <= FontTextMeasurer.MaxCachedTexts; i++)
+        {
+            measurer.MeasureWidth("n" + i, 28);
+        }
+
+        Assert.Equal(first, measurer.MeasureWidth("18/33 Goblin", 28)); // a full cache starts over, same figures
+    }
+
+    [Fact]
     public void Layout_with_real_metrics_breaks_lines_within_the_box()
     {
         var measurer = new FontTextMeasurer(_fonts);

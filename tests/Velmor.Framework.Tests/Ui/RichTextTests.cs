@@ -59,6 +59,21 @@ public class RichTextTests
         Assert.Equal([30f, 30f], widths); // the hanging space is not counted
     }
 
+    [Theory]
+    [InlineData("1234", 0f, 1.5f, new[] { "1234|40|15" })] // one plain run, no wrapping
+    [InlineData("ab  ", 40f, 1f, new[] { "ab  |20|10" })] // fits exactly; the hanging spaces are not counted
+    [InlineData("abcde", 40f, 1f, new[] { "abcd|40|10", "e|10|10" })] // one glyph too wide: wraps
+    [InlineData("a\nb", 0f, 1f, new[] { "a|10|10", "b|10|10" })]
+    [InlineData("", 0f, 2f, new[] { "|0|20" })] // no text: one empty line of the base size
+    public void Single_run_texts_lay_out_as_lines_of_their_measured_width(string text, float wrap, float spacing, string[] expected)
+    {
+        var measurer = new FixedAdvanceTextMeasurer(1f, 1f);
+
+        var lines = TextLayout.Layout(RichTextParser.Parse(text, Base, 10), measurer, 10, spacing, wrap > 0 ? wrap : null);
+
+        Assert.Equal(expected, lines.Select(l => $"{l.PlainText}|{l.Width}|{l.Height}"));
+    }
+
     [Fact]
     public void Preferred_height_for_a_given_width_wraps_rich_runs_of_mixed_sizes()
     {

@@ -208,6 +208,29 @@ public class UITipsTests
     }
 
     [Fact]
+    public void A_later_coin_flight_plays_on_the_kept_copy_from_its_start()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        var layer = rig.Driver.Find("UITips/UICoinReward");
+        tips.ShowCoinAnim(new Vector2(540, 400), new Vector2(200, 1800));
+        var first = layer.Children[^1];
+        rig.Run(UITips.CoinLanding(6) + 1.1f);
+
+        var each = 0;
+        var over = 0;
+        tips.ShowCoinAnim(new Vector2(300, 700), new Vector2(200, 1800), () => over++, () => each++);
+
+        Assert.Same(first, layer.Children[^1]);
+        Assert.All(first.Children, c => Assert.Equal((Vector2.Zero, Vector2.One, 1f), (c.AnchoredPosition, c.LocalScale, c.GetComponent<Framework.Ui.Graphics.UiImage>()!.Alpha)));
+        rig.Run(UITips.CoinLanding(6) + 0.02f);
+        Assert.Equal((7, 1), (each, over));
+        Assert.Single(layer.Children);
+        rig.Run(1.1f);
+        Assert.Single(rig.Driver.Find("UITips/CoinParticle").Children);
+    }
+
+    [Fact]
     public void Item_flight_shows_the_icon_of_its_kind_and_ends_at_two_seconds()
     {
         using var rig = new UiRig();

@@ -17,6 +17,9 @@ public sealed class UiCanvas
     public const float DesignWidth = 1080;
     public const float DesignHeight = 1920;
 
+    private readonly List<IUiFrameUpdate> _updaters = [];
+    private bool _updating;
+
     public UiCanvas(float width = DesignWidth, float height = DesignHeight)
     {
         Root = new UiElement("Canvas")
@@ -58,11 +61,26 @@ public sealed class UiCanvas
     public void Update(float deltaTime)
     {
         Time += deltaTime;
-        var updaters = new List<IUiFrameUpdate>();
-        Collect(Root, updaters);
-        foreach (var u in updaters)
+
+        // Collected first, so components that change the tree while updating do not disturb the walk.
+        // The list is kept between frames; a nested update (none is expected) gets its own.
+        var updaters = _updating ? new List<IUiFrameUpdate>() : _updaters;
+        _updating = true;
+        try
         {
-            u.FrameUpdate(deltaTime);
+            Collect(Root, updaters);
+            for (var i = 0; i < updaters.Count; i++)
+            {
+                updaters[i].FrameUpdate(deltaTime);
+            }
+        }
+        finally
+        {
+            updaters.Clear();
+            if (updaters == _updaters)
+            {
+                _updating = false;
+            }
         }
     }
 
@@ -108,17 +126,20 @@ public sealed class UiCanvas
             return;
         }
 
-        foreach (var c in e.Components)
+        // Indexed: a foreach over the read-only lists would box an enumerator per element each frame.
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IUiFrameUpdate u)
+            if (components[i] is IUiFrameUpdate u)
             {
                 into.Add(u);
             }
         }
 
-        foreach (var child in e.Children)
+        var children = e.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child, into);
+            Collect(children[i], into);
         }
     }
 }

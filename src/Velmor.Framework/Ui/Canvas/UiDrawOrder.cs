@@ -41,9 +41,10 @@ public static class UiDrawOrder
 
         into.Add(new UiDrawItem(e, transform, rect, clip, alpha));
         var childClip = e.ClipChildren ? Intersect(clip, rect) : clip;
-        foreach (var child in e.Children)
+        var children = e.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(child, transform, childClip, alpha, into);
+            Visit(children[i], transform, childClip, alpha, into);
         }
     }
 

@@ -14,6 +14,12 @@ public static class RichTextParser
 {
     public static IReadOnlyList<TextRun> Parse(string text, UiColor baseColor, float baseSize)
     {
+        // Most texts (numbers, names) have no tag at all: one run of the text itself.
+        if (!text.Contains('<'))
+        {
+            return text.Length == 0 ? [] : [new TextRun(text, baseColor, baseSize)];
+        }
+
         var runs = new List<TextRun>();
         var colors = new Stack<UiColor>();
         var sizes = new Stack<float>();

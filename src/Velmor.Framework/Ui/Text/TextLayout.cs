@@ -10,6 +10,11 @@ public static class TextLayout
 {
     public static IReadOnlyList<TextLine> Layout(IReadOnlyList<TextRun> runs, ITextMeasurer measurer, float baseSize, float lineSpacing = 1f, float? wrapWidth = null)
     {
+        if (runs.Count == 1 && OneLine(runs[0], measurer, baseSize, lineSpacing, wrapWidth) is { } only)
+        {
+            return [only];
+        }
+
         var glyphs = new List<(char C, TextRun Run)>();
         foreach (var run in runs)
         {
@@ -63,6 +68,38 @@ public static class TextLayout
 
         lines.Add(MakeLine(line, measurer, baseSize, lineSpacing));
         return lines;
+    }
+
+    /// <summary>
+    /// The line of a single run that holds no line break and fits the wrap width, laid out as
+    /// the general path would lay it out but without copying it glyph by glyph (texts that
+    /// change every frame, like a counting number, take this path). Null when it does not apply.
+    /// </summary>
+    private static TextLine? OneLine(TextRun run, ITextMeasurer measurer, float baseSize, float lineSpacing, float? wrapWidth)
+    {
+        var text = run.Text;
+        if (text.Length == 0 || text.Contains('\n'))
+        {
+            return null;
+        }
+
+        if (wrapWidth is { } max)
+        {
+            // The general path breaks once the glyphs' advances pass the width; short of that, one line.
+            var advances = 0f;
+            foreach (var c in text)
+            {
+                advances += measurer.MeasureWidth([c], run.FontSize);
+            }
+
+            if (advances > max)
+            {
+                return null;
+            }
+        }
+
+        var width = measurer.MeasureWidth(text.AsSpan().TrimEnd(' '), run.FontSize);
+        return new TextLine([run], width, measurer.LineHeight(run.FontSize > 0 ? run.FontSize : baseSize) * lineSpacing);
     }
 
     /// <summary>Characters that take a full em and allow a line break on either side.</summary>

@@ -20,6 +20,7 @@ public sealed class BattleSkill
 
     private readonly BattleObject owner;
     private readonly Action<IGameMessage> _onTalentChange;
+    private readonly Stack<List<BattleObject>> _spareTargets = new();
     private EventBus? _events;
 
     public BattleSkill(BattleObject owner, int skillId)
@@ -216,28 +217,38 @@ public sealed class BattleSkill
             return false;
         }
 
-        var targets = DoSelect(SelectType, touched);
-        if (targets.Count == 0)
+        var targets = RentTargets();
+        try
         {
-            return false;
-        }
-
-        var rate = SkillRate * 0.0001f;
-        foreach (var target in targets)
-        {
-            Strike(target, touched, rate);
-        }
-
-        foreach (var buff in skillBuffs)
-        {
-            foreach (var unit in DoSelect(buff.BuffSelectType, touched))
+            SelectInto(SelectType, touched, targets);
+            if (targets.Count == 0)
             {
-                var r = GameRandom.Range(0, 10000);
-                if (r < buff.Chance && buff.BuffId > 0)
+                return false;
+            }
+
+            var rate = SkillRate * 0.0001f;
+            foreach (var target in targets)
+            {
+                Strike(target, touched, rate);
+            }
+
+            foreach (var buff in skillBuffs)
+            {
+                targets.Clear();
+                SelectInto(buff.BuffSelectType, touched, targets);
+                foreach (var unit in targets)
                 {
-                    unit.RoleInfo!.AttachBuff(buff.BuffId, buff.Param, buff.LastType, buff.Duration);
+                    var r = GameRandom.Range(0, 10000);
+                    if (r < buff.Chance && buff.BuffId > 0)
+                    {
+                        unit.RoleInfo!.AttachBuff(buff.BuffId, buff.Param, buff.LastType, buff.Duration);
+                    }
                 }
             }
+        }
+        finally
+        {
+            ReturnTargets(targets);
         }
 
         if (SkillId != PlainStrikeId && owner.Avatar?.GameObj is { } model && owner.World is { } world)
@@ -264,39 +275,75 @@ public sealed class BattleSkill
     public List<BattleObject> DoSelect(ESelectType selectType, BattleObject touched)
     {
         var result = new List<BattleObject>();
+        SelectInto(selectType, touched, result);
+        return result;
+    }
+
+    /// <summary>
+    /// As <see cref="DoSelect"/>, into a list the caller keeps: the touched unit (or the owner),
+    /// then the next units of that side in the world's order, passing over the first.
+    /// </summary>
+    private void SelectInto(ESelectType selectType, BattleObject touched, List<BattleObject> into)
+    {
         var world = owner.World;
         if (world == null)
         {
-            return result;
+            return;
         }
 
         var isHero = owner.RoleInfo?.RoleType == ERoleType.Hero;
         var type = (int)selectType;
         if (type is >= 1 and <= 5)
         {
-            var enemies = isHero ? world.GetMonsters() : world.GetHeros();
-            result.Add(touched);
-            enemies.Remove(touched);
-            MoveFirst(enemies, result, type - 1);
+            into.Add(touched);
+            if (isHero)
+            {
+                AddFirst(world.monsters, touched, into, type - 1);
+            }
+            else
+            {
+                AddFirst(world.heros, touched, into, type - 1);
+            }
         }
         else if (type is >= 11 and <= 15)
         {
-            var allies = isHero ? world.GetHeros() : world.GetMonsters();
-            result.Add(owner);
-            allies.Remove(owner);
-            MoveFirst(allies, result, type - 1);
+            into.Add(owner);
+            if (isHero)
+            {
+                AddFirst(world.heros, owner, into, type - 1);
+            }
+            else
+            {
+                AddFirst(world.monsters, owner, into, type - 1);
+            }
         }
-
-        return result;
     }
 
-    private static void MoveFirst(List<BattleObject> from, List<BattleObject> to, int times)
+    private static void AddFirst<T>(List<T> from, BattleObject first, List<BattleObject> to, int times)
+        where T : BattleObject
     {
-        for (var i = 0; i < times && from.Count > 0; i++)
+        var skipped = false;
+        for (var i = 0; i < from.Count && times > 0; i++)
         {
-            to.Add(from[0]);
-            from.RemoveAt(0);
+            if (!skipped && ReferenceEquals(from[i], first))
+            {
+                skipped = true;
+                continue;
+            }
+
+            to.Add(from[i]);
+            times--;
         }
+    }
+
+    // Target lists are kept for the next strike; a strike that sets off another of this skill's
+    // actions takes a second list instead of reusing the one in use.
+    private List<BattleObject> RentTargets() => _spareTargets.Count > 0 ? _spareTargets.Pop() : new List<BattleObject>(4);
+
+    private void ReturnTargets(List<BattleObject> targets)
+    {
+        targets.Clear();
+        _spareTargets.Push(targets);
     }
 
     private int GetTalentDot(int talentId) => owner.World?.Records.GetTalentDot(talentId) ?? 0;

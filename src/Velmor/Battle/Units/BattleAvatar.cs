@@ -85,15 +85,20 @@ public sealed class BattleAvatar(BattleObject owner, ERoleType avatarType, int a
         _spawnGo = null;
     }
 
-    private static void KillTweens(GameWorld world, SceneNode model)
+    // A plain walk: every dismissed monster passes here, and an iterator would allocate per node.
+    private static void KillTweens(GameWorld world, SceneNode node)
     {
-        foreach (var node in model.SelfAndDescendants())
+        world.Tweens.Kill(node);
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            world.Tweens.Kill(node);
-            foreach (var component in node.Components)
-            {
-                world.Tweens.Kill(component);
-            }
+            world.Tweens.Kill(components[i]);
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            KillTweens(world, children[i]);
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class BattleMonster(int entityId) : BattleObject(entityId)
     public const float DisappearSeconds = 1f;
 
     private bool _paidOut;
+    private Action? _hitShakeDone;
 
     /// <summary>Faded out and hidden after a death or a dismissal; the world may let it go.</summary>
     public bool IsGone { get; private set; }
@@ -56,11 +57,7 @@ public sealed class BattleMonster(int entityId) : BattleObject(entityId)
         SetCollider(false);
         world.Tweens.Kill(root);
         world.Tweens.ShakeScale(root, HitShakeSeconds, HitShakeStrength, HitShakeVibrato, HitShakeRandomness, fadeOut: true)
-            .OnComplete(() =>
-            {
-                SetCollider(RoleInfo is { IsDead: false });
-                root.LocalScale = Vector3.One;
-            });
+            .OnComplete(_hitShakeDone ??= HitShakeDone);
 
         if (RoleInfo is not { IsDead: true } || _paidOut)
         {
@@ -72,6 +69,17 @@ public sealed class BattleMonster(int entityId) : BattleObject(entityId)
         FadeOut(DeathFadeSeconds);
         CalcMonsterDrop();
         world.Events.Post(new BattleEvent.BattleKillMonster());
+    }
+
+    // Made once per monster: every hit ends its shake with it. The tween is killed with the
+    // root, so a finished shake always has the root it started on.
+    private void HitShakeDone()
+    {
+        SetCollider(RoleInfo is { IsDead: false });
+        if (Root is { } root)
+        {
+            root.LocalScale = Vector3.One;
+        }
     }
 
     /// <summary>

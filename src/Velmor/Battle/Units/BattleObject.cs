@@ -18,6 +18,9 @@ public abstract class BattleObject(int entityId)
     public const string CreatedTwiceError = "EntityObject is create yet.";
     public const float HpBarSeconds = 0.5f;
 
+    // The "hp/max" last written, so a refresh that changes neither number formats nothing.
+    private (int Shown, int Max, string Text) _hpText = (-1, -1, string.Empty);
+
     public int EntityID { get; } = entityId;
 
     public GameWorld? World { get; private set; }
@@ -115,7 +118,12 @@ public abstract class BattleObject(int entityId)
         var max = RoleInfo.GetAttrValue(EAttributeType.HP);
         if (RoleInfo.RoleType == ERoleType.Monster && Avatar.TxtHp != null)
         {
-            Avatar.TxtHp.Text = $"{shown}/{max}";
+            if (_hpText.Shown != shown || _hpText.Max != max)
+            {
+                _hpText = (shown, max, $"{shown}/{max}");
+            }
+
+            Avatar.TxtHp.Text = _hpText.Text;
         }
 
         AnimateBar(max > 0 ? (float)shown / max : 0f, HpBarSeconds);
@@ -208,8 +216,9 @@ public abstract class BattleObject(int entityId)
             return;
         }
 
+        // A finished tween has set its end value exactly: no completion is needed to land on it.
         World.Tweens.Kill(bar);
-        World.Tweens.Fill(bar, fill, seconds).SetEase(Ease.Linear).OnComplete(() => bar.FillAmount = fill);
+        World.Tweens.Fill(bar, fill, seconds).SetEase(Ease.Linear);
     }
 
     private void OnAvatarLoad()

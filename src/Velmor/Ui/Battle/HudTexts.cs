@@ -6,13 +6,16 @@ namespace Velmor.Ui;
 public static class HudTexts
 {
     /// <summary>"mm:ss" of a boost's remaining time, rounded to the nearest second (halves to even).</summary>
-    public static string BoostCountdown(float remainSeconds)
-    {
-        var secs = (int)Math.Round(remainSeconds, MidpointRounding.ToEven);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", secs / 60, secs % 60);
-    }
+    public static string BoostCountdown(float remainSeconds) => BoostCountdown(WholeSeconds(remainSeconds));
+
+    public static string BoostCountdown(int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
 
     /// <summary>"{0}s" of the boss clock, rounded to the nearest second (halves to even).</summary>
-    public static string BossClock(float challengeTime) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}s", (int)Math.Round(challengeTime, MidpointRounding.ToEven));
+    public static string BossClock(float challengeTime) => BossClock(WholeSeconds(challengeTime));
+
+    public static string BossClock(int seconds) => string.Format(CultureInfo.InvariantCulture, "{0}s", seconds);
+
+    /// <summary>The whole seconds the clocks show: nearest, halves to even.</summary>
+    public static int WholeSeconds(float seconds) => (int)Math.Round(seconds, MidpointRounding.ToEven);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 
@@ -5,27 +6,60 @@ namespace Velmor.Ui;
 
 public sealed partial class UIIdle
 {
-    /// <summary>A pooled floating damage number.</summary>
-    public sealed class HpItem(UiElement goItem, UiText txtHp)
+    /// <summary>
+    /// A pooled floating damage number. Its tween's accessors and completion are made once with
+    /// the item, so a hit starts its rise without new closures.
+    /// </summary>
+    public sealed class HpItem
     {
-        public UiElement GoItem { get; } = goItem;
+        public HpItem(UiElement goItem, UiText txtHp)
+        {
+            GoItem = goItem;
+            TxtHp = txtHp;
+            ReadPosition = () => new Vector3(TranItem.AnchoredPosition, 0f);
+            WritePosition = p => TranItem.AnchoredPosition = new Vector2(p.X, p.Y);
+            Released = () => Release(this);
+        }
+
+        public UiElement GoItem { get; }
 
         public UiElement TranItem => GoItem;
 
-        public UiText TxtHp { get; } = txtHp;
+        public UiText TxtHp { get; }
 
         public bool InUse { get; set; }
+
+        internal Func<Vector3> ReadPosition { get; }
+
+        internal Action<Vector3> WritePosition { get; }
+
+        internal Action Released { get; }
     }
 
-    /// <summary>A pooled floating skill name.</summary>
-    public sealed class SkillNameItem(UiElement goItem, UiText txtName)
+    /// <summary>A pooled floating skill name; like <see cref="HpItem"/> it keeps its tween's delegates.</summary>
+    public sealed class SkillNameItem
     {
-        public UiElement GoItem { get; } = goItem;
+        public SkillNameItem(UiElement goItem, UiText txtName)
+        {
+            GoItem = goItem;
+            TxtName = txtName;
+            ReadScale = () => new Vector3(TranItem.LocalScale, 1f);
+            WriteScale = s => TranItem.LocalScale = new Vector2(s.X, s.Y);
+            Released = () => Release(this);
+        }
+
+        public UiElement GoItem { get; }
 
         public UiElement TranItem => GoItem;
 
-        public UiText TxtName { get; } = txtName;
+        public UiText TxtName { get; }
 
         public bool InUse { get; set; }
+
+        internal Func<Vector3> ReadScale { get; }
+
+        internal Action<Vector3> WriteScale { get; }
+
+        internal Action Released { get; }
     }
 }

@@ -34,6 +34,9 @@ public sealed partial class UIIdle : GameWindow
 
     private readonly IntervalTimer timerChallenge = IntervalTimer.CreateRepeat(0f, 0.5f);
     private readonly IntervalTimer timerAd = IntervalTimer.CreateRepeat(0f, 1f);
+    private readonly NumberTextCache bossClock = new(HudTexts.BossClock);
+    private readonly NumberTextCache speedCountdown = new(HudTexts.BoostCountdown);
+    private readonly NumberTextCache critCountdown = new(HudTexts.BoostCountdown);
     private readonly List<HpItem> hpItems = [];
     private readonly List<SkillNameItem> skillItems = [];
     private UiElement tranCanvas = null!;
@@ -173,7 +176,7 @@ public sealed partial class UIIdle : GameWindow
         }
 
         sliderTime.Value = world.ChallengeTime / 30f;
-        txtTime.Text = HudTexts.BossClock(world.ChallengeTime);
+        txtTime.Text = bossClock.For(HudTexts.WholeSeconds(world.ChallengeTime));
     }
 
     public void RefreshAdBuffs()
@@ -183,8 +186,8 @@ public sealed partial class UIIdle : GameWindow
             return;
         }
 
-        txtSpeedCD.Text = world.IsSpeed ? HudTexts.BoostCountdown(world.SpeedRemainTime) : string.Empty;
-        txtCritCD.Text = world.IsCrit ? HudTexts.BoostCountdown(world.CritRemainTime) : string.Empty;
+        txtSpeedCD.Text = world.IsSpeed ? speedCountdown.For(HudTexts.WholeSeconds(world.SpeedRemainTime)) : string.Empty;
+        txtCritCD.Text = world.IsCrit ? critCountdown.For(HudTexts.WholeSeconds(world.CritRemainTime)) : string.Empty;
     }
 
     private void OnBtnBoss()
@@ -240,9 +243,9 @@ public sealed partial class UIIdle : GameWindow
         }
 
         tweens.Kill(item.GoItem);
-        tweens.To(item.GoItem, () => new Vector3(item.TranItem.AnchoredPosition, 0f), p => item.TranItem.AnchoredPosition = new Vector2(p.X, p.Y), new Vector3(end, 0f), HpLifetime)
+        tweens.To(item.GoItem, item.ReadPosition, item.WritePosition, new Vector3(end, 0f), HpLifetime)
             .SetEase(Ease.OutExpo)
-            .OnComplete(() => Release(item));
+            .OnComplete(item.Released);
     }
 
     public void PlaySkillAnim(BattleEvent.Battle2UISkillName message)
@@ -262,10 +265,9 @@ public sealed partial class UIIdle : GameWindow
         }
 
         tweens.Kill(item.GoItem);
-        var element = item.TranItem;
-        tweens.Add(new ShakeTween(item.GoItem, () => new Vector3(element.LocalScale, 1f), s => element.LocalScale = new Vector2(s.X, s.Y), SkillLifetime, 0.5f, 10, 90f, fadeOut: true))
+        tweens.Add(new ShakeTween(item.GoItem, item.ReadScale, item.WriteScale, SkillLifetime, 0.5f, 10, 90f, fadeOut: true))
             .SetEase(Ease.OutExpo)
-            .OnComplete(() => Release(item));
+            .OnComplete(item.Released);
     }
 
     public static void PlayResultAnim(bool isSuccess) =>

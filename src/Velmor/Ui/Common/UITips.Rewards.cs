@@ -21,6 +21,8 @@ public sealed partial class UITips
     private UiElement _hitTemplate = null!;
     private UiElement _itemLayer = null!;
     private UiElement _itemTemplate = null!;
+    private readonly Stack<CoinBurst> _spareBursts = new();
+    private readonly Stack<CoinHit> _spareHits = new();
 
     /// <summary>When coin i starts flying, in seconds after the burst began.</summary>
     public static float CoinFlyStart(int i) => 0.3f + (0.05f * i);
@@ -47,7 +49,22 @@ public sealed partial class UITips
     /// </summary>
     public void ShowCoinAnim(Vector2 bornPos, Vector2 targetPos, Action? onAnimOver = null, Action? onAnimEach = null)
     {
-        var anim = _coinTemplate.Clone(_coinLayer);
+        // A burst that has played before goes back at the end of the layer, where a new copy would go.
+        CoinBurst burst;
+        if (_spareBursts.TryPop(out var spare))
+        {
+            burst = spare;
+            burst.Root.SetParent(_coinLayer);
+        }
+        else
+        {
+            burst = new CoinBurst(this, _coinTemplate.Clone(_coinLayer));
+        }
+
+        burst.TargetPos = targetPos;
+        burst.OnEach = onAnimEach;
+        burst.OnOver = onAnimOver;
+        var anim = burst.Root;
         anim.SetActive(true);
         anim.SetWorldPosition(bornPos);
         var target = anim.CanvasToLocal(targetPos);
@@ -56,8 +73,8 @@ public sealed partial class UITips
         var end = 0f;
         for (var i = 0; i < CoinCount; i++)
         {
-            var coin = anim.Require("Coin" + (i + 1));
-            var image = coin.GetComponent<UiImage>();
+            var coin = burst.Coins[i];
+            var image = burst.Images[i];
             if (image != null)
             {
                 image.Color = UiColor.White;
@@ -65,33 +82,27 @@ public sealed partial class UITips
 
             // The burst: each coin springs out from the middle in its own direction.
             var angle = i * MathF.Tau / CoinCount;
-            var burst = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 90f;
+            var spring = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 90f;
             coin.AnchoredPosition = Vector2.Zero;
             coin.LocalScale = Vector2.One;
-            MoveLocal(coin, burst, CoinBurstTime, 0f, Ease.OutQuad);
+            Tweens.To(coin, burst.ReadPosition[i], burst.WritePosition[i], new Vector3(spring, 0), CoinBurstTime)
+                .SetDelay(0f).SetEase(Ease.OutQuad);
 
             var start = CoinFlyStart(i);
-            MoveLocal(coin, target, 0.35f, start, Ease.OutSine);
+            Tweens.To(coin, burst.ReadPosition[i], burst.WritePosition[i], new Vector3(target, 0), 0.35f)
+                .SetDelay(start).SetEase(Ease.OutSine);
             if (image != null)
             {
-                Tweens.To(image, () => image.Alpha, a => image.Alpha = a, 0.1f, 0.1f).SetDelay(start + 0.25f);
+                Tweens.To(image, burst.ReadAlpha[i], burst.WriteAlpha[i], 0.1f, 0.1f).SetDelay(start + 0.25f);
             }
 
-            Tweens.To(coin, () => coin.LocalScale.X, s => coin.LocalScale = new Vector2(s, s), 0.5f, 0.1f).SetDelay(start + 0.25f);
+            Tweens.To(coin, burst.ReadScale[i], burst.WriteScale[i], 0.5f, 0.1f).SetDelay(start + 0.25f);
             var landing = CoinLanding(i);
-            Tweens.DelayedCall(anim, landing, () =>
-            {
-                onAnimEach?.Invoke();
-                SpawnHit(targetPos);
-            });
+            Tweens.DelayedCall(anim, landing, burst.Landed);
             end = MathF.Max(end, MathF.Max(landing, start + 0.35f));
         }
 
-        Tweens.DelayedCall(anim, end, () =>
-        {
-            anim.Destroy();
-            onAnimOver?.Invoke();
-        });
+        Tweens.DelayedCall(anim, end, burst.Finished);
     }
 
     /// <summary>An item icon hops up, shakes and flies to <paramref name="targetPos"/> (canvas units).</summary>
@@ -129,18 +140,29 @@ public sealed partial class UITips
 
     private void SpawnHit(Vector2 canvasPos)
     {
-        var hit = _hitTemplate.Clone(_particleLayer);
-        hit.SetActive(true);
-        hit.SetWorldPosition(canvasPos);
-
-        // A flash, not a sticker: it swells and fades, so the counter it lands on stays readable.
-        hit.LocalScale = new Vector2(HitStartScale, HitStartScale);
-        Tweens.To(hit, () => hit.LocalScale.X, s => hit.LocalScale = new Vector2(s, s), 1f, HitLifetime).SetEase(Ease.OutQuad);
-        if (hit.GetComponent<UiImage>() is { } image)
+        CoinHit hit;
+        if (_spareHits.TryPop(out var spare))
         {
-            Tweens.To(image, () => image.Alpha, a => image.Alpha = a, 0f, HitLifetime).SetEase(Ease.InQuad);
+            hit = spare;
+            hit.Root.SetParent(_particleLayer);
+        }
+        else
+        {
+            hit = new CoinHit(this, _hitTemplate.Clone(_particleLayer));
         }
 
-        Tweens.DelayedCall(hit, HitLifetime, hit.Destroy);
+        hit.Root.SetActive(true);
+        hit.Root.SetWorldPosition(canvasPos);
+
+        // A flash, not a sticker: it swells and fades, so the counter it lands on stays readable.
+        hit.WriteScale(HitStartScale);
+        Tweens.To(hit.Root, hit.ReadScale, hit.WriteScale, 1f, HitLifetime).SetEase(Ease.OutQuad);
+        if (hit.Image != null)
+        {
+            hit.WriteAlpha(1f);
+            Tweens.To(hit.Image, hit.ReadAlpha, hit.WriteAlpha, 0f, HitLifetime).SetEase(Ease.InQuad);
+        }
+
+        Tweens.DelayedCall(hit.Root, HitLifetime, hit.Done);
     }
 }

@@ -34,6 +34,8 @@ public sealed class UIMenu : GameWindow
     private UiText txtLevel = null!;
     private UiText txtGold = null!;
     private UiText txtDiamond = null!;
+    private long _diamondsShown = -1;
+    private string? _diamondsText;
     private UiElement iconGold = null!;
     private UiElement toggleBag = null!;
     private int currentIndex = -1;
@@ -190,7 +192,7 @@ public sealed class UIMenu : GameWindow
         var player = GameTools.GetData<DataPlayer>();
         Tweens?.Kill(txtGold);
         txtGold.Text = Whole(player.Gold);
-        txtDiamond.Text = Whole(player.Diamond);
+        ShowDiamonds(player.Diamond);
     }
 
     /// <summary>Coins fly from a drop to the gold counter while the counter counts up to the new total.</summary>
@@ -199,7 +201,7 @@ public sealed class UIMenu : GameWindow
         UITips.Instance?.ShowCoinAnim(bornPos, iconGold.WorldRect.Center);
         var total = GameTools.GetData<DataPlayer>().Gold;
         var from = total - gold;
-        txtDiamond.Text = Whole(GameTools.GetData<DataPlayer>().Diamond);
+        ShowDiamonds(GameTools.GetData<DataPlayer>().Diamond);
         if (Tweens is not { } tweens)
         {
             txtGold.Text = Whole(total);
@@ -209,10 +211,18 @@ public sealed class UIMenu : GameWindow
         tweens.Kill(txtGold);
         txtGold.Text = Whole(from);
         var shown = (float)from;
+        var whole = from;
         tweens.To(txtGold, () => shown, v =>
         {
             shown = v;
-            txtGold.Text = Whole((long)Math.Floor(v));
+
+            // The count moves every frame, the whole number it shows far less often.
+            var now = (long)Math.Floor(v);
+            if (now != whole)
+            {
+                whole = now;
+                txtGold.Text = Whole(now);
+            }
         }, total, CountUpTime)
             .SetDelay(CountUpDelay)
             .OnComplete(() => txtGold.Text = Whole(total));
@@ -233,6 +243,16 @@ public sealed class UIMenu : GameWindow
         }
 
         UITools.ShowAdDialog(GameTools.GetLanguage("UICommon_BuyDiamondContent", rest), () => shop.BuyDiamond());
+    }
+
+    private void ShowDiamonds(long diamonds)
+    {
+        if (diamonds != _diamondsShown || !ReferenceEquals(txtDiamond.Text, _diamondsText))
+        {
+            _diamondsShown = diamonds;
+            _diamondsText = Whole(diamonds);
+            txtDiamond.Text = _diamondsText;
+        }
     }
 
     private static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
