@@ -10,15 +10,38 @@ public static class ProfilingScenarios
     public const int Frames = 30;
     public const int WarmUpFrames = 5;
 
-    public static bool Handles(string name) => name == "profile-frames";
+    /// <summary>The fight's frames counted for allocation, after the reference fight's own warm-up.</summary>
+    public const int FightFrames = 300;
 
-    public static Dictionary<string, object[]> Run(string name, string pngPath)
+    public static bool Handles(string name) => name is "profile-frames" or "fight-allocation";
+
+    public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
-        if (!Handles(name))
-        {
-            throw new ArgumentException($"No profiling scenario {name}.", nameof(name));
-        }
+        "profile-frames" => ProfileFrames(pngPath),
+        "fight-allocation" => FightAllocation(pngPath),
+        _ => throw new ArgumentException($"No profiling scenario {name}.", nameof(name)),
+    };
 
+    /// <summary>
+    /// The seeded fight once its first wave is in the air (the reference fight's picture), then
+    /// every whole frame's allocation, update and draw alike, on the frame-loop thread.
+    /// </summary>
+    private static Dictionary<string, object[]> FightAllocation(string pngPath)
+    {
+        var profile = new FrameProfile(FightFrames, warmUpFrames: References.ReferenceScenarios.FightFrames);
+        var report = References.ReferenceScenarios.ProfileFight(pngPath, profile);
+        var summary = profile.Summarise();
+        report["recorded"] = [summary.Frames];
+        report["allocatedP50"] = [summary.AllocatedBytes.P50];
+        report["allocatedP99"] = [summary.AllocatedBytes.P99];
+        report["allocatedMax"] = [summary.AllocatedBytes.Max];
+        report["framesThatAllocated"] = [summary.FramesThatAllocated];
+        report["allocatedInAll"] = [summary.TotalAllocatedBytes];
+        return report;
+    }
+
+    private static Dictionary<string, object[]> ProfileFrames(string pngPath)
+    {
         var printed = new List<string>();
         var drawn = 0;
         var table = new Dictionary<string, string> { ["VELMOR_WINDOW_WIDTH"] = "270", ["VELMOR_WINDOW_HEIGHT"] = "480" };

@@ -79,7 +79,15 @@ public static class ReferenceScenarios
         return true;
     }
 
-    private static Dictionary<string, object[]> Game(string pngPath, int framesAfterMark, Func<WindowService, bool> mark, string? keptFolder = null)
+    /// <summary>
+    /// The seeded fight with the frame profiler attached at the first hero: <paramref name="profile"/>
+    /// skips its warm-up and fills, and the run captures and quits on the frame that fills it.
+    /// </summary>
+    public static Dictionary<string, object[]> ProfileFight(string pngPath, FrameProfile profile) =>
+        Game(pngPath, framesAfterMark: 0, CreateHero, profile: profile);
+
+    private static Dictionary<string, object[]> Game(
+        string pngPath, int framesAfterMark, Func<WindowService, bool> mark, string? keptFolder = null, FrameProfile? profile = null)
     {
         var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
         try
@@ -124,6 +132,10 @@ public static class ReferenceScenarios
                     if (g.Host.GetModule<WindowService>() is { } windows && mark(windows))
                     {
                         markedAt = drawn;
+                        if (profile != null)
+                        {
+                            g.Profiler = new FrameProfiler(profile, print: _ => { }, finished: () => { });
+                        }
                     }
                     else if (drawn > BootFrames)
                     {
@@ -133,7 +145,7 @@ public static class ReferenceScenarios
                     return;
                 }
 
-                if (drawn - markedAt >= framesAfterMark)
+                if (profile?.IsComplete ?? drawn - markedAt >= framesAfterMark)
                 {
                     var pixels = BackBufferCapture.Pixels(g.GraphicsDevice, out var width, out var height);
                     BackBufferCapture.SavePng(g.GraphicsDevice, pixels, width, height, pngPath);
