@@ -47,16 +47,6 @@ public static class SceneTweens
         bool fadeOut = true) =>
         runner.Add(new ShakeTween(node, ScaleOf(node), duration, strength, vibrato, randomness, fadeOut));
 
-    public static ShakeTween ShakePosition(
-        this TweenRunner runner,
-        SceneNode node,
-        float duration,
-        float strength,
-        int vibrato = 10,
-        float randomness = 90f,
-        bool fadeOut = true) =>
-        runner.Add(new ShakeTween(node, new(node, static n => ((SceneNode)n).LocalPosition, static (n, p) => ((SceneNode)n).LocalPosition = p), duration, strength, vibrato, randomness, fadeOut));
-
     /// <summary>A springy kick of the node's scale that comes to rest where it started (see <see cref="PunchTween"/>).</summary>
     public static PunchTween PunchScale(
         this TweenRunner runner,

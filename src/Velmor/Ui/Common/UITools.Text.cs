@@ -48,15 +48,6 @@ public static partial class UITools
     }
 
     /// <summary>The localized name of an attribute kind ("EAttrType_" + its member name).</summary>
-    /// <summary>
-    /// A talent description with its "not learned yet" mark in the player's language; the rows
-    /// write the mark in the table's own words.
-    /// </summary>
-    public static string LocalizeTalentText(string description) =>
-        description.Contains(CfgTalentTable.InactiveSuffix, StringComparison.Ordinal)
-            ? description.Replace(CfgTalentTable.InactiveSuffix, GameTools.GetLanguage(CfgTalentTable.InactiveSuffix), StringComparison.Ordinal)
-            : description;
-
     public static string GetAttrName(EAttributeType type) => GameTools.GetLanguage("EAttrType_" + type);
 
     /// <summary>"name:+v1", or "name:v1{divider}v2" when <paramref name="value2"/> is positive (a range).</summary>

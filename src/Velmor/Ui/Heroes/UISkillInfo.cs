@@ -45,7 +45,7 @@ public sealed class UISkillInfo : GameWindow
         skillIcon.txtLevel?.Element.SetActive(false);
         txtName.Text = row.Name;
         txtCost.Text = GameTools.GetLanguage("UISkillSelect_CostMp", row.CostMP);
-        txtDes.Text = UITools.LocalizeTalentText(Describe(row, SkillId));
+        txtDes.Text = Describe(row, SkillId);
     }
 
     /// <summary>

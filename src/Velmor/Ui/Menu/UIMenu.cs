@@ -188,7 +188,7 @@ public sealed class UIMenu : GameWindow
     {
         var dataMap = GameTools.GetData<DataMap>();
         var map = GameTools.GetTable<CfgMapTable>(dataMap.CurBattleMap);
-        txtLevel.Text = GameTools.GetLanguage(LevelFormat, dataMap.CurBattleMap, map?.Name ?? string.Empty);
+        txtLevel.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, dataMap.CurBattleMap, map?.Name ?? string.Empty);
         var player = GameTools.GetData<DataPlayer>();
         Tweens?.Kill(txtGold);
         txtGold.Text = Whole(player.Gold);

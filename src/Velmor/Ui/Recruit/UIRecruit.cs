@@ -61,7 +61,7 @@ public sealed class UIRecruit : GameWindow
     private void RefreshCountdown()
     {
         restSecond = GameTools.GetData<DataRecruit>().GetRestFreeTime();
-        txtFreeCd.Text = restSecond <= 0 ? GameTools.GetLanguage(FreeNowText) : TimeUtil.GetFormattedLeftTime(restSecond) + GameTools.GetLanguage(FreeLaterSuffix);
+        txtFreeCd.Text = restSecond <= 0 ? FreeNowText : TimeUtil.GetFormattedLeftTime(restSecond) + FreeLaterSuffix;
     }
 
     private void OnBtnFree()

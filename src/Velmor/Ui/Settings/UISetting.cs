@@ -39,7 +39,7 @@ public sealed class UISetting : GameWindow
             AudioPlayerSetting.SoundMute = !AudioPlayerSetting.SoundMute;
             Redraw();
         });
-        Click("BtnFeedback", () => UITools.ShowDialog(Boot.GameTools.GetLanguage(FeedbackText)));
+        Click("BtnFeedback", () => UITools.ShowDialog(FeedbackText));
         Click("BtnPrivate", ShowPrivacyPolicy);
         _toggleAuto?.OnValueChanged.AddListener(on => AudioPlayerSetting.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => AudioPlayerSetting.AudioVolume = v);

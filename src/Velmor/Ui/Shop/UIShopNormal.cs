@@ -105,7 +105,7 @@ public sealed class UIShopNormal : GameWindow
         var shop = GameTools.GetData<DataShop>();
         for (var n = 0; n < Boxes.Length; n++)
         {
-            boxTexts[n].Text = BoxText(shop.GetBoxRestTime(Boxes[n].Quality), GameTools.GetLanguage(Boxes[n].ReadyText));
+            boxTexts[n].Text = BoxText(shop.GetBoxRestTime(Boxes[n].Quality), Boxes[n].ReadyText);
         }
     }
 }

@@ -54,7 +54,7 @@ public sealed class UITalent : GameWindow
         var talent = GameTools.GetData<DataTalent>();
         txtTalentAttr.Text = AttrText(talent.GetAttribute(false));
         sliderH.SetValueWithoutNotify(SliderValue(talent.AttrDot));
-        txtTalent.Text = GameTools.GetLanguage(RestDotPrefix) + talent.RestDot.ToString(CultureInfo.InvariantCulture);
+        txtTalent.Text = RestDotPrefix + talent.RestDot.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The flat bonuses of the attribute track and the attribute talents, each followed by a space.</summary>

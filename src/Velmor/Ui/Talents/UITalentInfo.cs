@@ -64,9 +64,9 @@ public sealed class UITalentInfo : GameWindow
         }
 
         var level = GameTools.GetData<DataTalent>().GetTalentDot(TalentId);
-        txtDes.Text = UITools.LocalizeTalentText(row.GetTalentDesc(level));
+        txtDes.Text = row.GetTalentDesc(level);
         var canRise = level < row.LevelLimit;
-        txtDesNext.Text = canRise ? UITools.LocalizeTalentText(row.GetTalentDesc(level + 1)) : string.Empty;
+        txtDesNext.Text = canRise ? row.GetTalentDesc(level + 1) : string.Empty;
         bg3.SetActive(canRise);
         btnLevelUp.SetActive(canRise);
         iconTalent.SetSprite(UITemplate.GetAtlasOf(EAtlasType.Skill), row.Icon);
