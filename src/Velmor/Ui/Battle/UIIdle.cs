@@ -26,6 +26,9 @@ public sealed partial class UIIdle : GameWindow
     public const float HpLifetime = 0.5f;
     public const float SkillLifetime = 0.8f;
 
+    /// <summary>Canvas units between the screen's edge and the inside of the arena frame.</summary>
+    public const float ArenaInset = 72f;
+
     public static readonly UiColor MissColor = new(1f, 50f / 255, 50f / 255, 1f);
     public static readonly UiColor CritColor = new(1f, 128f / 255, 50f / 255, 1f);
     public static readonly UiColor CureColor = new(50f / 255, 1f, 50f / 255, 1f);
@@ -258,6 +261,7 @@ public sealed partial class UIIdle : GameWindow
         item.TxtName.Color = SkillColor;
         item.TxtName.Text = message.Name;
         item.TranItem.LocalScale = Vector2.One;
+        KeepInsideArena(item.TranItem);
         if (Tweens is not { } tweens)
         {
             Release(item);
@@ -268,6 +272,20 @@ public sealed partial class UIIdle : GameWindow
         tweens.Add(new ShakeTween(item.GoItem, item.ReadScale, item.WriteScale, SkillLifetime, 0.5f, 10, 90f, fadeOut: true))
             .SetEase(Ease.OutExpo)
             .OnComplete(item.Released);
+    }
+
+    // A caster by the wall would hang its name over the arena frame and off the screen.
+    private void KeepInsideArena(UiElement item)
+    {
+        var area = tranCanvas.WorldRect;
+        var rect = item.WorldRect;
+        var left = area.X + ArenaInset;
+        var right = area.XMax - ArenaInset;
+        var shift = rect.X < left ? left - rect.X : rect.XMax > right ? right - rect.XMax : 0f;
+        if (shift != 0f)
+        {
+            item.SetWorldPosition(rect.Center + new Vector2(shift, 0f));
+        }
     }
 
     public static void PlayResultAnim(bool isSuccess) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmor.Boot;
 using Velmor.Boot.Messages;
 using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 using Velmor.Ui;
 
@@ -150,9 +151,21 @@ public sealed class BattleHudTests : IDisposable
         _rig.Bus.Post(new BattleEvent.Battle2UISkillName { ScreenPos = new Vector2(400, 1000), Name = "Cleave" });
         var skill = Assert.Single(idle.SkillItems);
         Assert.Equal(("Cleave", UIIdle.SkillColor), (skill.TxtName.Text, skill.TxtName.Color));
+        Assert.Equal(new Vector2(400, 1000), skill.TranItem.WorldRect.Center, new Vector2Comparer(1f));
         _rig.Run(0.9f);
         Assert.False(skill.InUse);
         Assert.Equal(Vector2.One, skill.TranItem.LocalScale);
+
+        // Casters by either wall: the name stays inside the arena frame.
+        var canvas = idle.Root.Require("CanvasHp").WorldRect;
+        foreach (var x in new[] { 10f, canvas.XMax - 10f })
+        {
+            _rig.Bus.Post(new BattleEvent.Battle2UISkillName { ScreenPos = new Vector2(x, 1000), Name = "Hawk Volley" });
+            var rect = skill.TranItem.WorldRect;
+            Assert.InRange(rect.X, canvas.X + UIIdle.ArenaInset - 0.5f, canvas.XMax - UIIdle.ArenaInset - rect.Width + 0.5f);
+            Assert.Equal(1000, rect.Center.Y, 1f);
+            _rig.Run(0.9f);
+        }
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
