@@ -50,6 +50,28 @@ public sealed class UIMenu : GameWindow
     /// </summary>
     private bool IsFightShown => currentIndex == BattleTab && GameTools.GetWindow<UIIdle>() != null;
 
+    /// <summary>
+    /// Drops fly on the tips layer, above every window: while a pop-up (a window above the
+    /// screens, or one of the tips window's own dialogs) is open they would cross it.
+    /// </summary>
+    private bool IsPopupOpen
+    {
+        get
+        {
+            foreach (var window in Service.OpenWindows)
+            {
+                if (window != this && window.WindowLayer > WindowLayers.Screen && window is not UITips and not UITemplate)
+                {
+                    return true;
+                }
+            }
+
+            return UITips.Instance is { } tips && (tips.IsDialogShown || tips.IsAdDialogShown || tips.IsHelpShown);
+        }
+    }
+
+    private bool IsFlightShown => IsFightShown && !IsPopupOpen;
+
     private TweenRunner? Tweens => Service.Host.GetModule<TweenRunner>();
 
     protected override void OnCreate()
@@ -87,7 +109,7 @@ public sealed class UIMenu : GameWindow
             .AddListener<BattleEvent.Battle2UIDropGold>(m =>
             {
                 var drop = (BattleEvent.Battle2UIDropGold)m;
-                if (IsFightShown)
+                if (IsFlightShown)
                 {
                     ShowCoinAnim(drop.ScreenPos, drop.Gold);
                 }
@@ -98,7 +120,7 @@ public sealed class UIMenu : GameWindow
             })
             .AddListener<BattleEvent.Battle2UIDropEquip>(m =>
             {
-                if (IsFightShown)
+                if (IsFlightShown)
                 {
                     ShowEquipAnim(((BattleEvent.Battle2UIDropEquip)m).ScreenPos);
                 }

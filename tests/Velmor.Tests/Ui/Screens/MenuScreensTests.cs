@@ -100,23 +100,32 @@ public sealed class MenuScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)] // the battle window is closed
-    [InlineData(true)] // another tab is in front of the fight
-    public void Without_the_battle_screen_a_gold_drop_only_refreshes_the_counters(bool otherTab)
+    [InlineData("closed")] // the battle window is closed
+    [InlineData("otherTab")] // another tab is in front of the fight
+    [InlineData("popup")] // a pop-up window is open over the fight
+    [InlineData("adDialog")] // the tips window's ad offer is open over the fight
+    public void Without_the_bare_battle_screen_a_drop_only_refreshes_the_counters(string cover)
     {
         var d = _rig.Driver;
         var menu = d.Open<UIMenu>();
         d.Frames(2);
-        if (otherTab)
+        switch (cover)
         {
-            menu.OnTabChange(UIMenu.CityTab);
-            d.Frames(2);
-        }
-        else
-        {
-            _rig.Windows.CloseWindow<UIIdle>();
+            case "otherTab":
+                menu.OnTabChange(UIMenu.CityTab);
+                break;
+            case "closed":
+                _rig.Windows.CloseWindow<UIIdle>();
+                break;
+            case "popup":
+                d.Open<UISelectMap>();
+                break;
+            case "adDialog":
+                UITools.ShowAdDialog("offer", () => { });
+                break;
         }
 
+        d.Frames(2);
         _rig.Player.Gold = 42;
         _rig.Bus.Post(new BattleEvent.Battle2UIDropGold { ScreenPos = new Vector2(540, 1200), Gold = 40 });
         _rig.Bus.Post(new BattleEvent.Battle2UIDropEquip { ScreenPos = new Vector2(540, 1200) });
