@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmor.Boot;
 using Velmor.Boot.Messages;
 using Velmor.Config;
@@ -44,7 +45,8 @@ public sealed class UIEquipEmbed : GameWindow
             gem.SetItemScale(0.8f);
             gem.SetClickEvent(_ => OnGemIcon(index));
             stone.AddClick("stoneSlot", () => OnSocket(index));
-            sockets.Add(new Socket(slot.Require("stoneLock"), gem, stone.Require<UiText>("txtName"), stone.Require<UiText>("txtValue")));
+            var name = stone.Require<UiText>("txtName");
+            sockets.Add(new Socket(slot.Require("stoneLock"), gem, name, stone.Require<UiText>("txtValue"), name.Element.AnchoredPosition));
         }
 
         AddClick("Panel/BtnUnload", () => Player?.UnloadAllGem(EquipSid));
@@ -91,11 +93,15 @@ public sealed class UIEquipEmbed : GameWindow
                 socket.Gem.SetNameVisible(false);
                 socket.Name.Text = GameTools.GetTable<CfgItemTable>(gem)?.Name ?? string.Empty;
                 socket.Value.Text = UITools.GetStoneAttr(gem);
+                socket.Name.Element.AnchoredPosition = socket.NamePos;
             }
             else
             {
                 socket.Gem.Clear();
                 socket.Name.Text = GameTools.GetLanguage(gem == EquipEntity.GemEmpty ? "UIEquipEmbed_ClickSelect" : "UIEquipEmbed_ClickEmbed");
+
+                // A prompt has no value line beneath it: it sits level with the socket.
+                socket.Name.Element.AnchoredPosition = socket.NamePos with { Y = 0f };
             }
         }
     }
@@ -164,5 +170,6 @@ public sealed class UIEquipEmbed : GameWindow
         _ => string.Empty,
     };
 
-    private sealed record Socket(UiElement Lock, UIItemIcon Gem, UiText Name, UiText Value);
+    /// <summary>A socket row; <paramref name="NamePos"/> is where the layout puts the gem's name, above its value.</summary>
+    private sealed record Socket(UiElement Lock, UIItemIcon Gem, UiText Name, UiText Value, Vector2 NamePos);
 }
