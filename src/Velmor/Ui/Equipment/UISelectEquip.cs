@@ -1,5 +1,6 @@
 using Velmor.Boot;
 using Velmor.Boot.Messages;
+using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Windows;
 
@@ -12,14 +13,23 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Popup)]
 public sealed class UISelectEquip : UIPopupListWindow<UISelectEquipCell>
 {
+    private UiElement txtEmpty = null!;
+
     public EEquipPart equipPart { get; private set; }
 
-    protected override void OnCreateList() => EventGroup.AddListener<PlayerEvent_EquipDress>(_ => Close());
+    protected override void OnCreateList()
+    {
+        txtEmpty = Root.Require("Panel/TxtEmpty");
+        EventGroup.AddListener<PlayerEvent_EquipDress>(_ => Close());
+    }
 
     protected override void OnRefresh()
     {
         equipPart = UserData is EEquipPart part ? part : default;
         base.OnRefresh();
+
+        // An empty list would leave a blank panel: say why nothing is offered.
+        txtEmpty.SetActive(List.Datas.Count == 0);
     }
 
     protected override IReadOnlyList<TableViewCellData> Rows()

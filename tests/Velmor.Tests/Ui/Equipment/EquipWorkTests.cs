@@ -133,6 +133,14 @@ public sealed class EquipWorkTests : IDisposable
         // Without the hero screen nothing is put on.
         var list = _rig.Windows.GetWindow<UISelectEquip>()!.List;
         Assert.Equal(3, list.Datas.Count);
+        Assert.False(d.IsActive("UISelectEquip/Panel/TxtEmpty"));
+
+        // A part with nothing in the bag says so instead of showing a blank panel.
+        d.Open<UISelectEquip>(EEquipPart.Ring);
+        Assert.Empty(list.Datas);
+        Assert.True(d.IsActive("UISelectEquip/Panel/TxtEmpty"));
+        d.Open<UISelectEquip>(EEquipPart.Weapon);
+        Assert.False(d.IsActive("UISelectEquip/Panel/TxtEmpty"));
         d.Click("UISelectEquip/Panel/TableView/Content/" + list.VisibleCells[0].Element.Name + "/BtnEquip");
         Assert.Empty(_rig.Posted);
 
