@@ -112,10 +112,15 @@ public sealed class EquipWorkTests : IDisposable
         Assert.Null(_rig.Windows.GetWindow<UISelectStone>());
         Assert.Equal("Red1", d.Text("UIEquipEmbed/Panel/Stone1/txtName"));
 
+        // A gem's name sits above its value; a prompt alone is level with the socket.
+        float NameY() => d.Find("UIEquipEmbed/Panel/Stone1/txtName").AnchoredPosition.Y;
+        Assert.True(NameY() > 0f);
+
         d.Click("UIEquipEmbed/Panel/Stone1/stoneSlot");
         Assert.Equal(0, sword.Gems[0]);
         Assert.Equal(2, _rig.Player.GetItemNum(Fixtures.GemRedLow));
         Assert.Equal("UIEquipEmbed_ClickSelect", d.Text("UIEquipEmbed/Panel/Stone1/txtName"));
+        Assert.Equal(0f, NameY());
     }
 
     [Fact]
