@@ -118,7 +118,7 @@ public class EquipOperationTests
     }
 
     [Fact]
-    public void SellingByQualityGivesBackStonesButNotGodlyFragments()
+    public void SellingByQualityGivesBackStonesOnly()
     {
         using var game = Party();
         Piece(game, Fixtures.OrangeHelmet, 1, godlyStar: 3, stones: 12);
