@@ -73,10 +73,11 @@ public class EquipOperationTests
     }
 
     [Fact]
-    public void SellingGivesBackStonesAndGodlyFragments()
+    public void SellingGivesBackStonesAndGodlyFragmentsButNotGems()
     {
         using var game = Party();
         var piece = Piece(game, Fixtures.OrangeHelmet, 1, godlyStar: 3, stones: 12);
+        piece.Gems[0] = Fixtures.GemRedLow;
 
         Assert.True(game.Player.SellEquip(piece));
 
@@ -84,37 +85,8 @@ public class EquipOperationTests
         Assert.Equal(90, game.Player.Gold);
         Assert.Equal(12, game.Player.GetItemNum(Fixtures.Stone));
         Assert.Equal(4 + 6 + 1, game.Player.GetItemNum(Fixtures.GodlyFragment));
+        Assert.Equal(0, game.Player.GetItemNum(Fixtures.GemRedLow));
         Assert.Contains("PlayerEvent_EquipSell", game.Posted);
-    }
-
-    [Theory]
-    [InlineData("sell")]
-    [InlineData("sell by quality")]
-    [InlineData("smelt")]
-    public void GemsInAPieceThatIsSoldOrSmeltedComeBackToTheBag(string operation)
-    {
-        using var game = Party();
-        var piece = Piece(game, Fixtures.GreenHelmet, 1);
-        piece.Gems = [Fixtures.GemRedLow, Fixtures.GemBlue, 0, -1];
-        var other = Piece(game, Fixtures.GreenChest, 2);
-        other.Gems[0] = Fixtures.GemRedLow;
-
-        switch (operation)
-        {
-            case "sell":
-                Assert.True(game.Player.SellEquip(piece));
-                game.Player.SellEquip(other);
-                break;
-            case "sell by quality":
-                Assert.True(game.Player.SellEquipByEquipQuality(EEquipQuality.Green));
-                break;
-            default:
-                game.Player.SmeltEquips([piece, other]);
-                break;
-        }
-
-        Assert.Empty(game.Player.Equips);
-        Assert.Equal((2, 1), (game.Player.GetItemNum(Fixtures.GemRedLow), game.Player.GetItemNum(Fixtures.GemBlue)));
     }
 
     [Fact]

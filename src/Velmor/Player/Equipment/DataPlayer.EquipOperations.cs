@@ -61,7 +61,7 @@ public sealed partial class DataPlayer
         return true;
     }
 
-    /// <summary>Sells a bag piece for its price, giving back its stones, godly fragments and gems.</summary>
+    /// <summary>Sells a bag piece for its price, giving back its stones and godly fragments (not its gems).</summary>
     public bool SellEquip(EquipEntity? equip)
     {
         if (equip == null || equip.RoleTableId > 0 || GetEquip(equip.Id) == null || !Equips.Contains(equip))
@@ -90,7 +90,7 @@ public sealed partial class DataPlayer
         return true;
     }
 
-    /// <summary>Sells every bag piece of the quality; its stones and gems come back.</summary>
+    /// <summary>Sells every bag piece of the quality; only the stones come back.</summary>
     public bool SellEquipByEquipQuality(EEquipQuality quality)
     {
         var list = GetEquipsByQuality(quality);
@@ -101,11 +101,9 @@ public sealed partial class DataPlayer
 
         long stones = 0;
         long gold = 0;
-        var gems = new List<int>();
         foreach (var equip in list)
         {
             Equips.Remove(equip);
-            gems.AddRange(equip.Gems.Where(g => g > 0));
             var row = equip.GetTable();
             if (row != null)
             {
@@ -122,11 +120,6 @@ public sealed partial class DataPlayer
         if (stones > 0)
         {
             DeliverReward(EItemType.Tools, GameDefine.StrengthItemId, (int)Math.Min(stones, int.MaxValue), false);
-        }
-
-        foreach (var gem in gems.GroupBy(g => g))
-        {
-            DeliverReward(EItemType.Tools, gem.Key, gem.Count(), false);
         }
 
         SetDirty();
@@ -439,15 +432,9 @@ public sealed partial class DataPlayer
         }
     }
 
-    // Stones spent on enhancement, fragments spent on godly levels and the embedded gems come
-    // back: the piece goes, what was put into it does not.
+    // Stones spent on enhancement and fragments spent on godly levels come back; gems do not.
     private void GiveBackInvestment(EquipEntity equip)
     {
-        for (var socket = 0; socket < equip.Gems.Length; socket++)
-        {
-            TakeOutGem(equip, socket);
-        }
-
         if (equip.StrengthItemCount > 0)
         {
             DeliverReward(EItemType.Tools, GameDefine.StrengthItemId, equip.StrengthItemCount, false);
