@@ -132,6 +132,33 @@ public sealed class MissionTests
     }
 
     [Fact]
+    public void A_sign_in_left_waiting_before_a_missed_day_no_longer_shows_a_reward()
+    {
+        const int signIn3 = 4000003;
+        using var game = new EconomyGame();
+        game.Load<CfgMission, CfgMissionTable>(
+            Mission(SignIn1, EMissionType.Report, 0, later: SignIn2),
+            Mission(SignIn2, EMissionType.Report, 0, before: SignIn1, later: signIn3),
+            Mission(signIn3, EMissionType.Report, 0, before: SignIn2));
+        game.Boot().WithHero();
+        var missions = game.Data<DataMission>();
+        Assert.True(missions.RewardMisson(SignIn1));
+        game.NextDay();
+        Assert.True(missions.RewardMisson(SignIn2));
+        game.NextDay();
+        Assert.Equal(1, State(game, signIn3));
+
+        // Two days missed with the third sign-in waiting: the chain starts over from the first.
+        game.NextDay();
+        game.NextDay();
+        Assert.True(missions.RewardMisson(SignIn1));
+
+        Assert.Equal(SignIn2, missions.CurrentMissions[EMissionType.Report]);
+        Assert.False(missions.HasReward());
+        Assert.False(missions.RewardMisson(signIn3));
+    }
+
+    [Fact]
     public void Chain_positions_survive_a_restart()
     {
         using var game = Game();

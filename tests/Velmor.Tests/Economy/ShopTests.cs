@@ -106,6 +106,27 @@ public sealed class ShopTests
         Assert.Equal(10, shop.GetRestRefreshTimes());
     }
 
+    [Fact]
+    public void Starting_the_game_again_on_the_same_day_keeps_the_goods_and_a_new_day_draws_new_ones()
+    {
+        using var game = Game();
+        game.Player.Gold = 800;
+        Assert.True(game.Data<DataShop>().BuyShopItem(0));
+
+        // Without a refresh asked today, a restart must not refill the shop for free.
+        game.Restart();
+        Assert.Equal([1, 2, 3, 4, 5], game.Data<DataShop>().shopItemInfos.Select(g => g.Index));
+        game.Restart();
+        Assert.Equal(5, game.Data<DataShop>().shopItemInfos.Count);
+        Assert.Equal(DataShop.MaxRefreshTimes, game.Data<DataShop>().GetRestRefreshTimes());
+
+        game.NextDay();
+        Assert.Equal(6, game.Data<DataShop>().shopItemInfos.Count);
+        Assert.True(game.Data<DataShop>().BuyShopItem(0));
+        game.Restart();
+        Assert.Equal(5, game.Data<DataShop>().shopItemInfos.Count);
+    }
+
     [Theory]
     [InlineData(false, 399, false, "UICommon_CoinNotEnough")]
     [InlineData(false, 400, true, null)]

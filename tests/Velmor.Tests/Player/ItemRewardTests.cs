@@ -48,6 +48,11 @@ public class ItemRewardTests
         Assert.False(game.Player.ConsumeRewards(new Reward(EItemType.Tools, Fixtures.Stone, 5), true));
         Assert.False(game.Player.ConsumeRewards(new Reward(EItemType.Resource, 1002, 11), true));
         Assert.False(game.Player.ConsumeRewards(new Reward(EItemType.Tools, 4242, 1), true));
+
+        // A negative cost (a broken row) would pay the player instead.
+        Assert.False(game.Player.ConsumeRewards(new Reward(EItemType.Tools, Fixtures.Stone, -5), true));
+        Assert.False(game.Player.ConsumeRewards(new Reward(EItemType.Resource, 1002, -100), true));
+        Assert.Equal((4, 10L), (game.Player.GetItemNum(Fixtures.Stone), game.Player.Gold));
         Assert.Empty(game.Posted);
         Assert.False(game.Player.IsDirty);
 

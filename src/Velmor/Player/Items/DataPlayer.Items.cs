@@ -66,9 +66,17 @@ public sealed partial class DataPlayer
         return new Reward(type, id, count);
     }
 
-    /// <summary>Takes the reward when it is held; kinds that cannot be held pass and take nothing.</summary>
+    /// <summary>
+    /// Takes the reward when it is held; kinds that cannot be held pass and take nothing. A
+    /// negative count is refused: taking it would hand the player items or money.
+    /// </summary>
     public bool ConsumeRewards(Reward reward, bool setDirty)
     {
+        if (reward.Num < 0)
+        {
+            return false;
+        }
+
         switch (reward.ItemType)
         {
             case EItemType.Tools:

@@ -164,8 +164,12 @@ public sealed partial class DataMission
         return true;
     }
 
-    /// <summary>True while some mission's reward waits to be claimed.</summary>
-    public bool HasReward() => MissionStates.ContainsValue(StateReward);
+    /// <summary>
+    /// True while a chain's current mission waits to be claimed. Only current missions count: a
+    /// sign-in left waiting when the chain started over keeps its saved state but is no longer
+    /// claimable.
+    /// </summary>
+    public bool HasReward() => CurrentMissions.Values.Any(id => MissionStates.GetValueOrDefault(id) == StateReward);
 
     private static int ToState(bool done) => done ? StateReward : StateRunning;
 

@@ -192,9 +192,12 @@ public sealed partial class DataShop
             return;
         }
 
+        // The day's own draw is dated today, or every start of the game on a day without a
+        // refresh asked would draw the goods again for free.
         if (TodayRefreshTimes < 0)
         {
             TodayRefreshTimes = 0;
+            LastRefreshTime = DataPlayer.NowSeconds();
             RefreshShopItems(true);
             TodayBuyTimes = 0;
         }
@@ -203,6 +206,7 @@ public sealed partial class DataShop
             if (TimeUtil.FromUnixTimeSeconds(LastRefreshTime) < runtime.LastRefreshTime)
             {
                 TodayRefreshTimes = 0;
+                LastRefreshTime = DataPlayer.NowSeconds();
                 RefreshShopItems(true);
             }
 

@@ -195,7 +195,9 @@ public sealed class MenuScreensTests : IDisposable
         // Without a known server time the daily tasks cannot be trusted, so their door is hidden.
         Assert.False(d.IsActive("UICity/Buttons/BtnDaily"));
 
-        _rig.Data.Get<Velmor.Player.DataMission>().MissionStates[77] = 1;
+        var missions = _rig.Data.Get<Velmor.Player.DataMission>();
+        missions.CurrentMissions[Velmor.Boot.EMissionType.LevelUp] = 77;
+        missions.MissionStates[77] = 1;
         _rig.Bus.Post(new Mission_RefreshMission());
         Assert.True(d.IsActive("UICity/Buttons/BtnTask/Red"));
 
