@@ -35,7 +35,6 @@ public sealed class UIMenu : GameWindow
     private UiText txtGold = null!;
     private UiText txtDiamond = null!;
     private long _diamondsShown = -1;
-    private string? _diamondsText;
     private UiElement iconGold = null!;
     private UiElement toggleBag = null!;
     private int currentIndex = -1;
@@ -269,11 +268,11 @@ public sealed class UIMenu : GameWindow
 
     private void ShowDiamonds(long diamonds)
     {
-        if (diamonds != _diamondsShown || !ReferenceEquals(txtDiamond.Text, _diamondsText))
+        // Only this writes the counter, so the number last shown says whether its text is current.
+        if (diamonds != _diamondsShown)
         {
             _diamondsShown = diamonds;
-            _diamondsText = Whole(diamonds);
-            txtDiamond.Text = _diamondsText;
+            txtDiamond.Text = Whole(diamonds);
         }
     }
 
