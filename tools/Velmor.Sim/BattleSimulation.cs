@@ -17,6 +17,7 @@ using Velmor.Framework.Tweens;
 using Velmor.Platform;
 using Velmor.Player;
 using Velmor.Player.Persistence;
+using Velmor.Ui;
 
 namespace Velmor.Sim;
 
@@ -53,27 +54,25 @@ public sealed class BattleSimulation : IDisposable
         Host = new ModuleHost((level, _) => _frameworkErrors += level == LogLevel.Error ? 1 : 0);
         _scopes.Add(EngineLog.Use(_log));
         _scopes.Add(GameRandom.Use(new SystemRandomSource(options.Seed)));
-        _scopes.Add(PlayerAccess.UseHost(Host));
-        _scopes.Add(PlayerNotices.UseTips(static (_, _) => { }));
+        Game = GameServices.ProvideContext(Host);
         _store = SaveFolderStore.Load(options.SaveFolder);
 
         var assets = Host.AddModule(new ContentAssets(BuildContent(options.ContentFolder)));
         Events = Host.AddModule(new EventBus());
         Host.AddModule(new ObjectPoolService(BattleModels.Register(new ModelCatalog())));
         Host.AddModule(new TweenRunner(new SystemRandomSource(options.Seed ^ 0x5EED)));
-        var configs = Host.AddModule(new ConfigService(assets, LANG.Convert));
-        _scopes.Add(GameTools.UseConfigs(configs));
+        var configs = Host.AddModule(new ConfigService(assets, id => LANG.Convert(Game, id)));
         LoadTables(configs);
-        AudioPlayerSetting.Bind(_store, null);
+        var autoSell = GameServices.ProvideAudio(Host, _store, null);
         Data = Host.AddModule(new DataService(_store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
         EnsureParty();
 
         if (options.Attentive)
         {
-            _policy = new PlayerPolicy(Player, Data.Get<DataTalent>());
+            _policy = new PlayerPolicy(Game, Player, Data.Get<DataTalent>());
         }
 
-        World = new GameWorld(Host, new PlayerBattleRecords()) { ShowTips = static _ => { } };
+        World = new GameWorld(Host, Game, new PlayerBattleRecords(Game, autoSell));
         Events.AddListener<BattleEvent.BattleKillMonster>(_ => Current.Kills++);
         Events.AddListener<BattleEvent.Battle2UIDropEquip>(_ => Current.EquipDrops++);
         Events.AddListener<BattleEvent.Battle2UIBossShowState>(_ => OnBossState());
@@ -81,6 +80,9 @@ public sealed class BattleSimulation : IDisposable
     }
 
     public ModuleHost Host { get; }
+
+    /// <summary>The simulated game's context; its toasts go nowhere.</summary>
+    public UiContext Game { get; }
 
     public EventBus Events { get; }
 
@@ -231,7 +233,7 @@ public sealed class BattleSimulation : IDisposable
             return;
         }
 
-        var main = GameTools.GetConfig<CfgRole>()?.Rows.FirstOrDefault(r => r.IsMain)
+        var main = Game.GetConfig<CfgRole>()?.Rows.FirstOrDefault(r => r.IsMain)
             ?? throw new InvalidOperationException("The hero table has no main hero.");
         Player.CreateRole(main.Id);
     }

@@ -9,7 +9,7 @@ namespace Velmor.Sim;
 /// windows call: open boxes, level and star companions, spend talent points, wear the best
 /// pieces, enhance what is worn, then smelt or sell the rest of the bag.
 /// </summary>
-internal sealed class PlayerPolicy(DataPlayer player, DataTalent talent)
+internal sealed class PlayerPolicy(ConfigContext tables, DataPlayer player, DataTalent talent)
 {
     // Enhancement levels bought per visit, so the stones are spread over all worn pieces.
     private const int EnhancePerVisit = 20;
@@ -84,7 +84,7 @@ internal sealed class PlayerPolicy(DataPlayer player, DataTalent talent)
     private void SpendTalentPoints()
     {
         var prof = player.FindMainRole()?.GetTableRole()?.Profession ?? 0;
-        var tree = GameTools.GetConfig<CfgTalent>()?.Rows.Where(r => r.Prof == prof).OrderBy(r => r.DotLimit).ToList() ?? [];
+        var tree = tables.GetConfig<CfgTalent>()?.Rows.Where(r => r.Prof == prof).OrderBy(r => r.DotLimit).ToList() ?? [];
         while (talent.RestDot > 0)
         {
             var spentOnTree = talent.TalentDots.Values.Sum();

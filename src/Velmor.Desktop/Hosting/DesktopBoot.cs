@@ -52,7 +52,6 @@ internal sealed class DesktopBoot : IDisposable
         }
 
         var time = TimeServiceFactory.Create(settings.TimeServiceAddress, new EmbeddedTimeServerStarter());
-        DataRuntime.TimeServiceFactory = () => time;
 
         var ads = new SimulatedRewardedVideoSdk(new SimulatedAdOptions
         {
@@ -96,19 +95,23 @@ internal sealed class DesktopBoot : IDisposable
             AssetSimulation = settings.AssetSimulation,
             CreateAdSdk = () => ads,
             Ads = new AdSettings(settings.AdAppId ?? string.Empty, settings.AdAppKey ?? string.Empty, settings.AdPlacementId ?? string.Empty),
+            TimeService = time,
+            Actions = new PlatformActions
+            {
+                PrivacyPolicyUrl = settings.PrivacyPageAddress?.AbsoluteUri ?? string.Empty,
+                UrlOpener = new SystemUrlOpener(),
+                Quit = game.RequestQuit,
+            },
         };
         var states = new GameStatesSetup
         {
             Preferences = store,
             RecordSerializer = PlayerJsonContext.CreateSerializer(),
             RecordTypes = GameRecords.All,
-            PlayerHasHero = () => GameTools.GetData<DataPlayer>().Roles.Count > 0,
-            CreateWorld = () => new GameWorld(host, new PlayerBattleRecords()),
+            PlayerHasHero = () => host.Get<PlayerContext>().GetData<DataPlayer>().Roles.Count > 0,
+            CreateWorld = () => GameServices.CreateWorld(host),
         };
 
-        PlatformActions.PrivacyPolicyUrl = settings.PrivacyPageAddress?.AbsoluteUri ?? string.Empty;
-        PlatformActions.UrlOpener = new SystemUrlOpener();
-        PlatformActions.Quit = game.RequestQuit;
         DeviceHelper.Device = new WindowDeviceInfo(game, deviceModel);
 
         // The player hears once per run of failures that saving does not work, and why.
@@ -116,7 +119,7 @@ internal sealed class DesktopBoot : IDisposable
         {
             if (store.Health.TryTakeNotice(out var notice))
             {
-                UITools.ShowTips("UICommon_SaveFailed_" + notice.Problem);
+                host.Find<UiContext>()?.ShowTips("UICommon_SaveFailed_" + notice.Problem);
             }
         };
 

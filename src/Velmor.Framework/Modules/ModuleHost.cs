@@ -11,6 +11,7 @@ namespace Velmor.Framework.Modules;
 public sealed class ModuleHost
 {
     private readonly List<GameModule> _modules = [];
+    private readonly List<object> _services = [];
 
     // The update order as of the last module change, so a frame does not copy the list.
     private GameModule[]? _updateOrder;
@@ -49,6 +50,52 @@ public sealed class ModuleHost
         module.OnCreate(createParam);
         return module;
     }
+
+    /// <summary>
+    /// Hands a service (not a module) to every piece of this game that asks the host for it.
+    /// One service per class; it is found by any class or interface it implements.
+    /// </summary>
+    public T Provide<T>(T service)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (_services.Any(s => s.GetType() == service.GetType()))
+        {
+            throw new InvalidOperationException($"Service {service.GetType().Name} is already provided.");
+        }
+
+        _services.Add(service);
+        return service;
+    }
+
+    /// <summary>The provided service or module of class <typeparamref name="T"/>, or null.</summary>
+    public T? Find<T>()
+        where T : class
+    {
+        // Services provided later override earlier ones, so a test can stand in for a default.
+        for (var i = _services.Count - 1; i >= 0; i--)
+        {
+            if (_services[i] is T typed)
+            {
+                return typed;
+            }
+        }
+
+        foreach (var module in _modules)
+        {
+            if (module is T typed)
+            {
+                return typed;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The provided service or module of class <typeparamref name="T"/>; a missing one is an error of assembly.</summary>
+    public T Get<T>()
+        where T : class =>
+        Find<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not part of this game.");
 
     public T? GetModule<T>()
         where T : GameModule
@@ -116,6 +163,7 @@ public sealed class ModuleHost
         }
 
         _modules.Clear();
+        _services.Clear();
         _updateOrder = null;
         _routines.Clear();
         _started.Clear();

@@ -74,6 +74,7 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
         {
             var record = declaration.IsSave ? Restore(type) : null;
             record ??= CreateFresh(type);
+            record.Host = Host;
             _records.Add(record);
             _byType[type] = record;
         }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Velmor.Framework.Modules;
 
 namespace Velmor.Framework.Records;
 
@@ -10,6 +11,8 @@ namespace Velmor.Framework.Records;
 /// </summary>
 public abstract class SaveRecord
 {
+    private ModuleHost? _host;
+
     /// <summary>Save counter: 1 for a new object, one more at every save, restored from the stored text.</summary>
     [JsonPropertyOrder(-1)]
     public int ArchiveVersion { get; set; } = 1;
@@ -21,6 +24,18 @@ public abstract class SaveRecord
     /// <summary>The record's key in the preference store; empty for a record that is never saved.</summary>
     [JsonIgnore]
     public string StorageKey { get; internal set; } = string.Empty;
+
+    /// <summary>The game this record belongs to; the DataService hands it over before <see cref="OnCreate"/>.</summary>
+    [JsonIgnore]
+    protected internal ModuleHost Host
+    {
+        get => _host ?? throw new InvalidOperationException($"Record {GetType().Name} belongs to no game yet.");
+        internal set => _host = value;
+    }
+
+    /// <summary>Whether the DataService has handed this record its game.</summary>
+    [JsonIgnore]
+    public bool HasHost => _host != null;
 
     /// <summary>Marks the record changed; the DataService writes it at its next update.</summary>
     public void SetDirty() => IsDirty = true;

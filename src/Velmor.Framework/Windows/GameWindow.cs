@@ -45,6 +45,10 @@ public abstract class GameWindow
     /// <summary>Hidden beneath an open full-screen window.</summary>
     public bool IsCovered { get; internal set; }
 
+    /// <summary>A service or module of the game this window belongs to.</summary>
+    protected T Get<T>()
+        where T : class => Service.Host.Get<T>();
+
     public UiElement? FindChild(string path) => Root.Find(path);
 
     public T? GetComponent<T>(string path)

@@ -1,3 +1,4 @@
+using Velmor.Battle;
 using Velmor.Boot.States;
 using Velmor.Framework.Fsm;
 using Velmor.Framework.Modules;
@@ -5,7 +6,7 @@ using Velmor.Framework.Modules;
 namespace Velmor.Boot;
 
 /// <summary>The module that runs the game's three states: start, init and main.</summary>
-public sealed class FsmManager : GameModule
+public sealed class FsmManager : GameModule, ICurrentFight
 {
     private readonly GameStateMachine _fsm = new();
 
@@ -15,6 +16,8 @@ public sealed class FsmManager : GameModule
 
     /// <summary>The fight of the main state, once that state has built it.</summary>
     public IGameWorld? GameWorld => _fsm.GetNode<NodeMain>()?.World;
+
+    public IIdleWorld? CurrentFight => GameWorld as IIdleWorld;
 
     protected override void OnCreate(object? createParam)
     {

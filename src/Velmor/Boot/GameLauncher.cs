@@ -29,8 +29,6 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
     public bool SimulationOnEditor = true;
 
     private ModuleHost? _host;
-    private IDisposable? _hostScope;
-    private IDisposable? _configScope;
 
     public ModuleHost Host => _host ?? throw new InvalidOperationException("The launcher has not woken up.");
 
@@ -44,12 +42,7 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         // The desktop window owns its host and drives it; headless runs let the launcher make one.
         _host = existingHost ?? new ModuleHost();
         FrameworkLog.SetHandler(FrameworkLogRouting.HandleFrameworkLog);
-        if (platform.BindGlobally)
-        {
-            GameTools.BindHost(_host);
-        }
-
-        _hostScope = GameTools.UseHost(_host);
+        GameServices.Provide(_host, platform);
     }
 
     public static void InitAppliaction(IApplicationSettings app)
@@ -72,13 +65,6 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
     public void Shutdown()
     {
         _host?.Shutdown();
-        _configScope?.Dispose();
-        _hostScope?.Dispose();
-        if (platform.BindGlobally)
-        {
-            GameTools.BindHost(null);
-            GameTools.SetConfigs(null);
-        }
     }
 
     private IEnumerator CreateGameModules()
@@ -106,14 +92,9 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         host.AddModule(new ObjectPoolService(models));
         var audio = host.CreateModule<AudioService>(new AudioServiceSetup(assets, platform.Audio));
         host.CreateModule<SceneService>(assets);
-        var configs = host.AddModule(new ConfigService(assets, LANG.Convert));
-        if (platform.BindGlobally)
-        {
-            GameTools.SetConfigs(configs);
-        }
-
-        _configScope = GameTools.UseConfigs(configs);
-        AudioPlayerSetting.Bind(platform.Preferences, audio);
+        var game = host.Get<UiContext>();
+        var configs = host.AddModule(new ConfigService(assets, id => LANG.Convert(game, id)));
+        GameServices.ProvideAudio(host, platform.Preferences, audio);
         host.CreateModule<TweenRunner>();
 
         var language = configs.LoadSheet(typeof(CfgLanguage), "Config/Language");

@@ -5,6 +5,8 @@ using Velmor.Framework.Ui.Canvas;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
+using Velmor.Player.Time;
+using Velmor.Ui;
 
 namespace Velmor.Boot;
 
@@ -40,18 +42,18 @@ public sealed class GamePlatform
     /// <summary>The interface canvas the host draws; the game builds its window root on it.</summary>
     public UiCanvas? Canvas { get; init; }
 
-    /// <summary>
-    /// Whether the game's static access points (host, configs) are bound for the whole process.
-    /// Tests that run games side by side keep them to their own flow of execution.
-    /// </summary>
-    public bool BindGlobally { get; init; } = true;
+    /// <summary>The service the server clock asks; without one the server time stays unknown.</summary>
+    public ITimeService? TimeService { get; init; }
+
+    /// <summary>The device's wall clock and time zone; the system's without one.</summary>
+    public TimeProvider? DeviceClock { get; init; }
+
+    /// <summary>The browser and quit actions of the interface.</summary>
+    public PlatformActions? Actions { get; init; }
 
     /// <summary>Called once the asset service exists, so the host can load its own assets (pictures) through it.</summary>
     public Action<IAssetService>? AssetsReady { get; init; }
 
     /// <summary>Registers further window classes after the game's own (hosts and tests).</summary>
     public Action<WindowService>? ConfigureWindows { get; init; }
-
-    /// <summary>Extra services for later start-up steps (the time service, the privacy page opener, …).</summary>
-    public IServiceProvider? Services { get; init; }
 }

@@ -1,3 +1,4 @@
+using Velmor.Battle;
 using Velmor.Framework.Records;
 using Velmor.Framework.Storage;
 

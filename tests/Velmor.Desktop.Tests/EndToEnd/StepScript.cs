@@ -1,3 +1,4 @@
+using Velmor.Ui;
 using System.Globalization;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Hosting;
@@ -13,6 +14,9 @@ namespace Velmor.Desktop.Tests.EndToEnd;
 /// </summary>
 internal sealed class StepScript(VelmorGame game, string shotFolder)
 {
+    /// <summary>The running game's context.</summary>
+    public UiContext Game => game.Host.Get<UiContext>();
+
     private const float Step = 1f / 60f;
     private readonly List<(string What, Func<bool> Done)> _steps = [];
     private int _current;

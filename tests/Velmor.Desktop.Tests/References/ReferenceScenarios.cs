@@ -69,12 +69,12 @@ public static class ReferenceScenarios
             return false;
         }
 
-        if (!GameTools.GetData<DataPlayer>().CreateRole(UICreateRole.RoleIds[0]))
+        if (!windows.Host.Get<PlayerContext>().GetData<DataPlayer>().CreateRole(UICreateRole.RoleIds[0]))
         {
             throw new InvalidOperationException("The first hero could not be created.");
         }
 
-        GameTools.GetModule<FsmManager>().Transition(NodeMain.NodeName);
+        windows.Host.GetModule<FsmManager>()!.Transition(NodeMain.NodeName);
         create.Close();
         return true;
     }

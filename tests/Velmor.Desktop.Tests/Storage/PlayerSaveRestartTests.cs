@@ -1,3 +1,4 @@
+using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Events;
@@ -117,11 +118,9 @@ public sealed class PlayerSaveRestartTests : IDisposable
 
     private sealed class Game : IDisposable
     {
-        private readonly IDisposable _access;
-
         public Game(FilePreferenceStore store)
         {
-            _access = PlayerAccess.UseHost(Host);
+            GameServices.ProvideContext(Host);
             Host.CreateModule<EventBus>();
             Data = Host.AddModule(new DataService(store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
         }
@@ -133,7 +132,6 @@ public sealed class PlayerSaveRestartTests : IDisposable
         public void Dispose()
         {
             Host.Shutdown();
-            _access.Dispose();
         }
     }
 }

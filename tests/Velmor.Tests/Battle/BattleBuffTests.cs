@@ -11,7 +11,7 @@ public sealed class BattleBuffTests
     public void A_time_buff_is_removed_in_the_frame_its_time_reaches_zero()
     {
         using var host = new BattleHost(physics: false);
-        var unit = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         unit.AttachBuff(EBuffType.Blind, 2000, EBuffLastType.Time, 2500);
 
         for (var i = 0; i < 4; i++)
@@ -31,7 +31,7 @@ public sealed class BattleBuffTests
     public void A_round_buff_of_zero_or_one_round_lasts_until_the_end_of_the_next_action(int rounds)
     {
         using var host = new BattleHost(physics: false);
-        var unit = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         unit.AttachBuff(EBuffType.Sunder, 2000, EBuffLastType.Round, rounds);
 
         unit.Update(100f);
@@ -44,7 +44,7 @@ public sealed class BattleBuffTests
     public void A_renewal_replaces_the_parameter_and_restarts_the_duration()
     {
         using var host = new BattleHost(physics: false);
-        var unit = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         unit.AttachBuff(EBuffType.Blind, 2000, EBuffLastType.Time, 5000);
         unit.Update(4f);
 
@@ -58,7 +58,7 @@ public sealed class BattleBuffTests
     public void Time_and_round_buffs_of_one_kind_coexist_and_the_older_one_counts()
     {
         using var host = new BattleHost(physics: false);
-        var unit = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         unit.attribute.set(EAttributeType.HIT, 100);
         unit.AttachBuff(EBuffType.Blind, 2000, EBuffLastType.Time, 5000);
 
@@ -75,7 +75,7 @@ public sealed class BattleBuffTests
     public void A_kind_without_a_row_or_a_duration_type_is_never_attached(EBuffType kind, EBuffLastType lastType)
     {
         using var host = new BattleHost(physics: false);
-        var unit = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
 
         unit.AttachBuff(kind, 1000, lastType, 1000);
 
@@ -91,7 +91,7 @@ public sealed class BattleBuffTests
     public void Control_kinds_are_kept_off_by_rage_and_resisted_by_avoid_control(bool rage, int avoid, double[] draws, bool attached)
     {
         using var host = new BattleHost(physics: false);
-        var unit = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         unit.attribute.set(EAttributeType.BUFF_AVOID_CONTROL, avoid);
         if (rage)
         {
@@ -110,7 +110,7 @@ public sealed class BattleBuffTests
     public void Remove_debuff_keeps_the_beneficial_kinds_only()
     {
         using var host = new BattleHost(physics: false);
-        var unit = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         unit.AttachBuff(EBuffType.Armor, 1000, EBuffLastType.Time, 5000);
         unit.AttachBuff(EBuffType.Sunder, 1000, EBuffLastType.Time, 5000);
         unit.AttachBuff(EBuffType.Poison, 1000, EBuffLastType.Round, 5);
@@ -126,7 +126,7 @@ public sealed class BattleBuffTests
     public void Buffs_outlive_a_refill_of_the_attributes()
     {
         using var host = new BattleHost(physics: false);
-        var unit = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         unit.AttachBuff(EBuffType.Armor, 1000, EBuffLastType.Time, 5000);
 
         unit.RefreshRoleAttribute();

@@ -30,7 +30,7 @@ public sealed class BattleFormulaTests
         EAttributeType kind, int stored, (EBuffType Type, int Param)[] buffs, bool critBoost, int expected)
     {
         using var host = new BattleHost(physics: false).Start();
-        var info = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var info = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         info.World = host.World;
         info.attribute.set(kind, stored);
         foreach (var (type, param) in buffs)
@@ -54,7 +54,7 @@ public sealed class BattleFormulaTests
     public void Hp_is_kept_between_zero_and_the_maximum(int set, int stored, bool dead)
     {
         using var host = new BattleHost(physics: false);
-        var info = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var info = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
 
         info.Hp = set;
 
@@ -80,9 +80,9 @@ public sealed class BattleFormulaTests
     {
         using var host = new BattleHost(physics: false);
         host.Records.AddRole(9, new GameAttribute(), level: attackerLevel);
-        var attacker = BattleRoleInfo.FromHero(host.Records, 9);
+        var attacker = BattleRoleInfo.FromHero(host.Config.Game, host.Records, 9);
         attacker.attribute.set(EAttributeType.HIT, hit);
-        var defender = BattleRoleInfo.FromHero(host.Records, 9);
+        var defender = BattleRoleInfo.FromHero(host.Config.Game, host.Records, 9);
         defender.attribute.set(EAttributeType.DODGE, dodge);
         var random = new ScriptedRandomSource(hitDraw, critDraw);
         using var scope = GameRandom.Use(random);
@@ -97,7 +97,7 @@ public sealed class BattleFormulaTests
     public void A_magic_strike_always_hits_without_drawing()
     {
         using var host = new BattleHost(physics: false);
-        var unit = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         using var scope = GameRandom.Use(new ScriptedRandomSource());
 
         Assert.Equal(EAttackResult.Hit, BattleUtil.CalcAttackResult(unit, unit, 1, EAttackType.ATTACK_MAG));
@@ -111,11 +111,11 @@ public sealed class BattleFormulaTests
     public void Damage_is_the_roll_reduced_by_armour_and_defence(int armor, int phyDef, int avoidArmor, int roll, int expected)
     {
         using var host = new BattleHost(physics: false);
-        var attacker = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var attacker = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         attacker.attribute.set(EAttributeType.MINDMG, 50);
         attacker.attribute.set(EAttributeType.MAXDMG, roll == 50 ? 50 : 100);
         attacker.attribute.set(EAttributeType.BUFF_AVOID_ARMOR, avoidArmor);
-        var defender = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var defender = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         defender.attribute.set(EAttributeType.ARMOR, armor);
         defender.attribute.set(EAttributeType.PHYDEF, phyDef);
         var random = new ScriptedRandomSource(roll == 50 ? [] : [roll]);
@@ -129,10 +129,10 @@ public sealed class BattleFormulaTests
     public void Without_a_level_row_every_rate_is_one_and_a_strike_on_the_unit_deals_nothing()
     {
         using var host = new BattleHost(t => t.Monsters[30] = BattleTables.Monster(30, hp: 10, type: 2, level: 99));
-        var attacker = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var attacker = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         attacker.attribute.set(EAttributeType.MINDMG, 50);
         attacker.attribute.set(EAttributeType.MAXDMG, 50);
-        var unlisted = BattleRoleInfo.FromMonster(30);
+        var unlisted = BattleRoleInfo.FromMonster(host.Config.Game, 30);
 
         Assert.Equal(1f, BattleUtil.GetAttrRate(unlisted, attacker, EAttributeType.HIT));
         Assert.Equal(1f, BattleUtil.GetAttrRate(unlisted, attacker, EAttributeType.RECOVERMP));
@@ -143,7 +143,7 @@ public sealed class BattleFormulaTests
     public void A_zero_level_constant_with_no_defence_reduces_nothing()
     {
         using var host = new BattleHost(t => t.LevelConstant = 0);
-        var unit = BattleRoleInfo.FromMonster(BattleTables.WaveMonster);
+        var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         unit.attribute.set(EAttributeType.MINDMG, 50);
         unit.attribute.set(EAttributeType.MAXDMG, 50);
 
@@ -154,7 +154,7 @@ public sealed class BattleFormulaTests
     private static BattleRoleInfo Level(BattleHost host, BattleRoleInfo template, int level)
     {
         host.Records.AddRole(10 + level, new GameAttribute(), level: level);
-        var unit = BattleRoleInfo.FromHero(host.Records, 10 + level);
+        var unit = BattleRoleInfo.FromHero(host.Config.Game, host.Records, 10 + level);
         unit.attribute.add(template.attribute);
         return unit;
     }

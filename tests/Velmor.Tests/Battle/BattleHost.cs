@@ -34,7 +34,8 @@ internal sealed class BattleHost : IDisposable
             Records.AddRole(i + 1, HeroAttribute());
         }
 
-        World = new GameWorld(Config.Host, Records) { ShowTips = Tips.Add };
+        Records.Tables = Config.Game;
+        World = new GameWorld(Config.Host, Config.Game, Records) { ShowTips = Tips.Add };
         if (!physics)
         {
             World.Physics.Root = null;

@@ -332,7 +332,7 @@ public sealed class GameWorldFlowTests
         var hero = host.World.heros[0];
         var root = hero.Root;
 
-        hero.Create(host.World, BattleRoleInfo.FromHero(host.Records, 1), Vector3.Zero, 0f);
+        hero.Create(host.World, BattleRoleInfo.FromHero(host.Config.Game, host.Records, 1), Vector3.Zero, 0f);
 
         Assert.Same(root, hero.Root);
         Assert.Contains(host.Config.GameLines.Lines, l => l.Text.Contains(BattleObject.CreatedTwiceError, StringComparison.Ordinal));

@@ -8,6 +8,9 @@ namespace Velmor.Tests.Battle;
 /// <summary>A party and stage state held in memory, with the stage chain rule of the real record.</summary>
 internal sealed class TestBattleRecords : IBattleRecords
 {
+    /// <summary>The stage tables the boss rule reads; the battle host hands over its own.</summary>
+    public ConfigContext Tables { get; set; } = null!;
+
     public List<TestRole> Roles { get; } = [];
 
     public Dictionary<int, int> TalentDots { get; } = [];
@@ -41,7 +44,7 @@ internal sealed class TestBattleRecords : IBattleRecords
 
     public bool IncreaseMap(int bossId)
     {
-        if (DataMap.StagesAfterBoss(PassMapId, CurBattleMap, bossId) is not { } after)
+        if (DataMap.StagesAfterBoss(Tables, PassMapId, CurBattleMap, bossId) is not { } after)
         {
             return false;
         }

@@ -86,7 +86,6 @@ public sealed class StartupFlowTests : IDisposable
             Preferences = _store,
             BundleFolder = _content,
             AssetSimulation = true,
-            BindGlobally = false,
             ContentFolder = _content,
             ConfigureWindows = windows =>
             {

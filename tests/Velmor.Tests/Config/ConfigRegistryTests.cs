@@ -65,8 +65,8 @@ public class ConfigRegistryTests
             Assert.Equal(2, harness.Service.GetSheet(sheetType)!.Count);
         }
 
-        Assert.Equal([ConfigKeyHash.Fnv1a("key1"), ConfigKeyHash.Fnv1a("key2")], GameTools.GetConfig<CfgFunctionHelp>()!.RowIds);
-        Assert.Equal("1_1_1_1", GameTools.GetTable<CfgFightLogConfigTable>(ConfigKeyHash.Fnv1a("key2"))!.Content);
+        Assert.Equal([ConfigKeyHash.Fnv1a("key1"), ConfigKeyHash.Fnv1a("key2")], harness.Game.GetConfig<CfgFunctionHelp>()!.RowIds);
+        Assert.Equal("1_1_1_1", harness.Game.GetTable<CfgFightLogConfigTable>(ConfigKeyHash.Fnv1a("key2"))!.Content);
     }
 
     [Theory]
@@ -82,11 +82,11 @@ public class ConfigRegistryTests
         using var harness = new GameConfigHarness();
         harness.Load<CfgBuff, CfgBuffTable>(Cells.Of(("Id", 7), ("Icon", "buff7"), ("Gain", 1)));
 
-        var row = GameTools.GetTable<CfgBuffTable>(7);
+        var row = harness.Game.GetTable<CfgBuffTable>(7);
 
         Assert.Equal(("buff7", true), (row!.Icon, row.IsGain));
-        Assert.Same(GameTools.GetConfig<CfgBuff>(), harness.Service.GetSheet("CfgBuff"));
-        Assert.Null(GameTools.GetTable<CfgBuffTable>(8));
+        Assert.Same(harness.Game.GetConfig<CfgBuff>(), harness.Service.GetSheet("CfgBuff"));
+        Assert.Null(harness.Game.GetTable<CfgBuffTable>(8));
         Assert.Equal(["Faild to get table. File is Config/Buff, key is 8"], harness.Warnings);
     }
 }

@@ -84,8 +84,8 @@ public class DerivedValueTests
         harness.Load<CfgMap, CfgMapTable>(Cells.Of(("Id", 1), ("MonsterIds", "1_0;2_0;3_0;4_0;5_0;6_0;7_0"), ("DropItems", "1_1_1_1"), ("BossDropItems", "1_1_1_1")));
         harness.Load<CfgRole, CfgRoleTable>(Cells.Of(("Id", 1), ("ScalePic", 8000), ("OffsetPic", "3_-4")));
 
-        Assert.Equal([1, 2, 3, 4, 5], GameTools.GetTable<CfgMapTable>(1)!.WaveMonsterIds);
-        var role = GameTools.GetTable<CfgRoleTable>(1)!;
+        Assert.Equal([1, 2, 3, 4, 5], harness.Game.GetTable<CfgMapTable>(1)!.WaveMonsterIds);
+        var role = harness.Game.GetTable<CfgRoleTable>(1)!;
         Assert.Equal(0.8f, role.PictureScale, 5);
         Assert.Equal((3, -4), (role.OffsetPic.Num1, role.OffsetPic.Num2));
     }

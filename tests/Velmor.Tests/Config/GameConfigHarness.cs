@@ -4,17 +4,16 @@ using Velmor.Framework.Assets;
 using Velmor.Framework.Config;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
+using Velmor.Ui;
 
 namespace Velmor.Tests.Config;
 
 /// <summary>
 /// A host with in-memory config files, a config service resolving text ids through
-/// <see cref="LANG"/>, and both logs recorded. The service is the one <see cref="GameTools"/>
-/// sees until the harness is disposed.
+/// <see cref="LANG"/>, and both logs recorded. The host's game context reads its tables.
 /// </summary>
 internal sealed class GameConfigHarness : IDisposable
 {
-    private readonly IDisposable _configsScope;
     private readonly IDisposable _logScope;
 
     /// <param name="loadTexts">
@@ -24,8 +23,8 @@ internal sealed class GameConfigHarness : IDisposable
     {
         Host = new ModuleHost((level, text) => FrameworkLines.Add((level, text)));
         Assets = Host.AddModule(new MemoryAssets());
-        Service = Host.AddModule(new ConfigService(Assets, LANG.Convert));
-        _configsScope = GameTools.UseConfigs(Service);
+        Game = GameServices.ProvideContext(Host);
+        Service = Host.AddModule(new ConfigService(Assets, id => LANG.Convert(Game, id)));
         _logScope = EngineLog.Use(GameLines);
         if (loadTexts)
         {
@@ -36,6 +35,8 @@ internal sealed class GameConfigHarness : IDisposable
     }
 
     public ModuleHost Host { get; }
+
+    public UiContext Game { get; }
 
     public MemoryAssets Assets { get; }
 
@@ -67,7 +68,6 @@ internal sealed class GameConfigHarness : IDisposable
     public void Dispose()
     {
         _logScope.Dispose();
-        _configsScope.Dispose();
     }
 
     internal sealed class MemoryAssets : GameModule, IAssetService

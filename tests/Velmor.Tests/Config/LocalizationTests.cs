@@ -20,7 +20,7 @@ public class LocalizationTests
     public void Keys_resolve_to_the_first_row_and_unknown_keys_to_themselves()
     {
         using var harness = WithLanguage();
-        var language = GameTools.GetConfig<CfgLanguage>()!;
+        var language = harness.Game.GetConfig<CfgLanguage>()!;
 
         Assert.Equal("等级{0}解锁", language.GetLanguage("UIRole_RoleLock"));
         Assert.Equal("UIRole_Missing", language.GetLanguage("UIRole_Missing"));
@@ -33,10 +33,10 @@ public class LocalizationTests
     {
         using var harness = WithLanguage();
 
-        Assert.Equal("等级12解锁", GameTools.GetLanguage("UIRole_RoleLock", 12));
-        Assert.Equal("a\\nb 5", GameTools.GetLanguage("Two_Lines", 5));
-        Assert.Equal("a\nb {0}", UILocalization.GetLanguage("Two_Lines"));
-        Assert.Equal("{x}", GameTools.GetLanguage("Broken", 1));
+        Assert.Equal("等级12解锁", harness.Game.GetLanguage("UIRole_RoleLock", 12));
+        Assert.Equal("a\\nb 5", harness.Game.GetLanguage("Two_Lines", 5));
+        Assert.Equal("a\nb {0}", UILocalization.GetLanguage(harness.Game, "Two_Lines"));
+        Assert.Equal("{x}", harness.Game.GetLanguage("Broken", 1));
         Assert.Single(harness.GameLines.Lines);
     }
 
@@ -50,7 +50,7 @@ public class LocalizationTests
         Assert.Equal("名字", sheet.GetRow(1)!.Name);
         Assert.Equal(string.Empty, sheet.GetRow(2)!.Name);
         Assert.Equal(["Faild to get table. File is Config/AutoGenerateLanguage, key is 99"], harness.Warnings);
-        Assert.Equal("名字", LANG.Convert(1));
+        Assert.Equal("名字", LANG.Convert(harness.Game, 1));
     }
 
     [Fact]
@@ -63,8 +63,8 @@ public class LocalizationTests
         string? caption = null;
         var options = new string[3];
 
-        text.Start(t => shown = t);
-        dropdown.Apply(1, 3, c => caption = c, (i, t) => options[i] = t);
+        text.Start(harness.Game, t => shown = t);
+        dropdown.Apply(harness.Game, 1, 3, c => caption = c, (i, t) => options[i] = t);
 
         Assert.Equal("a\nb {0}", shown);
         Assert.Equal("a\nb {0}", caption);

@@ -54,11 +54,11 @@ public sealed class DailyTaskTests
     {
         using var game = Game();
         var refreshes = game.Count<PlayerEvent_RefreshTask>();
-        PlayerAccess.Post(new PlayerEvent_Recruit { Times = 10 });
-        PlayerAccess.Post(new PlayerEvent_Recruit { Times = 3 });
-        PlayerAccess.Post(new PlayerEvent_ShopBuyItem());
-        PlayerAccess.Post(new PlayerEvent_PlayAd());
-        PlayerAccess.Post(new BattleEvent.BattleKillMonster());
+        game.Game.Post(new PlayerEvent_Recruit { Times = 10 });
+        game.Game.Post(new PlayerEvent_Recruit { Times = 3 });
+        game.Game.Post(new PlayerEvent_ShopBuyItem());
+        game.Game.Post(new PlayerEvent_PlayAd());
+        game.Game.Post(new BattleEvent.BattleKillMonster());
 
         Assert.Equal((13, 1, 1, 1, 1), (Progress(game, Recruits), Progress(game, Shopping), Progress(game, Ads), Progress(game, Kills), Progress(game, Login)));
         Assert.Equal(5, refreshes());
@@ -68,7 +68,7 @@ public sealed class DailyTaskTests
     public void Nothing_counts_before_the_first_hero()
     {
         using var game = Game(hero: false);
-        PlayerAccess.Post(new BattleEvent.BattleKillMonster());
+        game.Game.Post(new BattleEvent.BattleKillMonster());
         Assert.Equal(0, Progress(game, Kills));
     }
 
@@ -79,14 +79,14 @@ public sealed class DailyTaskTests
         var tasks = game.Data<DataDailyTask>();
         for (var i = 0; i < 150; i++)
         {
-            PlayerAccess.Post(new BattleEvent.BattleKillMonster());
+            game.Game.Post(new BattleEvent.BattleKillMonster());
         }
 
         Assert.Equal(150, Progress(game, Kills));
         Assert.False(tasks.RewardTask(Recruits)); // not finished
         Assert.True(tasks.RewardTask(Kills));
         Assert.False(tasks.RewardTask(Kills));
-        PlayerAccess.Post(new BattleEvent.BattleKillMonster());
+        game.Game.Post(new BattleEvent.BattleKillMonster());
 
         Assert.Equal(DataDailyTask.Claimed, Progress(game, Kills));
         Assert.Equal(100, game.Player.Gold);
@@ -121,7 +121,7 @@ public sealed class DailyTaskTests
     {
         using var game = Game();
         var tasks = game.Data<DataDailyTask>();
-        PlayerAccess.Post(new PlayerEvent_ShopBuyItem());
+        game.Game.Post(new PlayerEvent_ShopBuyItem());
         Assert.True(tasks.RewardTask(Login));
 
         // A restart on the same day keeps the day's progress.

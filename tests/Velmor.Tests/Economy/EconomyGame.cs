@@ -12,6 +12,7 @@ using Velmor.Player.Persistence;
 using Velmor.Player.Time;
 using Velmor.Tests.Config;
 using Velmor.Tests.Time;
+using Velmor.Ui;
 
 namespace Velmor.Tests.Economy;
 
@@ -30,11 +31,7 @@ internal sealed class EconomyGame : IDisposable
     public static readonly DateTime StartTime = new(2026, 3, 10, 12, 0, 0);
 
     private readonly GameConfigHarness _configs = new();
-    private readonly Func<ITimeService> _previousService = DataRuntime.TimeServiceFactory;
-    private readonly IDisposable _clockScope;
-    private readonly IDisposable _tipsScope;
     private readonly bool _watchAds;
-    private IDisposable? _hostScope;
 
     /// <param name="watchAds">Every advertisement is watched to the end; otherwise none can be shown.</param>
     public EconomyGame(bool watchAds = false, DateTime? start = null)
@@ -42,9 +39,6 @@ internal sealed class EconomyGame : IDisposable
         _watchAds = watchAds;
         Clock = new ManualDeviceClock(start ?? StartTime);
         Server = new AnsweringTimeService(Clock);
-        _clockScope = DataRuntime.UseDeviceClock(Clock);
-        DataRuntime.TimeServiceFactory = () => Server;
-        _tipsScope = PlayerNotices.UseTips((key, args) => Toasts.Add((key, args)));
         Load<CfgRole, CfgRoleTable>(Cells.Of(("Id", MainHeroId), ("IsMain", true), ("Profession", 1)));
     }
 
@@ -62,13 +56,16 @@ internal sealed class EconomyGame : IDisposable
 
     public EventBus Bus => Host.GetModule<EventBus>()!;
 
-    public DataPlayer Player => PlayerAccess.GetData<DataPlayer>();
+    /// <summary>The running game's context; a restart makes a new one.</summary>
+    public UiContext Game { get; private set; } = null!;
+
+    public DataPlayer Player => Game.GetData<DataPlayer>();
 
     /// <summary>The device's local now in seconds, the unit records store.</summary>
     public int Now => TimeUtil.GetNowUnixTimeSeconds(Clock);
 
     public T Data<T>()
-        where T : SaveRecord => PlayerAccess.GetData<T>();
+        where T : SaveRecord => Game.GetData<T>();
 
     /// <summary>Loads a table before the game starts; the records read them when created.</summary>
     public void Load<TSheet, TRow>(params Dictionary<string, object>[] rows)
@@ -100,8 +97,11 @@ internal sealed class EconomyGame : IDisposable
     public EconomyGame Boot()
     {
         Host = new ModuleHost();
-        _hostScope?.Dispose();
-        _hostScope = PlayerAccess.UseHost(Host);
+        Game = GameServices.ProvideContext(Host);
+        Host.Provide(_configs.Service);
+        Host.Provide<TimeProvider>(Clock);
+        Host.Provide<ITimeService>(Server);
+        Game.UseTips((key, args) => Toasts.Add((key, args)));
         Func<IRewardedVideoSdk>? sdk = _watchAds
             ? () => new SimulatedRewardedVideoSdk(new SimulatedAdOptions
             {
@@ -130,11 +130,11 @@ internal sealed class EconomyGame : IDisposable
     /// <summary>Gives the player a main hero, as creating the first hero does.</summary>
     public EconomyGame WithHero(int level = 1)
     {
-        Player.Roles.Add(new RoleEntity(MainHeroId) { Level = level });
+        Player.Roles.Add(new RoleEntity(Game, MainHeroId) { Level = level });
         Player.Prof = 1;
         Player.CreateTime = Now;
         Player.SetDirty();
-        PlayerAccess.Post(new Velmor.Boot.Messages.PlayerEvent_CreateRole());
+        Game.Post(new Velmor.Boot.Messages.PlayerEvent_CreateRole());
         return this;
     }
 
@@ -173,10 +173,6 @@ internal sealed class EconomyGame : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        _hostScope?.Dispose();
-        _tipsScope.Dispose();
-        _clockScope.Dispose();
-        DataRuntime.TimeServiceFactory = _previousService;
         _configs.Dispose();
     }
 }

@@ -58,7 +58,7 @@ public sealed class MissionTests
         for (var i = 0; i < 10; i++)
         {
             Assert.Equal(0, State(game, Ads10));
-            PlayerAccess.Post(new PlayerEvent_PlayAd());
+            game.Game.Post(new PlayerEvent_PlayAd());
         }
 
         Assert.Equal((10, 1, 10), (missions.PlayAdTimes, State(game, Ads10), refreshes()));
@@ -78,7 +78,7 @@ public sealed class MissionTests
         Assert.Equal(0, State(game, Level20));
 
         game.Player.FindMainRole()!.Level = 20;
-        PlayerAccess.Post(new PlayerEvent_PlayerLevelUp());
+        game.Game.Post(new PlayerEvent_PlayerLevelUp());
         Assert.Equal(1, State(game, Level20));
 
         Assert.True(missions.RewardMisson(Level20));
@@ -92,7 +92,7 @@ public sealed class MissionTests
     {
         using var game = Game();
         game.Data<DataMap>().PassMapId = 1;
-        PlayerAccess.Post(new MapEvent_IncreaseMap());
+        game.Game.Post(new MapEvent_IncreaseMap());
         Assert.Equal(1, State(game, Boss901));
     }
 
@@ -164,7 +164,7 @@ public sealed class MissionTests
         using var game = Game();
         for (var i = 0; i < 10; i++)
         {
-            PlayerAccess.Post(new PlayerEvent_PlayAd());
+            game.Game.Post(new PlayerEvent_PlayAd());
         }
 
         game.Data<DataMission>().RewardMisson(Ads10);

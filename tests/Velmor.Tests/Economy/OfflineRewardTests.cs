@@ -136,7 +136,7 @@ public sealed class OfflineRewardTests
         AwayFor(game, 180);
         for (var i = game.Player.Equips.Count; i < game.Player.GetBagGridNum() - 1; i++)
         {
-            game.Player.Equips.Add(new EquipEntity { Id = 10000 + i, EquipId = EquipId });
+            game.Player.Equips.Add(new EquipEntity(game.Game) { Id = 10000 + i, EquipId = EquipId });
         }
 
         Assert.True(game.Data<DataOffline>().RewardOffline(autoSell, out var report));

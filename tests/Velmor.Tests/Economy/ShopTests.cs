@@ -68,7 +68,7 @@ public sealed class ShopTests
     {
         using var game = Game(heroLevel: heroLevel);
         game.Data<DataMap>().PassMapId = passMapId;
-        Assert.Equal(shopLevel, DataShop.GetShopLevel());
+        Assert.Equal(shopLevel, game.Data<DataShop>().GetShopLevel());
     }
 
     [Theory]

@@ -36,9 +36,7 @@ public class DataPlayerProfileTests
         var store = new DictionaryPreferenceStore();
         store.Values["VelMor_LocalData_DataPlayer"] =
             $$"""{"TodayBagExtendTimes":{{storedTimes}},"LastExtendTime":{{Velmor.Player.Time.TimeUtil.GetUnixTimeSeconds(extended)}},"Roles":[{"TableId":1}]}""";
-        using var clock = DataRuntime.UseDeviceClock(new ManualDeviceClock(now));
-
-        using var game = new PlayerGame(Fixtures.Heroes(), store);
+        using var game = new PlayerGame(Fixtures.Heroes(), store, clock: new ManualDeviceClock(now));
 
         Assert.Equal(expectedTimes, game.Player.TodayBagExtendTimes);
         Assert.False(game.Player.IsDirty);

@@ -9,7 +9,7 @@ public class EquipOperationTests
 {
     private static EquipEntity Piece(PlayerGame game, int equipId, int id, int godlyStar = 0, int stones = 0)
     {
-        var piece = new EquipEntity
+        var piece = new EquipEntity(game.Game)
         {
             Id = id,
             EquipId = equipId,
@@ -333,7 +333,7 @@ public class EquipOperationTests
         using var game = new PlayerGame(configs, random: random);
         var green = Piece(game, Fixtures.GreenHelmet, 1, stones: 2);
         var orange = Piece(game, Fixtures.OrangeHelmet, 2);
-        var worn = new EquipEntity { Id = 3, EquipId = Fixtures.GreenHelmet, RoleTableId = 1001 };
+        var worn = new EquipEntity(game.Game) { Id = 3, EquipId = Fixtures.GreenHelmet, RoleTableId = 1001 };
 
         game.Player.SmeltEquips([green, worn, orange]);
 

@@ -109,7 +109,7 @@ public class EquipmentTests
             Fixtures.Row(("Id", 3010), ("Ratio", 1.25f)),
             Fixtures.Row(("Id", 4001), ("Ratio", 2f)));
         using var game = new PlayerGame(configs);
-        var piece = new EquipEntity { EquipId = Fixtures.GreenHelmet, Strength = strength };
+        var piece = new EquipEntity(game.Game) { EquipId = Fixtures.GreenHelmet, Strength = strength };
 
         Assert.Equal(expected, piece.GetEnhanceCost());
         Assert.Equal(expected * 2000, piece.GetEnhanceGoldCost());
@@ -122,7 +122,7 @@ public class EquipmentTests
             .Add<CfgEquipStrength, CfgEquipStrengthTable>(Fixtures.Row(("Id", 2), ("PrimaryAttrValues", new[] { 0, 2500 })))
             .Add<CfgGodlyAttr, CfgGodlyAttrTable>(Fixtures.Row(("Id", 105), ("BaseAttr", 10), ("GrowAttr", 3)));
         using var game = new PlayerGame(configs);
-        var piece = new EquipEntity
+        var piece = new EquipEntity(game.Game)
         {
             EquipId = Fixtures.GreenHelmet,
             Strength = 1,

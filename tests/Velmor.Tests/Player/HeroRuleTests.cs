@@ -55,7 +55,7 @@ public class HeroRuleTests
         var attr = new GameAttribute();
         attr.add(primary, value);
 
-        new RoleEntity(1002).RefreshSecondaryAttribute(attr, profession);
+        new RoleEntity(game.Game, 1002).RefreshSecondaryAttribute(attr, profession);
 
         Assert.Equal(expected, kinds.Select(attr.getValue));
     }
@@ -71,7 +71,7 @@ public class HeroRuleTests
         attr.add(EAttr.BUFF_MAX_HP, 1500);
         attr.add(EAttr.BUFF_HIT_ADD, 5000);
 
-        new RoleEntity(1002).RefreshSecondaryAttribute(attr, 0);
+        new RoleEntity(game.Game, 1002).RefreshSecondaryAttribute(attr, 0);
 
         Assert.Equal(501, attr.getValue(EAttr.PHYDEF));
         Assert.Equal(1150, attr.getValue(EAttr.HP));
@@ -85,7 +85,7 @@ public class HeroRuleTests
     public void AddExpClimbsLevelRows(int level, long exp, long amount, int expectedLevel, long expectedExp, int messages)
     {
         using var game = new PlayerGame(Fixtures.Heroes());
-        var hero = new RoleEntity(1001) { Level = level, Exp = exp };
+        var hero = new RoleEntity(game.Game, 1001) { Level = level, Exp = exp };
 
         hero.AddExp(amount);
 
@@ -104,7 +104,7 @@ public class HeroRuleTests
                 Fixtures.Row(("Id", 7099), ("Exp", 50)),
                 Fixtures.Row(("Id", 7100), ("Exp", 70)));
         using var game = new PlayerGame(configs);
-        var hero = new RoleEntity(7) { Level = level, Exp = exp };
+        var hero = new RoleEntity(game.Game, 7) { Level = level, Exp = exp };
 
         hero.AddExp(amount);
 

@@ -144,7 +144,7 @@ public class MapDropTests
         }
 
         var map = new CfgMapTable { DropItems = [new TDropItem { DropId = 4, ItemId = Fixtures.GreenHelmet, Num = 1, Ratio = 10000 }] };
-        var arrived = game.Player.PayMonsterKill(GameTools.GetTable<CfgMonsterTable>(1)!, map, autoSell);
+        var arrived = game.Player.PayMonsterKill(game.Game.GetTable<CfgMonsterTable>(1)!, map, autoSell);
 
         Assert.Equal(pieces == 1, arrived);
         Assert.Equal(pieces, game.Player.Equips.Count);

@@ -30,7 +30,7 @@ public class PlayerRecordJsonTests
         var random = new ScriptedRandomSource(9999, 95, 12, 10, 0, 0, 0);
         using var game = new PlayerGame(Fixtures.Everything(), random: random);
         var player = game.Player;
-        player.Roles.Add(new RoleEntity(1001));
+        player.Roles.Add(new RoleEntity(game.Game, 1001));
         var piece = player.GenerateEquip(Fixtures.GreenHelmet, 0)!;
         Assert.True(player.DressEquip(player.Roles[0], piece));
         game.Host.Update(0.016f);

@@ -57,7 +57,7 @@ public class TalentTests
 
         Assert.True(game.Talent.AddTalentDot(1000));
         Assert.Equal(100, game.Talent.GetAttribute(false).getValue(EAttributeType.HP));
-        Assert.Equal("HP 150", GameToolsDesc(1000, 1));
+        Assert.Equal("HP 150", GameToolsDesc(game, 1000, 1));
         Assert.True(game.Talent.AddTalentDot(1000));
         Assert.Equal(150, game.Talent.GetAttribute(false).getValue(EAttributeType.HP));
         Assert.Equal(2, game.Posted.Count(m => m == "PlayerEvent_TalentChange"));
@@ -106,6 +106,6 @@ public class TalentTests
         Assert.Equal(game.Player.GetMainRole().Level, game.Talent.RestDot);
     }
 
-    private static string GameToolsDesc(int talentId, int level) =>
-        Velmor.Boot.GameTools.GetTable<CfgTalentTable>(talentId)!.GetTalentDesc(level);
+    private static string GameToolsDesc(PlayerGame game, int talentId, int level) =>
+        game.Game.GetTable<CfgTalentTable>(talentId)!.GetTalentDesc(level);
 }

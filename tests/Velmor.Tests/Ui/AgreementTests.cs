@@ -68,7 +68,7 @@ public class AgreementTests
     public void Only_https_addresses_reach_the_browser(string url, bool opened)
     {
         using var rig = new UiRig();
-        PlatformActions.PrivacyPolicyUrl = url;
+        rig.Game.Platform.PrivacyPolicyUrl = url;
         rig.Driver.Open<UIAgreement>();
         rig.Driver.Click("UIAgreement/AgreementMain/Link01");
         Assert.Equal(opened ? [url] : [], rig.Opened.Urls);

@@ -32,8 +32,7 @@ public class GMTests
     {
         using var rig = new UiRig();
         var grants = new Grants();
-        UIGM.Grant = grants;
-        try
+        rig.Host.Provide<IGmGrant>(grants);
         {
             rig.Driver.Open<UIGM>();
             rig.Driver.Click("UIGM/Panel/BtnAddRes");
@@ -46,10 +45,7 @@ public class GMTests
             rig.Driver.Click("UIGM/Panel/BtnAddItem2");
             Assert.Equal([(EItemType.Resource, 7, 1), (EItemType.Resource, 7, 100), (EItemType.Tools, 7, 1), (EItemType.Tools, 7, 100)], grants.Given);
         }
-        finally
-        {
-            UIGM.Grant = RecordsGmGrant.Instance;
-        }
+
     }
 }
 #endif

@@ -31,7 +31,7 @@ public class ItemRowListTests
         var bag = UiLayoutLoader.Load("test/Bag", Encoding.UTF8.GetBytes(List));
         bag.SetParent(rig.Windows.Canvas.Root);
         var table = bag.Find("TableView")!.GetComponent<TableView>()!;
-        table.Init<UIItemRowCell>();
+        table.Init(() => new UIItemRowCell(rig.Game));
 
         var three = new UIItemRowData { isEquip = true };
         three.Items.AddRange([new(EItemType.Equip, 1, 1), new(EItemType.Equip, 2, 1), new(EItemType.Equip, 3, 1)]);

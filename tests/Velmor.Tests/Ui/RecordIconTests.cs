@@ -41,10 +41,11 @@ public sealed class RecordIconTests : IDisposable
             Cells.Of(("Id", 11), ("Icon", "skill_11")),
             Cells.Of(("Id", 12), ("Icon", "skill_12"), ("DependTalent", true), ("TalentId1", 300)));
         _configs.Load<CfgRole, CfgRoleTable>(Cells.Of(("Id", 1001), ("Picture", "hero_knight"), ("ScalePic", 5000), ("OffsetPic", "10_-20")));
+        _rig.Host.Provide(_configs.Service);
         var data = _rig.Host.AddModule(
             new DataService(new DictionaryPreferenceStore(), new Velmor.Player.Persistence.JsonRecordSerializer(new DefaultJsonTypeInfoResolver())),
             new[] { typeof(DataPlayer), typeof(DataTalent) });
-        _players = PlayerAccess.UseHost(_rig.Host);
+        _players = _rig.Game.UseTips(static (_, _) => { });
         _player = data.Get<DataPlayer>();
         _talents = data.Get<DataTalent>();
         _rig.OpenTips();
@@ -60,7 +61,7 @@ public sealed class RecordIconTests : IDisposable
     [Fact]
     public void A_table_item_shows_its_picture_frame_name_and_count()
     {
-        var icon = new UIItemIcon(_rig.Driver.Find("UITips"));
+        var icon = new UIItemIcon(_rig.Game, _rig.Driver.Find("UITips"));
         icon.Refresh(EItemType.Tools, 5, 12);
         Assert.Equal(("Item", "gem_blue"), (icon.atlasIcon!.Atlas, icon.atlasIcon.Sprite));
         Assert.Equal("u_Icobg03", icon.atlasQuality!.Sprite);
@@ -71,7 +72,7 @@ public sealed class RecordIconTests : IDisposable
     [Fact]
     public void A_long_name_is_drawn_within_its_box_no_wider_than_the_icon_row_allows()
     {
-        var icon = new UIItemIcon(_rig.Driver.Find("UITips"));
+        var icon = new UIItemIcon(_rig.Game, _rig.Driver.Find("UITips"));
         var name = icon.txtName!;
 
         icon.Refresh(EItemType.Tools, 6, 1);
@@ -86,8 +87,8 @@ public sealed class RecordIconTests : IDisposable
     [Fact]
     public void An_owned_piece_shows_its_enhancement_and_the_same_piece_from_the_table_does_not()
     {
-        _player.Equips.Add(new EquipEntity { Id = 101, EquipId = 9, Strength = 7, GodlyAttrId = 0 });
-        var icon = new UIItemIcon(_rig.Driver.Find("UITips"));
+        _player.Equips.Add(new EquipEntity(_rig.Game) { Id = 101, EquipId = 9, Strength = 7, GodlyAttrId = 0 });
+        var icon = new UIItemIcon(_rig.Game, _rig.Driver.Find("UITips"));
         icon.RefreshExist(EItemType.Equip, 101);
         Assert.True(icon.IsEntity);
         Assert.Equal((101, 9, 1), (icon.ItemSid, icon.ItemId, icon.ItemNum));
@@ -106,7 +107,7 @@ public sealed class RecordIconTests : IDisposable
     [Fact]
     public void A_talent_skill_stays_locked_until_its_talent_has_a_point()
     {
-        var skill = new UISkillIcon(_rig.Driver.Find("UITips"));
+        var skill = new UISkillIcon(_rig.Game, _rig.Driver.Find("UITips"));
         skill.Refresh(11, 3);
         Assert.False(skill.isLock);
         Assert.Equal("skill_11", skill.atlasIcon!.Sprite);
@@ -125,14 +126,14 @@ public sealed class RecordIconTests : IDisposable
     [Fact]
     public void The_equipment_description_lists_score_primary_pairs_of_secondaries()
     {
-        var equip = new EquipEntity { Id = 5, EquipId = 9 };
+        var equip = new EquipEntity(_rig.Game) { Id = 5, EquipId = 9 };
         equip.PrimaryAttrs[0] = new TTwoInt((int)EAttributeType.MINDMG, 10);
         equip.PrimaryAttrs[1] = new TTwoInt((int)EAttributeType.MAXDMG, 20);
         equip.SecondaryAttrs[0] = new TTwoInt((int)EAttributeType.HIT, 3);
         equip.SecondaryAttrs[1] = new TTwoInt((int)EAttributeType.DODGE, 4);
         equip.SecondaryAttrs[2] = new TTwoInt((int)EAttributeType.CRITICAL, 5);
-        Assert.Equal("Score 42\nDamage:10-20\nHit:+3  Dodge:+4\nCrit:+5", UITools.GetEquipStr(equip));
-        Assert.Equal(string.Empty, UITools.GetEquipStr(null));
+        Assert.Equal("Score 42\nDamage:10-20\nHit:+3  Dodge:+4\nCrit:+5", _rig.Game.GetEquipStr(equip));
+        Assert.Equal(string.Empty, _rig.Game.GetEquipStr(null));
     }
 
     [Fact]
@@ -140,7 +141,7 @@ public sealed class RecordIconTests : IDisposable
     {
         var window = _rig.Windows.GetWindow<UITips>()!;
         var holder = _rig.Driver.Find("UITips/UIAnim");
-        var portrait = new UIHeroPortrait(window, holder);
+        var portrait = new UIHeroPortrait(_rig.Game, holder);
         portrait.LoadPortrait(1001);
         var shown = portrait.Portrait!;
         Assert.Equal(new System.Numerics.Vector2(10, -20), shown.AnchoredPosition);

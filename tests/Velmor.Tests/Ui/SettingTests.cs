@@ -37,7 +37,7 @@ public class SettingTests
         using var rig = new UiRig();
         rig.Driver.Open<UISetting>();
         rig.Driver.Click("UISetting/Panel/Row_AutoSell/ToggleAuto");
-        Assert.True(AudioPlayerSetting.AutoSell);
+        Assert.True(rig.Game.AudioSettings.AutoSell);
         Assert.Equal(1, rig.Store.GetInt(AudioPlayerSetting.StrAutoSellKey));
 
         rig.Driver.Click("UISetting/Panel/BtnClose");
@@ -69,7 +69,7 @@ public class SettingTests
     {
         using var rig = new UiRig();
         var tips = rig.OpenTips();
-        PlatformActions.PrivacyPolicyUrl = string.Empty;
+        rig.Game.Platform.PrivacyPolicyUrl = string.Empty;
         rig.Driver.Open<UISetting>();
 
         rig.Driver.Click("UISetting/Panel/BtnPrivate");

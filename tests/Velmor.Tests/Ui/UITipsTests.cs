@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmor.Boot;
 using Velmor.Framework.Logging;
 using Velmor.Platform;
+using Velmor.Player;
 using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
@@ -16,7 +17,7 @@ public class UITipsTests
         var tips = rig.OpenTips();
         for (var i = 1; i <= 6; i++)
         {
-            UITools.ShowTips("Toast_" + i);
+            rig.Game.ShowTips("Toast_" + i);
         }
 
         Assert.Equal(UITips.MaxTipsNum, tips.TipsNum);
@@ -31,13 +32,13 @@ public class UITipsTests
             Enumerable.Range(0, toasts.Length).Select(k => UITips.ToastRise - (k * UITips.ToastStackGap)),
             toasts.Select(t => MathF.Round(t.AnchoredPosition.Y, 2)));
         Assert.All(toasts.Zip(toasts.Skip(1)), p => Assert.True(p.First.AnchoredPosition.Y - p.Second.AnchoredPosition.Y >= p.First.Find("Bg")!.Height));
-        UITools.ShowTips("Still_full");
+        rig.Game.ShowTips("Still_full");
         Assert.Equal(UITips.MaxTipsNum, tips.TipsNum);
 
         rig.Run(0.5f);
         Assert.Equal(0, tips.TipsNum);
         Assert.All(toasts, t => Assert.True(t.IsDestroyed));
-        UITools.ShowTips("Room_again");
+        rig.Game.ShowTips("Room_again");
         Assert.Equal(1, tips.TipsNum);
         rig.Run(0.6f);
         Assert.Equal(UITips.ToastRise, rig.Driver.Find("UITips/UITips").Children.Last().AnchoredPosition.Y, 3);
@@ -49,15 +50,15 @@ public class UITipsTests
         using var rig = new UiRig();
         var tips = rig.OpenTips();
         var calls = new List<string>();
-        UITools.ShowDialog("first", () => calls.Add("ok1"), () => calls.Add("cancel1"));
-        UITools.ShowDialog("second", () => calls.Add("ok2"), () => calls.Add("cancel2"));
+        rig.Game.ShowDialog("first", () => calls.Add("ok1"), () => calls.Add("cancel1"));
+        rig.Game.ShowDialog("second", () => calls.Add("ok2"), () => calls.Add("cancel2"));
         Assert.Equal("second", rig.Driver.Text("UITips/UIDialog/DlgContent/TxtDlgContent"));
 
         rig.Driver.Click("UITips/UIDialog/DlgContent/BtnDlgOK");
         Assert.Equal(["ok2"], calls);
         Assert.False(tips.IsDialogShown);
 
-        UITools.ShowDialog("third", null, () => calls.Add("cancel3"));
+        rig.Game.ShowDialog("third", null, () => calls.Add("cancel3"));
         rig.Driver.Click("UITips/UIDialog/DlgContent/BtnDlgCancel");
         Assert.Equal(["ok2", "cancel3"], calls);
     }
@@ -67,10 +68,10 @@ public class UITipsTests
     {
         using var rig = new UiRig();
         rig.OpenTips();
-        UITools.ShowDialog("short");
+        rig.Game.ShowDialog("short");
         var box = rig.Driver.Find("UITips/UIDialog/DlgContent");
         var oneLine = box.Height;
-        UITools.ShowDialog(string.Join(" ", Enumerable.Repeat("a long line of dialog text", 20)));
+        rig.Game.ShowDialog(string.Join(" ", Enumerable.Repeat("a long line of dialog text", 20)));
         Assert.True(box.Height > oneLine);
         Assert.True(oneLine > UITips.DialogChrome);
     }
@@ -85,7 +86,7 @@ public class UITipsTests
         rig.Run(3f);
         var offers = 0;
         var cancels = 0;
-        UITools.ShowAdDialog("watch?", () => offers++, string.Empty, () => cancels++);
+        rig.Game.ShowAdDialog("watch?", () => offers++, string.Empty, () => cancels++);
         Assert.Equal(string.Empty, rig.Driver.Text("UITips/UIAdDialog/AdContent/TextAdTimes"));
 
         rig.Driver.Click("UITips/UIAdDialog/AdContent/BtnAdDlgOK");
@@ -102,7 +103,7 @@ public class UITipsTests
         rig.OpenTips();
         rig.Run(3f);
         var calls = new List<string>();
-        UITools.ShowAdDialog("watch?", () => calls.Add("ok"), string.Empty, () => calls.Add("cancel"));
+        rig.Game.ShowAdDialog("watch?", () => calls.Add("ok"), string.Empty, () => calls.Add("cancel"));
         rig.Driver.Click("UITips/UIAdDialog/AdContent/BtnAdDlgClose");
         rig.Run(3f);
         Assert.Equal(["cancel"], calls);
@@ -115,7 +116,7 @@ public class UITipsTests
         using var rig = new UiRig(new SimulatedAdOptions { NeverFill = true });
         var tips = rig.OpenTips();
         rig.Run(3f);
-        UITools.ShowAdDialog("watch?", () => { });
+        rig.Game.ShowAdDialog("watch?", () => { });
         rig.Driver.Click("UITips/UIAdDialog/AdContent/BtnAdDlgOK");
         Assert.Equal(1, tips.TipsNum);
         Assert.Equal(SDKManager.AdInCdTips, rig.Driver.Find("UITips/UITips").Children.Last().Find("TextTips")!.GetComponent<Framework.Ui.Text.UiText>()!.Text);
@@ -126,12 +127,12 @@ public class UITipsTests
     {
         using var rig = new UiRig();
         var tips = rig.OpenTips();
-        UITools.ShowHelp("how to play");
+        rig.Game.ShowHelp("how to play");
         Assert.Equal("UICommon_Help", rig.Driver.Text("UITips/UIHelp/HelpContent/Title/TextHelpTitle"));
         rig.Driver.Click("UITips/UIHelp/HelpContent/BtnHelpClose");
         Assert.False(tips.IsHelpShown);
 
-        UITools.ShowHelp("again", "Rules");
+        rig.Game.ShowHelp("again", "Rules");
         Assert.Equal("Rules", rig.Driver.Text("UITips/UIHelp/HelpContent/Title/TextHelpTitle"));
         rig.Driver.Click("UITips/UIHelp/HelpContent/BtnHelpOK");
         Assert.False(tips.IsHelpShown);
@@ -143,8 +144,9 @@ public class UITipsTests
         using var rig = new UiRig();
         var tips = rig.OpenTips();
 
-        Velmor.Player.PlayerNotices.ShowTips("UICommon_ResNotEnough");
-        Velmor.Player.PlayerNotices.ShowReward(EItemType.Tools, 60001, 3);
+        var rules = rig.Host.Get<PlayerContext>();
+        rules.ShowTips("UICommon_ResNotEnough");
+        rules.ShowReward(EItemType.Tools, 60001, 3);
 
         Assert.Equal(2, tips.TipsNum);
         var texts = rig.Driver.Find("UITips/UITips").Children.Where(c => c.ActiveSelf)
@@ -161,7 +163,7 @@ public class UITipsTests
     {
         using var rig = new UiRig();
         rig.OpenTips();
-        UITools.ShowHelp(string.Join("\n", Enumerable.Range(1, lines).Select(i => "Line " + i)), "Sheet");
+        rig.Game.ShowHelp(string.Join("\n", Enumerable.Range(1, lines).Select(i => "Line " + i)), "Sheet");
         rig.Driver.Frames(1);
 
         var box = rig.Driver.Find("UITips/UIHelp/HelpContent");
@@ -178,7 +180,7 @@ public class UITipsTests
     {
         using var rig = new UiRig();
         var tips = rig.OpenTips();
-        UITools.ShowUIAnim(name);
+        rig.Game.ShowUIAnim(name);
         Assert.True(tips.IsAnimPlaying);
         rig.Run(0.1f);
         Assert.True(tips.Tweens.ActiveCount > 0);
@@ -250,8 +252,8 @@ public class UITipsTests
     public void Without_the_tips_window_toasts_do_nothing_and_dialogs_are_logged()
     {
         using var rig = new UiRig();
-        UITools.ShowTips("Nobody_listens");
-        UITools.ShowDialog("lost");
+        rig.Game.ShowTips("Nobody_listens");
+        rig.Game.ShowDialog("lost");
         Assert.Contains("[Game] 弹窗还没加载好::lost", rig.Log.Texts(LogLevel.Info));
     }
 }

@@ -1,3 +1,4 @@
+using Velmor.Framework.Modules;
 using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Framework.Ui.Elements;
@@ -10,6 +11,9 @@ namespace Velmor.Tests.Ui;
 [Collection(UiCollection.Name)]
 public class UIToolsTests
 {
+    // No tables: every text is its key.
+    private static readonly UiContext Bare = new(new ModuleHost());
+
     [Theory]
     [InlineData(0, "00:00:00")]
     [InlineData(59, "00:00:59")]
@@ -45,21 +49,21 @@ public class UIToolsTests
     [InlineData(1200, -1, "EAttrType_HIT:12%")]
     [InlineData(5, 250, "EAttrType_HIT:0.05%(2.5%)")]
     public void Ratio_lines_show_hundredths_of_a_percent_in_shortest_form(int value1, int value2, string expected) =>
-        Assert.Equal(expected, UITools.GetAttrRatioStr(EAttributeType.HIT, value1, value2));
+        Assert.Equal(expected, Bare.GetAttrRatioStr(EAttributeType.HIT, value1, value2));
 
     [Theory]
     [InlineData(30, -1, "-", "EAttrType_STRENGHT:+30")]
     [InlineData(30, 0, "-", "EAttrType_STRENGHT:+30")]
     [InlineData(30, 45, "-", "EAttrType_STRENGHT:30-45")]
     public void Attribute_lines_show_a_bonus_or_a_range(int value1, int value2, string divider, string expected) =>
-        Assert.Equal(expected, UITools.GetAttrStr(EAttributeType.STRENGHT, value1, value2, divider));
+        Assert.Equal(expected, Bare.GetAttrStr(EAttributeType.STRENGHT, value1, value2, divider));
 
     [Theory]
     [InlineData(-3, "EAttrType_HIT:10(-3)")]
     [InlineData(0, "EAttrType_HIT:10(+0)")]
     [InlineData(4, "EAttrType_HIT:10(+4)")]
     public void Change_lines_sign_the_difference(int value2, string expected) =>
-        Assert.Equal(expected, UITools.GetAttrChangeStr(EAttributeType.HIT, 10, value2));
+        Assert.Equal(expected, Bare.GetAttrChangeStr(EAttributeType.HIT, 10, value2));
 
     [Theory]
     [InlineData(50, 150, 25)]
@@ -70,7 +74,7 @@ public class UIToolsTests
         Assert.Equal(expected, UITools.BattleEffectPercent(value, column));
 
     [Fact]
-    public void Battle_effect_of_nothing_is_zero() => Assert.Equal("0", UITools.GetBattleAttrEffect(1, 0, EAttributeType.HIT));
+    public void Battle_effect_of_nothing_is_zero() => Assert.Equal("0", Bare.GetBattleAttrEffect(1, 0, EAttributeType.HIT));
 
     [Theory]
     [InlineData(1, "<color=#f0deec>")]
@@ -90,10 +94,10 @@ public class UIToolsTests
     public void Short_helpers_follow_their_fixed_forms()
     {
         Assert.Equal("<color=#ff0000>12</color>", UITools.GetNotEnoughtStr("12"));
-        Assert.Equal("UICommon_Profession2", UITools.GetProfessionStr(2));
+        Assert.Equal("UICommon_Profession2", Bare.GetProfessionStr(2));
         Assert.Equal("a  b\nc  d\ne", UITools.JoinAttrPairs(["a", "b", "c", "d", "e"]));
-        Assert.Equal(string.Empty, UITools.GetItemIcon(EItemType.Skill, 1));
-        Assert.Equal("x3", UITools.GetItemWithNum(EItemType.Skill, 1, 3));
+        Assert.Equal(string.Empty, Bare.GetItemIcon(EItemType.Skill, 1));
+        Assert.Equal("x3", Bare.GetItemWithNum(EItemType.Skill, 1, 3));
     }
 
     [Theory]
@@ -105,11 +109,11 @@ public class UIToolsTests
     public void Item_kinds_take_their_icons_from_their_atlas(EItemType type, EAtlasType atlas)
     {
         using var rig = new UiRig();
-        Assert.Null(UITools.GetItemAtlas(type));
+        Assert.Null(rig.Game.GetItemAtlas(type));
         rig.OpenTips();
         Assert.Equal(atlas, UITools.GetItemAtlasType(type));
-        Assert.Equal(atlas == EAtlasType.Head ? "Head" : atlas.ToString(), UITools.GetItemAtlas(type));
-        Assert.Null(UITemplate.GetAtlasOf((EAtlasType)9));
+        Assert.Equal(atlas == EAtlasType.Head ? "Head" : atlas.ToString(), rig.Game.GetItemAtlas(type));
+        Assert.Null(rig.Game.GetAtlasOf((EAtlasType)9));
     }
 
     [Fact]
@@ -118,7 +122,7 @@ public class UIToolsTests
         using var rig = new UiRig();
         rig.OpenTips();
         var parent = rig.Driver.Find("UITips");
-        var icon = new UIItemIcon(parent);
+        var icon = new UIItemIcon(rig.Game, parent);
         icon.Refresh(new TThreeInt(30001, 5, 3));
         Assert.Equal((EItemType.Tools, 5, 3, false), (icon.ItemType, icon.ItemId, icon.ItemNum, icon.IsEntity));
         Assert.Equal("3", icon.txtNum!.Text);
@@ -142,7 +146,7 @@ public class UIToolsTests
     {
         using var rig = new UiRig();
         rig.OpenTips();
-        var skill = new UISkillIcon(rig.Driver.Find("UITips"));
+        var skill = new UISkillIcon(rig.Game, rig.Driver.Find("UITips"));
         skill.Refresh(-1, 0);
         Assert.False(skill.GoItem.ActiveSelf);
         Assert.True(skill.isEmpty);

@@ -17,7 +17,7 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
 
-/// <summary>Tests here share the game's static hooks (host, audio settings, device), so they run one at a time.</summary>
+/// <summary>Tests here share the device stand-in of the display adapters, so they run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class UiCollection
 {
@@ -68,6 +68,12 @@ internal sealed record UiRigSetup
     /// <summary>The stored answer to the privacy agreement.</summary>
     public int Agreed { get; init; }
 
+    /// <summary>The device clock the records read; the system's when not given.</summary>
+    public TimeProvider? Clock { get; init; }
+
+    /// <summary>The server-time service; the time stays unknown when not given.</summary>
+    public Velmor.Player.Time.ITimeService? TimeService { get; init; }
+
     /// <summary>When given: the game's rule tables, with every player record, the tween runner and the tips window open.</summary>
     public TestConfigs? Configs { get; init; }
 
@@ -98,11 +104,21 @@ internal class UiRig : IDisposable
     {
         _scopes.Add(EngineLog.Use(Log));
         Host = new ModuleHost((level, text) => FrameworkLines.Add((level, text)));
-        _scopes.Add(GameTools.UseHost(Host));
+        Game = GameServices.ProvideContext(Host);
+        Host.Provide(new PlatformActions { Quit = () => Quits++, UrlOpener = Opened, PrivacyPolicyUrl = "https://velmor.test/privacy" });
         if (setup.Configs != null)
         {
-            _scopes.Add(GameTools.UseConfigs(setup.Configs.Build()));
-            _scopes.Add(PlayerAccess.UseHost(Host));
+            Host.Provide(setup.Configs.Build());
+        }
+
+        if (setup.Clock != null)
+        {
+            Host.Provide(setup.Clock);
+        }
+
+        if (setup.TimeService != null)
+        {
+            Host.Provide(setup.TimeService);
         }
 
         Store.SetInt(SDKManager.VelmorPrivateKey, setup.Agreed);
@@ -126,11 +142,8 @@ internal class UiRig : IDisposable
             _data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
         }
 
-        AudioPlayerSetting.Bind(Store, Audio);
+        AutoSell = GameServices.ProvideAudio(Host, Store, Audio);
         Driver = new UiTestDriver(Host, Windows);
-        PlatformActions.Quit = () => Quits++;
-        PlatformActions.UrlOpener = Opened;
-        PlatformActions.PrivacyPolicyUrl = "https://velmor.test/privacy";
         if (setup.Configs != null)
         {
             _tips = OpenTips();
@@ -138,6 +151,10 @@ internal class UiRig : IDisposable
     }
 
     public ModuleHost Host { get; }
+
+    public UiContext Game { get; }
+
+    public IAutoSellPreference AutoSell { get; }
 
     /// <summary>What the framework's modules logged (window loads, config look-ups).</summary>
     public List<(LogLevel Level, string Text)> FrameworkLines { get; } = [];
@@ -184,9 +201,6 @@ internal class UiRig : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        PlatformActions.Quit = null;
-        PlatformActions.UrlOpener = null;
-        PlatformActions.PrivacyPolicyUrl = string.Empty;
         for (var i = _scopes.Count - 1; i >= 0; i--)
         {
             _scopes[i].Dispose();

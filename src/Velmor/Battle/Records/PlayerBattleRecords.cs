@@ -1,19 +1,18 @@
 using Velmor.Config;
-using Velmor.Platform;
 using Velmor.Player;
 
 namespace Velmor.Battle;
 
 /// <summary>The fight's view of the saved records: DataPlayer, DataMap and DataTalent.</summary>
-public sealed class PlayerBattleRecords : IBattleRecords
+public sealed class PlayerBattleRecords(PlayerContext game, IAutoSellPreference? autoSell) : IBattleRecords
 {
-    private static DataPlayer Player => PlayerAccess.GetData<DataPlayer>();
+    private DataPlayer Player => game.GetData<DataPlayer>();
 
     public int RoleCount => Player.Roles.Count;
 
-    public int CurBattleMap => PlayerAccess.GetData<DataMap>().CurBattleMap;
+    public int CurBattleMap => game.GetData<DataMap>().CurBattleMap;
 
-    public int PassMapId => PlayerAccess.GetData<DataMap>().PassMapId;
+    public int PassMapId => game.GetData<DataMap>().PassMapId;
 
     public int GetRoleTableId(int index) => Player.Roles[index].TableId;
 
@@ -25,10 +24,10 @@ public sealed class PlayerBattleRecords : IBattleRecords
 
     public GameAttribute? RefreshRoleAttribute(int tableId) => Player.GetRole(tableId)?.RefreshAttribute();
 
-    public int GetTalentDot(int talentId) => PlayerAccess.GetData<DataTalent>().GetTalentDot(talentId);
+    public int GetTalentDot(int talentId) => game.GetData<DataTalent>().GetTalentDot(talentId);
 
-    public bool IncreaseMap(int bossId) => PlayerAccess.GetData<DataMap>().IncreaseMap(bossId);
+    public bool IncreaseMap(int bossId) => game.GetData<DataMap>().IncreaseMap(bossId);
 
     public bool PayMonsterKill(CfgMonsterTable monster, CfgMapTable? map) =>
-        Player.PayMonsterKill(monster, map, AudioPlayerSetting.IsBound && AudioPlayerSetting.AutoSell);
+        Player.PayMonsterKill(monster, map, autoSell?.AutoSell == true);
 }

@@ -27,7 +27,7 @@ public sealed class BattleSkill
     {
         this.owner = owner;
         SkillId = skillId;
-        tabSkill = GameTools.GetTable<CfgSkillTable>(skillId);
+        tabSkill = owner.Tables.GetTable<CfgSkillTable>(skillId);
         RefreshSkillParams();
         _onTalentChange = OnEventMessage;
         _events = owner.World?.Events;
@@ -86,7 +86,7 @@ public sealed class BattleSkill
         {
             foreach (var buff in tabSkill.BuffParams)
             {
-                skillBuffs.Add(new BattleSkillBuff(buff));
+                skillBuffs.Add(new BattleSkillBuff(owner.Tables, buff));
             }
         }
 
@@ -97,7 +97,7 @@ public sealed class BattleSkill
             return;
         }
 
-        var role = GameTools.GetTable<CfgRoleTable>(owner.RoleInfo.TableId);
+        var role = owner.Tables.GetTable<CfgRoleTable>(owner.RoleInfo.TableId);
         if (role is { IsMain: true } && tabSkill.DependTalent && GetTalentDot(tabSkill.TalentId1) <= 0)
         {
             TriggerRate = 0;
@@ -116,7 +116,7 @@ public sealed class BattleSkill
             return;
         }
 
-        var role = GameTools.GetTable<CfgRoleTable>(owner.RoleInfo.TableId);
+        var role = owner.Tables.GetTable<CfgRoleTable>(owner.RoleInfo.TableId);
         int level;
         if (role is { IsMain: true })
         {
@@ -131,7 +131,7 @@ public sealed class BattleSkill
             level = owner.World?.Records.GetRoleStarLevel(owner.RoleInfo.TableId) ?? 0;
         }
 
-        var talent = GameTools.GetTable<CfgTalentTable>(talentId);
+        var talent = owner.Tables.GetTable<CfgTalentTable>(talentId);
         if (talent == null)
         {
             return;

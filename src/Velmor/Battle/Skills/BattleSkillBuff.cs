@@ -6,14 +6,14 @@ namespace Velmor.Battle;
 /// <summary>One buff a skill may apply, with the numbers talents can scale.</summary>
 public sealed class BattleSkillBuff
 {
-    public BattleSkillBuff(TSkillBuff source)
+    public BattleSkillBuff(ConfigContext tables, TSkillBuff source)
     {
         BuffRate = source.BuffTrigger;
         BuffId = (EBuffType)source.BuffId;
         BuffNum = source.BuffParam;
         LastType = (EBuffLastType)source.LastType;
         LastParam = source.LastParam;
-        var beneficial = source.BuffId > 0 && GameTools.GetTable<CfgBuffTable>(source.BuffId)?.Gain == 1;
+        var beneficial = source.BuffId > 0 && tables.GetTable<CfgBuffTable>(source.BuffId)?.Gain == 1;
         BuffSelectType = beneficial ? ESelectType.SelfOne : ESelectType.One;
     }
 

@@ -15,14 +15,18 @@ public sealed class BattleRoleInfo
     private int hp;
     private int mp;
 
-    private BattleRoleInfo(ERoleType roleType, int tableId, int level, IBattleRecords? records)
+    private BattleRoleInfo(ConfigContext tables, ERoleType roleType, int tableId, int level, IBattleRecords? records)
     {
+        Tables = tables;
         RoleType = roleType;
         TableId = tableId;
         Level = level;
         _records = records;
         RefreshRoleAttribute();
     }
+
+    /// <summary>The tables of the game the unit fights in.</summary>
+    public ConfigContext Tables { get; }
 
     public ERoleType RoleType { get; }
 
@@ -59,19 +63,19 @@ public sealed class BattleRoleInfo
     }
 
     /// <summary>An owned hero, with its current level.</summary>
-    public static BattleRoleInfo FromHero(IBattleRecords records, int heroTableId) =>
-        new(ERoleType.Hero, heroTableId, records.GetRoleLevel(heroTableId), records);
+    public static BattleRoleInfo FromHero(ConfigContext tables, IBattleRecords records, int heroTableId) =>
+        new(tables, ERoleType.Hero, heroTableId, records.GetRoleLevel(heroTableId), records);
 
     /// <summary>A monster of the monster table; a missing row gives a unit with no attributes.</summary>
-    public static BattleRoleInfo FromMonster(int monsterId)
+    public static BattleRoleInfo FromMonster(ConfigContext tables, int monsterId)
     {
-        var row = GameTools.GetTable<CfgMonsterTable>(monsterId);
+        var row = tables.GetTable<CfgMonsterTable>(monsterId);
         if (row == null)
         {
             GameLog.Error($"Cannot find monster {monsterId}");
         }
 
-        return new BattleRoleInfo(ERoleType.Monster, row?.Id ?? monsterId, row?.Level ?? 0, null);
+        return new BattleRoleInfo(tables, ERoleType.Monster, row?.Id ?? monsterId, row?.Level ?? 0, null);
     }
 
     /// <summary>Rebuilds the attribute map from the unit's row or hero and refills HP and MP; buffs stay.</summary>
@@ -80,7 +84,7 @@ public sealed class BattleRoleInfo
         attribute.clear();
         if (RoleType == ERoleType.Monster)
         {
-            attribute.add(GameTools.GetTable<CfgMonsterTable>(TableId)?.BaseAttribute);
+            attribute.add(Tables.GetTable<CfgMonsterTable>(TableId)?.BaseAttribute);
         }
         else
         {
@@ -172,7 +176,7 @@ public sealed class BattleRoleInfo
             }
         }
 
-        if (GameTools.GetTable<CfgBuffTable>((int)buffType) == null)
+        if (Tables.GetTable<CfgBuffTable>((int)buffType) == null)
         {
             return;
         }
@@ -207,7 +211,7 @@ public sealed class BattleRoleInfo
 
     /// <summary>Removes every buff whose kind is not marked beneficial.</summary>
     public void RemoveDebuff() =>
-        buffs.RemoveAll(b => (GameTools.GetTable<CfgBuffTable>((int)b.BuffType)?.Gain ?? 0) <= 0);
+        buffs.RemoveAll(b => (Tables.GetTable<CfgBuffTable>((int)b.BuffType)?.Gain ?? 0) <= 0);
 
     /// <summary>Counts down the time buffs by one frame.</summary>
     public void Update(float deltaTime) => CountDown(EBuffLastType.Time, deltaTime);

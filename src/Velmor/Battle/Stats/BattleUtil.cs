@@ -11,7 +11,7 @@ public static class BattleUtil
     /// <summary>The unit's attribute as a rate against its level constant; 1 without a level row.</summary>
     public static float GetAttrRate(BattleRoleInfo unit, BattleRoleInfo opponent, EAttributeType kind)
     {
-        var row = GameTools.GetTable<CfgBattleParameterTable>(unit.Level);
+        var row = unit.Tables.GetTable<CfgBattleParameterTable>(unit.Level);
         if (row == null)
         {
             return 1f;

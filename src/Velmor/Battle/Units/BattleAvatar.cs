@@ -40,7 +40,7 @@ public sealed class BattleAvatar(BattleObject owner, ERoleType avatarType, int a
             return BattleDefine.EntityResPath + HeroModel;
         }
 
-        var boss = GameTools.GetTable<CfgMonsterTable>(avatarId)?.MonsterType == 1;
+        var boss = owner.Tables.GetTable<CfgMonsterTable>(avatarId)?.MonsterType == 1;
         return BattleDefine.EntityResPath + (boss ? BossModel : MonsterModel);
     }
 
@@ -64,8 +64,8 @@ public sealed class BattleAvatar(BattleObject owner, ERoleType avatarType, int a
         }
 
         Atlas.SpriteName = avatarType == ERoleType.Hero
-            ? GameTools.GetTable<CfgRoleTable>(avatarId)?.Icon ?? string.Empty
-            : GameTools.GetTable<CfgMonsterTable>(avatarId)?.Icon ?? string.Empty;
+            ? owner.Tables.GetTable<CfgRoleTable>(avatarId)?.Icon ?? string.Empty
+            : owner.Tables.GetTable<CfgMonsterTable>(avatarId)?.Icon ?? string.Empty;
     }
 
     public void Destroy()

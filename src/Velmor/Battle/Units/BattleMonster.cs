@@ -27,7 +27,7 @@ public sealed class BattleMonster(int entityId) : BattleObject(entityId)
     /// <summary>Faded out and hidden after a death or a dismissal; the world may let it go.</summary>
     public bool IsGone { get; private set; }
 
-    public CfgMonsterTable? Row => RoleInfo == null ? null : GameTools.GetTable<CfgMonsterTable>(RoleInfo.TableId);
+    public CfgMonsterTable? Row => RoleInfo == null ? null : Tables.GetTable<CfgMonsterTable>(RoleInfo.TableId);
 
     public void DoBornAnim()
     {

@@ -31,6 +31,9 @@ public abstract class BattleObject(int entityId)
 
     public BattleRoleInfo? RoleInfo { get; private set; }
 
+    /// <summary>The tables of the game the unit fights in; known once the unit is created.</summary>
+    public ConfigContext Tables => RoleInfo?.Tables ?? throw new InvalidOperationException("The unit is not created yet.");
+
     public Collider2D? collider { get; private set; }
 
     public SpriteGroup? spriteGroup { get; private set; }
@@ -164,8 +167,8 @@ public abstract class BattleObject(int entityId)
 
         skills.Clear();
         var listed = RoleInfo?.RoleType == ERoleType.Monster
-            ? GameTools.GetTable<CfgMonsterTable>(RoleInfo.TableId)?.Skills
-            : GameTools.GetTable<CfgRoleTable>(RoleInfo?.TableId ?? 0)?.Skills;
+            ? Tables.GetTable<CfgMonsterTable>(RoleInfo.TableId)?.Skills
+            : Tables.GetTable<CfgRoleTable>(RoleInfo?.TableId ?? 0)?.Skills;
         if (listed != null)
         {
             for (var i = listed.Count - 1; i >= 0; i--)

@@ -10,7 +10,6 @@ using Velmor.Framework.Scene;
 using Velmor.Framework.Timing;
 using Velmor.Framework.Tweens;
 using Velmor.Player;
-using Velmor.Ui;
 
 namespace Velmor.Battle;
 
@@ -42,9 +41,10 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     private readonly List<BattleMonster> _gone = [];
     private readonly List<ChainLightning> _lightnings = [];
 
-    public GameWorld(ModuleHost host, IBattleRecords records, GameScene? scene = null)
+    public GameWorld(ModuleHost host, ConfigContext tables, IBattleRecords records, GameScene? scene = null)
     {
         Host = host;
+        Tables = tables;
         Records = records;
         Events = host.GetModule<EventBus>() ?? throw new InvalidOperationException("The fight needs the EventBus.");
         Pools = host.GetModule<ObjectPoolService>() ?? throw new InvalidOperationException("The fight needs the ObjectPoolService.");
@@ -58,6 +58,9 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     }
 
     public ModuleHost Host { get; }
+
+    /// <summary>The tables of the game fought in.</summary>
+    public ConfigContext Tables { get; }
 
     public IBattleRecords Records { get; }
 
@@ -108,8 +111,8 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     /// <summary>The boss of the stage whose waves are fought; 0 without a stage.</summary>
     public int BossId => TabMap?.BossId ?? 0;
 
-    /// <summary>Where the player's toasts go; the rules' notice channel unless a host says otherwise.</summary>
-    public Action<string> ShowTips { get; set; } = static key => PlayerNotices.ShowTips(key);
+    /// <summary>Where the player's toasts go; the game that creates the world routes them to its notices.</summary>
+    public Action<string> ShowTips { get; set; } = static _ => { };
 
     public void Init()
     {
@@ -126,7 +129,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         }
 
         SpawnOrRefreshHeros();
-        TabMap = GameTools.GetTable<CfgMapTable>(Records.CurBattleMap);
+        TabMap = Tables.GetTable<CfgMapTable>(Records.CurBattleMap);
         SpawnMonsters();
         eventGroup.AddListener<BattleEvent.UI2BattleChallengeBoss>(OnHandleBattleEvent);
         eventGroup.AddListener<PlayerEvent_PlayerLevelUp>(OnHandleBattleEvent);
@@ -302,7 +305,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             var tableId = Records.GetRoleTableId(i);
             Records.RefreshRoleAttribute(tableId);
             var hero = new BattleHero(i);
-            hero.Create(this, BattleRoleInfo.FromHero(Records, tableId), new Vector3(BattleDefine.BallBirthXs[i], BattleDefine.BallBirthY, 0f), 0f);
+            hero.Create(this, BattleRoleInfo.FromHero(Tables, Records, tableId), new Vector3(BattleDefine.BallBirthXs[i], BattleDefine.BallBirthY, 0f), 0f);
             heros.Add(hero);
         }
     }
@@ -316,7 +319,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
         if (TabMap.Id != Records.CurBattleMap)
         {
-            TabMap = GameTools.GetTable<CfgMapTable>(Records.CurBattleMap);
+            TabMap = Tables.GetTable<CfgMapTable>(Records.CurBattleMap);
             if (TabMap == null)
             {
                 return;
@@ -333,7 +336,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         {
             var monster = new BattleMonster(WaveEntityBase + i);
             var at = BattleDefine.MonsterBirthPos[i];
-            monster.Create(this, BattleRoleInfo.FromMonster(TabMap.MonsterIds[i].Num1), new Vector3(at, 0f), 0f);
+            monster.Create(this, BattleRoleInfo.FromMonster(Tables, TabMap.MonsterIds[i].Num1), new Vector3(at, 0f), 0f);
             monsters.Add(monster);
         }
     }
@@ -343,17 +346,17 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     {
         if (Records.PassMapId <= 0)
         {
-            return GameTools.GetTable<CfgMapTable>(Records.CurBattleMap);
+            return Tables.GetTable<CfgMapTable>(Records.CurBattleMap);
         }
 
-        var next = GameTools.GetTable<CfgMapTable>(Records.PassMapId)?.NextMapId ?? 0;
+        var next = Tables.GetTable<CfgMapTable>(Records.PassMapId)?.NextMapId ?? 0;
         if (next <= 0)
         {
             ShowTips(AllBossOutKey);
             return null;
         }
 
-        return GameTools.GetTable<CfgMapTable>(next);
+        return Tables.GetTable<CfgMapTable>(next);
     }
 
     public void SpawnBoss(CfgMapTable stage)
@@ -372,7 +375,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         }
 
         var boss = new BattleMonster(BossEntityId);
-        boss.Create(this, BattleRoleInfo.FromMonster(stage.BossId), new Vector3(BattleDefine.MonsterBirthPos[0], 0f), 0f);
+        boss.Create(this, BattleRoleInfo.FromMonster(Tables, stage.BossId), new Vector3(BattleDefine.MonsterBirthPos[0], 0f), 0f);
         monsters.Add(boss);
     }
 
@@ -394,7 +397,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         Events.Post(new BattleEvent.Battle2UIBossShowState());
         if (Records.IncreaseMap(bossId))
         {
-            TabMap = GameTools.GetTable<CfgMapTable>(Records.CurBattleMap);
+            TabMap = Tables.GetTable<CfgMapTable>(Records.CurBattleMap);
             Events.Post(new MapEvent_IncreaseMap());
         }
 

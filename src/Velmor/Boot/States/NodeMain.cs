@@ -1,3 +1,4 @@
+using Velmor.Battle;
 using Velmor.Boot.Messages;
 using Velmor.Framework.Fsm;
 using Velmor.Framework.Modules;

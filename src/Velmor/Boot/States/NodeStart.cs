@@ -24,7 +24,7 @@ public sealed class NodeStart(ModuleHost host, GameStatesSetup setup) : IStateNo
 
     public void OnEnter()
     {
-        AudioPlayerSetting.InitAudioSetting();
+        host.Find<AudioPlayerSetting>()?.InitAudioSetting();
         host.StartRoutine(Run());
     }
 

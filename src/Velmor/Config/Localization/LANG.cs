@@ -6,5 +6,5 @@ namespace Velmor.Config;
 public static class LANG
 {
     /// <summary>The generated text with this id; the empty text (and a lookup warning) when there is none.</summary>
-    public static string Convert(int id) => GameTools.GetTable<CfgAutoGenerateLanguageTable>(id)?.Lang ?? string.Empty;
+    public static string Convert(ConfigContext tables, int id) => tables.GetTable<CfgAutoGenerateLanguageTable>(id)?.Lang ?? string.Empty;
 }

@@ -8,11 +8,11 @@ public sealed class UILocalizeDropdown
     public List<string> Keywords = [];
 
     /// <summary>The localized keyword of an option; the empty text (and a warning) outside the list.</summary>
-    public string GetKeyword(int index)
+    public string GetKeyword(ConfigContext tables, int index)
     {
         if (index >= 0 && index < Keywords.Count)
         {
-            return UILocalization.GetLanguage(Keywords[index]);
+            return UILocalization.GetLanguage(tables, Keywords[index]);
         }
 
         GameLog.Warning($"UILocalizationDropdown : index is out range {index}");
@@ -20,12 +20,12 @@ public sealed class UILocalizeDropdown
     }
 
     /// <summary>Localizes the caption for the current value, then every option in order.</summary>
-    public void Apply(int currentValue, int optionCount, Action<string> setCaption, Action<int, string> setOption)
+    public void Apply(ConfigContext tables, int currentValue, int optionCount, Action<string> setCaption, Action<int, string> setOption)
     {
-        setCaption(GetKeyword(currentValue));
+        setCaption(GetKeyword(tables, currentValue));
         for (var i = 0; i < optionCount; i++)
         {
-            setOption(i, GetKeyword(i));
+            setOption(i, GetKeyword(tables, i));
         }
     }
 }

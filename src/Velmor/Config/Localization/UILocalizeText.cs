@@ -6,5 +6,5 @@ public sealed class UILocalizeText
     public string KeyWord = string.Empty;
 
     /// <summary>Sets the companion text component's text.</summary>
-    public void Start(Action<string> setText) => setText(UILocalization.GetLanguage(KeyWord));
+    public void Start(ConfigContext tables, Action<string> setText) => setText(UILocalization.GetLanguage(tables, KeyWord));
 }

@@ -17,20 +17,20 @@ public sealed partial class DataDailyTask
     /// <summary>Starts a new day's progress when the day has changed, and enters every task; logging in counts at once.</summary>
     public void InitMission()
     {
-        var runtime = PlayerAccess.FindData<DataRuntime>();
+        var runtime = Game.FindData<DataRuntime>();
         if (runtime != null && TimeUtil.FromUnixTimeSeconds(LastRefreshTime) < runtime.LastRefreshTime && TaskProgress.Count > 0)
         {
             TaskProgress.Clear();
             SetDirty();
         }
 
-        foreach (var row in GameTools.GetConfig<CfgDailyTask>()?.Rows ?? [])
+        foreach (var row in Game.GetConfig<CfgDailyTask>()?.Rows ?? [])
         {
             TaskProgress.TryAdd(row.Id, 0);
             if ((EDailyTaskType)row.Type == EDailyTaskType.Login && TaskProgress[row.Id] == 0)
             {
                 TaskProgress[row.Id] = 1;
-                LastRefreshTime = DataPlayer.NowSeconds();
+                LastRefreshTime = Game.NowSeconds();
                 SetDirty();
             }
         }
@@ -39,13 +39,13 @@ public sealed partial class DataDailyTask
     /// <summary>Adds <paramref name="amount"/> to every unclaimed task of the kind; progress counts on past the goal.</summary>
     public bool DoTaskProgress(EDailyTaskType type, int amount)
     {
-        if (PlayerAccess.FindData<DataPlayer>()?.IsVaild() != true)
+        if (Game.FindData<DataPlayer>()?.IsVaild() != true)
         {
             return false;
         }
 
         var ids = TaskProgress
-            .Where(pair => pair.Value >= 0 && (EDailyTaskType?)GameTools.GetTable<CfgDailyTaskTable>(pair.Key)?.Type == type)
+            .Where(pair => pair.Value >= 0 && (EDailyTaskType?)Game.GetTable<CfgDailyTaskTable>(pair.Key)?.Type == type)
             .Select(pair => pair.Key)
             .ToList();
         foreach (var id in ids)
@@ -54,7 +54,7 @@ public sealed partial class DataDailyTask
             SetDirty();
         }
 
-        PlayerAccess.Post(new PlayerEvent_RefreshTask());
+        Game.Post(new PlayerEvent_RefreshTask());
         return true;
     }
 
@@ -69,12 +69,12 @@ public sealed partial class DataDailyTask
     {
         if (!IsVaildDaily())
         {
-            PlayerNotices.ShowTips("UIDaily_DailyTaskInVaild");
+            Game.ShowTips("UIDaily_DailyTaskInVaild");
             return false;
         }
 
-        var row = GameTools.GetTable<CfgDailyTaskTable>(taskId);
-        var player = PlayerAccess.FindData<DataPlayer>();
+        var row = Game.GetTable<CfgDailyTaskTable>(taskId);
+        var player = Game.FindData<DataPlayer>();
         if (!TaskProgress.TryGetValue(taskId, out var progress) || progress < 0 || row == null || player == null
             || progress < row.Limit)
         {
@@ -88,34 +88,34 @@ public sealed partial class DataDailyTask
 
         player.SetDirty();
         TaskProgress[taskId] = Claimed;
-        LastRefreshTime = DataPlayer.NowSeconds();
+        LastRefreshTime = Game.NowSeconds();
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_RefreshTask());
+        Game.Post(new PlayerEvent_RefreshTask());
         return true;
     }
 
     /// <summary>True when the server time is known and the device clock is less than 30 seconds from it.</summary>
     public bool IsVaildDaily()
     {
-        var runtime = PlayerAccess.FindData<DataRuntime>();
+        var runtime = Game.FindData<DataRuntime>();
         var server = runtime?.GetServerTimestamp() ?? -1;
         return server > 0 && Math.Abs((long)runtime!.GetNowUnixTimeSeconds() - server) < MaxClockDifference;
     }
 
     /// <summary>True while a finished task waits to be claimed.</summary>
     public bool HasReward() =>
-        TaskProgress.Any(pair => GameTools.GetTable<CfgDailyTaskTable>(pair.Key) is { } row && pair.Value >= row.Limit && pair.Value >= 0);
+        TaskProgress.Any(pair => Game.GetTable<CfgDailyTaskTable>(pair.Key) is { } row && pair.Value >= row.Limit && pair.Value >= 0);
 
 
     protected override void OnCreate()
     {
         InitMission();
-        PlayerAccess.AddListener<PlayerEvent_NewDay>(OnMessage);
-        PlayerAccess.AddListener<BattleEvent.BattleKillMonster>(OnMessage);
-        PlayerAccess.AddListener<PlayerEvent_PlayAd>(OnMessage);
-        PlayerAccess.AddListener<PlayerEvent_ShopBuyItem>(OnMessage);
-        PlayerAccess.AddListener<PlayerEvent_Recruit>(OnMessage);
-        PlayerAccess.AddListener<PlayerEvent_CreateRole>(OnMessage);
+        Game.AddListener<PlayerEvent_NewDay>(OnMessage);
+        Game.AddListener<BattleEvent.BattleKillMonster>(OnMessage);
+        Game.AddListener<PlayerEvent_PlayAd>(OnMessage);
+        Game.AddListener<PlayerEvent_ShopBuyItem>(OnMessage);
+        Game.AddListener<PlayerEvent_Recruit>(OnMessage);
+        Game.AddListener<PlayerEvent_CreateRole>(OnMessage);
     }
 
     private void OnMessage(IGameMessage message)

@@ -16,13 +16,14 @@ public sealed partial class DataPlayer
     /// <param name="isSecondGodly">Kept for the callers; it changes nothing.</param>
     public EquipEntity? GenerateEquip(int equipId, int godlyRate, bool isSecondGodly = false, int punchSize = 0, bool isFullAttr = false)
     {
-        var row = GameTools.GetTable<CfgEquipTable>(equipId);
+        var row = Game.GetTable<CfgEquipTable>(equipId);
         if (row == null)
         {
             return null;
         }
 
         var equip = new EquipEntity { Id = EquipGenerateId, RoleTableId = 0, EquipId = equipId, GodlyAttrId = 0 };
+        equip.Attach(Game);
         EquipGenerateId++;
 
         var open = punchSize > 0 ? punchSize
@@ -70,7 +71,7 @@ public sealed partial class DataPlayer
     public int RandomEquipId(int equipLevel, int quality)
     {
         var candidates = new List<int>();
-        var sheet = GameTools.GetConfig<CfgEquip>();
+        var sheet = Game.GetConfig<CfgEquip>();
         if (sheet != null)
         {
             foreach (var row in sheet.Rows)

@@ -33,7 +33,7 @@ public sealed partial class DataPlayer
         equip.RoleTableId = role.TableId;
         role.RefreshAttribute();
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_EquipDress { IsUnload = false });
+        Game.Post(new PlayerEvent_EquipDress { IsUnload = false });
         return true;
     }
 
@@ -57,7 +57,7 @@ public sealed partial class DataPlayer
         Equips.Add(worn);
         role.RefreshAttribute();
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_EquipDress { IsUnload = true });
+        Game.Post(new PlayerEvent_EquipDress { IsUnload = true });
         return true;
     }
 
@@ -83,10 +83,10 @@ public sealed partial class DataPlayer
 
         GiveBackInvestment(equip);
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_EquipSell());
+        Game.Post(new PlayerEvent_EquipSell());
 
         // The price went straight into the gold, so the counters are told here.
-        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        Game.Post(new PlayerEvent_MoneyChange());
         return true;
     }
 
@@ -123,8 +123,8 @@ public sealed partial class DataPlayer
         }
 
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_EquipSell());
-        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        Game.Post(new PlayerEvent_EquipSell());
+        Game.Post(new PlayerEvent_MoneyChange());
         return true;
     }
 
@@ -142,7 +142,7 @@ public sealed partial class DataPlayer
             }
 
             var row = equip.GetTable();
-            var smelt = row != null ? GameTools.GetTable<CfgEquipSmeltTable>(row.Level) : null;
+            var smelt = row != null ? Game.GetTable<CfgEquipSmeltTable>(row.Level) : null;
             if (row != null && smelt != null)
             {
                 var r = GameRandom.Range(0, 10000);
@@ -179,7 +179,7 @@ public sealed partial class DataPlayer
             GiveBackInvestment(equip);
         }
 
-        PlayerAccess.Post(new PlayerEvent_EquipSmelt());
+        Game.Post(new PlayerEvent_EquipSmelt());
         SetDirty();
     }
 
@@ -198,13 +198,13 @@ public sealed partial class DataPlayer
         var cost = GetPunchCost(equip, socket);
         if (cost != null && !ConsumeRewards(cost, false))
         {
-            PlayerNotices.ShowTips("UIItemInfo_ItemNotEnough", CostName(cost));
+            Game.ShowTips("UIItemInfo_ItemNotEnough", CostName(cost));
             return false;
         }
 
         equip.Gems[socket] = EquipEntity.GemEmpty;
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_EquipPunch());
+        Game.Post(new PlayerEvent_EquipPunch());
         return true;
     }
 
@@ -217,7 +217,7 @@ public sealed partial class DataPlayer
             return false;
         }
 
-        var gem = GameTools.GetTable<CfgItemTable>(gemId);
+        var gem = Game.GetTable<CfgItemTable>(gemId);
         if (gem == null)
         {
             return false;
@@ -225,9 +225,9 @@ public sealed partial class DataPlayer
 
         foreach (var held in equip.Gems)
         {
-            if (held > 0 && GameTools.GetTable<CfgItemTable>(held)?.Quality == gem.Quality)
+            if (held > 0 && Game.GetTable<CfgItemTable>(held)?.Quality == gem.Quality)
             {
-                PlayerNotices.ShowTips("UIItem_StoneCannotSame");
+                Game.ShowTips("UIItem_StoneCannotSame");
                 return false;
             }
         }
@@ -236,7 +236,7 @@ public sealed partial class DataPlayer
         equip.Gems[socket] = gemId;
         SetDirty();
         RefreshWearer(equip);
-        PlayerAccess.Post(new PlayerEvent_StoneDress());
+        Game.Post(new PlayerEvent_StoneDress());
         return true;
     }
 
@@ -289,7 +289,7 @@ public sealed partial class DataPlayer
     {
         SetDirty();
         RefreshWearer(equip);
-        PlayerAccess.Post(new PlayerEvent_StoneUnload());
+        Game.Post(new PlayerEvent_StoneUnload());
     }
 
     /// <summary>One enhancement level for its stones and the gold shown beside them; both are taken.</summary>
@@ -303,7 +303,7 @@ public sealed partial class DataPlayer
 
         if (equip.Strength > GameDefine.EquipStrengthMax - 1)
         {
-            PlayerNotices.ShowTips("UIEquip_StrengthMaxLevel");
+            Game.ShowTips("UIEquip_StrengthMaxLevel");
             return false;
         }
 
@@ -311,7 +311,7 @@ public sealed partial class DataPlayer
         var gold = equip.GetEnhanceGoldCost();
         if (stones < 0 || GetItemNum(GameDefine.StrengthItemId) < stones || Gold < gold)
         {
-            PlayerNotices.ShowTips("UICommon_ResNotEnough");
+            Game.ShowTips("UICommon_ResNotEnough");
             return false;
         }
 
@@ -329,7 +329,7 @@ public sealed partial class DataPlayer
 
         RefreshWearer(equip);
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_EquipEnhance());
+        Game.Post(new PlayerEvent_EquipEnhance());
         return true;
     }
 
@@ -345,7 +345,7 @@ public sealed partial class DataPlayer
 
         if (Gold < row.WashCoinCost)
         {
-            PlayerNotices.ShowTips("UICommon_CoinNotEnough");
+            Game.ShowTips("UICommon_CoinNotEnough");
             return false;
         }
 
@@ -365,8 +365,8 @@ public sealed partial class DataPlayer
 
         RefreshWearer(equip);
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_EquipBaptize());
-        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        Game.Post(new PlayerEvent_EquipBaptize());
+        Game.Post(new PlayerEvent_MoneyChange());
         return true;
     }
 
@@ -379,17 +379,17 @@ public sealed partial class DataPlayer
             return false;
         }
 
-        var need = GameTools.GetTable<CfgGodlyLevelExpTable>(equip.StarLevel)?.Exp ?? 0;
+        var need = Game.GetTable<CfgGodlyLevelExpTable>(equip.StarLevel)?.Exp ?? 0;
         if (GetItemNum(GameDefine.GodlyFragmentId) < need)
         {
-            PlayerNotices.ShowTips("UICommon_ResNotEnough");
+            Game.ShowTips("UICommon_ResNotEnough");
             return false;
         }
 
         ConsumeRewards(new Reward(EItemType.Tools, GameDefine.GodlyFragmentId, need), true);
         equip.StarLevel++;
         RefreshWearer(equip);
-        PlayerAccess.Post(new PlayerEvent_EquipGodlyUp());
+        Game.Post(new PlayerEvent_EquipGodlyUp());
         return true;
     }
 
@@ -409,10 +409,10 @@ public sealed partial class DataPlayer
         return new Reward((EItemType)(entry.Num1 / 10000), entry.Num2, entry.Num3);
     }
 
-    private static string CostName(Reward cost) => cost.ItemType switch
+    private string CostName(Reward cost) => cost.ItemType switch
     {
-        EItemType.Tools => GameTools.GetTable<CfgItemTable>(cost.ItemId)?.Name ?? string.Empty,
-        EItemType.Resource => GameTools.GetTable<CfgResourceTable>(cost.ItemId)?.Name ?? string.Empty,
+        EItemType.Tools => Game.GetTable<CfgItemTable>(cost.ItemId)?.Name ?? string.Empty,
+        EItemType.Resource => Game.GetTable<CfgResourceTable>(cost.ItemId)?.Name ?? string.Empty,
         _ => string.Empty,
     };
 

@@ -8,7 +8,7 @@ public sealed partial class EquipEntity
     /// <summary>Gold per enhancement stone of the next enhancement.</summary>
     public const int EnhanceGoldPerStone = 2000;
 
-    public CfgEquipTable? GetTable() => GameTools.GetTable<CfgEquipTable>(EquipId);
+    public CfgEquipTable? GetTable() => Game.GetTable<CfgEquipTable>(EquipId);
 
     /// <summary>Recomputes the piece's map: enhanced primaries, secondaries, godly attribute and gems.</summary>
     public GameAttribute RefreshEquipAttribute()
@@ -34,7 +34,7 @@ public sealed partial class EquipEntity
 
         if (GodlyAttrId > 0)
         {
-            var godly = GameTools.GetTable<CfgGodlyAttrTable>(GodlyAttrId);
+            var godly = Game.GetTable<CfgGodlyAttrTable>(GodlyAttrId);
             if (godly != null)
             {
                 attr.add(GodlyAttrId, godly.BaseAttr + (godly.GrowAttr * (StarLevel - 1)));
@@ -45,7 +45,7 @@ public sealed partial class EquipEntity
         {
             if (gem > 0)
             {
-                attr.add(GameTools.GetTable<CfgItemTable>(gem)?.Attribute);
+                attr.add(Game.GetTable<CfgItemTable>(gem)?.Attribute);
             }
         }
 
@@ -97,7 +97,7 @@ public sealed partial class EquipEntity
     public float GetEnhanceUp()
     {
         var quality = GetTable()?.Quality ?? 0;
-        var row = GameTools.GetTable<CfgEquipStrengthTable>(quality);
+        var row = Game.GetTable<CfgEquipStrengthTable>(quality);
         if (row == null || Strength < 0 || Strength >= row.PrimaryAttrValues.Count)
         {
             return 0f;
@@ -130,12 +130,12 @@ public sealed partial class EquipEntity
         var sum = 0;
         for (var level = 1; level <= StarLevel - 1; level++)
         {
-            sum += GameTools.GetTable<CfgGodlyLevelExpTable>(level)?.Exp ?? 0;
+            sum += Game.GetTable<CfgGodlyLevelExpTable>(level)?.Exp ?? 0;
         }
 
         return isGodly() ? sum + 1 : sum;
     }
 
     // A missing ratio row counts as 0, so the cost of an unknown step is 0 stones.
-    private static float Ratio(int key) => GameTools.GetTable<CfgEquipStrengthRatioTable>(key)?.Ratio ?? 0f;
+    private float Ratio(int key) => Game.GetTable<CfgEquipStrengthRatioTable>(key)?.Ratio ?? 0f;
 }

@@ -19,6 +19,8 @@ public sealed partial class EquipEntity : IJsonOnDeserialized
     /// <summary>An open socket without a gem.</summary>
     public const int GemEmpty = 0;
 
+    private PlayerContext? _game;
+
     public int Id;
 
     /// <summary>Hero id of the wearer; 0 while in the bag.</summary>
@@ -58,4 +60,17 @@ public sealed partial class EquipEntity : IJsonOnDeserialized
 
         return resized;
     }
+
+    public EquipEntity()
+    {
+    }
+
+    /// <summary>A new piece of this game.</summary>
+    public EquipEntity(PlayerContext game) => _game = game;
+
+    /// <summary>The game this piece belongs to; a restored piece gets it from the record that holds it.</summary>
+    [JsonIgnore]
+    public PlayerContext Game => _game ?? throw new InvalidOperationException($"Equipment {Id} belongs to no game.");
+
+    public void Attach(PlayerContext game) => _game = game;
 }

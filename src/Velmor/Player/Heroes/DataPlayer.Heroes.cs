@@ -18,7 +18,7 @@ public sealed partial class DataPlayer
     /// </summary>
     public bool CreateRole(int roleId)
     {
-        var row = GameTools.GetTable<CfgRoleTable>(roleId);
+        var row = Game.GetTable<CfgRoleTable>(roleId);
         if (row is not { IsMain: true })
         {
             GameLog.Error($"CreateRole: {roleId} is not a main hero");
@@ -35,7 +35,7 @@ public sealed partial class DataPlayer
 
         CreateTime = NowSeconds();
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_CreateRole());
+        Game.Post(new PlayerEvent_CreateRole());
         return true;
     }
 
@@ -44,7 +44,7 @@ public sealed partial class DataPlayer
     {
         if (GetRole(roleId) == null)
         {
-            var role = new RoleEntity(roleId);
+            var role = new RoleEntity(Game, roleId);
             Roles.Add(role);
             role.RefreshAttribute();
         }
@@ -99,8 +99,8 @@ public sealed partial class DataPlayer
         Gold -= Math.Max(0, row.CostCoin);
         role.AddExp(cost);
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_RoleLevelUp());
-        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        Game.Post(new PlayerEvent_RoleLevelUp());
+        Game.Post(new PlayerEvent_MoneyChange());
         return true;
     }
 
@@ -114,7 +114,7 @@ public sealed partial class DataPlayer
             return false;
         }
 
-        var star = GameTools.GetTable<CfgStarLevelExpTable>(role.StarLevel);
+        var star = Game.GetTable<CfgStarLevelExpTable>(role.StarLevel);
         if (star == null
             || GetItemNum(tab.Pieces) < star.CostCoin
             || GetItemNum(GameDefine.StarUpItemId) < star.CostDan)
@@ -127,7 +127,7 @@ public sealed partial class DataPlayer
         ConsumeRewards(new Reward(EItemType.Tools, GameDefine.StarUpItemId, star.CostDan), false);
         role.RefreshAttribute();
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_RoleStarUp());
+        Game.Post(new PlayerEvent_RoleStarUp());
         return true;
     }
 
@@ -143,7 +143,7 @@ public sealed partial class DataPlayer
         if (sum != FightValue)
         {
             FightValue = sum;
-            PlayerAccess.Post(new PlayerEvent_PlayerFightChange());
+            Game.Post(new PlayerEvent_PlayerFightChange());
         }
     }
 
@@ -165,13 +165,13 @@ public sealed partial class DataPlayer
 
             foreach (var skillId in tab.Skills)
             {
-                var skill = GameTools.GetTable<CfgSkillTable>(skillId);
+                var skill = Game.GetTable<CfgSkillTable>(skillId);
                 if (skill == null || skill.DamageType != 0 || skill.Damage <= 0)
                 {
                     continue;
                 }
 
-                var talent = GameTools.GetTable<CfgTalentTable>(skill.Damage);
+                var talent = Game.GetTable<CfgTalentTable>(skill.Damage);
                 if (talent is { TalentType: 2, ParamType: 2 })
                 {
                     rates.add(talent.Effect, talent.ParamInit + (talent.ParamAdd * role.StarLevel));

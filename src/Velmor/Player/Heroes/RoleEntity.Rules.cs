@@ -12,7 +12,7 @@ public sealed partial class RoleEntity
     public GameAttribute GetAttribute() => attribute;
 
     /// <summary>Whether the main hero's level has reached this hero's unlock level.</summary>
-    public bool IsUnlock() => PlayerAccess.GetData<DataPlayer>().GetMainRole().Level >= (tabRole?.Unlock ?? 0);
+    public bool IsUnlock() => Game.GetData<DataPlayer>().GetMainRole().Level >= (tabRole?.Unlock ?? 0);
 
     public EquipEntity? GetEquipByPart(EEquipPart part)
     {
@@ -42,7 +42,7 @@ public sealed partial class RoleEntity
     public GameAttribute GetBaseAttr()
     {
         var result = new GameAttribute();
-        result.add(GameTools.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(TableId, Level))?.BaseAttribute);
+        result.add(Game.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(TableId, Level))?.BaseAttribute);
         result.add(TrainAttr);
         return result;
     }
@@ -64,14 +64,14 @@ public sealed partial class RoleEntity
         var isMain = tabRole?.IsMain == true;
         if (isMain)
         {
-            attribute.add(PlayerAccess.FindData<DataTalent>()?.GetAttribute(false));
+            attribute.add(Game.FindData<DataTalent>()?.GetAttribute(false));
         }
 
         RefreshSecondaryAttribute(attribute, tabRole?.Profession ?? 0);
         Fight = attribute.CalcFightValue();
         if (Fight != oldFight)
         {
-            PlayerAccess.FindData<DataPlayer>()?.RefreshFight();
+            Game.FindData<DataPlayer>()?.RefreshFight();
         }
 
         return attribute;
@@ -140,7 +140,7 @@ public sealed partial class RoleEntity
         ApplyPercent(attr, EAttributeType.BUFF_SKILL_DAMAGE_ADD, EAttributeType.MINDMG);
         ApplyPercent(attr, EAttributeType.BUFF_SKILL_DAMAGE_ADD, EAttributeType.MAXDMG);
 
-        var star = GameTools.GetTable<CfgStarLevelExpTable>(StarLevel);
+        var star = Game.GetTable<CfgStarLevelExpTable>(StarLevel);
         if (star != null)
         {
             var rates = new GameAttribute();
@@ -159,8 +159,8 @@ public sealed partial class RoleEntity
 
         if (tabRole?.IsMain == true)
         {
-            attr.additionAttr(PlayerAccess.FindData<DataTalent>()?.GetAttribute(true));
-            attr.additionAttr(PlayerAccess.FindData<DataPlayer>()?.GetSkillAttribute());
+            attr.additionAttr(Game.FindData<DataTalent>()?.GetAttribute(true));
+            attr.additionAttr(Game.FindData<DataPlayer>()?.GetSkillAttribute());
         }
         else
         {
@@ -213,12 +213,12 @@ public sealed partial class RoleEntity
         if (level != Level)
         {
             Level = level;
-            PlayerAccess.Post(new PlayerEvent_PlayerLevelUp());
+            Game.Post(new PlayerEvent_PlayerLevelUp());
         }
     }
 
     internal CfgRoleLevelAttrTable? LevelRow(int level) =>
-        GameTools.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(TableId, level));
+        Game.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(TableId, level));
 
     // Each adds target × modifier / 10000, multiplied in 32-bit integers.
     private static void ApplyPercent(GameAttribute attr, EAttributeType modifier, EAttributeType target)
@@ -247,13 +247,13 @@ public sealed partial class RoleEntity
 
         foreach (var skillId in tabRole.Skills)
         {
-            var skill = GameTools.GetTable<CfgSkillTable>(skillId);
+            var skill = Game.GetTable<CfgSkillTable>(skillId);
             if (skill == null || skill.DamageType != 0 || skill.TalentId1 <= 0)
             {
                 continue;
             }
 
-            var talent = GameTools.GetTable<CfgTalentTable>(skill.TalentId1);
+            var talent = Game.GetTable<CfgTalentTable>(skill.TalentId1);
             if (talent is { TalentType: 2, ParamType: 2 })
             {
                 rates.add(talent.Effect, talent.ParamInit + (talent.ParamAdd * StarLevel));

@@ -21,15 +21,38 @@ public sealed partial class RoleEntity : IJsonOnDeserialized
     /// <summary>Training bonus on the base attributes; nothing fills it, it is saved as an empty object.</summary>
     public GameAttribute TrainAttr = new();
 
-    private readonly CfgRoleTable? tabRole;
     private readonly GameAttribute attribute = new();
+    private PlayerContext? _game;
+    private CfgRoleTable? _tabRole;
 
     [JsonConstructor]
     public RoleEntity(int tableId)
     {
         TableId = tableId;
         Level = 1;
-        tabRole = Velmor.Boot.GameTools.GetTable<CfgRoleTable>(tableId);
+    }
+
+    /// <summary>A new hero of this game.</summary>
+    public RoleEntity(PlayerContext game, int tableId)
+        : this(tableId)
+    {
+        Attach(game);
+    }
+
+    /// <summary>The game this hero belongs to; a restored hero gets it from the record that holds it.</summary>
+    [JsonIgnore]
+    public PlayerContext Game => _game ?? throw new InvalidOperationException($"Hero {TableId} belongs to no game.");
+
+    private CfgRoleTable? tabRole => _tabRole ??= _game?.GetTable<CfgRoleTable>(TableId);
+
+    /// <summary>Hands the hero, and every piece it wears, the game it belongs to.</summary>
+    public void Attach(PlayerContext game)
+    {
+        _game = game;
+        foreach (var equip in Equips)
+        {
+            equip?.Attach(game);
+        }
     }
 
     // A damaged save may hold a slot array of another length; slots are indexed by part.

@@ -55,14 +55,14 @@ public sealed partial class DataPlayer
                 break;
         }
 
-        PlayerNotices.ShowReward(type, id, count);
+        Game.ShowReward(type, id, count);
         if (setDirty)
         {
             SetDirty();
         }
 
-        PlayerAccess.Post(new PlayerEvent_ItemsChange());
-        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        Game.Post(new PlayerEvent_ItemsChange());
+        Game.Post(new PlayerEvent_MoneyChange());
         return new Reward(type, id, count);
     }
 
@@ -133,8 +133,8 @@ public sealed partial class DataPlayer
             SetDirty();
         }
 
-        PlayerAccess.Post(new PlayerEvent_ItemsChange());
-        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        Game.Post(new PlayerEvent_ItemsChange());
+        Game.Post(new PlayerEvent_MoneyChange());
         return true;
     }
 
@@ -144,7 +144,7 @@ public sealed partial class DataPlayer
 
     /// <summary>Stacks whose item row has this type, in bag order, empty stacks included.</summary>
     public List<ItemEntity> GetItemsByType(EToolsType type) =>
-        Items.FindAll(i => GameTools.GetTable<CfgItemTable>(i.TableId)?.Type == (int)type);
+        Items.FindAll(i => Game.GetTable<CfgItemTable>(i.TableId)?.Type == (int)type);
 
     /// <summary>Uses items from the bag: merges fragments, composes gems, opens boxes, packages and gifts.</summary>
     public bool UseItem(int itemId, int count)
@@ -154,7 +154,7 @@ public sealed partial class DataPlayer
             return false;
         }
 
-        var row = GameTools.GetTable<CfgItemTable>(itemId);
+        var row = Game.GetTable<CfgItemTable>(itemId);
         if (row == null)
         {
             return false;
@@ -163,7 +163,7 @@ public sealed partial class DataPlayer
         var held = GetItemNum(itemId);
         if (GetItem(itemId) == null || held < count)
         {
-            PlayerNotices.ShowTips("UIItemInfo_ItemNotEnough", row.Name);
+            Game.ShowTips("UIItemInfo_ItemNotEnough", row.Name);
             return false;
         }
 
@@ -201,7 +201,7 @@ public sealed partial class DataPlayer
     /// </summary>
     public bool SellItem(int itemId, int count)
     {
-        var row = itemId > 0 && count > 0 ? GameTools.GetTable<CfgItemTable>(itemId) : null;
+        var row = itemId > 0 && count > 0 ? Game.GetTable<CfgItemTable>(itemId) : null;
         if (row == null)
         {
             return false;
@@ -209,13 +209,13 @@ public sealed partial class DataPlayer
 
         if (row.Price <= 0)
         {
-            PlayerNotices.ShowTips("UIItemInfo_CannotSell", row.Name);
+            Game.ShowTips("UIItemInfo_CannotSell", row.Name);
             return false;
         }
 
         if (GetItemNum(itemId) < count)
         {
-            PlayerNotices.ShowTips("UIItemInfo_ItemNotEnough", row.Name);
+            Game.ShowTips("UIItemInfo_ItemNotEnough", row.Name);
             return false;
         }
 
@@ -230,7 +230,7 @@ public sealed partial class DataPlayer
     {
         if (held < GameDefine.PieceToMerge)
         {
-            PlayerNotices.ShowTips("UIItemInfo_GodlyPieceNotEnough");
+            Game.ShowTips("UIItemInfo_GodlyPieceNotEnough");
             return false;
         }
 
@@ -242,7 +242,7 @@ public sealed partial class DataPlayer
         SetDirty();
 
         // The fragments just disappear from the bag otherwise: say what they became.
-        PlayerNotices.ShowTips("UIEquip_RewardEquip", GameTools.GetTable<CfgEquipTable>(equipId)?.Name ?? string.Empty);
+        Game.ShowTips("UIEquip_RewardEquip", Game.GetTable<CfgEquipTable>(equipId)?.Name ?? string.Empty);
         return true;
     }
 
@@ -250,13 +250,13 @@ public sealed partial class DataPlayer
     {
         if (held < GameDefine.StoneComposeNum)
         {
-            PlayerNotices.ShowTips("UIItemInfo_StoneNotEnough");
+            Game.ShowTips("UIItemInfo_StoneNotEnough");
             return false;
         }
 
         if (row.LevelUpItem <= 0)
         {
-            PlayerNotices.ShowTips("UIItem_StoneMaxLevel");
+            Game.ShowTips("UIItem_StoneMaxLevel");
             return false;
         }
 
@@ -268,7 +268,7 @@ public sealed partial class DataPlayer
 
     private bool OpenBox(CfgItemTable row)
     {
-        var key = row.NeedItem > 0 ? GameTools.GetTable<CfgItemTable>(row.NeedItem) : null;
+        var key = row.NeedItem > 0 ? Game.GetTable<CfgItemTable>(row.NeedItem) : null;
         if (key == null)
         {
             return false;
@@ -276,7 +276,7 @@ public sealed partial class DataPlayer
 
         if (GetItemNum(key.Id) <= 0)
         {
-            PlayerNotices.ShowTips("UIItemInfo_ItemNotEnough", key.Name);
+            Game.ShowTips("UIItemInfo_ItemNotEnough", key.Name);
             return false;
         }
 

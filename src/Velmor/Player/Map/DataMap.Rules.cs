@@ -14,21 +14,21 @@ public sealed partial class DataMap
             return CurBattleMap;
         }
 
-        var next = GameTools.GetTable<CfgMapTable>(PassMapId)?.NextMapId ?? 0;
+        var next = Game.GetTable<CfgMapTable>(PassMapId)?.NextMapId ?? 0;
         return next > 0 ? next : PassMapId;
     }
 
     /// <summary>Records a beaten boss: passes its stage and moves the waves to the next one.</summary>
     public bool IncreaseMap(int bossId)
     {
-        if (StagesAfterBoss(PassMapId, CurBattleMap, bossId) is not { } after)
+        if (StagesAfterBoss(Game, PassMapId, CurBattleMap, bossId) is not { } after)
         {
             return false;
         }
 
         (PassMapId, CurBattleMap) = after;
         SetDirty();
-        PlayerAccess.Post(new MapEvent_MapRefresh());
+        Game.Post(new MapEvent_MapRefresh());
         return true;
     }
 
@@ -37,17 +37,17 @@ public sealed partial class DataMap
     /// passes no stage: before any pass it is the fought stage's boss; after, only the boss of the
     /// stage next to the passed one counts. The last stage stays the fought one.
     /// </summary>
-    public static (int PassMapId, int CurBattleMap)? StagesAfterBoss(int passMapId, int curBattleMap, int bossId)
+    public static (int PassMapId, int CurBattleMap)? StagesAfterBoss(ConfigContext tables, int passMapId, int curBattleMap, int bossId)
     {
         CfgMapTable? stage;
         if (passMapId <= 0)
         {
-            stage = GameTools.GetTable<CfgMapTable>(curBattleMap);
+            stage = tables.GetTable<CfgMapTable>(curBattleMap);
         }
         else
         {
-            var next = GameTools.GetTable<CfgMapTable>(passMapId)?.NextMapId ?? 0;
-            stage = next > 0 ? GameTools.GetTable<CfgMapTable>(next) : null;
+            var next = tables.GetTable<CfgMapTable>(passMapId)?.NextMapId ?? 0;
+            stage = next > 0 ? tables.GetTable<CfgMapTable>(next) : null;
             if (stage != null && stage.BossId != bossId)
             {
                 stage = null;
@@ -60,7 +60,7 @@ public sealed partial class DataMap
     /// <summary>Switches the fought stage to any stage up to the frontier.</summary>
     public bool ChangeIdleMap(int mapId)
     {
-        if (GameTools.GetTable<CfgMapTable>(mapId) == null || GameTools.GetTable<CfgMapTable>(PassMapId) == null)
+        if (Game.GetTable<CfgMapTable>(mapId) == null || Game.GetTable<CfgMapTable>(PassMapId) == null)
         {
             return false;
         }
@@ -72,17 +72,17 @@ public sealed partial class DataMap
 
         CurBattleMap = mapId;
         SetDirty();
-        PlayerAccess.Post(new MapEvent_MapRefresh());
+        Game.Post(new MapEvent_MapRefresh());
         return true;
     }
 
     /// <summary>Whether a passed stage has this boss.</summary>
     public bool HasDefeatBoss(int bossId)
     {
-        var sheet = GameTools.GetConfig<CfgMap>();
+        var sheet = Game.GetConfig<CfgMap>();
         return sheet != null && sheet.Rows.Exists(r => r.Id <= PassMapId && r.BossId == bossId);
     }
 
     /// <summary>The row of the stage being fought.</summary>
-    public CfgMapTable? GetCurBattleMapTable() => GameTools.GetTable<CfgMapTable>(CurBattleMap);
+    public CfgMapTable? GetCurBattleMapTable() => Game.GetTable<CfgMapTable>(CurBattleMap);
 }

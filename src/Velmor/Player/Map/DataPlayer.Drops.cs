@@ -42,7 +42,7 @@ public sealed partial class DataPlayer
     public Reward? CalcMapDrop(TDropItem drop)
     {
         var bonus = GetMainRole().GetAttribute().getValue(EAttributeType.BUFF_EQUIP_DROP);
-        var row = GameTools.GetTable<CfgAwardTable>(drop.DropId);
+        var row = Game.GetTable<CfgAwardTable>(drop.DropId);
         if (row == null || row.Items.Count == 0)
         {
             return null;
@@ -85,7 +85,7 @@ public sealed partial class DataPlayer
                 {
                     if (Equips.Count >= GetBagGridNum() || autoSell)
                     {
-                        Gold += GameTools.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
+                        Gold += Game.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
                         continue;
                     }
 

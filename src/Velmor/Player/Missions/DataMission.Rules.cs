@@ -25,7 +25,7 @@ public sealed partial class DataMission
     /// <summary>Enters the first mission of every chain not started yet, then checks them all.</summary>
     public void InitMission()
     {
-        foreach (var row in GameTools.GetConfig<CfgMission>()?.Rows ?? [])
+        foreach (var row in Game.GetConfig<CfgMission>()?.Rows ?? [])
         {
             if (row.BeforeId == 0)
             {
@@ -42,13 +42,13 @@ public sealed partial class DataMission
     /// </summary>
     public bool CheckMission()
     {
-        var player = PlayerAccess.FindData<DataPlayer>();
+        var player = Game.FindData<DataPlayer>();
         if (player?.IsVaild() != true)
         {
             return false;
         }
 
-        var now = DataPlayer.NowSeconds();
+        var now = Game.NowSeconds();
         foreach (var type in CheckOrder)
         {
             if (!CurrentMissions.TryGetValue(type, out var id))
@@ -62,7 +62,7 @@ public sealed partial class DataMission
                 continue;
             }
 
-            var row = GameTools.GetTable<CfgMissionTable>(id);
+            var row = Game.GetTable<CfgMissionTable>(id);
             state = StateRunning;
             switch (type)
             {
@@ -89,7 +89,7 @@ public sealed partial class DataMission
 
                     break;
                 case EMissionType.KillBoss:
-                    state = ToState(row != null && PlayerAccess.FindData<DataMap>()?.HasDefeatBoss(row.Limit) == true);
+                    state = ToState(row != null && Game.FindData<DataMap>()?.HasDefeatBoss(row.Limit) == true);
                     break;
                 case EMissionType.LevelUp:
                     state = ToState(row != null && (player.FindMainRole()?.Level ?? 0) >= row.Limit);
@@ -99,7 +99,7 @@ public sealed partial class DataMission
             MissionStates[id] = state;
         }
 
-        PlayerAccess.Post(new Mission_RefreshMission());
+        Game.Post(new Mission_RefreshMission());
         return true;
     }
 
@@ -129,8 +129,8 @@ public sealed partial class DataMission
         }
 
         var type = found.Key;
-        var row = GameTools.GetTable<CfgMissionTable>(missionId);
-        var player = PlayerAccess.FindData<DataPlayer>();
+        var row = Game.GetTable<CfgMissionTable>(missionId);
+        var player = Game.FindData<DataPlayer>();
         if (MissionStates.GetValueOrDefault(missionId) != StateReward || row == null || player == null)
         {
             return false;
@@ -147,7 +147,7 @@ public sealed partial class DataMission
         {
             if (type == EMissionType.Report)
             {
-                LastReportTime = DataPlayer.NowSeconds();
+                LastReportTime = Game.NowSeconds();
                 CurrentMissions[type] = row.LaterId > 0 ? row.LaterId : missionId;
 
                 // A last sign-in mission without a successor is claimed again on the next day.
@@ -177,11 +177,11 @@ public sealed partial class DataMission
     protected override void OnCreate()
     {
         InitMission();
-        PlayerAccess.AddListener<PlayerEvent_CreateRole>(OnMessage);
-        PlayerAccess.AddListener<PlayerEvent_PlayerLevelUp>(OnMessage);
-        PlayerAccess.AddListener<PlayerEvent_NewDay>(OnMessage);
-        PlayerAccess.AddListener<MapEvent_IncreaseMap>(OnMessage);
-        PlayerAccess.AddListener<PlayerEvent_PlayAd>(OnMessage);
+        Game.AddListener<PlayerEvent_CreateRole>(OnMessage);
+        Game.AddListener<PlayerEvent_PlayerLevelUp>(OnMessage);
+        Game.AddListener<PlayerEvent_NewDay>(OnMessage);
+        Game.AddListener<MapEvent_IncreaseMap>(OnMessage);
+        Game.AddListener<PlayerEvent_PlayAd>(OnMessage);
     }
 
     private void OnMessage(IGameMessage message)

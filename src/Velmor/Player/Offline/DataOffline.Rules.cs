@@ -28,7 +28,7 @@ public sealed partial class DataOffline
     /// <summary>Stores the server's now; while it is unknown the stored time stays as it is.</summary>
     public bool RefreshOfflineTime()
     {
-        var now = PlayerAccess.FindData<DataRuntime>()?.GetServerTimestamp() ?? -1;
+        var now = Game.FindData<DataRuntime>()?.GetServerTimestamp() ?? -1;
         if (now <= 0)
         {
             return false;
@@ -55,7 +55,7 @@ public sealed partial class DataOffline
             return false;
         }
 
-        var now = PlayerAccess.FindData<DataRuntime>()?.GetServerTimestamp() ?? -1;
+        var now = Game.FindData<DataRuntime>()?.GetServerTimestamp() ?? -1;
         if (now <= 0)
         {
             return false;
@@ -72,11 +72,11 @@ public sealed partial class DataOffline
             return false;
         }
 
-        var player = PlayerAccess.FindData<DataPlayer>();
-        var map = PlayerAccess.FindData<DataMap>();
+        var player = Game.FindData<DataPlayer>();
+        var map = Game.FindData<DataMap>();
 
         // The drop roll needs the main hero; without a party there is nobody to pay yet.
-        var stage = GameTools.GetTable<CfgMapTable>(Math.Max(1, map?.PassMapId ?? 0));
+        var stage = Game.GetTable<CfgMapTable>(Math.Max(1, map?.PassMapId ?? 0));
         if (player?.FindMainRole() == null || stage == null)
         {
             return false;
@@ -104,7 +104,7 @@ public sealed partial class DataOffline
                 case EItemType.Equip:
                     if (player.Equips.Count >= player.GetBagGridNum() || autoSell)
                     {
-                        gold += GameTools.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
+                        gold += Game.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
                         sold++;
                     }
                     else
@@ -120,7 +120,7 @@ public sealed partial class DataOffline
         player.Gold += gold;
         player.ExpDanValue += exp;
         player.SetDirty();
-        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        Game.Post(new PlayerEvent_MoneyChange());
         report = new OfflineReport(Math.Min(now - OfflineServerTime, MaxSeconds), sold, gold, exp, kept, tools);
 
         hasReward = true;
@@ -143,7 +143,7 @@ public sealed partial class DataOffline
 
     protected override void OnUpdate()
     {
-        if (hasReward && timer.Update(PlayerAccess.Host?.Clock.DeltaTime ?? 0f))
+        if (hasReward && timer.Update(Host.Clock.DeltaTime))
         {
             RefreshOfflineTime();
         }

@@ -4,7 +4,7 @@ namespace Velmor.Player;
 
 /// <summary>The stage being fought and the last stage whose boss was beaten.</summary>
 [RecordDeclaration(isSave: true, priority: 0)]
-public sealed partial class DataMap : SaveRecord
+public sealed partial class DataMap : PlayerRecord
 {
     public int CurBattleMap = 1;
 

@@ -5,7 +5,7 @@ namespace Velmor.Player;
 
 /// <summary>The current mission of each chain and every mission's state.</summary>
 [RecordDeclaration(isSave: true, priority: 0)]
-public sealed partial class DataMission : SaveRecord
+public sealed partial class DataMission : PlayerRecord
 {
     public Dictionary<EMissionType, int> CurrentMissions = [];
 

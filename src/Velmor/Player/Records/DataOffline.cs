@@ -4,7 +4,7 @@ namespace Velmor.Player;
 
 /// <summary>When the game was last seen running, by the server clock; created after every other record.</summary>
 [RecordDeclaration(isSave: true, priority: 999)]
-public sealed partial class DataOffline : SaveRecord
+public sealed partial class DataOffline : PlayerRecord
 {
     /// <summary>Server seconds of the last moment the game ran; 0 before the first run.</summary>
     public int OfflineServerTime;

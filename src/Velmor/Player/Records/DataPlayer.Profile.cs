@@ -9,7 +9,7 @@ public sealed partial class DataPlayer
     public bool IsVaild() => Roles.Count > 0;
 
     /// <summary>The server-based now.</summary>
-    public DateTime GetTime() => PlayerAccess.FindData<DataRuntime>()?.GetServerTimeNow() ?? DateTime.MinValue;
+    public DateTime GetTime() => Game.FindData<DataRuntime>()?.GetServerTimeNow() ?? DateTime.MinValue;
 
     /// <summary>Adds gold; a negative amount is ignored.</summary>
     public void AddGold(int amount)
@@ -44,7 +44,7 @@ public sealed partial class DataPlayer
     {
         if (TodayBagExtendTimes >= MaxBagExtendTimes)
         {
-            PlayerNotices.ShowTips("UIBag_BagExtendOut");
+            Game.ShowTips("UIBag_BagExtendOut");
             return false;
         }
 
@@ -66,7 +66,7 @@ public sealed partial class DataPlayer
             return;
         }
 
-        var runtime = PlayerAccess.FindData<DataRuntime>();
+        var runtime = Game.FindData<DataRuntime>();
         if (runtime == null)
         {
             return;
@@ -80,8 +80,23 @@ public sealed partial class DataPlayer
 
     protected override void OnCreate()
     {
-        PlayerAccess.AddListener<PlayerEvent_NewDay>(OnMessage);
+        AttachEntities();
+        Game.AddListener<PlayerEvent_NewDay>(OnMessage);
         InitTimes();
+    }
+
+    /// <summary>Hands every restored hero and piece the game they belong to.</summary>
+    internal void AttachEntities()
+    {
+        foreach (var role in Roles)
+        {
+            role.Attach(Game);
+        }
+
+        foreach (var equip in Equips)
+        {
+            equip.Attach(Game);
+        }
     }
 
     private void OnMessage(IGameMessage message)
@@ -93,6 +108,5 @@ public sealed partial class DataPlayer
     }
 
     /// <summary>The device's local now in seconds since 1970-01-01.</summary>
-    internal static int NowSeconds() =>
-        PlayerAccess.FindData<DataRuntime>()?.GetNowUnixTimeSeconds() ?? Time.TimeUtil.GetNowUnixTimeSeconds(DataRuntime.DeviceClock);
+    internal int NowSeconds() => Game.NowSeconds();
 }

@@ -8,7 +8,7 @@ namespace Velmor.Player;
 /// live in the partial files beside the hero, equipment, item and map rules.
 /// </summary>
 [RecordDeclaration(isSave: true, priority: -1)]
-public sealed partial class DataPlayer : SaveRecord
+public sealed partial class DataPlayer : PlayerRecord
 {
     /// <summary>Extensions of the bag allowed per day.</summary>
     public const int MaxBagExtendTimes = 3;

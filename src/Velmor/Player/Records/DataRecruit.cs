@@ -4,7 +4,7 @@ namespace Velmor.Player;
 
 /// <summary>The free recruits of the day.</summary>
 [RecordDeclaration(isSave: true, priority: 0)]
-public sealed partial class DataRecruit : SaveRecord
+public sealed partial class DataRecruit : PlayerRecord
 {
     /// <summary>Seconds of the last free recruit; 0 before the first.</summary>
     public int LastRefreshTime;

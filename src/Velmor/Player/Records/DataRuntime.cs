@@ -10,33 +10,9 @@ namespace Velmor.Player;
 /// so every later record's OnCreate can compare its stored times with <see cref="LastRefreshTime"/>.
 /// </summary>
 [RecordDeclaration(isSave: false, priority: -2)]
-public sealed class DataRuntime : SaveRecord
+public sealed class DataRuntime : PlayerRecord
 {
     private RuntimeTime? _time;
-
-    /// <summary>
-    /// Makes the time service the server clock asks; the boot sets it before the records are
-    /// created. Without it the server time stays unknown.
-    /// </summary>
-    public static Func<ITimeService> TimeServiceFactory { get; set; } = static () => new UnknownTimeService();
-
-    private static readonly AsyncLocal<TimeProvider?> ScopedClock = new();
-    private static TimeProvider _deviceClock = TimeProvider.System;
-
-    /// <summary>The device's wall clock and time zone.</summary>
-    public static TimeProvider DeviceClock
-    {
-        get => ScopedClock.Value ?? _deviceClock;
-        set => _deviceClock = value;
-    }
-
-    /// <summary>Uses another device clock for the current flow of execution only (tests).</summary>
-    public static IDisposable UseDeviceClock(TimeProvider clock)
-    {
-        var previous = ScopedClock.Value;
-        ScopedClock.Value = clock;
-        return new RestoreClock(previous);
-    }
 
     /// <summary>00:00:00 of the current day; <see cref="TimeUtil.UnixTimeBase"/> until created.</summary>
     public DateTime LastRefreshTime => _time?.LastRefreshTime ?? TimeUtil.UnixTimeBase;
@@ -56,30 +32,22 @@ public sealed class DataRuntime : SaveRecord
 
     public void RefreshLastTime() => _time?.RefreshLastTime();
 
-    private TimeProvider _clock = DeviceClock;
+    private TimeProvider _clock = TimeProvider.System;
 
     protected override void OnCreate()
     {
-        _clock = DeviceClock;
-        _time ??= new RuntimeTime(TimeServiceFactory(), _clock, () => PlayerAccess.Post(new PlayerEvent_NewDay()));
-        _time.Create(PlayerAccess.Host?.Clock.Time ?? 0);
+        // The host hands over the device clock and the time service; without a service the server time stays unknown.
+        _clock = Game.DeviceClock;
+        _time ??= new RuntimeTime(Game.TimeService ?? new UnknownTimeService(), _clock, () => Game.Post(new PlayerEvent_NewDay()));
+        _time.Create(Host.Clock.Time);
     }
 
-    protected override void OnUpdate()
-    {
-        var clock = PlayerAccess.Host?.Clock;
-        _time?.Update(clock?.DeltaTime ?? 0f, clock?.Time ?? 0);
-    }
+    protected override void OnUpdate() => _time?.Update(Host.Clock.DeltaTime, Host.Clock.Time);
 
     protected override void OnDestroy()
     {
         _time?.Dispose();
         _time = null;
-    }
-
-    private sealed class RestoreClock(TimeProvider? previous) : IDisposable
-    {
-        public void Dispose() => ScopedClock.Value = previous;
     }
 
     // Stands in until the boot provides a real service: every answer is "unknown", silently.

@@ -4,7 +4,7 @@ namespace Velmor.Player;
 
 /// <summary>The goods on offer, the day's refreshes and purchases and the free boxes' clocks.</summary>
 [RecordDeclaration(isSave: true, priority: 0)]
-public sealed partial class DataShop : SaveRecord
+public sealed partial class DataShop : PlayerRecord
 {
     public int ShopLuckValue;
     public int LastRefreshTime;

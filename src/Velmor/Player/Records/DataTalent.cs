@@ -5,7 +5,7 @@ namespace Velmor.Player;
 
 /// <summary>The main hero's spent and unspent talent points.</summary>
 [RecordDeclaration(isSave: true, priority: 0)]
-public sealed partial class DataTalent : SaveRecord
+public sealed partial class DataTalent : PlayerRecord
 {
     public int AttrDot;
 

@@ -25,7 +25,7 @@ public sealed partial class DataRecruit
     private static readonly int[] Gems = [20101, 20201, 20301, 20401];
 
     /// <summary>Seconds until the next free recruit; never negative.</summary>
-    public int GetRestFreeTime() => Math.Max(0, LastRefreshTime - DataPlayer.NowSeconds() + RefreshCDBlank);
+    public int GetRestFreeTime() => Math.Max(0, LastRefreshTime - Game.NowSeconds() + RefreshCDBlank);
 
     /// <summary>Free recruits left today.</summary>
     public int GetRestFreeTimes() => MaxRefreshTimes - TodayRefreshTimes;
@@ -39,13 +39,13 @@ public sealed partial class DataRecruit
     {
         if (GetRestFreeTimes() <= 0)
         {
-            PlayerNotices.ShowTips("UIRecruit_FreeOut");
+            Game.ShowTips("UIRecruit_FreeOut");
             return false;
         }
 
         if (GetRestFreeTime() > 0)
         {
-            PlayerNotices.ShowTips("UIRecruit_InCd");
+            Game.ShowTips("UIRecruit_InCd");
             return false;
         }
 
@@ -55,8 +55,8 @@ public sealed partial class DataRecruit
     /// <summary>Starts the day's free recruits again once a new game day has begun.</summary>
     public void InitTimes()
     {
-        var runtime = PlayerAccess.FindData<DataRuntime>();
-        if (PlayerAccess.FindData<DataPlayer>()?.IsVaild() != true || runtime == null)
+        var runtime = Game.FindData<DataRuntime>();
+        if (Game.FindData<DataPlayer>()?.IsVaild() != true || runtime == null)
         {
             return;
         }
@@ -90,10 +90,10 @@ public sealed partial class DataRecruit
             return false;
         }
 
-        LastRefreshTime = DataPlayer.NowSeconds();
+        LastRefreshTime = Game.NowSeconds();
         TodayRefreshTimes++;
         SetDirty();
-        PlayerAccess.FindData<DataPlayer>()?.SetDirty();
+        Game.FindData<DataPlayer>()?.SetDirty();
         return true;
     }
 
@@ -105,7 +105,7 @@ public sealed partial class DataRecruit
     public bool RecruitItem(bool useDiamond, out List<Reward> rewards)
     {
         rewards = [];
-        var player = PlayerAccess.FindData<DataPlayer>();
+        var player = Game.FindData<DataPlayer>();
         if (player == null)
         {
             return false;
@@ -115,7 +115,7 @@ public sealed partial class DataRecruit
         {
             if (player.Diamond < TenRecruitCost)
             {
-                PlayerNotices.ShowTips("UICommon_GoldNotEnough");
+                Game.ShowTips("UICommon_GoldNotEnough");
                 return false;
             }
 
@@ -125,7 +125,7 @@ public sealed partial class DataRecruit
         {
             if (player.SmeltValue < TenRecruitCost)
             {
-                PlayerNotices.ShowTips("UICommon_SmeltNotEnough");
+                Game.ShowTips("UICommon_SmeltNotEnough");
                 return false;
             }
 
@@ -141,7 +141,7 @@ public sealed partial class DataRecruit
         }
 
         player.SetDirty();
-        PlayerAccess.Post(new PlayerEvent_MoneyChange());
+        Game.Post(new PlayerEvent_MoneyChange());
         return true;
     }
 
@@ -151,7 +151,7 @@ public sealed partial class DataRecruit
     /// </summary>
     public Reward? RandomOneItem()
     {
-        var player = PlayerAccess.FindData<DataPlayer>();
+        var player = Game.FindData<DataPlayer>();
         if (player == null)
         {
             return null;
@@ -176,10 +176,10 @@ public sealed partial class DataRecruit
         }
     }
 
-    private static Reward GiveItem(DataPlayer player, int itemId, int count) =>
+    private Reward GiveItem(DataPlayer player, int itemId, int count) =>
         player.DeliverReward(EItemType.Tools, itemId, count, false);
 
-    private static Reward? GiveEquip(DataPlayer player)
+    private Reward? GiveEquip(DataPlayer player)
     {
         var main = player.FindMainRole();
         if (main == null)
@@ -196,8 +196,8 @@ public sealed partial class DataRecruit
             return null;
         }
 
-        PlayerNotices.ShowReward(EItemType.Equip, equipId, 1);
-        PlayerAccess.Post(new PlayerEvent_ItemsChange());
+        Game.ShowReward(EItemType.Equip, equipId, 1);
+        Game.Post(new PlayerEvent_ItemsChange());
         return new Reward(EItemType.Equip, equipId, piece.Id);
     }
 
@@ -205,7 +205,7 @@ public sealed partial class DataRecruit
     protected override void OnCreate()
     {
         InitTimes();
-        PlayerAccess.AddListener<PlayerEvent_NewDay>(OnMessage);
+        Game.AddListener<PlayerEvent_NewDay>(OnMessage);
     }
 
     private void OnMessage(IGameMessage message)

@@ -3,7 +3,6 @@ using Velmor.Boot.Messages;
 using Velmor.Config;
 using Velmor.Framework.Events;
 using Velmor.Framework.Randomness;
-using Velmor.Platform;
 using Velmor.Player.Time;
 
 namespace Velmor.Player;
@@ -56,19 +55,19 @@ public sealed partial class DataShop
     {
         if (!free && TodayRefreshTimes >= MaxRefreshTimes)
         {
-            PlayerNotices.ShowTips("UICommon_HasMaxTimes");
+            Game.ShowTips("UICommon_HasMaxTimes");
             return false;
         }
 
         if (!free)
         {
-            LastRefreshTime = DataPlayer.NowSeconds();
+            LastRefreshTime = Game.NowSeconds();
             TodayRefreshTimes++;
         }
 
         shopItemInfos = RandomNewShopItems();
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_ShopRefresh());
+        Game.Post(new PlayerEvent_ShopRefresh());
         return true;
     }
 
@@ -81,7 +80,7 @@ public sealed partial class DataShop
     public bool BuyShopItem(int index)
     {
         var good = shopItemInfos.Find(g => g.Index == index);
-        var player = PlayerAccess.FindData<DataPlayer>();
+        var player = Game.FindData<DataPlayer>();
         if (good == null || player == null)
         {
             return false;
@@ -91,10 +90,10 @@ public sealed partial class DataShop
         switch (good.BuyType)
         {
             case 1 when player.Gold < price:
-                PlayerNotices.ShowTips("UICommon_CoinNotEnough");
+                Game.ShowTips("UICommon_CoinNotEnough");
                 return false;
             case 2 when player.Diamond < price:
-                PlayerNotices.ShowTips("UICommon_GoldNotEnough");
+                Game.ShowTips("UICommon_GoldNotEnough");
                 return false;
             case 1 or 2:
                 break;
@@ -139,9 +138,9 @@ public sealed partial class DataShop
             return false;
         }
 
-        if (DataPlayer.NowSeconds() - GetBoxTime(quality) < cooldown)
+        if (Game.NowSeconds() - GetBoxTime(quality) < cooldown)
         {
-            PlayerNotices.ShowTips("UIShop_BoxInCd");
+            Game.ShowTips("UIShop_BoxInCd");
             return false;
         }
 
@@ -156,7 +155,7 @@ public sealed partial class DataShop
 
     /// <summary>Seconds until the box of <paramref name="quality"/> is ready again; 0 when ready.</summary>
     public int GetBoxRestTime(EEquipQuality quality) =>
-        BoxCooldown(quality) is { } cooldown ? Math.Max(0, GetBoxTime(quality) + cooldown - DataPlayer.NowSeconds()) : 0;
+        BoxCooldown(quality) is { } cooldown ? Math.Max(0, GetBoxTime(quality) + cooldown - Game.NowSeconds()) : 0;
 
     /// <summary>
     /// The advertisement purchase of 200 diamonds, called once the main menu's advertisement
@@ -164,7 +163,7 @@ public sealed partial class DataShop
     /// </summary>
     public bool BuyDiamond()
     {
-        var player = PlayerAccess.FindData<DataPlayer>();
+        var player = Game.FindData<DataPlayer>();
         if (player == null)
         {
             return false;
@@ -172,12 +171,12 @@ public sealed partial class DataShop
 
         if (TodayBuyTimes >= MaxBuyDiamondTimes)
         {
-            PlayerNotices.ShowTips("UICommon_HasMaxTimes");
+            Game.ShowTips("UICommon_HasMaxTimes");
             return false;
         }
 
         TodayBuyTimes++;
-        LastBuyTime = DataPlayer.NowSeconds();
+        LastBuyTime = Game.NowSeconds();
         player.DeliverReward(EItemType.Resource, (int)EResrouceType.Diamond, DiamondPerPurchase, true);
         SetDirty();
         return true;
@@ -186,8 +185,8 @@ public sealed partial class DataShop
     /// <summary>The day roll-over and the first initialisation; nothing before the first hero exists.</summary>
     public void InitTimes()
     {
-        var runtime = PlayerAccess.FindData<DataRuntime>();
-        if (PlayerAccess.FindData<DataPlayer>()?.IsVaild() != true || runtime == null)
+        var runtime = Game.FindData<DataRuntime>();
+        if (Game.FindData<DataPlayer>()?.IsVaild() != true || runtime == null)
         {
             return;
         }
@@ -197,7 +196,7 @@ public sealed partial class DataShop
         if (TodayRefreshTimes < 0)
         {
             TodayRefreshTimes = 0;
-            LastRefreshTime = DataPlayer.NowSeconds();
+            LastRefreshTime = Game.NowSeconds();
             RefreshShopItems(true);
             TodayBuyTimes = 0;
         }
@@ -206,7 +205,7 @@ public sealed partial class DataShop
             if (TimeUtil.FromUnixTimeSeconds(LastRefreshTime) < runtime.LastRefreshTime)
             {
                 TodayRefreshTimes = 0;
-                LastRefreshTime = DataPlayer.NowSeconds();
+                LastRefreshTime = Game.NowSeconds();
                 RefreshShopItems(true);
             }
 
@@ -228,14 +227,14 @@ public sealed partial class DataShop
     /// The average of the main hero's level and the level recommended for the stage after the
     /// last passed one (1 before any boss), both capped at 100.
     /// </summary>
-    public static int GetShopLevel()
+    public int GetShopLevel()
     {
-        var heroLevel = Math.Min(PlayerAccess.FindData<DataPlayer>()?.FindMainRole()?.Level ?? 0, MaxShopLevel);
+        var heroLevel = Math.Min(Game.FindData<DataPlayer>()?.FindMainRole()?.Level ?? 0, MaxShopLevel);
         var stageLevel = 1;
-        var passed = PlayerAccess.FindData<DataMap>()?.PassMapId ?? 0;
-        if (passed > 0 && GameTools.GetTable<CfgMapTable>(passed) is { } stage)
+        var passed = Game.FindData<DataMap>()?.PassMapId ?? 0;
+        if (passed > 0 && Game.GetTable<CfgMapTable>(passed) is { } stage)
         {
-            var next = stage.NextMapId > 0 ? GameTools.GetTable<CfgMapTable>(stage.NextMapId) ?? stage : stage;
+            var next = stage.NextMapId > 0 ? Game.GetTable<CfgMapTable>(stage.NextMapId) ?? stage : stage;
             stageLevel = Math.Min(next.RecommendLevel, MaxShopLevel);
         }
 
@@ -245,7 +244,7 @@ public sealed partial class DataShop
     /// <summary>The first band in file order that holds the level and the shop's luck value.</summary>
     public CfgShopTable? GetShopCfgByLevel(int level)
     {
-        foreach (var row in GameTools.GetConfig<CfgShop>()?.Rows ?? [])
+        foreach (var row in Game.GetConfig<CfgShop>()?.Rows ?? [])
         {
             if (row.MinLevel <= level && level <= row.MaxLevel && row.LuckyRange.Count >= 2
                 && row.LuckyRange[0] <= ShopLuckValue && ShopLuckValue <= row.LuckyRange[1])
@@ -295,7 +294,7 @@ public sealed partial class DataShop
             return goods;
         }
 
-        var prof = PlayerAccess.FindData<DataPlayer>()?.Prof ?? 0;
+        var prof = Game.FindData<DataPlayer>()?.Prof ?? 0;
         for (var i = 0; i < ShopSlots; i++)
         {
             var listId = band.GetShopItemListIdByRate(prof);
@@ -348,13 +347,13 @@ public sealed partial class DataShop
         }
 
         SetDirty();
-        PlayerAccess.Post(new PlayerEvent_ShopRefresh());
-        PlayerAccess.Post(new PlayerEvent_ShopBuyItem());
+        Game.Post(new PlayerEvent_ShopRefresh());
+        Game.Post(new PlayerEvent_ShopBuyItem());
     }
 
     private void OpenFreeEquipBox(EEquipQuality quality)
     {
-        var player = PlayerAccess.FindData<DataPlayer>();
+        var player = Game.FindData<DataPlayer>();
         var main = player?.FindMainRole();
         if (player == null || main == null)
         {
@@ -368,11 +367,11 @@ public sealed partial class DataShop
             return;
         }
 
-        SetBoxTime(quality, DataPlayer.NowSeconds());
+        SetBoxTime(quality, Game.NowSeconds());
         SetDirty();
         player.SetDirty();
-        PlayerAccess.Post(new PlayerEvent_ItemsChange());
-        PlayerNotices.ShowTips("UIEquip_RewardEquip", piece.GetTable()?.Name ?? string.Empty);
+        Game.Post(new PlayerEvent_ItemsChange());
+        Game.ShowTips("UIEquip_RewardEquip", piece.GetTable()?.Name ?? string.Empty);
     }
 
     private static int? BoxCooldown(EEquipQuality quality) => quality switch
@@ -408,7 +407,7 @@ public sealed partial class DataShop
 
     // Shows an advertisement; false when it was refused at once (none ready, no advertisement
     // module), true when it was watched at once or is still playing.
-    private static bool PlayAd(Action<bool> onDone)
+    private bool PlayAd(Action<bool> onDone)
     {
         bool? answer = null;
         void Done(bool watched)
@@ -417,7 +416,7 @@ public sealed partial class DataShop
             onDone(watched);
         }
 
-        if (PlayerAccess.Host?.GetModule<SDKManager>() is { } ads)
+        if (Game.Host.Find<IRewardedVideo>() is { } ads)
         {
             ads.PlayAd(Done);
         }
@@ -433,7 +432,7 @@ public sealed partial class DataShop
     protected override void OnCreate()
     {
         shopItemsByList = [];
-        foreach (var row in GameTools.GetConfig<CfgShopItem>()?.Rows ?? [])
+        foreach (var row in Game.GetConfig<CfgShopItem>()?.Rows ?? [])
         {
             if (!shopItemsByList.TryGetValue(row.ListId, out var rows))
             {
@@ -444,8 +443,8 @@ public sealed partial class DataShop
         }
 
         InitTimes();
-        PlayerAccess.AddListener<PlayerEvent_NewDay>(OnMessage);
-        PlayerAccess.AddListener<PlayerEvent_CreateRole>(OnMessage);
+        Game.AddListener<PlayerEvent_NewDay>(OnMessage);
+        Game.AddListener<PlayerEvent_CreateRole>(OnMessage);
     }
 
     private void OnMessage(IGameMessage message)

@@ -17,7 +17,7 @@ public sealed partial class DataTalent
     public void RefreshTalentDot()
     {
         maxAttrDot = GameDefine.TalentRanges[^1];
-        var player = PlayerAccess.FindData<DataPlayer>();
+        var player = Game.FindData<DataPlayer>();
         var main = player?.FindMainRole();
         if (player == null || !player.IsVaild())
         {
@@ -44,7 +44,7 @@ public sealed partial class DataTalent
     {
         attribute.clear();
         attributeRatio.clear();
-        var main = PlayerAccess.FindData<DataPlayer>()?.FindMainRole();
+        var main = Game.FindData<DataPlayer>()?.FindMainRole();
         if (AttrDot > 0 && main?.GetTableRole() is { } tab)
         {
             foreach (var dot in tab.TalentDot)
@@ -58,7 +58,7 @@ public sealed partial class DataTalent
 
         foreach (var (talentId, level) in TalentDots)
         {
-            var row = GameTools.GetTable<CfgTalentTable>(talentId);
+            var row = Game.GetTable<CfgTalentTable>(talentId);
             if (level < 1 || row is not { TalentType: 2 })
             {
                 continue;
@@ -95,7 +95,7 @@ public sealed partial class DataTalent
     /// <summary>Spends a point on a talent of the tree.</summary>
     public bool AddTalentDot(int talentId)
     {
-        var row = GameTools.GetTable<CfgTalentTable>(talentId);
+        var row = Game.GetTable<CfgTalentTable>(talentId);
         if (row == null)
         {
             return false;
@@ -103,20 +103,20 @@ public sealed partial class DataTalent
 
         if (AttrDot < row.DotLimit)
         {
-            PlayerNotices.ShowTips("UITalent_CannotActive");
+            Game.ShowTips("UITalent_CannotActive");
             return false;
         }
 
         if (RestDot <= 0)
         {
-            PlayerNotices.ShowTips("UITalent_DotNotEnough");
+            Game.ShowTips("UITalent_DotNotEnough");
             return false;
         }
 
         if (row.Depend > 0 && GetTalentDot(row.Depend) == 0)
         {
-            var depend = GameTools.GetTable<CfgTalentTable>(row.Depend);
-            PlayerNotices.ShowTips("UITalent_DependTalentActvie", depend?.Name ?? string.Empty);
+            var depend = Game.GetTable<CfgTalentTable>(row.Depend);
+            Game.ShowTips("UITalent_DependTalentActvie", depend?.Name ?? string.Empty);
             return false;
         }
 
@@ -147,7 +147,7 @@ public sealed partial class DataTalent
             RefreshMainRole();
         }
 
-        PlayerAccess.Post(new PlayerEvent_TalentChange());
+        Game.Post(new PlayerEvent_TalentChange());
         return spent;
     }
 
@@ -156,17 +156,17 @@ public sealed partial class DataTalent
     {
         TalentDots.Clear();
         AttrDot = 0;
-        RestDot = PlayerAccess.FindData<DataPlayer>()?.FindMainRole()?.Level ?? 0;
+        RestDot = Game.FindData<DataPlayer>()?.FindMainRole()?.Level ?? 0;
         SetDirty();
         RefreshAttribute();
         RefreshMainRole();
-        PlayerAccess.Post(new PlayerEvent_TalentChange());
+        Game.Post(new PlayerEvent_TalentChange());
     }
 
     /// <summary>The skill's description; a talent-driven skill describes its talents at their levels.</summary>
     public string GetSkillDesc(int skillId)
     {
-        var skill = GameTools.GetTable<CfgSkillTable>(skillId);
+        var skill = Game.GetTable<CfgSkillTable>(skillId);
         if (skill == null)
         {
             return string.Empty;
@@ -180,7 +180,7 @@ public sealed partial class DataTalent
         var text = string.Empty;
         if (skill.TalentId1 > 0)
         {
-            text += GameTools.GetTable<CfgTalentTable>(skill.TalentId1)?.GetTalentDesc(GetTalentDot(skill.TalentId1)) ?? string.Empty;
+            text += Game.GetTable<CfgTalentTable>(skill.TalentId1)?.GetTalentDesc(GetTalentDot(skill.TalentId1)) ?? string.Empty;
         }
 
         foreach (var id in new[] { skill.TalentId2, skill.TalentId3 })
@@ -188,7 +188,7 @@ public sealed partial class DataTalent
             var level = id > 0 ? GetTalentDot(id) : 0;
             if (level > 0)
             {
-                text += ";" + (GameTools.GetTable<CfgTalentTable>(id)?.GetTalentDesc(level) ?? string.Empty);
+                text += ";" + (Game.GetTable<CfgTalentTable>(id)?.GetTalentDesc(level) ?? string.Empty);
             }
         }
 
@@ -198,8 +198,8 @@ public sealed partial class DataTalent
     protected override void OnCreate()
     {
         RefreshTalentDot();
-        PlayerAccess.AddListener<PlayerEvent_CreateRole>(OnMessage);
-        PlayerAccess.AddListener<PlayerEvent_PlayerLevelUp>(OnMessage);
+        Game.AddListener<PlayerEvent_CreateRole>(OnMessage);
+        Game.AddListener<PlayerEvent_PlayerLevelUp>(OnMessage);
     }
 
     private void OnMessage(IGameMessage message)
@@ -210,5 +210,5 @@ public sealed partial class DataTalent
         }
     }
 
-    private static void RefreshMainRole() => PlayerAccess.FindData<DataPlayer>()?.FindMainRole()?.RefreshAttribute();
+    private void RefreshMainRole() => Game.FindData<DataPlayer>()?.FindMainRole()?.RefreshAttribute();
 }

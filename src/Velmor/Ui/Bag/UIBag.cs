@@ -12,7 +12,7 @@ namespace Velmor.Ui;
 
 /// <summary>The bag tab: the equipment list (best quality first) or the item stacks, five to a row.</summary>
 [Window(WindowLayers.Screen)]
-public sealed class UIBag : GameWindow
+public sealed class UIBag : UiWindow
 {
     public const int EquipToggle = 0;
 
@@ -28,9 +28,9 @@ public sealed class UIBag : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         tableView = Root.Require<TableView>("Panel/TableView");
-        tableView.Init(() => new UIBagItemCell { OnIconClick = OnIcon });
+        tableView.Init(() => new UIBagItemCell(Game) { OnIconClick = OnIcon });
         toggleGroup = Root.Require<UIToggleGroupEx>("Panel/ToggleGroup");
         groupEquip = Root.Require("Panel/GroupEquip");
         textBagNum = groupEquip.Require<UiText>("TextBagNum");
@@ -40,7 +40,7 @@ public sealed class UIBag : GameWindow
             RefreshList();
         });
         AddClick("Panel/GroupEquip/BtnExpansion", OnBtnExpansion);
-        AddClick("Panel/GroupEquip/BtnSell", () => GameTools.OpenWindow<UIEquipSell>());
+        AddClick("Panel/GroupEquip/BtnSell", () => Game.OpenWindow<UIEquipSell>());
         EventGroup
             .AddListener<PlayerEvent_EquipSell>(_ => RefreshList())
             .AddListener<PlayerEvent_ItemsChange>(_ => RefreshList());
@@ -55,7 +55,7 @@ public sealed class UIBag : GameWindow
 
     public void RefreshList()
     {
-        if (EquipTexts.Player is not { } player)
+        if (Game.FindData<DataPlayer>() is not { } player)
         {
             tableView.RefreshDatas([]);
             return;
@@ -72,7 +72,7 @@ public sealed class UIBag : GameWindow
                 var byQuality = (b.GetTable()?.Quality ?? 0).CompareTo(a.GetTable()?.Quality ?? 0);
                 return byQuality != 0 ? byQuality : b.EquipId.CompareTo(a.EquipId);
             });
-            textBagNum.Text = GameTools.GetLanguage("UIBag_BagNum", player.Equips.Count, player.GetBagGridNum());
+            textBagNum.Text = Game.GetLanguage("UIBag_BagNum", player.Equips.Count, player.GetBagGridNum());
             entries = [.. player.Equips.Select(e => ItemIconEntry.Owned(EItemType.Equip, e.Id))];
         }
         else
@@ -91,21 +91,21 @@ public sealed class UIBag : GameWindow
         tableView.RefreshDatas(rows);
     }
 
-    private static void OnIcon(UIItemIcon icon)
+    private void OnIcon(UIItemIcon icon)
     {
         if (icon.ItemType == EItemType.Equip)
         {
-            GameTools.OpenWindow<UIEquipInfo>(icon);
+            Game.OpenWindow<UIEquipInfo>(icon);
         }
         else
         {
-            GameTools.OpenWindow<UIItemInfo>(icon);
+            Game.OpenWindow<UIItemInfo>(icon);
         }
     }
 
     private void OnBtnExpansion()
     {
-        if (EquipTexts.Player is not { } player)
+        if (Game.FindData<DataPlayer>() is not { } player)
         {
             return;
         }
@@ -113,14 +113,14 @@ public sealed class UIBag : GameWindow
         var rest = player.GetRestBagExtendTimes();
         if (rest <= 0)
         {
-            UITools.ShowTips("UIBag_BagExtendOut");
+            Game.ShowTips("UIBag_BagExtendOut");
             return;
         }
 
-        UITools.ShowAdDialog(GameTools.GetLanguage("UIBag_BuyContent", rest), () =>
+        Game.ShowAdDialog(Game.GetLanguage("UIBag_BuyContent", rest), () =>
         {
             // The video may end after the bag was left; only an open bag redraws.
-            if (EquipTexts.Player?.ExpandPackage() == true && !IsClosed)
+            if (Game.FindData<DataPlayer>()?.ExpandPackage() == true && !IsClosed)
             {
                 RefreshList();
             }

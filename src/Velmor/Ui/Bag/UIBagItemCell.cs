@@ -5,12 +5,12 @@ using Velmor.Player;
 namespace Velmor.Ui;
 
 /// <summary>A bag row of five icons; a piece shows its level where the name would be.</summary>
-public sealed class UIBagItemCell : UIItemRowCell
+public sealed class UIBagItemCell(UiContext game) : UIItemRowCell(game)
 {
     public override void Refresh(TableViewCellData data)
     {
         base.Refresh(data);
-        if (data is not UIBagItemData { isEquip: true } row || EquipTexts.Player is not { } player)
+        if (data is not UIBagItemData { isEquip: true } row || Game.FindData<DataPlayer>() is not { } player)
         {
             return;
         }
@@ -20,7 +20,7 @@ public sealed class UIBagItemCell : UIItemRowCell
             var level = player.GetEquip(row.Items[i].Sid)?.GetTable()?.Level;
             if (level != null && Icons[i].txtName is { } name)
             {
-                name.Text = GameTools.GetLanguage("UICommon_Level", level.Value);
+                name.Text = Game.GetLanguage("UICommon_Level", level.Value);
             }
         }
     }

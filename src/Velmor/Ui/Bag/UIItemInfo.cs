@@ -4,6 +4,8 @@ using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
 
+using Velmor.Player;
+
 namespace Velmor.Ui;
 
 /// <summary>
@@ -11,7 +13,7 @@ namespace Velmor.Ui;
 /// its kind offers (one centred button, or open-one and open-ten for gem packages).
 /// </summary>
 [Window(WindowLayers.Popup)]
-public sealed class UIItemInfo : GameWindow
+public sealed class UIItemInfo : UiWindow
 {
     public static readonly IReadOnlyDictionary<EToolsType, string[]> BtnNames = new Dictionary<EToolsType, string[]>
     {
@@ -42,8 +44,8 @@ public sealed class UIItemInfo : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
-        icon = new UIItemIcon(Root.Require("Panel/itemSlot"));
+        LayoutTexts.Localize(Game, Root);
+        icon = new UIItemIcon(Game, Root.Require("Panel/itemSlot"));
         txtContent = Root.Require<UiText>("Panel/Body/TxtContent");
         btn1 = Root.Require("Panel/Btn1");
         btn2 = Root.Require("Panel/Btn2");
@@ -70,7 +72,7 @@ public sealed class UIItemInfo : GameWindow
         }
 
         icon.RefreshData(source);
-        item = GameTools.GetTable<CfgItemTable>(source.ItemId);
+        item = Game.GetTable<CfgItemTable>(source.ItemId);
         count = source.ItemNum;
         txtContent.Text = item?.Des ?? string.Empty;
         ShowLabels(item != null && BtnNames.TryGetValue((EToolsType)item.Type, out var names) ? names : DefaultNames);
@@ -86,12 +88,12 @@ public sealed class UIItemInfo : GameWindow
         btn2.SetActive(!two);
         if (two)
         {
-            text1.Text = GameTools.GetLanguage(names[0]);
-            text3.Text = GameTools.GetLanguage(names[1]);
+            text1.Text = Game.GetLanguage(names[0]);
+            text3.Text = Game.GetLanguage(names[1]);
         }
         else
         {
-            text2.Text = GameTools.GetLanguage(names[0]);
+            text2.Text = Game.GetLanguage(names[0]);
         }
     }
 
@@ -99,7 +101,7 @@ public sealed class UIItemInfo : GameWindow
     {
         if (item != null && Kind == EToolsType.GemPackage)
         {
-            EquipTexts.Player?.UseItem(item.Id, 1);
+            Game.FindData<DataPlayer>()?.UseItem(item.Id, 1);
         }
     }
 
@@ -107,7 +109,7 @@ public sealed class UIItemInfo : GameWindow
     {
         if (item != null && Kind == EToolsType.GemPackage)
         {
-            EquipTexts.Player?.UseItem(item.Id, 10);
+            Game.FindData<DataPlayer>()?.UseItem(item.Id, 10);
             return;
         }
 
@@ -116,7 +118,7 @@ public sealed class UIItemInfo : GameWindow
 
     private void OnBtn2()
     {
-        if (item == null || EquipTexts.Player is not { } player)
+        if (item == null || Game.FindData<DataPlayer>() is not { } player)
         {
             Close();
             return;
@@ -125,13 +127,13 @@ public sealed class UIItemInfo : GameWindow
         switch (Kind)
         {
             case EToolsType.Fragment when count < GameDefine.PieceToMerge:
-                UITools.ShowTips("UIItemInfo_GodlyPieceNotEnough");
+                Game.ShowTips("UIItemInfo_GodlyPieceNotEnough");
                 return;
             case EToolsType.Fragment:
                 player.UseItem(item.Id, GameDefine.PieceToMerge);
                 break;
             case EToolsType.Gem when count < GameDefine.StoneComposeNum:
-                UITools.ShowTips("UIItemInfo_StoneNotEnough");
+                Game.ShowTips("UIItemInfo_StoneNotEnough");
                 return;
             case EToolsType.Gem:
                 player.UseItem(item.Id, GameDefine.StoneComposeNum);

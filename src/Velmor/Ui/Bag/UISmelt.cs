@@ -10,7 +10,7 @@ namespace Velmor.Ui;
 
 /// <summary>The smelter: up to six pieces turned into smelt points; opened from the city.</summary>
 [Window(WindowLayers.Screen)]
-public sealed class UISmelt : GameWindow
+public sealed class UISmelt : UiWindow
 {
     public const string SuccessAnim = "ronglianchenggong";
 
@@ -22,13 +22,13 @@ public sealed class UISmelt : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         txtContent = Root.Require<UiText>("Panel/ValueBg/TxtContent");
         for (var i = 0; i < SmeltCandidates.SlotCount; i++)
         {
             var slot = Root.Require("Panel/equipSlot" + (i + 1));
             var index = i;
-            var icon = new UIItemIcon(slot);
+            var icon = new UIItemIcon(Game, slot);
             icon.SetClickEvent(_ => OnFilledSlot(index));
             slots.Add((Root.AddClick("Panel/equipSlot" + (i + 1), OnEmptySlot), icon));
         }
@@ -44,7 +44,7 @@ public sealed class UISmelt : GameWindow
         {
             AutoSelect();
             Redraw();
-            UITools.ShowUIAnim(SuccessAnim);
+            Game.ShowUIAnim(SuccessAnim);
         });
     }
 
@@ -58,7 +58,7 @@ public sealed class UISmelt : GameWindow
     public void OnSelectEquipIds(IReadOnlyCollection<int> ids)
     {
         Array.Clear(selectEquips);
-        if (EquipTexts.Player is { } player)
+        if (Game.FindData<DataPlayer>() is { } player)
         {
             var next = 0;
             foreach (var equip in SmeltCandidates.GetAllEquips(player, withGodly: true))
@@ -81,7 +81,7 @@ public sealed class UISmelt : GameWindow
     private void AutoSelect()
     {
         Array.Clear(selectEquips);
-        if (EquipTexts.Player is not { } player)
+        if (Game.FindData<DataPlayer>() is not { } player)
         {
             return;
         }
@@ -95,7 +95,7 @@ public sealed class UISmelt : GameWindow
 
     private void Redraw()
     {
-        txtContent.Text = GameTools.GetLanguage("UISmelt_OwnSmeltValue", EquipTexts.Player?.SmeltValue ?? 0);
+        txtContent.Text = Game.GetLanguage("UISmelt_OwnSmeltValue", Game.FindData<DataPlayer>()?.SmeltValue ?? 0);
         for (var i = 0; i < slots.Count; i++)
         {
             var (slot, icon) = slots[i];
@@ -115,13 +115,13 @@ public sealed class UISmelt : GameWindow
 
     private void OnEmptySlot()
     {
-        if (EquipTexts.Player is not { } player)
+        if (Game.FindData<DataPlayer>() is not { } player)
         {
             return;
         }
 
         List<int> selected = [.. selectEquips.OfType<EquipEntity>().Select(e => e.Id)];
-        GameTools.OpenWindow<UISmeltSelect>(new SmeltSelection(selected, SmeltCandidates.GetAllEquips(player, withGodly: true)));
+        Game.OpenWindow<UISmeltSelect>(new SmeltSelection(selected, SmeltCandidates.GetAllEquips(player, withGodly: true)));
     }
 
     private void OnFilledSlot(int index)
@@ -135,10 +135,10 @@ public sealed class UISmelt : GameWindow
         var chosen = selectEquips.OfType<EquipEntity>().ToList();
         if (chosen.Count == 0)
         {
-            UITools.ShowTips("UISmelt_SelectEmpty");
+            Game.ShowTips("UISmelt_SelectEmpty");
             return;
         }
 
-        EquipTexts.Player?.SmeltEquips(chosen);
+        Game.FindData<DataPlayer>()?.SmeltEquips(chosen);
     }
 }

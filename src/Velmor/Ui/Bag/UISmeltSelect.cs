@@ -15,7 +15,7 @@ public sealed class UISmeltSelect : UIPopupListWindow<UISmeltSelectCell1>
 
     public IReadOnlyList<int> SelectSids => selectSids;
 
-    protected override UISmeltSelectCell1 NewCell() => new() { OnToggle = Toggle };
+    protected override UISmeltSelectCell1 NewCell() => new(Game) { OnToggle = Toggle };
 
     protected override void OnCreateList() => AddClick("Panel/BtnOK", OnBtnOK);
 
@@ -45,7 +45,7 @@ public sealed class UISmeltSelect : UIPopupListWindow<UISmeltSelectCell1>
         {
             if (selectSids.Count >= SmeltCandidates.SlotCount)
             {
-                UITools.ShowTips("UISmelt_SelectEquipMax");
+                Game.ShowTips("UISmelt_SelectEquipMax");
                 return;
             }
 
@@ -58,7 +58,7 @@ public sealed class UISmeltSelect : UIPopupListWindow<UISmeltSelectCell1>
 
     private void OnBtnOK()
     {
-        if (isChange && GameTools.GetWindow<UISmelt>() is { } smelt)
+        if (isChange && Game.GetWindow<UISmelt>() is { } smelt)
         {
             smelt.OnSelectEquipIds([.. selectSids]);
         }

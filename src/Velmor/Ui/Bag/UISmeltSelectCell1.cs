@@ -4,7 +4,7 @@ using Velmor.Framework.Ui.Lists;
 namespace Velmor.Ui;
 
 /// <summary>A candidate row with the check mark that chooses it.</summary>
-public sealed class UISmeltSelectCell1 : UIEquipPieceCell
+public sealed class UISmeltSelectCell1(UiContext game) : UIEquipPieceCell(game)
 {
     private UiElement checkSelect = null!;
     private UISmeltSelectData1? data;

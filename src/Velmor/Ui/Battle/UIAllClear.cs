@@ -7,7 +7,7 @@ namespace Velmor.Ui;
 
 /// <summary>An all-clear banner that plays its animation once; nothing in the game opens it yet.</summary>
 [Window(WindowLayers.Menu)]
-public sealed class UIAllClear : GameWindow
+public sealed class UIAllClear : UiWindow
 {
     public const string ClearAnim = "animation";
 
@@ -16,7 +16,7 @@ public sealed class UIAllClear : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         skeletonGraphic = Root.Require("Clear");
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmor.Battle;
 using Velmor.Boot;
 using Velmor.Boot.Messages;
 using Velmor.Config;
@@ -20,7 +21,7 @@ namespace Velmor.Ui;
 /// the window-to-world messages.
 /// </summary>
 [Window(WindowLayers.Screen)]
-public sealed partial class UIIdle : GameWindow
+public sealed partial class UIIdle : UiWindow
 {
     public const float HpRise = 150f;
     public const float HpLifetime = 0.5f;
@@ -63,7 +64,7 @@ public sealed partial class UIIdle : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         tranCanvas = Root.Require("CanvasHp");
         goHpTemplate = tranCanvas.Require("HpTemplate");
         goSkillTemplate = tranCanvas.Require("SkillTemplate");
@@ -107,7 +108,7 @@ public sealed partial class UIIdle : GameWindow
 
     protected override void OnRefresh()
     {
-        gameWorld = IdleWorlds.Current;
+        gameWorld = Game.Host.Find<ICurrentFight>()?.CurrentFight;
         RefreshBossState();
         RefreshAdBuffs();
     }
@@ -160,7 +161,7 @@ public sealed partial class UIIdle : GameWindow
             sliderTime.Element.SetActive(true);
             btnBoss.SetActive(false);
             goAdds.SetActive(false);
-            txtBossName.Text = GameTools.GetTable<CfgMonsterTable>(world.BossId)?.Name ?? string.Empty;
+            txtBossName.Text = Game.GetTable<CfgMonsterTable>(world.BossId)?.Name ?? string.Empty;
             RefreshBossBar();
         }
         else
@@ -209,17 +210,17 @@ public sealed partial class UIIdle : GameWindow
     {
         if (active)
         {
-            UITools.ShowTips(activeTips);
+            Game.ShowTips(activeTips);
             return;
         }
 
         if (gameWorld is { IsChallengeBoss: true })
         {
-            UITools.ShowTips(bossTips);
+            Game.ShowTips(bossTips);
             return;
         }
 
-        UITools.ShowAdDialog(GameTools.GetLanguage(adTips), grant, string.Empty);
+        Game.ShowAdDialog(Game.GetLanguage(adTips), grant, string.Empty);
     }
 
     public void PlayHpAnim(BattleEvent.Battle2UIDamage message)
@@ -288,8 +289,8 @@ public sealed partial class UIIdle : GameWindow
         }
     }
 
-    public static void PlayResultAnim(bool isSuccess) =>
-        UITools.ShowUIAnim(isSuccess ? "tiaozhanchenggong" : "tiaozhanshibai");
+    public void PlayResultAnim(bool isSuccess) =>
+        Game.ShowUIAnim(isSuccess ? "tiaozhanchenggong" : "tiaozhanshibai");
 
     public HpItem GetHpItem()
     {

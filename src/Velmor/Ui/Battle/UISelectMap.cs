@@ -10,12 +10,14 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Popup)]
 public sealed class UISelectMap : UIPopupListWindow<UISelectMapCell1>
 {
+    protected override UISelectMapCell1 NewCell() => new(Game);
+
     protected override void OnRefresh()
     {
         base.OnRefresh();
 
         // A long chain opens at the stage being fought, one row of the way there still in view.
-        var fought = GameTools.GetData<DataMap>().CurBattleMap;
+        var fought = Game.GetData<DataMap>().CurBattleMap;
         var current = List.Datas.ToList().FindIndex(d => d is UISelectMapData1 row && row.TabMap.Id == fought);
         if (current > 0)
         {
@@ -26,7 +28,7 @@ public sealed class UISelectMap : UIPopupListWindow<UISelectMapCell1>
     protected override IReadOnlyList<TableViewCellData> Rows()
     {
         var datas = new List<TableViewCellData>();
-        if (GameTools.GetConfig<CfgMap>() is { } maps)
+        if (Game.GetConfig<CfgMap>() is { } maps)
         {
             foreach (var id in maps.RowIds)
             {

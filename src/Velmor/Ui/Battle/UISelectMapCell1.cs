@@ -9,7 +9,7 @@ using Velmor.Player;
 namespace Velmor.Ui;
 
 /// <summary>A stage row: picture and name, locked beyond the frontier, marked while it is the one fought.</summary>
-public sealed class UISelectMapCell1 : TableViewCell
+public sealed class UISelectMapCell1(UiContext game) : UiCell(game)
 {
     public const string MapAtlas = "UI";
 
@@ -39,7 +39,7 @@ public sealed class UISelectMapCell1 : TableViewCell
         tabMap = data.TabMap;
         iconMap.SetSprite(iconMap.Atlas ?? MapAtlas, tabMap.Icon);
         txtName.Text = tabMap.Name;
-        var dataMap = GameTools.GetData<DataMap>();
+        var dataMap = Game.GetData<DataMap>();
         var open = tabMap.Id <= dataMap.GetFrontierMap();
         btnSelect.SetActive(open);
         txtLock.SetActive(!open);
@@ -51,9 +51,9 @@ public sealed class UISelectMapCell1 : TableViewCell
     {
         if (tabMap != null)
         {
-            GameTools.GetData<DataMap>().ChangeIdleMap(tabMap.Id);
+            Game.GetData<DataMap>().ChangeIdleMap(tabMap.Id);
         }
 
-        GameTools.CloseWindow<UISelectMap>();
+        Game.CloseWindow<UISelectMap>();
     }
 }

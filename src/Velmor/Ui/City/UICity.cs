@@ -8,7 +8,7 @@ namespace Velmor.Ui;
 
 /// <summary>The city hub: the first hero's portrait and the doors to recruiting, smelting, the shop, missions and daily tasks.</summary>
 [Window(WindowLayers.Screen)]
-public sealed class UICity : GameWindow
+public sealed class UICity : UiWindow
 {
     private UIHeroPortrait _portrait = null!;
     private UiElement _btnDaily = null!;
@@ -21,8 +21,8 @@ public sealed class UICity : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
-        _portrait = new UIHeroPortrait(this, Root.Require("SlotRole"));
+        LayoutTexts.Localize(Game, Root);
+        _portrait = new UIHeroPortrait(Game, Root.Require("SlotRole"));
         _btnDaily = Root.Require("Buttons/BtnDaily");
         _redRecruit = Root.Require("Buttons/BtnRecruit/Red");
         _redShop = Root.Require("Buttons/BtnShop/Red");
@@ -49,7 +49,7 @@ public sealed class UICity : GameWindow
 
     protected override void OnRefresh()
     {
-        var roles = GameTools.GetData<DataPlayer>().Roles;
+        var roles = Game.GetData<DataPlayer>().Roles;
         if (roles.Count > 0)
         {
             _portrait.LoadPortrait(roles[0].TableId);
@@ -63,11 +63,11 @@ public sealed class UICity : GameWindow
 
     protected override void OnDestroy() => _portrait.Release();
 
-    private void RefreshMission() => _redTask.SetActive(GameTools.GetData<DataMission>().HasReward());
+    private void RefreshMission() => _redTask.SetActive(Game.GetData<DataMission>().HasReward());
 
     private void RefreshDaily()
     {
-        var daily = GameTools.GetData<DataDailyTask>();
+        var daily = Game.GetData<DataDailyTask>();
         _redDaily.SetActive(daily.HasReward());
         _btnDaily.SetActive(daily.IsVaildDaily());
     }

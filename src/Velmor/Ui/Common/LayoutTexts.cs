@@ -1,4 +1,4 @@
-using Velmor.Boot;
+using Velmor.Config;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 
@@ -12,13 +12,13 @@ public static class LayoutTexts
 {
     public const char KeyMark = '@';
 
-    public static void Localize(UiElement root)
+    public static void Localize(ConfigContext game, UiElement root)
     {
         foreach (var element in root.SelfAndDescendants())
         {
             if (element.GetComponent<UiText>() is { } text && text.Text.Length > 1 && text.Text[0] == KeyMark)
             {
-                text.Text = GameTools.GetLanguage(text.Text[1..]);
+                text.Text = game.GetLanguage(text.Text[1..]);
             }
         }
     }

@@ -8,14 +8,14 @@ namespace Velmor.Ui;
 /// A popup list under "Panel/TableView" with "BtnClose", its rows drawn by
 /// <typeparamref name="TCell"/> and filled from <see cref="Rows"/> each time the window is shown.
 /// </summary>
-public abstract class UIPopupListWindow<TCell> : GameWindow
-    where TCell : TableViewCell, new()
+public abstract class UIPopupListWindow<TCell> : UiWindow
+    where TCell : TableViewCell
 {
     public TableView List { get; private set; } = null!;
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         List = Root.Require<TableView>("Panel/TableView");
         List.Init(NewCell);
         AddClick("Panel/BtnClose", Close);
@@ -28,7 +28,7 @@ public abstract class UIPopupListWindow<TCell> : GameWindow
     protected abstract IReadOnlyList<TableViewCellData> Rows();
 
     /// <summary>A row drawer; windows whose rows call back into them hand it the callback here.</summary>
-    protected virtual TCell NewCell() => new();
+    protected abstract TCell NewCell();
 
     /// <summary>Looks up the window's own buttons and listens for its own messages.</summary>
     protected virtual void OnCreateList()

@@ -11,7 +11,7 @@ namespace Velmor.Ui;
 /// at start-up and never closed, so icons and top bars can be copied from it at any time.
 /// </summary>
 [Window(WindowLayers.Tips)]
-public sealed class UITemplate : GameWindow
+public sealed class UITemplate : UiWindow
 {
     public const string ItemIcon = "ItemIcon";
     public const string SkillIcon = "SkillIcon";
@@ -25,9 +25,6 @@ public sealed class UITemplate : GameWindow
     private readonly Dictionary<EAtlasType, string?> _atlases = [];
     private UiTemplateSet _templates = new();
 
-    /// <summary>The open template window, or null before start-up opened it.</summary>
-    public static UITemplate? Instance => GameTools.HasHost ? GameTools.GetWindow<UITemplate>() : null;
-
     protected override void OnCreate()
     {
         _templates = UiTemplateSet.FromTree(Root, TemplateNames);
@@ -39,9 +36,6 @@ public sealed class UITemplate : GameWindow
         // The window only lends its children; nothing of it is ever drawn.
         Root.SetActive(false);
     }
-
-    /// <summary>The atlas name of an icon kind; null when the window is not open or the kind is not one of the four.</summary>
-    public static string? GetAtlasOf(EAtlasType type) => Instance?.GetAtlas(type);
 
     public string? GetAtlas(EAtlasType type) => _atlases.GetValueOrDefault(type);
 

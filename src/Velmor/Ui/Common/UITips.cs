@@ -17,7 +17,7 @@ namespace Velmor.Ui;
 /// start-up and kept open for the whole run.
 /// </summary>
 [Window(WindowLayers.Tips)]
-public sealed partial class UITips : GameWindow
+public sealed partial class UITips : UiWindow
 {
     public const int MaxTipsNum = 5;
     public const float ToastRise = 200f;
@@ -59,9 +59,6 @@ public sealed partial class UITips : GameWindow
     private Action<string>? _installedTips;
     private Action<string>? _previousTips;
 
-    /// <summary>The open tips window, or null before start-up opened it.</summary>
-    public static UITips? Instance => GameTools.HasHost ? GameTools.GetWindow<UITips>() : null;
-
     /// <summary>Runs this window's motions; advanced in the window's frame hook, so they stop when it closes.</summary>
     public TweenRunner Tweens { get; } = new();
 
@@ -80,7 +77,7 @@ public sealed partial class UITips : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         _tipsRoot = Root.Require("UITips");
         _tipsTemplate = _tipsRoot.Require("TemplateTips");
         _tipsTemplate.SetActive(false);
@@ -118,8 +115,8 @@ public sealed partial class UITips : GameWindow
         // The rules' own refusals and gains ("not enough materials", "Copper Bow x1") reach the
         // player through this window. Both displays look the window up when they run, so they
         // stay installed: with no tips window open they show nothing.
-        PlayerNotices.Install(UITools.ShowTips);
-        PlayerNotices.InstallRewardDisplay(UITools.ShowRewardTips);
+        Game.InstallTips((key, args) => Game.ShowTips(key, args));
+        Game.InstallRewardDisplay(Game.ShowRewardTips);
 
         _sdk = Service.Host.GetModule<SDKManager>();
         if (_sdk != null)
@@ -150,7 +147,7 @@ public sealed partial class UITips : GameWindow
 
         var toast = _tipsTemplate.Clone(_tipsRoot);
         var text = toast.Require<UiText>("TextTips");
-        text.Text = GameTools.GetLanguage(key, args);
+        text.Text = Game.GetLanguage(key, args);
         var textWidth = text.PreferredWidth;
         toast.Find("TextTips")!.SetWidth(textWidth);
         toast.Require("Bg").SetWidth(MathF.Max(ToastMinWidth, textWidth) + ToastPadding);
@@ -195,7 +192,7 @@ public sealed partial class UITips : GameWindow
 
     public void ShowHelp(string msg, string title = "")
     {
-        _txtHelpTitle.Text = string.IsNullOrEmpty(title) ? GameTools.GetLanguage("UICommon_Help") : title;
+        _txtHelpTitle.Text = string.IsNullOrEmpty(title) ? Game.GetLanguage("UICommon_Help") : title;
         FitHelp(msg);
         _help.SetActive(true);
         _help.SetAsLastSibling();

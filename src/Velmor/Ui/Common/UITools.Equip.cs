@@ -8,15 +8,15 @@ public static partial class UITools
     public static int GetRoleAttrValue(RoleEntity role, EAttributeType type) => role.GetAttribute().getValue(type);
 
     /// <summary>A hero's attribute line; damage shows its range.</summary>
-    public static string GetRoleAttr(RoleEntity role, EAttributeType type) => type == EAttributeType.DMG
-        ? GetAttrStr(EAttributeType.DMG, GetRoleAttrValue(role, EAttributeType.MINDMG), GetRoleAttrValue(role, EAttributeType.MAXDMG), "-")
-        : GetAttrStr(type, GetRoleAttrValue(role, type), -1, "-");
+    public static string GetRoleAttr(this UiContext game, RoleEntity role, EAttributeType type) => type == EAttributeType.DMG
+        ? game.GetAttrStr(EAttributeType.DMG, GetRoleAttrValue(role, EAttributeType.MINDMG), GetRoleAttrValue(role, EAttributeType.MAXDMG), "-")
+        : game.GetAttrStr(type, GetRoleAttrValue(role, type), -1, "-");
 
     /// <summary>
     /// The description of a piece: profession and score, the primary line with enhancement,
     /// the secondary lines two to a row and the godly line; sections without content are left out.
     /// </summary>
-    public static string GetEquipStr(EquipEntity? equip)
+    public static string GetEquipStr(this UiContext game, EquipEntity? equip)
     {
         if (equip == null)
         {
@@ -25,12 +25,12 @@ public static partial class UITools
 
         var lines = new List<string>();
         var profession = equip.GetTable()?.Profession ?? 0;
-        var score = GameTools.GetLanguage("UIEquip_Score", equip.getScore());
+        var score = game.GetLanguage("UIEquip_Score", equip.getScore());
         lines.Add(profession <= 0
             ? score
-            : GameTools.GetLanguage("UIEquip_Profession", GetProfessionStr(profession)) + "\n" + score);
+            : game.GetLanguage("UIEquip_Profession", game.GetProfessionStr(profession)) + "\n" + score);
 
-        var primary = GetEquipPrimaryStr(equip);
+        var primary = game.GetEquipPrimaryStr(equip);
         if (primary.Length > 0)
         {
             lines.Add(primary);
@@ -38,7 +38,7 @@ public static partial class UITools
 
         var secondary = equip.SecondaryAttrs
             .Where(a => a is { Num1: > 0 })
-            .Select(a => GetAttrStr((EAttributeType)a!.Num1, a.Num2, -1, "-"))
+            .Select(a => game.GetAttrStr((EAttributeType)a!.Num1, a.Num2, -1, "-"))
             .ToArray();
         if (secondary.Length > 0)
         {
@@ -47,14 +47,14 @@ public static partial class UITools
 
         if (equip.isGodly())
         {
-            lines.Add(GetGodlyAttrStr(equip.StarLevel, equip.GodlyAttrId));
+            lines.Add(game.GetGodlyAttrStr(equip.StarLevel, equip.GodlyAttrId));
         }
 
         return string.Join("\n", lines);
     }
 
     /// <summary>The first primary attribute raised by the enhancement bonus; a damage minimum shows the whole range.</summary>
-    public static string GetEquipPrimaryStr(EquipEntity equip)
+    public static string GetEquipPrimaryStr(this UiContext game, EquipEntity equip)
     {
         var primaries = equip.PrimaryAttrs.Where(a => a is { Num1: > 0 }).Select(a => a!).ToArray();
         if (primaries.Length == 0)
@@ -68,9 +68,9 @@ public static partial class UITools
         if ((EAttributeType)first.Num1 == EAttributeType.MINDMG)
         {
             var max = primaries.Length > 1 ? Raised(primaries[1].Num2) : -1;
-            return GetAttrStr(EAttributeType.DMG, Raised(first.Num2), max, "-");
+            return game.GetAttrStr(EAttributeType.DMG, Raised(first.Num2), max, "-");
         }
 
-        return GetAttrStr((EAttributeType)first.Num1, Raised(first.Num2), -1, "-");
+        return game.GetAttrStr((EAttributeType)first.Num1, Raised(first.Num2), -1, "-");
     }
 }

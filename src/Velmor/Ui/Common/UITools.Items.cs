@@ -22,40 +22,43 @@ public static partial class UITools
     };
 
     /// <summary>The atlas of an item kind as the template window holds it, or null before it is open.</summary>
-    public static string? GetItemAtlas(EItemType type) => UITemplate.Instance?.GetAtlas(GetItemAtlasType(type));
+    /// <summary>The atlas name of an icon kind; null when the template window is not open or the kind is not one of the four.</summary>
+    public static string? GetAtlasOf(this UiContext game, EAtlasType type) => game.GetWindow<UITemplate>()?.GetAtlas(type);
 
-    public static string GetItemIcon(EItemType type, int id) => type switch
+    public static string? GetItemAtlas(this UiContext game, EItemType type) => game.GetWindow<UITemplate>()?.GetAtlas(GetItemAtlasType(type));
+
+    public static string GetItemIcon(this UiContext game, EItemType type, int id) => type switch
     {
-        EItemType.Resource => GameTools.GetTable<CfgResourceTable>(id)?.Icon,
-        EItemType.Role => GameTools.GetTable<CfgRoleTable>(id)?.Icon,
-        EItemType.Tools => GameTools.GetTable<CfgItemTable>(id)?.Icon,
-        EItemType.Equip => GameTools.GetTable<CfgEquipTable>(id)?.Icon,
+        EItemType.Resource => game.GetTable<CfgResourceTable>(id)?.Icon,
+        EItemType.Role => game.GetTable<CfgRoleTable>(id)?.Icon,
+        EItemType.Tools => game.GetTable<CfgItemTable>(id)?.Icon,
+        EItemType.Equip => game.GetTable<CfgEquipTable>(id)?.Icon,
         _ => null,
     } ?? string.Empty;
 
     /// <summary>The row's name, in its quality colour for resources, items and equipment; hero names plain.</summary>
-    public static string GetItemName(EItemType type, int id) => type switch
+    public static string GetItemName(this UiContext game, EItemType type, int id) => type switch
     {
-        EItemType.Resource => GameTools.GetTable<CfgResourceTable>(id) is { } r ? GetQualityColorStr(r.Name, r.Quality) : string.Empty,
-        EItemType.Role => GameTools.GetTable<CfgRoleTable>(id)?.Name ?? string.Empty,
-        EItemType.Tools => GameTools.GetTable<CfgItemTable>(id) is { } i ? GetQualityColorStr(i.Name, i.Quality) : string.Empty,
-        EItemType.Equip => GameTools.GetTable<CfgEquipTable>(id) is { } e ? GetQualityColorStr(e.Name, e.Quality) : string.Empty,
+        EItemType.Resource => game.GetTable<CfgResourceTable>(id) is { } r ? GetQualityColorStr(r.Name, r.Quality) : string.Empty,
+        EItemType.Role => game.GetTable<CfgRoleTable>(id)?.Name ?? string.Empty,
+        EItemType.Tools => game.GetTable<CfgItemTable>(id) is { } i ? GetQualityColorStr(i.Name, i.Quality) : string.Empty,
+        EItemType.Equip => game.GetTable<CfgEquipTable>(id) is { } e ? GetQualityColorStr(e.Name, e.Quality) : string.Empty,
         _ => string.Empty,
     };
 
     /// <summary>The quality of a row, 0 for kinds without one.</summary>
-    public static int GetItemQuality(EItemType type, int id) => type switch
+    public static int GetItemQuality(this UiContext game, EItemType type, int id) => type switch
     {
-        EItemType.Resource => GameTools.GetTable<CfgResourceTable>(id)?.Quality,
-        EItemType.Tools => GameTools.GetTable<CfgItemTable>(id)?.Quality,
-        EItemType.Equip => GameTools.GetTable<CfgEquipTable>(id)?.Quality,
+        EItemType.Resource => game.GetTable<CfgResourceTable>(id)?.Quality,
+        EItemType.Tools => game.GetTable<CfgItemTable>(id)?.Quality,
+        EItemType.Equip => game.GetTable<CfgEquipTable>(id)?.Quality,
         _ => null,
     } ?? 0;
 
-    public static string GetItemWithNum(EItemType type, int id, int n) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}x{1}", GetItemName(type, id), n);
+    public static string GetItemWithNum(this UiContext game, EItemType type, int id, int n) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}x{1}", game.GetItemName(type, id), n);
 
-    public static string GetRewardStr(Reward reward) => GetItemWithNum(reward.ItemType, reward.ItemId, reward.Num);
+    public static string GetRewardStr(this UiContext game, Reward reward) => game.GetItemWithNum(reward.ItemType, reward.ItemId, reward.Num);
 
     /// <summary>How many stars of a row of five a star count lights: 1–5 light 1–5, 6–10 light 1–5 again.</summary>
     public static int LitStars(int star) => star > 0 && star % StarsPerRow == 0 ? StarsPerRow : Math.Max(0, star % StarsPerRow);

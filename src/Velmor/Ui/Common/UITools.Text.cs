@@ -29,13 +29,13 @@ public static partial class UITools
     /// <summary>The quality frame sprite of a quality ("u_Icobg0" + quality).</summary>
     public static string GetQualityIcon(int quality) => "u_Icobg0" + quality.ToString(CultureInfo.InvariantCulture);
 
-    public static string GetProfessionStr(int profession) =>
-        GameTools.GetLanguage("UICommon_Profession" + profession.ToString(CultureInfo.InvariantCulture));
+    public static string GetProfessionStr(this UiContext game, int profession) =>
+        game.GetLanguage("UICommon_Profession" + profession.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>"Lv.N name" of an equipment row; empty for an unknown id.</summary>
-    public static string GetEquipNameStr(int equipId) =>
-        GameTools.GetTable<CfgEquipTable>(equipId) is { } row
-            ? GameTools.GetLanguage("UICommon_Level", row.Level) + row.Name
+    public static string GetEquipNameStr(this UiContext game, int equipId) =>
+        game.GetTable<CfgEquipTable>(equipId) is { } row
+            ? game.GetLanguage("UICommon_Level", row.Level) + row.Name
             : string.Empty;
 
     /// <summary>Hours, minutes and seconds joined by ":", each padded to two digits; hours are not capped.</summary>
@@ -48,38 +48,38 @@ public static partial class UITools
     }
 
     /// <summary>The localized name of an attribute kind ("EAttrType_" + its member name).</summary>
-    public static string GetAttrName(EAttributeType type) => GameTools.GetLanguage("EAttrType_" + type);
+    public static string GetAttrName(this UiContext game, EAttributeType type) => game.GetLanguage("EAttrType_" + type);
 
     /// <summary>"name:+v1", or "name:v1{divider}v2" when <paramref name="value2"/> is positive (a range).</summary>
-    public static string GetAttrStr(EAttributeType type, int value1, int value2 = -1, string divider = "-")
+    public static string GetAttrStr(this UiContext game, EAttributeType type, int value1, int value2 = -1, string divider = "-")
     {
-        var name = GetAttrName(type);
+        var name = game.GetAttrName(type);
         return value2 <= 0
             ? string.Format(CultureInfo.InvariantCulture, "{0}:+{1}", name, value1)
             : string.Format(CultureInfo.InvariantCulture, "{0}:{1}{2}{3}", name, value1, divider, value2);
     }
 
-    public static string GetAttrChangeStr(EAttributeType type, int value1, int value2) =>
-        string.Format(CultureInfo.InvariantCulture, value2 < 0 ? "{0}:{1}({2})" : "{0}:{1}(+{2})", GetAttrName(type), value1, value2);
+    public static string GetAttrChangeStr(this UiContext game, EAttributeType type, int value1, int value2) =>
+        string.Format(CultureInfo.InvariantCulture, value2 < 0 ? "{0}:{1}({2})" : "{0}:{1}(+{2})", game.GetAttrName(type), value1, value2);
 
     /// <summary>Both values are hundredths of a percent: 1250 reads "12.5%".</summary>
-    public static string GetAttrRatioStr(EAttributeType type, int value1, int value2 = -1)
+    public static string GetAttrRatioStr(this UiContext game, EAttributeType type, int value1, int value2 = -1)
     {
-        var name = GetAttrName(type);
+        var name = game.GetAttrName(type);
         return value2 <= 0
             ? string.Format(CultureInfo.InvariantCulture, "{0}:{1}%", name, Percent(value1))
             : string.Format(CultureInfo.InvariantCulture, "{0}:{1}%({2}%)", name, Percent(value1), Percent(value2));
     }
 
     /// <summary>The share of a battle value against its level's parameter, as a whole percentage.</summary>
-    public static string GetBattleAttrEffect(int level, int value, EAttributeType type)
+    public static string GetBattleAttrEffect(this UiContext game, int level, int value, EAttributeType type)
     {
         if (value == 0)
         {
             return "0";
         }
 
-        var row = GameTools.GetTable<CfgBattleParameterTable>(level);
+        var row = game.GetTable<CfgBattleParameterTable>(level);
         long column = type switch
         {
             EAttributeType.ARMOR => row?.Armor ?? 0,
@@ -105,9 +105,9 @@ public static partial class UITools
     }
 
     /// <summary>The bonus line of a gem: its first positive primary attribute, or empty.</summary>
-    public static string GetStoneAttr(int itemId)
+    public static string GetStoneAttr(this UiContext game, int itemId)
     {
-        if (GameTools.GetTable<CfgItemTable>(itemId) is not { } row)
+        if (game.GetTable<CfgItemTable>(itemId) is not { } row)
         {
             return string.Empty;
         }
@@ -123,7 +123,7 @@ public static partial class UITools
         {
             if (value > 0)
             {
-                return GetAttrStr(type, value, -1, "-");
+                return game.GetAttrStr(type, value, -1, "-");
             }
         }
 
@@ -131,20 +131,20 @@ public static partial class UITools
     }
 
     /// <summary>The line of a godly attribute at a star level.</summary>
-    public static string GetGodlyAttrStr(int level, int attrId)
+    public static string GetGodlyAttrStr(this UiContext game, int level, int attrId)
     {
-        var value = GameTools.GetTable<CfgGodlyAttrTable>(attrId)?.GetValueAtLevel(level) ?? 0;
+        var value = game.GetTable<CfgGodlyAttrTable>(attrId)?.GetValueAtLevel(level) ?? 0;
         var type = (EAttributeType)attrId;
         if (GameAttribute.IsGodlyAttrPureNum(attrId))
         {
-            return GameTools.GetLanguage(
+            return game.GetLanguage(
                 "UIFullAttr_GodlyAttrNum",
-                GetAttrStr(type, value, -1, "-"),
-                GetBattleAttrEffect(level, value, type),
-                GameTools.GetLanguage("UIFullAttr_GodlyAttrAvoid_" + attrId.ToString(CultureInfo.InvariantCulture)));
+                game.GetAttrStr(type, value, -1, "-"),
+                game.GetBattleAttrEffect(level, value, type),
+                game.GetLanguage("UIFullAttr_GodlyAttrAvoid_" + attrId.ToString(CultureInfo.InvariantCulture)));
         }
 
-        return GameTools.GetLanguage("UIFullAttr_GodlyAttrNumPercent", GetAttrRatioStr(type, value, -1));
+        return game.GetLanguage("UIFullAttr_GodlyAttrNumPercent", game.GetAttrRatioStr(type, value, -1));
     }
 
     /// <summary>Secondary attribute lines two to a row: two spaces after odd entries, a line break after even ones.</summary>

@@ -13,21 +13,15 @@ public static partial class UITools
 {
     public const string DialogNotReadyLog = "弹窗还没加载好::{0}";
 
-    /// <summary>
-    /// Flies coins from a point to the gold counter; the main menu installs its own while it is
-    /// open (it knows where its counter is).
-    /// </summary>
-    public static Action<Vector2, int>? CoinFlight { get; set; }
-
     /// <summary>A toast of the localized text of <paramref name="key"/>; nothing when the tips window is not open.</summary>
-    public static void ShowTips(string key, params object[] args) => UITips.Instance?.ShowTips(key, args);
+    public static void ShowTips(UiContext game, string key, params object[] args) => game.GetWindow<UITips>()?.ShowTips(key, args);
 
     /// <summary>The toast of a reward just given: its name and count.</summary>
-    public static void ShowRewardTips(EItemType type, int id, int count) => ShowTips(GetItemWithNum(type, id, count));
+    public static void ShowRewardTips(this UiContext game, EItemType type, int id, int count) => game.ShowTips(game.GetItemWithNum(type, id, count));
 
-    public static void ShowDialog(string content, Action? onOK = null, Action? onCancel = null)
+    public static void ShowDialog(this UiContext game, string content, Action? onOK = null, Action? onCancel = null)
     {
-        if (UITips.Instance is not { } tips)
+        if (game.GetWindow<UITips>() is not { } tips)
         {
             GameLog.Log(string.Format(CultureInfo.InvariantCulture, DialogNotReadyLog, content));
             return;
@@ -37,9 +31,9 @@ public static partial class UITools
     }
 
     /// <summary>The rewarded-ad dialog; <paramref name="description"/> is accepted for callers' sake and not shown.</summary>
-    public static void ShowAdDialog(string content, Action? onOK, string timesTips = "", Action? onCancel = null, string description = "")
+    public static void ShowAdDialog(this UiContext game, string content, Action? onOK, string timesTips = "", Action? onCancel = null, string description = "")
     {
-        if (UITips.Instance is not { } tips)
+        if (game.GetWindow<UITips>() is not { } tips)
         {
             GameLog.Log(string.Format(CultureInfo.InvariantCulture, DialogNotReadyLog, content));
             return;
@@ -48,13 +42,13 @@ public static partial class UITools
         tips.ShowAdDialog(content, onOK, timesTips, onCancel);
     }
 
-    public static void ShowHelp(string msg, string title = "") => UITips.Instance?.ShowHelp(msg, title);
+    public static void ShowHelp(this UiContext game, string msg, string title = "") => game.GetWindow<UITips>()?.ShowHelp(msg, title);
 
-    public static void ShowUIAnim(string animName) => UITips.Instance?.PlayAnim(animName);
+    public static void ShowUIAnim(this UiContext game, string animName) => game.GetWindow<UITips>()?.PlayAnim(animName);
 
     /// <summary>Coins fly from <paramref name="bornPos"/> (canvas units) to the menu's gold counter.</summary>
-    public static void ShowCoinAnim(Vector2 bornPos, int gold) => CoinFlight?.Invoke(bornPos, gold);
+    public static void ShowCoinAnim(this UiContext game, Vector2 bornPos, int gold) => game.CoinFlight?.Invoke(bornPos, gold);
 
     /// <summary>Row 1 of the constants table, or null before the tables are loaded.</summary>
-    public static CfgConstantTable? GetConstant() => GameTools.GetTable<CfgConstantTable>(1);
+    public static CfgConstantTable? GetConstant(this ConfigContext game) => game.GetTable<CfgConstantTable>(1);
 }

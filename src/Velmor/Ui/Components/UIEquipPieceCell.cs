@@ -7,7 +7,7 @@ using Velmor.Player;
 namespace Velmor.Ui;
 
 /// <summary>A list row showing one piece: its icon "equipSlot", its name "TxtName" and its description "TxtContent".</summary>
-public abstract class UIEquipPieceCell : TableViewCell
+public abstract class UIEquipPieceCell(UiContext game) : UiCell(game)
 {
     private UIItemIcon icon = null!;
     private UiText txtName = null!;
@@ -15,7 +15,7 @@ public abstract class UIEquipPieceCell : TableViewCell
 
     public override void Init()
     {
-        icon = new UIItemIcon(Element.Require("equipSlot"));
+        icon = new UIItemIcon(Game, Element.Require("equipSlot"));
         txtName = Element.Require<UiText>("TxtName");
         txtContent = Element.Require<UiText>("TxtContent");
     }
@@ -33,7 +33,7 @@ public abstract class UIEquipPieceCell : TableViewCell
 
         // The name goes beside the icon: under it, long names would run out of the row.
         icon.SetNameVisible(false);
-        txtName.Text = UITools.GetQualityColorStr(UITools.GetEquipNameStr(piece.EquipId), UITools.GetItemQuality(EItemType.Equip, piece.EquipId));
-        txtContent.Text = UITools.GetEquipStr(piece);
+        txtName.Text = UITools.GetQualityColorStr(Game.GetEquipNameStr(piece.EquipId), Game.GetItemQuality(EItemType.Equip, piece.EquipId));
+        txtContent.Text = Game.GetEquipStr(piece);
     }
 }

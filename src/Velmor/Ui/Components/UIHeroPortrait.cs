@@ -12,12 +12,12 @@ namespace Velmor.Ui;
 /// A hero's portrait under a parent element: the picture named by the hero row, placed and
 /// scaled as the row says, with a named animation playing on it (standing by default).
 /// </summary>
-public sealed class UIHeroPortrait(GameWindow owner, UiElement parent)
+public sealed class UIHeroPortrait(UiContext game, UiElement parent)
 {
     public const string PortraitAtlas = "Head";
     public const string IdleAnim = "idle";
 
-    private readonly TweenRunner? _tweens = owner.Service.Host.GetModule<TweenRunner>() ?? UITips.Instance?.Tweens;
+    private readonly TweenRunner? _tweens = game.Host.GetModule<TweenRunner>() ?? game.GetWindow<UITips>()?.Tweens;
     private string _anim = IdleAnim;
 
     public UiElement? Portrait { get; private set; }
@@ -31,7 +31,7 @@ public sealed class UIHeroPortrait(GameWindow owner, UiElement parent)
     {
         Release();
         HeroId = heroId;
-        if (GameTools.GetTable<CfgRoleTable>(heroId) is not { } row)
+        if (game.GetTable<CfgRoleTable>(heroId) is not { } row)
         {
             return;
         }

@@ -17,14 +17,17 @@ namespace Velmor.Ui;
 /// </summary>
 public sealed class UIItemIcon
 {
+    private readonly UiContext _game;
+
     private string _name = string.Empty;
     private string _num = string.Empty;
     private string _level = string.Empty;
 
     /// <summary>Uses <paramref name="existing"/>, or copies the template under <paramref name="parent"/>.</summary>
-    public UIItemIcon(UiElement? parent, UiElement? existing = null)
+    public UIItemIcon(UiContext game, UiElement? parent, UiElement? existing = null)
     {
-        GoItem = existing ?? UITemplate.Instance?.GetItemTemplate(parent)
+        _game = game;
+        GoItem = existing ?? _game.GetWindow<UITemplate>()?.GetItemTemplate(parent)
             ?? throw new InvalidOperationException("The template window is not open: no item icon to copy.");
         atlasQuality = GoItem.Find("Frame")?.GetComponent<UiImage>();
         atlasIcon = GoItem.Find("Icon")?.GetComponent<UiImage>();
@@ -95,7 +98,7 @@ public sealed class UIItemIcon
     /// </summary>
     public void RefreshExist(EItemType type, int sid)
     {
-        var player = PlayerAccess.FindData<DataPlayer>();
+        var player = _game.FindData<DataPlayer>();
         switch (type)
         {
             case EItemType.Role when player?.GetRole(sid) is { } role:
@@ -139,23 +142,23 @@ public sealed class UIItemIcon
         ItemNum = num;
         GoItem.SetActive(true);
         goGodly1?.SetActive(false);
-        var quality = UITools.GetItemQuality(type, id);
+        var quality = _game.GetItemQuality(type, id);
         switch (type)
         {
             case EItemType.Equip:
-                _name = UITools.GetQualityColorStr(UITools.GetEquipNameStr(id), quality);
+                _name = UITools.GetQualityColorStr(_game.GetEquipNameStr(id), quality);
                 _num = string.Empty;
                 _level = enhanceLevel is { } level ? "+" + level.ToString(CultureInfo.InvariantCulture) : string.Empty;
                 goGodly1?.SetActive(enhanceLevel != null && godly);
                 SetFrame(quality);
                 break;
             case EItemType.Role:
-                _name = UITools.GetItemName(type, id);
+                _name = _game.GetItemName(type, id);
                 _num = string.Empty;
                 _level = string.Empty;
                 break;
             default:
-                _name = UITools.GetItemName(type, id);
+                _name = _game.GetItemName(type, id);
                 _num = num.ToString(CultureInfo.InvariantCulture);
                 _level = string.Empty;
                 SetFrame(quality);
@@ -164,7 +167,7 @@ public sealed class UIItemIcon
 
         if (atlasIcon != null)
         {
-            atlasIcon.SetSprite(UITools.GetItemAtlas(type), UITools.GetItemIcon(type, id));
+            atlasIcon.SetSprite(_game.GetItemAtlas(type), _game.GetItemIcon(type, id));
         }
 
         Set(txtName, _name);

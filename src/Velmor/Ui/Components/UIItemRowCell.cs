@@ -9,7 +9,7 @@ namespace Velmor.Ui;
 /// it is; an empty holder gets a copy of the item icon template. Slots without data are cleared
 /// and a row without any data hides itself.
 /// </summary>
-public class UIItemRowCell : TableViewCell
+public class UIItemRowCell(UiContext game) : UiCell(game)
 {
     public const int SlotCount = 5;
 
@@ -32,7 +32,7 @@ public class UIItemRowCell : TableViewCell
                 break;
             }
 
-            var icon = slot.Find("Frame") != null ? new UIItemIcon(null, slot) : new UIItemIcon(slot);
+            var icon = slot.Find("Frame") != null ? new UIItemIcon(Game, null, slot) : new UIItemIcon(Game, slot);
             icon.SetClickEvent(clicked => OnIconClick?.Invoke(clicked));
             _icons.Add(icon);
         }

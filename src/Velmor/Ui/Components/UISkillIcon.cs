@@ -15,11 +15,14 @@ namespace Velmor.Ui;
 /// </summary>
 public sealed class UISkillIcon
 {
+    private readonly UiContext _game;
+
     public const string LockedKey = "天赋激活";
 
-    public UISkillIcon(UiElement? parent, UiElement? existing = null)
+    public UISkillIcon(UiContext game, UiElement? parent, UiElement? existing = null)
     {
-        GoItem = existing ?? UITemplate.Instance?.GetSkillTemplate(parent)
+        _game = game;
+        GoItem = existing ?? _game.GetWindow<UITemplate>()?.GetSkillTemplate(parent)
             ?? throw new InvalidOperationException("The template window is not open: no skill icon to copy.");
         atlasIcon = GoItem.Find("Icon")?.GetComponent<UiImage>();
         goLock = GoItem.Find("Lock");
@@ -69,21 +72,21 @@ public sealed class UISkillIcon
         if (atlasIcon != null)
         {
             atlasIcon.Element.SetActive(true);
-            atlasIcon.SetSprite(UITemplate.GetAtlasOf(EAtlasType.Skill), GameTools.GetTable<CfgSkillTable>(skillId)?.Icon ?? string.Empty);
+            atlasIcon.SetSprite(_game.GetAtlasOf(EAtlasType.Skill), _game.GetTable<CfgSkillTable>(skillId)?.Icon ?? string.Empty);
         }
 
         SetLock(!IsUnlockSkillId(skillId, level), level);
     }
 
     /// <summary>Open unless the skill depends on a talent the player has no point in.</summary>
-    public static bool IsUnlockSkillId(int skillId, int level)
+    public bool IsUnlockSkillId(int skillId, int level)
     {
-        if (GameTools.GetTable<CfgSkillTable>(skillId) is not { DependTalent: true, TalentId1: > 0 } row)
+        if (_game.GetTable<CfgSkillTable>(skillId) is not { DependTalent: true, TalentId1: > 0 } row)
         {
             return true;
         }
 
-        return (PlayerAccess.FindData<DataTalent>()?.GetTalentDot(row.TalentId1) ?? 0) > 0;
+        return (_game.FindData<DataTalent>()?.GetTalentDot(row.TalentId1) ?? 0) > 0;
     }
 
     public void SetLock(bool locked, int level)
@@ -96,7 +99,7 @@ public sealed class UISkillIcon
         }
 
         txtLevel.Text = locked
-            ? GameTools.GetLanguage(LockedKey)
+            ? _game.GetLanguage(LockedKey)
             : level > 0 ? level.ToString(CultureInfo.InvariantCulture) : string.Empty;
     }
 

@@ -11,7 +11,7 @@ namespace Velmor.Ui;
 
 /// <summary>The first-hero choice: three heroes with portrait, description and keywords; creating one starts the game.</summary>
 [Window(WindowLayers.Screen)]
-public sealed class UICreateRole : GameWindow
+public sealed class UICreateRole : UiWindow
 {
     private static readonly int[] roleIds = [1, 2, 3];
 
@@ -29,19 +29,19 @@ public sealed class UICreateRole : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
 
         // Looked up as the layout has it; the name is taken from the hero row.
         Root.Require<UiInputField>("InputName");
         _textInfo = Root.Require<UiText>("Info/TextInfo");
         _textKey = Root.Require<UiText>("Info/TextKey");
-        _portrait = new UIHeroPortrait(this, Root.Require("SlotRole"));
+        _portrait = new UIHeroPortrait(Game, Root.Require("SlotRole"));
         _toggles = Root.Require<UIToggleGroupEx>("ToggleRole");
         for (var i = 0; i < _toggles.Toggles.Count && i < roleIds.Length; i++)
         {
             if (_toggles.Toggles[i].Element.Find("TxtName")?.GetComponent<UiText>() is { } name)
             {
-                name.Text = GameTools.GetTable<CfgRoleTable>(roleIds[i])?.Name ?? string.Empty;
+                name.Text = Game.GetTable<CfgRoleTable>(roleIds[i])?.Name ?? string.Empty;
             }
         }
 
@@ -70,10 +70,10 @@ public sealed class UICreateRole : GameWindow
         }
 
         selectIndex = index;
-        var row = GameTools.GetTable<CfgRoleTable>(roleIds[index]);
+        var row = Game.GetTable<CfgRoleTable>(roleIds[index]);
         var profession = row?.Profession ?? 0;
-        _textInfo.Text = LineBreaks(GameTools.GetLanguage("UICreate_RoleDescription" + profession));
-        _textKey.Text = LineBreaks(GameTools.GetLanguage("UICreate_RoleKeywords" + profession));
+        _textInfo.Text = LineBreaks(Game.GetLanguage("UICreate_RoleDescription" + profession));
+        _textKey.Text = LineBreaks(Game.GetLanguage("UICreate_RoleKeywords" + profession));
         _portrait.LoadPortrait(roleIds[index]);
     }
 
@@ -87,9 +87,9 @@ public sealed class UICreateRole : GameWindow
             return;
         }
 
-        if (GameTools.GetData<DataPlayer>().CreateRole(roleIds[selectIndex]))
+        if (Game.GetData<DataPlayer>().CreateRole(roleIds[selectIndex]))
         {
-            GameTools.GetModule<FsmManager>().Transition(NodeMain.NodeName);
+            Game.GetModule<FsmManager>().Transition(NodeMain.NodeName);
             Close();
         }
     }

@@ -11,16 +11,10 @@ public static class EquipTexts
     public const string AnyProfessionText = "所有职业可装备";
 
     /// <summary>"(owned n)" after a cost.</summary>
-    public static string OwnedInBrackets(long count) =>
-        GameTools.GetLanguage("UICommon_Brackets", GameTools.GetLanguage("UICommon_OwnNum", count));
-
-    /// <summary>The player record, or null before the records exist.</summary>
-    public static DataPlayer? Player => PlayerAccess.FindData<DataPlayer>();
+    public static string OwnedInBrackets(this UiContext game, long count) =>
+        game.GetLanguage("UICommon_Brackets", game.GetLanguage("UICommon_OwnNum", count));
 
     /// <summary>The hero selected on the open hero screen, if any.</summary>
-    public static RoleEntity? SelectedHero()
-    {
-        var windows = PlayerAccess.Host?.GetModule<Framework.Windows.WindowService>();
-        return (windows?.GetWindow("UIRole") as ISelectedHero)?.SelectedRole;
-    }
+    public static RoleEntity? SelectedHero(this UiContext game) =>
+        (game.Host.GetModule<Framework.Windows.WindowService>()?.GetWindow("UIRole") as ISelectedHero)?.SelectedRole;
 }

@@ -26,8 +26,8 @@ public sealed class UIEquipBaptize : UIEquipWorkWindow
         base.OnRefresh();
     }
 
-    protected override void OnRefreshPiece(EquipEntity equip) => txtName.Text = UITools.GetEquipNameStr(equip.EquipId);
+    protected override void OnRefreshPiece(EquipEntity equip) => txtName.Text = Game.GetEquipNameStr(equip.EquipId);
 
     protected override string CostText(DataPlayer player, EquipEntity equip) =>
-        GameTools.GetLanguage("UIEquipBaptize_CostGold", equip.GetTable()?.WashCoinCost ?? 0) + EquipTexts.OwnedInBrackets(player.Gold);
+        Game.GetLanguage("UIEquipBaptize_CostGold", equip.GetTable()?.WashCoinCost ?? 0) + Game.OwnedInBrackets(player.Gold);
 }

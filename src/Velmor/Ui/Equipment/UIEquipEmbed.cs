@@ -14,7 +14,7 @@ namespace Velmor.Ui;
 /// a closed one is opened (in order) for its cost.
 /// </summary>
 [Window(WindowLayers.Popup)]
-public sealed class UIEquipEmbed : GameWindow
+public sealed class UIEquipEmbed : UiWindow
 {
     public const int SocketCount = 3;
 
@@ -27,21 +27,21 @@ public sealed class UIEquipEmbed : GameWindow
     /// <summary>The socket a gem picked in <see cref="UISelectStone"/> goes into.</summary>
     public int EmbedIndex { get; private set; } = -1;
 
-    private static DataPlayer? Player => EquipTexts.Player;
+    private DataPlayer? Player => Game.FindData<DataPlayer>();
 
     private EquipEntity? Equip => EquipSid > 0 ? Player?.GetEquip(EquipSid) : null;
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
-        icon = new UIItemIcon(Root.Require("Panel/equipSlot"));
+        LayoutTexts.Localize(Game, Root);
+        icon = new UIItemIcon(Game, Root.Require("Panel/equipSlot"));
         txtName = Root.Require<UiText>("Panel/txtName");
         for (var i = 0; i < SocketCount; i++)
         {
             var stone = Root.Require("Panel/Stone" + (i + 1));
             var index = i;
             var slot = stone.Require("stoneSlot");
-            var gem = new UIItemIcon(slot);
+            var gem = new UIItemIcon(Game, slot);
             gem.SetItemScale(0.8f);
             gem.SetClickEvent(_ => OnGemIcon(index));
             stone.AddClick("stoneSlot", () => OnSocket(index));
@@ -66,7 +66,7 @@ public sealed class UIEquipEmbed : GameWindow
             icon.RefreshExist(EItemType.Equip, equip.Id);
             icon.SetNameVisible(false);
             var row = equip.GetTable();
-            txtName.Text = GameTools.GetLanguage("UICommon_Level", row?.Level ?? 0) + (row?.Name ?? string.Empty);
+            txtName.Text = Game.GetLanguage("UICommon_Level", row?.Level ?? 0) + (row?.Name ?? string.Empty);
         }
         else
         {
@@ -91,14 +91,14 @@ public sealed class UIEquipEmbed : GameWindow
                 socket.Gem.Refresh(EItemType.Tools, gem, 1);
                 socket.Gem.SetNumVisible(false);
                 socket.Gem.SetNameVisible(false);
-                socket.Name.Text = GameTools.GetTable<CfgItemTable>(gem)?.Name ?? string.Empty;
-                socket.Value.Text = UITools.GetStoneAttr(gem);
+                socket.Name.Text = Game.GetTable<CfgItemTable>(gem)?.Name ?? string.Empty;
+                socket.Value.Text = Game.GetStoneAttr(gem);
                 socket.Name.Element.AnchoredPosition = socket.NamePos;
             }
             else
             {
                 socket.Gem.Clear();
-                socket.Name.Text = GameTools.GetLanguage(gem == EquipEntity.GemEmpty ? "UIEquipEmbed_ClickSelect" : "UIEquipEmbed_ClickEmbed");
+                socket.Name.Text = Game.GetLanguage(gem == EquipEntity.GemEmpty ? "UIEquipEmbed_ClickSelect" : "UIEquipEmbed_ClickEmbed");
 
                 // A prompt has no value line beneath it: it sits level with the socket.
                 socket.Name.Element.AnchoredPosition = socket.NamePos with { Y = 0f };
@@ -131,14 +131,14 @@ public sealed class UIEquipEmbed : GameWindow
         if (gem == EquipEntity.GemEmpty)
         {
             EmbedIndex = index;
-            GameTools.OpenWindow<UISelectStone>();
+            Game.OpenWindow<UISelectStone>();
             return;
         }
 
         var firstClosed = Array.IndexOf(equip.Gems, EquipEntity.GemClosed);
         if (firstClosed >= 0 && firstClosed < index)
         {
-            UITools.ShowTips("UIEquipEmbed_PunchFirst", firstClosed + 1);
+            Game.ShowTips("UIEquipEmbed_PunchFirst", firstClosed + 1);
             return;
         }
 
@@ -152,21 +152,21 @@ public sealed class UIEquipEmbed : GameWindow
         var type = (EItemType)(cost.Num1 / 10000);
         if (index > 0 && player.GetItemNum(cost.Num2) < cost.Num3)
         {
-            UITools.ShowTips("UIItemInfo_ItemNotEnough", CostItemName(cost.Num1, cost.Num2));
+            Game.ShowTips("UIItemInfo_ItemNotEnough", CostItemName(cost.Num1, cost.Num2));
             return;
         }
 
         // The answer may come after this window moved on to another piece; open the one asked about.
         var pieceId = EquipSid;
-        UITools.ShowDialog(
-            GameTools.GetLanguage("UIEquipEmbed_PunchContent", UITools.GetItemWithNum(type, cost.Num2, cost.Num3)),
+        Game.ShowDialog(
+            Game.GetLanguage("UIEquipEmbed_PunchContent", Game.GetItemWithNum(type, cost.Num2, cost.Num3)),
             () => Player?.PunchEquip(pieceId, index));
     }
 
-    private static string CostItemName(int code, int itemId) => code switch
+    private string CostItemName(int code, int itemId) => code switch
     {
-        >= 30000 and <= 39999 => GameTools.GetTable<CfgItemTable>(itemId)?.Name ?? string.Empty,
-        >= 10000 and <= 19999 => GameTools.GetTable<CfgResourceTable>(itemId)?.Name ?? string.Empty,
+        >= 30000 and <= 39999 => Game.GetTable<CfgItemTable>(itemId)?.Name ?? string.Empty,
+        >= 10000 and <= 19999 => Game.GetTable<CfgResourceTable>(itemId)?.Name ?? string.Empty,
         _ => string.Empty,
     };
 

@@ -18,7 +18,7 @@ public sealed class UIEquipEnhance : UIEquipWorkWindow
         EventGroup.AddListener<PlayerEvent_EquipEnhance>(_ =>
         {
             RefreshPiece();
-            UITools.ShowUIAnim(SuccessAnim);
+            Game.ShowUIAnim(SuccessAnim);
         });
     }
 
@@ -26,14 +26,14 @@ public sealed class UIEquipEnhance : UIEquipWorkWindow
     {
         if (equip.Strength >= GameDefine.EquipStrengthMax)
         {
-            return GameTools.GetLanguage(EquipTexts.StrengthMaxText);
+            return Game.GetLanguage(EquipTexts.StrengthMaxText);
         }
 
         var bonus = (equip.GetEnhanceUp() * 100f).ToString("F2", CultureInfo.InvariantCulture);
         return string.Join(
             "\n",
-            "<color=#00ff00>" + GameTools.GetLanguage("UIEquipEnhance_EnhanceAttr", bonus) + "</color>",
-            GameTools.GetLanguage("UIEquipEnhance_CostEnhanceCoin", equip.GetEnhanceCost()) + EquipTexts.OwnedInBrackets(player.GetItemNum(GameDefine.StrengthItemId)),
-            GameTools.GetLanguage("UIEquipEnhance_CostGold", equip.GetEnhanceGoldCost()) + EquipTexts.OwnedInBrackets(player.Gold));
+            "<color=#00ff00>" + Game.GetLanguage("UIEquipEnhance_EnhanceAttr", bonus) + "</color>",
+            Game.GetLanguage("UIEquipEnhance_CostEnhanceCoin", equip.GetEnhanceCost()) + Game.OwnedInBrackets(player.GetItemNum(GameDefine.StrengthItemId)),
+            Game.GetLanguage("UIEquipEnhance_CostGold", equip.GetEnhanceGoldCost()) + Game.OwnedInBrackets(player.Gold));
     }
 }

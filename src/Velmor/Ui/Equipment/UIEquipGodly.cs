@@ -20,10 +20,10 @@ public sealed class UIEquipGodly : UIEquipWorkWindow
     {
         if (equip.StarLevel >= GameDefine.EquipGodlyLevelMax)
         {
-            return GameTools.GetLanguage(EquipTexts.GodlyMaxText);
+            return Game.GetLanguage(EquipTexts.GodlyMaxText);
         }
 
-        var need = GameTools.GetTable<CfgGodlyLevelExpTable>(equip.StarLevel)?.Exp ?? 0;
-        return GameTools.GetLanguage("UIEquipGodly_CostFrag", need) + EquipTexts.OwnedInBrackets(player.GetItemNum(GameDefine.GodlyFragmentId));
+        var need = Game.GetTable<CfgGodlyLevelExpTable>(equip.StarLevel)?.Exp ?? 0;
+        return Game.GetLanguage("UIEquipGodly_CostFrag", need) + Game.OwnedInBrackets(player.GetItemNum(GameDefine.GodlyFragmentId));
     }
 }

@@ -14,7 +14,7 @@ namespace Velmor.Ui;
 /// its texts, sockets and the buttons to wear, sell and work on it.
 /// </summary>
 [Window(WindowLayers.Popup)]
-public sealed class UIEquipInfo : GameWindow
+public sealed class UIEquipInfo : UiWindow
 {
     public const int StoneViewCount = 3;
     private const float ButtonGap = 14f;
@@ -44,9 +44,9 @@ public sealed class UIEquipInfo : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         var panel = Root.Require("Panel");
-        icon = new UIItemIcon(panel.Require("equipSlot"));
+        icon = new UIItemIcon(Game, panel.Require("equipSlot"));
         txtLevel = panel.Require<UiText>("TxtLevel");
         txtType = panel.Require<UiText>("TxtType");
         txtName = panel.Require<UiText>("TxtName");
@@ -99,16 +99,16 @@ public sealed class UIEquipInfo : GameWindow
         InEntity = source.IsEntity;
         icon.RefreshData(source);
         icon.SetNameVisible(false);
-        Equip = InEntity ? EquipTexts.Player?.GetEquip(EquipSid) : null;
-        var row = Equip?.GetTable() ?? GameTools.GetTable<CfgEquipTable>(source.ItemId);
+        Equip = InEntity ? Game.FindData<DataPlayer>()?.GetEquip(EquipSid) : null;
+        var row = Equip?.GetTable() ?? Game.GetTable<CfgEquipTable>(source.ItemId);
 
-        txtLevel.Text = GameTools.GetLanguage("LV{0}", row?.Level ?? 0);
+        txtLevel.Text = Game.GetLanguage("LV{0}", row?.Level ?? 0);
         txtType.Text = row?.PartName ?? string.Empty;
-        txtName.Text = UITools.GetEquipNameStr(row?.Id ?? source.ItemId);
+        txtName.Text = Game.GetEquipNameStr(row?.Id ?? source.ItemId);
         txtProf.Text = (row?.Profession ?? 0) <= 0
-            ? GameTools.GetLanguage(EquipTexts.AnyProfessionText)
-            : GameTools.GetLanguage("UIEquip_Profession", UITools.GetProfessionStr(row!.Profession));
-        txtScore.Text = Equip == null ? string.Empty : GameTools.GetLanguage("UIEquip_Score", Equip.getScore());
+            ? Game.GetLanguage(EquipTexts.AnyProfessionText)
+            : Game.GetLanguage("UIEquip_Profession", Game.GetProfessionStr(row!.Profession));
+        txtScore.Text = Equip == null ? string.Empty : Game.GetLanguage("UIEquip_Score", Equip.getScore());
 
         RefreshStones();
         RefreshAttrs();
@@ -128,11 +128,11 @@ public sealed class UIEquipInfo : GameWindow
         var up = 1f + equip.GetEnhanceUp();
         textMainAttrs.Text = string.Join("\n", equip.PrimaryAttrs
             .Where(a => a is { Num1: > 0 })
-            .Select(a => UITools.GetAttrStr((EAttributeType)a!.Num1, (int)MathF.Floor(up * a.Num2))));
+            .Select(a => Game.GetAttrStr((EAttributeType)a!.Num1, (int)MathF.Floor(up * a.Num2))));
         textSecondAttrs.Text = string.Join("\n", equip.SecondaryAttrs
             .Where(a => a is { Num1: > 0 })
-            .Select(a => UITools.GetAttrStr((EAttributeType)a!.Num1, a.Num2)));
-        textGodlyAttr.Text = equip.isGodly() ? UITools.GetGodlyAttrStr(equip.StarLevel, equip.GodlyAttrId) : string.Empty;
+            .Select(a => Game.GetAttrStr((EAttributeType)a!.Num1, a.Num2)));
+        textGodlyAttr.Text = equip.isGodly() ? Game.GetGodlyAttrStr(equip.StarLevel, equip.GodlyAttrId) : string.Empty;
         secondAttrs.SetActive(equip.GetAvailableSecAttrCount() > 0);
         skillAttr.SetActive(equip.isGodly());
     }
@@ -148,7 +148,7 @@ public sealed class UIEquipInfo : GameWindow
             if (gem > 0)
             {
                 image.Element.SetActive(true);
-                image.SetSprite(UITools.GetItemAtlas(EItemType.Tools), GameTools.GetTable<CfgItemTable>(gem)?.Icon ?? string.Empty);
+                image.SetSprite(Game.GetItemAtlas(EItemType.Tools), Game.GetTable<CfgItemTable>(gem)?.Icon ?? string.Empty);
             }
             else
             {
@@ -202,15 +202,15 @@ public sealed class UIEquipInfo : GameWindow
     private void OnBtnSell()
     {
         var from = buttons["Btn1s/BtnSell"].WorldRect.Center;
-        if (Equip is { } equip && EquipTexts.Player?.SellEquip(equip) == true)
+        if (Equip is { } equip && Game.FindData<DataPlayer>()?.SellEquip(equip) == true)
         {
-            UITools.ShowCoinAnim(from, 0);
+            Game.ShowCoinAnim(from, 0);
         }
     }
 
     private void OnBtnUnload()
     {
-        if (Equip is not { RoleTableId: > 0 } equip || EquipTexts.Player is not { } player)
+        if (Equip is not { RoleTableId: > 0 } equip || Game.FindData<DataPlayer>() is not { } player)
         {
             return;
         }
@@ -225,7 +225,7 @@ public sealed class UIEquipInfo : GameWindow
     {
         if (Equip?.GetTable() is { } row)
         {
-            GameTools.OpenWindow<UISelectEquip>((EEquipPart)row.Part);
+            Game.OpenWindow<UISelectEquip>((EEquipPart)row.Part);
         }
     }
 
@@ -234,7 +234,7 @@ public sealed class UIEquipInfo : GameWindow
     {
         if (allowed && Equip != null)
         {
-            GameTools.OpenWindow<T>(EquipSid);
+            Game.OpenWindow<T>(EquipSid);
         }
     }
 }

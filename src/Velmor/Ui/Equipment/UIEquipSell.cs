@@ -5,11 +5,13 @@ using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
 
+using Velmor.Player;
+
 namespace Velmor.Ui;
 
 /// <summary>Sells every bag piece of one quality (white to purple) at once.</summary>
 [Window(WindowLayers.Popup)]
-public sealed class UIEquipSell : GameWindow
+public sealed class UIEquipSell : UiWindow
 {
     public const int QualityRows = 4;
 
@@ -17,7 +19,7 @@ public sealed class UIEquipSell : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         for (var q = 1; q <= QualityRows; q++)
         {
             var row = Root.Require("Panel/ItemBg" + q);
@@ -33,21 +35,21 @@ public sealed class UIEquipSell : GameWindow
 
     protected override void OnRefresh()
     {
-        var player = EquipTexts.Player;
+        var player = Game.FindData<DataPlayer>();
         for (var q = 1; q <= QualityRows; q++)
         {
             var count = player?.GetEquipsByQuality((EEquipQuality)q).Count ?? 0;
-            txtQualities[q - 1].Text = GameTools.GetLanguage("UICommon_EquipType" + q) + "*" + count;
+            txtQualities[q - 1].Text = Game.GetLanguage("UICommon_EquipType" + q) + "*" + count;
         }
     }
 
-    private static void OnBtnSell(EEquipQuality quality, UiElement button)
+    private void OnBtnSell(EEquipQuality quality, UiElement button)
     {
         // The coin flight starts from the button; take its place before selling closes the panel.
         var from = button.WorldRect.Center;
-        if (EquipTexts.Player?.SellEquipByEquipQuality(quality) == true)
+        if (Game.FindData<DataPlayer>()?.SellEquipByEquipQuality(quality) == true)
         {
-            UITools.ShowCoinAnim(from, 0);
+            Game.ShowCoinAnim(from, 0);
         }
     }
 }

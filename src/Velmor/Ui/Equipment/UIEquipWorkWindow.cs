@@ -9,7 +9,7 @@ namespace Velmor.Ui;
 /// A window that works on one piece, opened with its instance id: the piece's icon under
 /// "equipSlot", its description "TxtContent", a cost "TxtCost" and "BtnClose".
 /// </summary>
-public abstract class UIEquipWorkWindow : GameWindow
+public abstract class UIEquipWorkWindow : UiWindow
 {
     private UIItemIcon icon = null!;
     private UiText txtContent = null!;
@@ -18,15 +18,15 @@ public abstract class UIEquipWorkWindow : GameWindow
 
     protected UiText TxtCost { get; private set; } = null!;
 
-    protected DataPlayer? Player => EquipTexts.Player;
+    protected DataPlayer? Player => Game.FindData<DataPlayer>();
 
     /// <summary>The piece worked on, or null when it is gone.</summary>
     protected EquipEntity? Equip => EquipSid > 0 ? Player?.GetEquip(EquipSid) : null;
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
-        icon = new UIItemIcon(Root.Require("Panel/equipSlot"));
+        LayoutTexts.Localize(Game, Root);
+        icon = new UIItemIcon(Game, Root.Require("Panel/equipSlot"));
         txtContent = Root.Require<UiText>("Panel/Body/TxtContent");
         TxtCost = Root.Require<UiText>("Panel/CostBg/TxtCost");
         AddClick("Panel/BtnClose", Close);
@@ -62,7 +62,7 @@ public abstract class UIEquipWorkWindow : GameWindow
 
         icon.RefreshExist(Boot.EItemType.Equip, equip.Id);
         icon.SetNameVisible(false);
-        txtContent.Text = UITools.GetEquipStr(equip);
+        txtContent.Text = Game.GetEquipStr(equip);
         TxtCost.Text = CostText(player, equip);
         OnRefreshPiece(equip);
     }

@@ -4,6 +4,8 @@ using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Windows;
 
+using Velmor.Player;
+
 namespace Velmor.Ui;
 
 /// <summary>
@@ -13,6 +15,8 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Popup)]
 public sealed class UISelectEquip : UIPopupListWindow<UISelectEquipCell>
 {
+    protected override UISelectEquipCell NewCell() => new(Game);
+
     private UiElement txtEmpty = null!;
 
     public EEquipPart equipPart { get; private set; }
@@ -34,10 +38,10 @@ public sealed class UISelectEquip : UIPopupListWindow<UISelectEquipCell>
 
     protected override IReadOnlyList<TableViewCellData> Rows()
     {
-        var pieces = EquipTexts.Player?.GetEquipsByPart(equipPart) ?? [];
+        var pieces = Game.FindData<DataPlayer>()?.GetEquipsByPart(equipPart) ?? [];
 
         // Without the hero screen there is no wearer; every profession is listed then.
-        var profession = EquipTexts.SelectedHero()?.GetTableRole()?.Profession;
+        var profession = Game.SelectedHero()?.GetTableRole()?.Profession;
         return pieces
             .OrderByDescending(e => e.getScore())
             .Where(e => e.GetTable() is { } row && (row.Profession == 0 || profession == null || row.Profession == profession))

@@ -2,10 +2,12 @@ using Velmor.Boot;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 
+using Velmor.Player;
+
 namespace Velmor.Ui;
 
 /// <summary>A piece the selected hero can wear, with "BtnEquip".</summary>
-public sealed class UISelectEquipCell : UIEquipPieceCell
+public sealed class UISelectEquipCell(UiContext game) : UIEquipPieceCell(game)
 {
     private UISelectEquipData? data;
 
@@ -23,12 +25,12 @@ public sealed class UISelectEquipCell : UIEquipPieceCell
 
     private void OnBtnEquip()
     {
-        if (data == null || GameTools.GetWindow<UISelectEquip>() == null || EquipTexts.SelectedHero() is not { } hero)
+        if (data == null || Game.GetWindow<UISelectEquip>() == null || Game.SelectedHero() is not { } hero)
         {
             return;
         }
 
-        EquipTexts.Player?.DressEquip(hero, data.equipInfo);
-        GameTools.CloseWindow<UISelectEquip>();
+        Game.FindData<DataPlayer>()?.DressEquip(hero, data.equipInfo);
+        Game.CloseWindow<UISelectEquip>();
     }
 }

@@ -6,7 +6,7 @@ using Velmor.Player;
 namespace Velmor.Ui;
 
 /// <summary>A row of up to five gems; a click embeds that gem into the socket chosen in <see cref="UIEquipEmbed"/>.</summary>
-public sealed class UISelectStoneCell : TableViewCell
+public sealed class UISelectStoneCell(UiContext game) : UiCell(game)
 {
     private readonly List<UIItemIcon> icons = [];
     private UISelectStoneData? data;
@@ -17,7 +17,7 @@ public sealed class UISelectStoneCell : TableViewCell
     {
         for (var i = 0; i < UIItemRowCell.SlotCount; i++)
         {
-            var icon = new UIItemIcon(Element.Require(UIItemRowCell.SlotName(i)));
+            var icon = new UIItemIcon(Game, Element.Require(UIItemRowCell.SlotName(i)));
             var index = i;
             icon.SetClickEvent(_ => OnGem(index));
             icons.Add(icon);
@@ -50,10 +50,10 @@ public sealed class UISelectStoneCell : TableViewCell
             return;
         }
 
-        var embed = GameTools.GetWindow<UIEquipEmbed>();
-        var player = EquipTexts.Player;
+        var embed = Game.GetWindow<UIEquipEmbed>();
+        var player = Game.FindData<DataPlayer>();
         var gemId = data.items[index].TableId;
-        if (embed == null || GameTools.GetWindow<UISelectStone>() == null || player == null || embed.EmbedIndex < 0)
+        if (embed == null || Game.GetWindow<UISelectStone>() == null || player == null || embed.EmbedIndex < 0)
         {
             return;
         }

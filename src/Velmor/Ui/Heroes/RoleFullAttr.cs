@@ -8,14 +8,14 @@ namespace Velmor.Ui;
 /// <summary>The full attribute sheet of a hero, one localized line per entry, as the hero screen's help box shows it.</summary>
 public static class RoleFullAttr
 {
-    public static string GetSheet(RoleEntity role)
+    public static string GetSheet(this UiContext game, RoleEntity role)
     {
         var row = role.GetTableRole();
         var attr = role.GetAttribute();
         var profession = row?.Profession ?? 0;
         var level = role.Level;
         int V(EAttributeType t) => attr.getValue(t);
-        string Effect(EAttributeType t) => UITools.GetBattleAttrEffect(level, V(t), t);
+        string Effect(EAttributeType t) => game.GetBattleAttrEffect(level, V(t), t);
 
         var str = V(EAttributeType.STRENGHT);
         var agi = V(EAttributeType.AGILITY);
@@ -23,24 +23,24 @@ public static class RoleFullAttr
         var sta = V(EAttributeType.STAMINA);
 
         var sb = new StringBuilder();
-        void Line(string key, params object[] args) => sb.Append(GameTools.GetLanguage(key, args)).Append('\n');
+        void Line(string key, params object[] args) => sb.Append(game.GetLanguage(key, args)).Append('\n');
 
-        Line("UIFullAttr_LevelName", level, row?.Name ?? string.Empty, UITools.GetProfessionStr(profession));
+        Line("UIFullAttr_LevelName", level, row?.Name ?? string.Empty, game.GetProfessionStr(profession));
         Line("UIFullAttr_Fight", role.Fight);
         if (row is { IsMain: true })
         {
-            var levelRow = GameTools.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(role.TableId, level));
+            var levelRow = game.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(role.TableId, level));
             Line("UICommon_Exp", role.Exp, levelRow?.Exp ?? 0);
         }
 
         Line("UIFullAttr_EnemyEffect", level);
         Line("UIFullAttr_BaseAttr");
-        Line("UIFullAttr_BaseAttr1", str, str, (int)MathF.Floor(str * 0.6f), BaseDamage(profession, EAttributeType.STRENGHT, str));
-        Line("UIFullAttr_BaseAttr2", agi, agi, (int)MathF.Floor(agi * 0.2f), BaseDamage(profession, EAttributeType.AGILITY, agi));
-        Line("UIFullAttr_BaseAttr3", intel, intel, (int)MathF.Floor(MathF.Sqrt(intel)), BaseDamage(profession, EAttributeType.INTELLECT, intel));
+        Line("UIFullAttr_BaseAttr1", str, str, (int)MathF.Floor(str * 0.6f), game.BaseDamage(profession, EAttributeType.STRENGHT, str));
+        Line("UIFullAttr_BaseAttr2", agi, agi, (int)MathF.Floor(agi * 0.2f), game.BaseDamage(profession, EAttributeType.AGILITY, agi));
+        Line("UIFullAttr_BaseAttr3", intel, intel, (int)MathF.Floor(MathF.Sqrt(intel)), game.BaseDamage(profession, EAttributeType.INTELLECT, intel));
         Line("UIFullAttr_BaseAttr4", sta, sta * 10, sta);
-        Line("UIFullAttr_BaseAttr5", UITools.GetRoleAttr(role, EAttributeType.HP));
-        Line("UIFullAttr_BaseAttr6", UITools.GetRoleAttr(role, EAttributeType.MP));
+        Line("UIFullAttr_BaseAttr5", game.GetRoleAttr(role, EAttributeType.HP));
+        Line("UIFullAttr_BaseAttr6", game.GetRoleAttr(role, EAttributeType.MP));
         Line("UIFullAttr_FightAttr");
         Line("UIFullAttr_FightAttr1", V(EAttributeType.MINDMG));
         Line("UIFullAttr_FightAttr2", V(EAttributeType.MAXDMG));
@@ -56,7 +56,7 @@ public static class RoleFullAttr
     }
 
     /// <summary>The damage a primary attribute adds for the profession it drives; empty for the others.</summary>
-    public static string BaseDamage(int profession, EAttributeType type, int value)
+    public static string BaseDamage(this UiContext game, int profession, EAttributeType type, int value)
     {
         // Profession values past 1000 are variants of the same three professions.
         (int Min, int Max)? range = (profession % 1000, type) switch
@@ -65,6 +65,6 @@ public static class RoleFullAttr
             (3, EAttributeType.INTELLECT) => ((int)MathF.Floor(value * 0.6f), (int)MathF.Floor(value * 1.2f)),
             _ => null,
         };
-        return range is { } r ? GameTools.GetLanguage("UIFullAttr_BaseAttrDamage", r.Min, r.Max) : string.Empty;
+        return range is { } r ? game.GetLanguage("UIFullAttr_BaseAttrDamage", r.Min, r.Max) : string.Empty;
     }
 }

@@ -13,7 +13,7 @@ namespace Velmor.Ui;
 /// slots with upgrade hints, its skills, its main numbers and the full attribute sheet.
 /// </summary>
 [Window(WindowLayers.Screen)]
-public sealed class UIRole : GameWindow, ISelectedHero
+public sealed class UIRole : UiWindow, ISelectedHero
 {
     public const int CardCount = 5;
     public const int SkillSlotCount = 5;
@@ -54,16 +54,16 @@ public sealed class UIRole : GameWindow, ISelectedHero
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         for (var i = 0; i < CardCount; i++)
         {
-            roleCards.Add(new UIRoleCardItem(Root.Require("Cards/CardSlot" + Digit(i)), OnCardClick));
+            roleCards.Add(new UIRoleCardItem(Game, Root.Require("Cards/CardSlot" + Digit(i)), OnCardClick));
         }
 
         var groupEquip = Root.Require("GroupEquip");
         for (var i = 0; i < MainRoleEPs.Count; i++)
         {
-            var slot = new UIRoleEquipItem(groupEquip.Require("ItemEquip" + Digit(i + 1)), OnEmptySlotClick, OnEquipIconClick)
+            var slot = new UIRoleEquipItem(Game, groupEquip.Require("ItemEquip" + Digit(i + 1)), OnEmptySlotClick, OnEquipIconClick)
             {
                 Part = MainRoleEPs[i],
             };
@@ -75,7 +75,7 @@ public sealed class UIRole : GameWindow, ISelectedHero
         for (var i = 0; i < SkillSlotCount; i++)
         {
             var slot = groupSkill.Require("ItemSkill" + Digit(i + 1));
-            var icon = new UISkillIcon(slot);
+            var icon = new UISkillIcon(Game, slot);
             icon.SetClickEvent(OnSkillClick);
             skillTrans.Add(slot);
             skillIcons.Add(icon);
@@ -87,7 +87,7 @@ public sealed class UIRole : GameWindow, ISelectedHero
         txtHp = Root.Require<UiText>("Stats/TxtHp");
         txtMp = Root.Require<UiText>("Stats/TxtMp");
         txtName = Root.Require<UiText>("TxtName");
-        portrait = new UIHeroPortrait(this, Root.Require("slotRole"));
+        portrait = new UIHeroPortrait(Game, Root.Require("slotRole"));
 
         AddClick("GroupBringup/BtnLevelup", () => OpenWithSelected<UIRoleLevelup>());
         AddClick("GroupBringup/BtnStar", () => OpenWithSelected<UIRoleStarup>());
@@ -108,7 +108,7 @@ public sealed class UIRole : GameWindow, ISelectedHero
 
     protected override void OnRefresh()
     {
-        roles = GameTools.GetData<DataPlayer>().Roles;
+        roles = Game.GetData<DataPlayer>().Roles;
         cardIndex = 0;
         RefreshCards();
         RefreshDetails();
@@ -125,7 +125,7 @@ public sealed class UIRole : GameWindow, ISelectedHero
 
     public void RefreshCards()
     {
-        var mainLevel = GameTools.GetData<DataPlayer>().FindMainRole()?.Level ?? 0;
+        var mainLevel = Game.GetData<DataPlayer>().FindMainRole()?.Level ?? 0;
         for (var i = 0; i < roleCards.Count; i++)
         {
             if (i < roles.Count)
@@ -149,9 +149,9 @@ public sealed class UIRole : GameWindow, ISelectedHero
         var row = role.GetTableRole();
         RefreshEquips(role);
         txtPower.Text = PowerPrefix + role.Fight.ToString(CultureInfo.InvariantCulture);
-        txtDamage.Text = UITools.GetRoleAttr(role, EAttributeType.DMG);
-        txtHp.Text = UITools.GetRoleAttr(role, EAttributeType.HP);
-        txtMp.Text = UITools.GetRoleAttr(role, EAttributeType.MP);
+        txtDamage.Text = Game.GetRoleAttr(role, EAttributeType.DMG);
+        txtHp.Text = Game.GetRoleAttr(role, EAttributeType.HP);
+        txtMp.Text = Game.GetRoleAttr(role, EAttributeType.MP);
         txtName.Text = (row?.Name ?? string.Empty) + "Lv" + role.Level.ToString(CultureInfo.InvariantCulture);
 
         var skills = row?.Skills ?? [];
@@ -205,7 +205,7 @@ public sealed class UIRole : GameWindow, ISelectedHero
 
     private void RefreshEquips(RoleEntity role)
     {
-        var player = GameTools.GetData<DataPlayer>();
+        var player = Game.GetData<DataPlayer>();
         for (var i = 0; i < roleEquips.Count; i++)
         {
             var part = MainRoleEPs[i];
@@ -238,7 +238,7 @@ public sealed class UIRole : GameWindow, ISelectedHero
     {
         if (icon.SkillId > 0)
         {
-            GameTools.OpenWindow<UISkillInfo>(icon.SkillId);
+            Game.OpenWindow<UISkillInfo>(icon.SkillId);
         }
     }
 
@@ -246,7 +246,7 @@ public sealed class UIRole : GameWindow, ISelectedHero
     {
         if (SelectedRole is { } role)
         {
-            UITools.ShowHelp(RoleFullAttr.GetSheet(role), GameTools.GetLanguage("UIFullAttr_Title"));
+            Game.ShowHelp(Game.GetSheet(role), Game.GetLanguage("UIFullAttr_Title"));
         }
     }
 
@@ -255,7 +255,7 @@ public sealed class UIRole : GameWindow, ISelectedHero
     {
         if (SelectedRole is { } role)
         {
-            GameTools.OpenWindow<T>(role);
+            Game.OpenWindow<T>(role);
         }
     }
 

@@ -8,17 +8,20 @@ namespace Velmor.Ui;
 /// <summary>One hero card of the hero screen: the hero's icon, its lock and the selection frame.</summary>
 public sealed class UIRoleCardItem
 {
+    private readonly UiContext _game;
+
     private readonly UiElement _btnAdd;
     private readonly UiElement _btnLock;
     private readonly UiElement _select;
 
-    public UIRoleCardItem(UiElement card, Action<UIRoleCardItem> onClick)
+    public UIRoleCardItem(UiContext game, UiElement card, Action<UIRoleCardItem> onClick)
     {
+        _game = game;
         Card = card;
         _btnAdd = card.Require("BtnAdd");
         _btnLock = card.Require("BtnLock");
         _select = card.Require("Select");
-        Icon = new UIItemIcon(card);
+        Icon = new UIItemIcon(_game, card);
         Icon.GoItem.SetAsFirstSibling();
         Icon.SetNameVisible(false);
         Icon.SetClickEvent(_ => onClick(this));
@@ -55,5 +58,5 @@ public sealed class UIRoleCardItem
         _select.SetActive(false);
     }
 
-    public void ShowLockTips() => UITools.ShowTips("UIRole_RoleLock", Role?.GetTableRole()?.Unlock ?? 0);
+    public void ShowLockTips() => _game.ShowTips("UIRole_RoleLock", Role?.GetTableRole()?.Unlock ?? 0);
 }

@@ -13,12 +13,12 @@ public sealed class UIRoleEquipItem
 
     private readonly UiButton _button;
 
-    public UIRoleEquipItem(UiElement slot, Action<UIRoleEquipItem> onEmptyClick, Action<UIItemIcon> onIconClick)
+    public UIRoleEquipItem(UiContext game, UiElement slot, Action<UIRoleEquipItem> onEmptyClick, Action<UIItemIcon> onIconClick)
     {
         Slot = slot;
         _button = slot.GetComponent<UiButton>() ?? slot.AddComponent<UiButton>();
         _button.OnClick.AddListener(() => onEmptyClick(this));
-        Icon = new UIItemIcon(slot);
+        Icon = new UIItemIcon(game, slot);
         Icon.SetItemScale(IconScale);
         Icon.SetNameVisible(false);
         Icon.SetClickEvent(onIconClick);

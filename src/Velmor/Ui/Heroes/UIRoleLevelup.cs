@@ -55,14 +55,14 @@ public sealed class UIRoleLevelup : UIRoleRaiseWindow<PlayerEvent_RoleLevelUp>
     }
 
     /// <summary>The six level-row lines the window shows: name, colon, plus sign, value.</summary>
-    public static IReadOnlyList<string> AttrLines(CfgRoleLevelAttrTable? row) =>
+    public IReadOnlyList<string> AttrLines(CfgRoleLevelAttrTable? row) =>
     [
-        UITools.GetAttrStr(EAttributeType.STRENGHT, row?.Strenght ?? 0),
-        UITools.GetAttrStr(EAttributeType.AGILITY, row?.Agility ?? 0),
-        UITools.GetAttrStr(EAttributeType.INTELLECT, row?.Intellect ?? 0),
-        UITools.GetAttrStr(EAttributeType.STAMINA, row?.Stamina ?? 0),
-        UITools.GetAttrStr(EAttributeType.MP, row?.Mp ?? 0),
-        UITools.GetAttrStr(EAttributeType.HIT, row?.Hit ?? 0),
+        Game.GetAttrStr(EAttributeType.STRENGHT, row?.Strenght ?? 0),
+        Game.GetAttrStr(EAttributeType.AGILITY, row?.Agility ?? 0),
+        Game.GetAttrStr(EAttributeType.INTELLECT, row?.Intellect ?? 0),
+        Game.GetAttrStr(EAttributeType.STAMINA, row?.Stamina ?? 0),
+        Game.GetAttrStr(EAttributeType.MP, row?.Mp ?? 0),
+        Game.GetAttrStr(EAttributeType.HIT, row?.Hit ?? 0),
     ];
 
     protected override bool CanAfford(RoleEntity role, DataPlayer player) =>
@@ -70,9 +70,9 @@ public sealed class UIRoleLevelup : UIRoleRaiseWindow<PlayerEvent_RoleLevelUp>
 
     protected override void Raise(RoleEntity role, DataPlayer player) => player.RoleLevelUp(role.TableId);
 
-    private static void FillPanel(UiElement panel, int level, CfgRoleLevelAttrTable? row)
+    private void FillPanel(UiElement panel, int level, CfgRoleLevelAttrTable? row)
     {
-        panel.Require<UiText>("TxtLevel").Text = GameTools.GetLanguage("UICommon_Level", level);
+        panel.Require<UiText>("TxtLevel").Text = Game.GetLanguage("UICommon_Level", level);
         var lines = AttrLines(row);
         for (var i = 0; i < AttrLineCount; i++)
         {
@@ -80,6 +80,6 @@ public sealed class UIRoleLevelup : UIRoleRaiseWindow<PlayerEvent_RoleLevelUp>
         }
     }
 
-    private static CfgRoleLevelAttrTable? LevelRow(RoleEntity role, int level) =>
-        GameTools.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(role.TableId, level));
+    private CfgRoleLevelAttrTable? LevelRow(RoleEntity role, int level) =>
+        Game.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(role.TableId, level));
 }

@@ -14,7 +14,7 @@ namespace Velmor.Ui;
 /// "Panel/RoleSlot" with "TxtName" and "TxtProf", the raise button, two cost lines under
 /// "Panel/Cost" and "BtnClose". It redraws when <typeparamref name="TRaised"/> says a raise went through.
 /// </summary>
-public abstract class UIRoleRaiseWindow<TRaised> : GameWindow
+public abstract class UIRoleRaiseWindow<TRaised> : UiWindow
     where TRaised : IGameMessage
 {
     private UIItemIcon roleIcon = null!;
@@ -35,8 +35,8 @@ public abstract class UIRoleRaiseWindow<TRaised> : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
-        roleIcon = new UIItemIcon(Root.Require("Panel/RoleSlot"));
+        LayoutTexts.Localize(Game, Root);
+        roleIcon = new UIItemIcon(Game, Root.Require("Panel/RoleSlot"));
         roleIcon.SetNameVisible(false);
         txtName = Root.Require<UiText>("Panel/TxtName");
         txtProf = Root.Require<UiText>("Panel/TxtProf");
@@ -48,7 +48,7 @@ public abstract class UIRoleRaiseWindow<TRaised> : GameWindow
         AddClick("Panel/BtnClose", Close);
         EventGroup.AddListener<TRaised>(_ =>
         {
-            Role = Role == null ? null : GameTools.GetData<DataPlayer>().GetRole(Role.TableId);
+            Role = Role == null ? null : Game.GetData<DataPlayer>().GetRole(Role.TableId);
             RefreshView();
         });
     }
@@ -70,8 +70,8 @@ public abstract class UIRoleRaiseWindow<TRaised> : GameWindow
         roleIcon.RefreshOwned(EItemType.Role, role.TableId, role.TableId, 1);
         roleIcon.SetNameVisible(false);
         txtName.Text = row?.Name ?? string.Empty;
-        txtProf.Text = UITools.GetProfessionStr(row?.Profession ?? 0);
-        RefreshRaise(role, row, GameTools.GetData<DataPlayer>());
+        txtProf.Text = Game.GetProfessionStr(row?.Profession ?? 0);
+        RefreshRaise(role, row, Game.GetData<DataPlayer>());
     }
 
     /// <summary>Looks up the window's own elements.</summary>
@@ -98,10 +98,10 @@ public abstract class UIRoleRaiseWindow<TRaised> : GameWindow
             return;
         }
 
-        var player = GameTools.GetData<DataPlayer>();
+        var player = Game.GetData<DataPlayer>();
         if (!CanAfford(role, player))
         {
-            UITools.ShowTips("UICommon_ResNotEnough");
+            Game.ShowTips("UICommon_ResNotEnough");
             return;
         }
 

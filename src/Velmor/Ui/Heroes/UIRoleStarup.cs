@@ -49,9 +49,9 @@ public sealed class UIRoleStarup : UIRoleRaiseWindow<PlayerEvent_RoleStarUp>
     protected override void RefreshRaise(RoleEntity role, CfgRoleTable? row, DataPlayer player)
     {
         var level = role.StarLevel;
-        var current = GameTools.GetTable<CfgStarLevelExpTable>(level);
+        var current = Game.GetTable<CfgStarLevelExpTable>(level);
         var belowMax = level < GameDefine.PlayerStarMax;
-        var next = belowMax ? GameTools.GetTable<CfgStarLevelExpTable>(level + 1) : null;
+        var next = belowMax ? Game.GetTable<CfgStarLevelExpTable>(level + 1) : null;
         BtnRaise.SetActive(belowMax);
         cost.SetActive(belowMax);
         star.SetActive(belowMax);
@@ -70,16 +70,16 @@ public sealed class UIRoleStarup : UIRoleRaiseWindow<PlayerEvent_RoleStarUp>
 
         var pieces = row?.Pieces ?? 0;
         TextCost1.Text = CostLine(current?.CostCoin ?? 0, player.GetItemNum(pieces));
-        iconCostFrag.SetSprite(UITools.GetItemAtlas(EItemType.Tools), UITools.GetItemIcon(EItemType.Tools, pieces));
-        iconStarItem.SetSprite(UITools.GetItemAtlas(EItemType.Tools), UITools.GetItemIcon(EItemType.Tools, GameDefine.StarUpItemId));
+        iconCostFrag.SetSprite(Game.GetItemAtlas(EItemType.Tools), Game.GetItemIcon(EItemType.Tools, pieces));
+        iconStarItem.SetSprite(Game.GetItemAtlas(EItemType.Tools), Game.GetItemIcon(EItemType.Tools, GameDefine.StarUpItemId));
         TextCost2.Text = CostLine(current?.CostDan ?? 0, player.GetItemNum(GameDefine.StarUpItemId));
     }
 
     /// <summary>The ten rate lines: the current star's rate, with the next star's in brackets when there is one.</summary>
-    public static IReadOnlyList<string> AttrLines(CfgStarLevelExpTable? current, CfgStarLevelExpTable? next)
+    public IReadOnlyList<string> AttrLines(CfgStarLevelExpTable? current, CfgStarLevelExpTable? next)
     {
         string Line(EAttributeType type, Func<CfgStarLevelExpTable, int> rate) =>
-            UITools.GetAttrRatioStr(type, current == null ? 0 : rate(current), next == null ? 0 : rate(next));
+            Game.GetAttrRatioStr(type, current == null ? 0 : rate(current), next == null ? 0 : rate(next));
 
         return
         [
@@ -99,7 +99,7 @@ public sealed class UIRoleStarup : UIRoleRaiseWindow<PlayerEvent_RoleStarUp>
     protected override bool CanAfford(RoleEntity role, DataPlayer player)
     {
         var pieces = role.GetTableRole()?.Pieces ?? 0;
-        return GameTools.GetTable<CfgStarLevelExpTable>(role.StarLevel) is { } row
+        return Game.GetTable<CfgStarLevelExpTable>(role.StarLevel) is { } row
             && player.GetItemNum(pieces) >= row.CostCoin
             && player.GetItemNum(GameDefine.StarUpItemId) >= row.CostDan;
     }

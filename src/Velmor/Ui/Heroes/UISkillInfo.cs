@@ -9,7 +9,7 @@ namespace Velmor.Ui;
 
 /// <summary>A skill's card: icon, name, mana cost and its description with the talents behind it. User data: the skill id.</summary>
 [Window(WindowLayers.Popup)]
-public sealed class UISkillInfo : GameWindow
+public sealed class UISkillInfo : UiWindow
 {
     /// <summary>A level past every talent requirement, so the card never shows the skill locked.</summary>
     public const int IconLevel = 1000;
@@ -23,8 +23,8 @@ public sealed class UISkillInfo : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
-        skillIcon = new UISkillIcon(Root.Require("Panel/skillSlot"));
+        LayoutTexts.Localize(Game, Root);
+        skillIcon = new UISkillIcon(Game, Root.Require("Panel/skillSlot"));
         txtName = Root.Require<UiText>("Panel/TxtName");
         txtCost = Root.Require<UiText>("Panel/TxtCost");
         txtDes = Root.Require<UiText>("Panel/DesBg/TxtDes");
@@ -34,7 +34,7 @@ public sealed class UISkillInfo : GameWindow
     protected override void OnRefresh()
     {
         SkillId = UserData is int id ? id : 0;
-        if (GameTools.GetTable<CfgSkillTable>(SkillId) is not { } row)
+        if (Game.GetTable<CfgSkillTable>(SkillId) is not { } row)
         {
             return;
         }
@@ -44,7 +44,7 @@ public sealed class UISkillInfo : GameWindow
         // The level only opens the icon here; the card has no level to show.
         skillIcon.txtLevel?.Element.SetActive(false);
         txtName.Text = row.Name;
-        txtCost.Text = GameTools.GetLanguage("UISkillSelect_CostMp", row.CostMP);
+        txtCost.Text = Game.GetLanguage("UISkillSelect_CostMp", row.CostMP);
         txtDes.Text = Describe(row, SkillId);
     }
 
@@ -52,16 +52,16 @@ public sealed class UISkillInfo : GameWindow
     /// Active skills read their talents' levels; a passive one shows its two talents at the star
     /// level of the hero selected on the hero screen.
     /// </summary>
-    public static string Describe(CfgSkillTable row, int skillId)
+    public string Describe(CfgSkillTable row, int skillId)
     {
         if (row.DamageType != 0)
         {
-            return GameTools.GetData<DataTalent>().GetSkillDesc(skillId);
+            return Game.GetData<DataTalent>().GetSkillDesc(skillId);
         }
 
-        var star = GameTools.GetWindow<UIRole>()?.SelectedRole?.StarLevel ?? 0;
-        var first = GameTools.GetTable<CfgTalentTable>(row.TalentId1)?.GetTalentDesc(star) ?? string.Empty;
-        var second = GameTools.GetTable<CfgTalentTable>(row.Damage)?.GetTalentDesc(star) ?? string.Empty;
+        var star = Game.GetWindow<UIRole>()?.SelectedRole?.StarLevel ?? 0;
+        var first = Game.GetTable<CfgTalentTable>(row.TalentId1)?.GetTalentDesc(star) ?? string.Empty;
+        var second = Game.GetTable<CfgTalentTable>(row.Damage)?.GetTalentDesc(star) ?? string.Empty;
         return first + ";" + second;
     }
 }

@@ -16,7 +16,7 @@ namespace Velmor.Ui;
 /// game the scene is there and fades out again.
 /// </summary>
 [Window(30300)]
-public sealed class UILoading : GameWindow
+public sealed class UILoading : UiWindow
 {
     public const float HideTime = 0.5f;
     public const float ShowTime = 0.8f;
@@ -33,9 +33,9 @@ public sealed class UILoading : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         _background = GetComponent<UiCanvasGroup>("Background");
-        var scenes = GameTools.Host.GetModule<SceneService>();
+        var scenes = Game.Host.GetModule<SceneService>();
         if (scenes != null)
         {
             scenes.SceneLoaded += OnSceneLoaded;
@@ -44,7 +44,7 @@ public sealed class UILoading : GameWindow
 
     protected override void OnDestroy()
     {
-        var scenes = GameTools.Host.GetModule<SceneService>();
+        var scenes = Game.Host.GetModule<SceneService>();
         if (scenes != null)
         {
             scenes.SceneLoaded -= OnSceneLoaded;
@@ -67,7 +67,7 @@ public sealed class UILoading : GameWindow
         Fade(0f, 1f, HideTime);
         if (GetComponent<UiText>("TextTips") is { } tips)
         {
-            tips.Text = GameTools.GetLanguage("General_Loading" + GameRandom.Range(1, 8));
+            tips.Text = Game.GetLanguage("General_Loading" + GameRandom.Range(1, 8));
         }
     }
 
@@ -81,16 +81,16 @@ public sealed class UILoading : GameWindow
         if (sceneState == 1 && _hideTimer.Update(deltaTime))
         {
             sceneState = 2;
-            GameTools.GetModule<SceneService>().LoadMainScene(sceneName);
+            Game.GetModule<SceneService>().LoadMainScene(sceneName);
         }
         else if (sceneState == 2 && _sceneArrived)
         {
             sceneState = 3;
-            GameTools.Host.GetModule<AudioService>()?.PlayMusic(musicName, loop: true);
+            Game.Host.GetModule<AudioService>()?.PlayMusic(musicName, loop: true);
             _showTimer.Reset();
             _showTimer.Resume();
             Fade(1f, 0f, ShowTime);
-            GameTools.GetModule<FsmManager>().HandleMessage(new PlayerEvent_SceneLoadOver());
+            Game.GetModule<FsmManager>().HandleMessage(new PlayerEvent_SceneLoadOver());
         }
         else if (sceneState == 3 && _showTimer.Update(deltaTime))
         {
@@ -115,7 +115,7 @@ public sealed class UILoading : GameWindow
         }
 
         group.Alpha = from;
-        if (GameTools.Host.GetModule<TweenRunner>() is { } tweens)
+        if (Game.Host.GetModule<TweenRunner>() is { } tweens)
         {
             tweens.Kill(group);
             tweens.To(group, () => group.Alpha, a => group.Alpha = a, to, duration);

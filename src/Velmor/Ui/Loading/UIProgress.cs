@@ -10,7 +10,7 @@ namespace Velmor.Ui;
 /// over once it is full. The tracking-permission step answers at once on this platform.
 /// </summary>
 [Window(1000)]
-public sealed class UIProgress : GameWindow
+public sealed class UIProgress : UiWindow
 {
     public const float Smooth = 10f;
 
@@ -35,7 +35,7 @@ public sealed class UIProgress : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         _slider = GetComponent<UiSlider>("Slider");
         _sliderText = GetComponent<UiText>("Slider/TextSlider");
         FindChild("Slider")?.SetActive(false);

@@ -19,7 +19,7 @@ namespace Velmor.Ui;
 /// battle tab and asks for the offline payout.
 /// </summary>
 [Window(WindowLayers.Menu)]
-public sealed class UIMenu : GameWindow
+public sealed class UIMenu : UiWindow
 {
     public const string LevelFormat = "关卡{0} {1}";
     public const int CityTab = 0;
@@ -47,7 +47,7 @@ public sealed class UIMenu : GameWindow
     /// Drops fly from where the monster fell only while the fight is on screen; behind another
     /// tab they would cross that screen from an arena the player cannot see.
     /// </summary>
-    private bool IsFightShown => currentIndex == BattleTab && GameTools.GetWindow<UIIdle>() != null;
+    private bool IsFightShown => currentIndex == BattleTab && Game.GetWindow<UIIdle>() != null;
 
     /// <summary>
     /// Drops fly on the tips layer, above every window: while a pop-up (a window above the
@@ -65,7 +65,7 @@ public sealed class UIMenu : GameWindow
                 }
             }
 
-            return UITips.Instance is { } tips && (tips.IsDialogShown || tips.IsAdDialogShown || tips.IsHelpShown);
+            return Game.GetWindow<UITips>() is { } tips && (tips.IsDialogShown || tips.IsAdDialogShown || tips.IsHelpShown);
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class UIMenu : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         toggleGroup = Root.Require<UIToggleGroupEx>("ToggleGroup");
         txtLevel = Root.Require<UiText>("LevelBg/TextLevel");
         txtGold = Root.Require<UiText>("Top/GoldBg/TextGold");
@@ -98,9 +98,9 @@ public sealed class UIMenu : GameWindow
             }
         };
 
-        AddClick("Top/BtnSetting", () => GameTools.OpenWindow<UISetting>());
+        AddClick("Top/BtnSetting", () => Game.OpenWindow<UISetting>());
         AddClick("Top/DiamondBg/BtnDiamond", OnBtnDiamond);
-        AddClick("LevelBg", () => GameTools.OpenWindow<UISelectMap>());
+        AddClick("LevelBg", () => Game.OpenWindow<UISelectMap>());
 
         EventGroup
             .AddListener<MapEvent_MapRefresh>(_ => RefreshContent())
@@ -126,14 +126,14 @@ public sealed class UIMenu : GameWindow
             });
 
         _coinFlight = ShowCoinAnim;
-        UITools.CoinFlight = _coinFlight;
+        Game.CoinFlight = _coinFlight;
     }
 
     protected override void OnDestroy()
     {
-        if (UITools.CoinFlight == _coinFlight)
+        if (Game.CoinFlight == _coinFlight)
         {
-            UITools.CoinFlight = null;
+            Game.CoinFlight = null;
         }
 
         Tweens?.Kill(txtGold);
@@ -150,10 +150,10 @@ public sealed class UIMenu : GameWindow
         currentIndex = BattleTab;
         OpenTab(BattleTab);
         RefreshContent();
-        var autoSell = AudioPlayerSetting.IsBound && AudioPlayerSetting.AutoSell;
-        if (GameTools.GetData<DataOffline>().RewardOffline(autoSell, out var report) && report != null)
+        var autoSell = Game.Host.Find<AudioPlayerSetting>()?.AutoSell == true;
+        if (Game.GetData<DataOffline>().RewardOffline(autoSell, out var report) && report != null)
         {
-            GameTools.OpenWindow<UIOfflineReward>(report);
+            Game.OpenWindow<UIOfflineReward>(report);
         }
     }
 
@@ -207,10 +207,10 @@ public sealed class UIMenu : GameWindow
 
     public void RefreshContent()
     {
-        var dataMap = GameTools.GetData<DataMap>();
-        var map = GameTools.GetTable<CfgMapTable>(dataMap.CurBattleMap);
+        var dataMap = Game.GetData<DataMap>();
+        var map = Game.GetTable<CfgMapTable>(dataMap.CurBattleMap);
         txtLevel.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, dataMap.CurBattleMap, map?.Name ?? string.Empty);
-        var player = GameTools.GetData<DataPlayer>();
+        var player = Game.GetData<DataPlayer>();
         Tweens?.Kill(txtGold);
         txtGold.Text = Whole(player.Gold);
         ShowDiamonds(player.Diamond);
@@ -219,10 +219,10 @@ public sealed class UIMenu : GameWindow
     /// <summary>Coins fly from a drop to the gold counter while the counter counts up to the new total.</summary>
     public void ShowCoinAnim(Vector2 bornPos, int gold)
     {
-        UITips.Instance?.ShowCoinAnim(bornPos, iconGold.WorldRect.Center);
-        var total = GameTools.GetData<DataPlayer>().Gold;
+        Game.GetWindow<UITips>()?.ShowCoinAnim(bornPos, iconGold.WorldRect.Center);
+        var total = Game.GetData<DataPlayer>().Gold;
         var from = total - gold;
-        ShowDiamonds(GameTools.GetData<DataPlayer>().Diamond);
+        ShowDiamonds(Game.GetData<DataPlayer>().Diamond);
         if (Tweens is not { } tweens)
         {
             txtGold.Text = Whole(total);
@@ -251,19 +251,19 @@ public sealed class UIMenu : GameWindow
 
     /// <summary>A piece of equipment flies from a drop to the bag tab.</summary>
     public void ShowEquipAnim(Vector2 bornPos) =>
-        UITips.Instance?.ShowRewardAnim(bornPos, toggleBag.WorldRect.Center, EItemType.Equip);
+        Game.GetWindow<UITips>()?.ShowRewardAnim(bornPos, toggleBag.WorldRect.Center, EItemType.Equip);
 
     private void OnBtnDiamond()
     {
-        var shop = GameTools.GetData<DataShop>();
+        var shop = Game.GetData<DataShop>();
         var rest = shop.GetRestBuyTimes();
         if (rest <= 0)
         {
-            UITools.ShowTips("UICommon_HasMaxTimes");
+            Game.ShowTips("UICommon_HasMaxTimes");
             return;
         }
 
-        UITools.ShowAdDialog(GameTools.GetLanguage("UICommon_BuyDiamondContent", rest), () => shop.BuyDiamond());
+        Game.ShowAdDialog(Game.GetLanguage("UICommon_BuyDiamondContent", rest), () => shop.BuyDiamond());
     }
 
     private void ShowDiamonds(long diamonds)

@@ -11,13 +11,13 @@ namespace Velmor.Ui;
 /// pieces sold, gold, experience, pieces kept, tool items].
 /// </summary>
 [Window(WindowLayers.Popup)]
-public sealed class UIOfflineReward : GameWindow
+public sealed class UIOfflineReward : UiWindow
 {
     private UiText txtContent = null!;
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         txtContent = Root.Require<UiText>("Panel/Body/TxtContent");
         AddClick("Panel/BtnOK", Close);
         AddClick("Panel/BtnClose", Close);
@@ -35,16 +35,16 @@ public sealed class UIOfflineReward : GameWindow
         txtContent.Text = values is { Count: >= 6 } ? Report(values) : string.Empty;
     }
 
-    public static string Report(IReadOnlyList<long> values)
+    public string Report(IReadOnlyList<long> values)
     {
         var seconds = values[0];
         return string.Join(
             "\n",
-            GameTools.GetLanguage("UIOffline_OffTime", seconds / 3600, seconds % 3600 / 60),
-            GameTools.GetLanguage("UIOffline_AutoSell", values[1]),
-            GameTools.GetLanguage("UIOffline_CoinNum", values[2]),
-            GameTools.GetLanguage("UIOffline_ExpNum", values[3]),
-            GameTools.GetLanguage("UIOffline_EquipNum", values[4]),
-            GameTools.GetLanguage("UIOffline_ToolNum", values[5]));
+            Game.GetLanguage("UIOffline_OffTime", seconds / 3600, seconds % 3600 / 60),
+            Game.GetLanguage("UIOffline_AutoSell", values[1]),
+            Game.GetLanguage("UIOffline_CoinNum", values[2]),
+            Game.GetLanguage("UIOffline_ExpNum", values[3]),
+            Game.GetLanguage("UIOffline_EquipNum", values[4]),
+            Game.GetLanguage("UIOffline_ToolNum", values[5]));
     }
 }

@@ -17,7 +17,7 @@ namespace Velmor.Ui;
 /// and two ten-draws, paid with diamonds or with smelt points. Every draw opens the reveal.
 /// </summary>
 [Window(WindowLayers.Screen)]
-public sealed class UIRecruit : GameWindow
+public sealed class UIRecruit : UiWindow
 {
     public const string FreeNowText = "免费";
     public const string FreeLaterSuffix = "后免费";
@@ -29,7 +29,7 @@ public sealed class UIRecruit : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         txtFreeCd = Root.Require<UiText>("Panel/Draws/Free/TextFreeCd");
         txtRest = Root.Require<UiText>("Panel/Draws/Free/TextRest");
         AddClick("Panel/Draws/Free/BtnFree", OnBtnFree);
@@ -55,18 +55,18 @@ public sealed class UIRecruit : GameWindow
     private void RefreshFree()
     {
         RefreshCountdown();
-        txtRest.Text = GameTools.GetLanguage("UIRecruit_RestTimes", GameTools.GetData<DataRecruit>().GetRestFreeTimes());
+        txtRest.Text = Game.GetLanguage("UIRecruit_RestTimes", Game.GetData<DataRecruit>().GetRestFreeTimes());
     }
 
     private void RefreshCountdown()
     {
-        restSecond = GameTools.GetData<DataRecruit>().GetRestFreeTime();
+        restSecond = Game.GetData<DataRecruit>().GetRestFreeTime();
         txtFreeCd.Text = restSecond <= 0 ? FreeNowText : TimeUtil.GetFormattedLeftTime(restSecond) + FreeLaterSuffix;
     }
 
     private void OnBtnFree()
     {
-        var recruit = GameTools.GetData<DataRecruit>();
+        var recruit = Game.GetData<DataRecruit>();
         if (!recruit.CanRecruitFree())
         {
             return;
@@ -95,7 +95,7 @@ public sealed class UIRecruit : GameWindow
 
     private void RecruitTen(bool useDiamond)
     {
-        if (GameTools.GetData<DataRecruit>().RecruitItem(useDiamond, out var rewards))
+        if (Game.GetData<DataRecruit>().RecruitItem(useDiamond, out var rewards))
         {
             ShowResult(rewards, DataRecruit.TenRecruitRolls);
         }

@@ -17,7 +17,7 @@ namespace Velmor.Ui;
 /// User data: the list of <see cref="Reward"/>s drawn.
 /// </summary>
 [Window(WindowLayers.Popup, FullScreen = true)]
-public sealed class UIRecruitResult : GameWindow
+public sealed class UIRecruitResult : UiWindow
 {
     public const string SoundOther = "Audio/UI/pump_other";
     public const string SoundSpecial = "Audio/UI/pump_special";
@@ -61,7 +61,7 @@ public sealed class UIRecruitResult : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         gridItem = Root.Require("GridItem");
         itemTemplate = gridItem.Require("ItemTemplate");
         itemTemplate.SetActive(false);
@@ -119,8 +119,8 @@ public sealed class UIRecruitResult : GameWindow
     protected override void OnDestroy() => tweens = new TweenRunner();
 
     /// <summary>A prize that stops the reveal for a tap: a hero fragment.</summary>
-    public static bool IsSpecial(Reward reward) =>
-        reward.ItemType == EItemType.Tools && GameTools.GetTable<CfgItemTable>(reward.ItemId)?.Type == (int)EToolsType.RoleFrag;
+    public bool IsSpecial(Reward reward) =>
+        reward.ItemType == EItemType.Tools && Game.GetTable<CfgItemTable>(reward.ItemId)?.Type == (int)EToolsType.RoleFrag;
 
     private void SetupSlots()
     {
@@ -142,8 +142,8 @@ public sealed class UIRecruitResult : GameWindow
 
             var reward = rewards[j];
             item.Slot.SetActive(true);
-            item.IconItem.SetSprite(UITools.GetItemAtlas(reward.ItemType), UITools.GetItemIcon(reward.ItemType, reward.ItemId));
-            item.TextName.Text = UITools.GetItemName(reward.ItemType, reward.ItemId);
+            item.IconItem.SetSprite(Game.GetItemAtlas(reward.ItemType), Game.GetItemIcon(reward.ItemType, reward.ItemId));
+            item.TextName.Text = Game.GetItemName(reward.ItemType, reward.ItemId);
             item.TextName.Color = IsSpecial(reward) ? SpecialColor : NormalColor;
             item.Frame?.SetSprite(item.Frame.Atlas, UITools.GetQualityIcon(1));
             item.targetScale = 1f;
@@ -211,7 +211,7 @@ public sealed class UIRecruitResult : GameWindow
         iconTarget.Element.SetActive(true);
         ScaleTarget(0f, 1.6f, 0.5f, 0f, Ease.InOutSine).OnComplete(() =>
         {
-            textName.Text = UITools.GetItemName(rewards[i].ItemType, rewards[i].ItemId);
+            textName.Text = Game.GetItemName(rewards[i].ItemType, rewards[i].ItemId);
             textName.Color = SpecialColor;
             textName.Element.SetActive(true);
             iconTarget.Element.SetActive(true);
@@ -303,9 +303,9 @@ public sealed class UIRecruitResult : GameWindow
     }
 
     // A slot keeps a plain frame until its prize lands, so the grid gives nothing away.
-    private static void SetQualityFrame(UiImage? frame, Reward reward)
+    private void SetQualityFrame(UiImage? frame, Reward reward)
     {
-        var quality = UITools.GetItemQuality(reward.ItemType, reward.ItemId);
+        var quality = Game.GetItemQuality(reward.ItemType, reward.ItemId);
         if (frame != null && quality is >= 1 and <= 5)
         {
             frame.SetSprite(frame.Atlas, UITools.GetQualityIcon(quality));

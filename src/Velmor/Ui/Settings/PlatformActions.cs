@@ -4,25 +4,25 @@ namespace Velmor.Ui;
 
 /// <summary>
 /// What the interface asks of the device beyond drawing: opening the privacy page in the
-/// browser and quitting. The host installs its own; tests install recorders.
+/// browser and quitting. The host hands its game its own; tests hand over recorders.
 /// </summary>
-public static class PlatformActions
+public sealed class PlatformActions
 {
     /// <summary>The privacy-policy page; the host sets it from its settings (only https is ever opened).</summary>
-    public static string PrivacyPolicyUrl { get; set; } = string.Empty;
+    public string PrivacyPolicyUrl { get; set; } = string.Empty;
 
     /// <summary>The in-game copy of the privacy policy, a text document among the assets.</summary>
     public const string PrivacyDocument = "Docs/Privacy";
 
-    public static IUrlOpener? UrlOpener { get; set; }
+    public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>Ends the application; the host installs it.</summary>
-    public static Action? Quit { get; set; }
+    public Action? Quit { get; init; }
 
     /// <summary>Opens the privacy page in the browser when an opener is installed and the address is https.</summary>
-    public static bool OpenPrivacyPolicy() => OpenUrl(PrivacyPolicyUrl);
+    public bool OpenPrivacyPolicy() => OpenUrl(PrivacyPolicyUrl);
 
-    public static bool OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!SafeUrl.IsAllowed(url))
         {
@@ -40,7 +40,7 @@ public static class PlatformActions
         return true;
     }
 
-    public static void QuitApplication()
+    public void QuitApplication()
     {
         if (Quit is { } quit)
         {

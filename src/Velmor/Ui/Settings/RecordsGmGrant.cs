@@ -5,13 +5,11 @@ using Velmor.Player;
 namespace Velmor.Ui;
 
 /// <summary>Delivers a debug grant to the player's record and marks it for saving.</summary>
-public sealed class RecordsGmGrant : IGmGrant
+public sealed class RecordsGmGrant(PlayerContext game) : IGmGrant
 {
-    public static RecordsGmGrant Instance { get; } = new();
-
     public void Deliver(EItemType type, int id, int count)
     {
-        if (PlayerAccess.FindData<DataPlayer>() is not { } player)
+        if (game.FindData<DataPlayer>() is not { } player)
         {
             GameLog.Warning("GM grant ignored: the player's records are not loaded.");
             return;

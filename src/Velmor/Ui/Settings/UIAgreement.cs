@@ -13,7 +13,7 @@ namespace Velmor.Ui;
 /// browser or in an in-game document view.
 /// </summary>
 [Window(WindowLayers.Menu)]
-public sealed class UIAgreement : GameWindow
+public sealed class UIAgreement : UiWindow
 {
     public const string Main = "AgreementMain";
     public const string Tip = "AgreementTip";
@@ -29,7 +29,7 @@ public sealed class UIAgreement : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         _main = Root.Require(Main);
         _tip = Root.Require(Tip);
         _webView = Root.Require(WebView);
@@ -38,7 +38,7 @@ public sealed class UIAgreement : GameWindow
             // With no page to open in a browser the policy is read here instead.
             group.AddClick("Link01", () =>
             {
-                if (!PlatformActions.OpenPrivacyPolicy())
+                if (!Game.Platform.OpenPrivacyPolicy())
                 {
                     ShowWebView();
                 }
@@ -52,7 +52,7 @@ public sealed class UIAgreement : GameWindow
             _main.SetActive(false);
             _tip.SetActive(true);
         });
-        _tip.AddClick("Btn_refuse", PlatformActions.QuitApplication);
+        _tip.AddClick("Btn_refuse", Game.Platform.QuitApplication);
         _webView.AddClick("Btn_agree", () => _webView.SetActive(false));
 
         FitScrollText(_main.Find("Body")?.GetComponent<UiScrollView>());
@@ -95,7 +95,7 @@ public sealed class UIAgreement : GameWindow
 
     private void ShowDocument(byte[]? bytes)
     {
-        DocumentText = bytes == null ? Boot.GameTools.GetLanguage("UIAgreement_PrivacyMissing") : Encoding.UTF8.GetString(bytes);
+        DocumentText = bytes == null ? Game.GetLanguage("UIAgreement_PrivacyMissing") : Encoding.UTF8.GetString(bytes);
         var scroll = _webView.Require<UiScrollView>("Content");
         scroll.Content!.Require<UiText>("Text").Text = DocumentText;
         FitScrollText(scroll);

@@ -8,16 +8,17 @@ namespace Velmor.Ui;
 
 /// <summary>The debug window that grants resources and items by id; debug builds only.</summary>
 [Window(WindowLayers.Popup)]
-public sealed class UIGM : GameWindow
+public sealed class UIGM : UiWindow
 {
     /// <summary>Where grants go: delivered to the player's records and saved.</summary>
-    public static IGmGrant Grant { get; set; } = RecordsGmGrant.Instance;
+    /// <summary>Where grants go: the host's own when it was handed one, else the player's records.</summary>
+    private IGmGrant Grant => Game.Host.Find<IGmGrant>() ?? new RecordsGmGrant(Game);
 
     private UiInputField _input = null!;
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         _input = Root.FindDescendant("Input")?.GetComponent<UiInputField>()
             ?? throw new InvalidOperationException("UIGM has no input field 'Input'.");
         Click("BtnAddRes", () => Deliver(EItemType.Resource, 1));

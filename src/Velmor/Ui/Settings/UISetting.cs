@@ -7,7 +7,7 @@ namespace Velmor.Ui;
 
 /// <summary>Music, sound, volume and auto-sell switches, feedback and the privacy page.</summary>
 [Window(WindowLayers.Menu)]
-public sealed class UISetting : GameWindow
+public sealed class UISetting : UiWindow
 {
     public const string FeedbackText = "如遇到游戏问题及BUG，进QQ群反馈！";
 
@@ -20,7 +20,7 @@ public sealed class UISetting : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         _goMusicOn = Root.FindDescendant("GoMusicOn");
         _goSoundOn = Root.FindDescendant("GoSoundOn");
         _imgMusicOff = Root.FindDescendant("ImgMusicOff");
@@ -31,32 +31,32 @@ public sealed class UISetting : GameWindow
         Click("BtnClose", Close);
         Click("BtnMusic", () =>
         {
-            AudioPlayerSetting.MusicMute = !AudioPlayerSetting.MusicMute;
+            Game.AudioSettings.MusicMute = !Game.AudioSettings.MusicMute;
             Redraw();
         });
         Click("BtnSound", () =>
         {
-            AudioPlayerSetting.SoundMute = !AudioPlayerSetting.SoundMute;
+            Game.AudioSettings.SoundMute = !Game.AudioSettings.SoundMute;
             Redraw();
         });
-        Click("BtnFeedback", () => UITools.ShowDialog(FeedbackText));
+        Click("BtnFeedback", () => Game.ShowDialog(FeedbackText));
         Click("BtnPrivate", ShowPrivacyPolicy);
-        _toggleAuto?.OnValueChanged.AddListener(on => AudioPlayerSetting.AutoSell = on);
-        _volume?.OnValueChanged.AddListener(v => AudioPlayerSetting.AudioVolume = v);
+        _toggleAuto?.OnValueChanged.AddListener(on => Game.AudioSettings.AutoSell = on);
+        _volume?.OnValueChanged.AddListener(v => Game.AudioSettings.AudioVolume = v);
     }
 
     protected override void OnRefresh() => Redraw();
 
     private void Redraw()
     {
-        var musicMuted = AudioPlayerSetting.MusicMute;
-        var soundMuted = AudioPlayerSetting.SoundMute;
+        var musicMuted = Game.AudioSettings.MusicMute;
+        var soundMuted = Game.AudioSettings.SoundMute;
         _goMusicOn?.SetActive(!musicMuted);
         _imgMusicOff?.SetActive(musicMuted);
         _goSoundOn?.SetActive(!soundMuted);
         _imgSoundOff?.SetActive(soundMuted);
-        _toggleAuto?.SetIsOn(AudioPlayerSetting.AutoSell, notify: false);
-        _volume?.SetValueWithoutNotify(AudioPlayerSetting.AudioVolume);
+        _toggleAuto?.SetIsOn(Game.AudioSettings.AutoSell, notify: false);
+        _volume?.SetValueWithoutNotify(Game.AudioSettings.AudioVolume);
     }
 
     /// <summary>
@@ -65,15 +65,15 @@ public sealed class UISetting : GameWindow
     /// </summary>
     private void ShowPrivacyPolicy()
     {
-        if (PlatformActions.OpenPrivacyPolicy())
+        if (Game.Platform.OpenPrivacyPolicy())
         {
             return;
         }
 
-        var title = Boot.GameTools.GetLanguage("UIAgreement_PrivacyTitle");
+        var title = Game.GetLanguage("UIAgreement_PrivacyTitle");
         if (Service.Assets is not { } assets)
         {
-            UITools.ShowHelp(Boot.GameTools.GetLanguage("UIAgreement_PrivacyMissing"), title);
+            Game.ShowHelp(Game.GetLanguage("UIAgreement_PrivacyMissing"), title);
             return;
         }
 
@@ -81,7 +81,7 @@ public sealed class UISetting : GameWindow
         {
             if (!IsClosed)
             {
-                UITools.ShowHelp(bytes == null ? Boot.GameTools.GetLanguage("UIAgreement_PrivacyMissing") : System.Text.Encoding.UTF8.GetString(bytes), title);
+                Game.ShowHelp(bytes == null ? Game.GetLanguage("UIAgreement_PrivacyMissing") : System.Text.Encoding.UTF8.GetString(bytes), title);
             }
         });
     }

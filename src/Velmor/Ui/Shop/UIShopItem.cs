@@ -9,6 +9,8 @@ namespace Velmor.Ui;
 /// <summary>One good of the shop: a copy of the template window's "ShopItem" with its icon, badge, price and buy button.</summary>
 public sealed class UIShopItem
 {
+    private readonly UiContext _game;
+
     public const string GoldMoney = "1";
     public const string DiamondMoney = "2";
 
@@ -20,12 +22,13 @@ public sealed class UIShopItem
     private readonly UiText txtNum;
 
     /// <summary>Copies the shop template under <paramref name="parent"/>.</summary>
-    public UIShopItem(UiElement parent)
+    public UIShopItem(UiContext game, UiElement parent)
     {
-        GoItem = UITemplate.Instance?.GetShopTemplate(parent)
+        _game = game;
+        GoItem = _game.GetWindow<UITemplate>()?.GetShopTemplate(parent)
             ?? throw new InvalidOperationException("The template window is not open: no shop item to copy.");
         GoItem.StretchToParent();
-        icon = new UIItemIcon(GoItem.Require("Item"));
+        icon = new UIItemIcon(_game, GoItem.Require("Item"));
         iconDiscount = GoItem.Require("Discount");
         iconDiscountImage = GoItem.Require<UiImage>("Discount");
         iconMoney = GoItem.Require<UiImage>("BtnBuy/Price");

@@ -11,7 +11,7 @@ namespace Velmor.Ui;
 
 /// <summary>The shop: today's goods, three to a row, the player's free refreshes and three free equipment boxes behind a video.</summary>
 [Window(WindowLayers.Screen)]
-public sealed class UIShopNormal : GameWindow
+public sealed class UIShopNormal : UiWindow
 {
     /// <summary>The boxes in button order, with the text each shows once it is ready.</summary>
     public static readonly (EEquipQuality Quality, string ReadyText)[] Boxes =
@@ -31,9 +31,9 @@ public sealed class UIShopNormal : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         tableView = Root.Require<TableView>("Panel/Goods/TableView");
-        tableView.Init<UIShopNormalCell1>();
+        tableView.Init(() => new UIShopNormalCell1(Game));
         txtRestTimes = Root.Require<UiText>("Panel/TextRestTimes");
         for (var n = 0; n < Boxes.Length; n++)
         {
@@ -42,14 +42,14 @@ public sealed class UIShopNormal : GameWindow
             boxTexts[n] = Root.Require<UiText>(box + "/TextRest");
             AddClick(box, () =>
             {
-                GameTools.GetData<DataShop>().GetFreeEquipBox(quality);
+                Game.GetData<DataShop>().GetFreeEquipBox(quality);
                 RefreshBoxes();
             });
         }
 
         AddClick("Panel/BtnRefresh", () =>
         {
-            GameTools.GetData<DataShop>().RefreshShopItems(false);
+            Game.GetData<DataShop>().RefreshShopItems(false);
             RefreshRestTimes();
         });
         AddClick("Panel/BtnClose", Close);
@@ -85,7 +85,7 @@ public sealed class UIShopNormal : GameWindow
         redrawing = true;
         try
         {
-            var shop = GameTools.GetData<DataShop>();
+            var shop = Game.GetData<DataShop>();
             tableView.RefreshDatas(UIShopNormalData1.Rows(shop.GetNormalShopItems()));
             RefreshBoxes();
             RefreshRestTimes();
@@ -98,11 +98,11 @@ public sealed class UIShopNormal : GameWindow
     }
 
     private void RefreshRestTimes() =>
-        txtRestTimes.Text = GameTools.GetLanguage("UIShopNormal_RestRefreshTimes", GameTools.GetData<DataShop>().GetRestRefreshTimes());
+        txtRestTimes.Text = Game.GetLanguage("UIShopNormal_RestRefreshTimes", Game.GetData<DataShop>().GetRestRefreshTimes());
 
     private void RefreshBoxes()
     {
-        var shop = GameTools.GetData<DataShop>();
+        var shop = Game.GetData<DataShop>();
         for (var n = 0; n < Boxes.Length; n++)
         {
             boxTexts[n].Text = BoxText(shop.GetBoxRestTime(Boxes[n].Quality), Boxes[n].ReadyText);

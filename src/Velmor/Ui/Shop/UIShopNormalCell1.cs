@@ -6,7 +6,7 @@ using Velmor.Player;
 namespace Velmor.Ui;
 
 /// <summary>A shop row: five slots "item_1" to "item_5"; the goods fill the first ones, the rest are cleared.</summary>
-public sealed class UIShopNormalCell1 : TableViewCell
+public sealed class UIShopNormalCell1(UiContext game) : UiCell(game)
 {
     public const int Slots = 5;
 
@@ -18,7 +18,7 @@ public sealed class UIShopNormalCell1 : TableViewCell
     {
         for (var k = 1; k <= Slots; k++)
         {
-            var item = new UIShopItem(Element.Require("item_" + k));
+            var item = new UIShopItem(Game, Element.Require("item_" + k));
             item.onClick = OnBuy;
             shopItems.Add(item);
         }
@@ -40,11 +40,11 @@ public sealed class UIShopNormalCell1 : TableViewCell
         }
     }
 
-    private static void OnBuy(UIShopItem item)
+    private void OnBuy(UIShopItem item)
     {
         if (item.Info is { } info)
         {
-            GameTools.GetData<DataShop>().BuyShopItem(info.Index);
+            Game.GetData<DataShop>().BuyShopItem(info.Index);
         }
     }
 }

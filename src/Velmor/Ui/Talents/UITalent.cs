@@ -15,7 +15,7 @@ namespace Velmor.Ui;
 /// it gives and the six rows of the profession's talent tree.
 /// </summary>
 [Window(WindowLayers.Screen)]
-public sealed class UITalent : GameWindow
+public sealed class UITalent : UiWindow
 {
     public const string RestDotPrefix = "剩余天赋点：";
 
@@ -28,13 +28,13 @@ public sealed class UITalent : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         txtTalent = Root.Require<UiText>("Header/TxtTalent");
         txtTalentAttr = Root.Require<UiText>("Header/TxtTalentAttr");
         sliderH = Root.Require<UiSlider>("SliderH");
         for (var r = 0; r < GameDefine.TalentRanges.Count; r++)
         {
-            rows.Add(new UITalentItem(Root.Require("TalentItem" + (r + 1).ToString(CultureInfo.InvariantCulture)), r, OnTalentClick));
+            rows.Add(new UITalentItem(Game, Root.Require("TalentItem" + (r + 1).ToString(CultureInfo.InvariantCulture)), r, OnTalentClick));
         }
 
         AddClick("Header/BtnAdd", OnBtnAdd);
@@ -51,21 +51,21 @@ public sealed class UITalent : GameWindow
             row.Refresh();
         }
 
-        var talent = GameTools.GetData<DataTalent>();
+        var talent = Game.GetData<DataTalent>();
         txtTalentAttr.Text = AttrText(talent.GetAttribute(false));
         sliderH.SetValueWithoutNotify(SliderValue(talent.AttrDot));
         txtTalent.Text = RestDotPrefix + talent.RestDot.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The flat bonuses of the attribute track and the attribute talents, each followed by a space.</summary>
-    public static string AttrText(GameAttribute attribute)
+    public string AttrText(GameAttribute attribute)
     {
         var sb = new StringBuilder();
         foreach (var (type, value) in attribute.getAttrMap())
         {
             if (value >= 1)
             {
-                sb.Append(UITools.GetAttrStr(type, value)).Append(' ');
+                sb.Append(Game.GetAttrStr(type, value)).Append(' ');
             }
         }
 
@@ -96,25 +96,25 @@ public sealed class UITalent : GameWindow
 
     private void OnBtnAdd()
     {
-        GameTools.GetData<DataTalent>().AddAttrDot();
+        Game.GetData<DataTalent>().AddAttrDot();
         RefreshView();
     }
 
     private void OnBtnReset()
     {
-        var talent = GameTools.GetData<DataTalent>();
+        var talent = Game.GetData<DataTalent>();
         if (talent.AttrDot <= 0)
         {
-            UITools.ShowTips("UITalent_CannotReset");
+            Game.ShowTips("UITalent_CannotReset");
             return;
         }
 
-        UITools.ShowAdDialog(GameTools.GetLanguage("UITalent_ResetTalent"), () =>
+        Game.ShowAdDialog(Game.GetLanguage("UITalent_ResetTalent"), () =>
         {
-            GameTools.GetData<DataTalent>().ResetDot();
+            Game.GetData<DataTalent>().ResetDot();
             RefreshView();
         });
     }
 
-    private static void OnTalentClick(int talentId) => GameTools.OpenWindow<UITalentInfo>(talentId);
+    private void OnTalentClick(int talentId) => Game.OpenWindow<UITalentInfo>(talentId);
 }

@@ -11,7 +11,7 @@ namespace Velmor.Ui;
 
 /// <summary>One talent's card: what it does now and at the next level, and the button that spends a point on it. User data: the talent id.</summary>
 [Window(WindowLayers.Popup)]
-public sealed class UITalentInfo : GameWindow
+public sealed class UITalentInfo : UiWindow
 {
     private UiText txtName = null!;
     private UiText txtCD = null!;
@@ -27,7 +27,7 @@ public sealed class UITalentInfo : GameWindow
 
     protected override void OnCreate()
     {
-        LayoutTexts.Localize(Root);
+        LayoutTexts.Localize(Game, Root);
         txtName = Root.Require<UiText>("Panel/TxtName");
         txtCD = Root.Require<UiText>("Panel/TxtCD");
         txtCost = Root.Require<UiText>("Panel/TxtCost");
@@ -50,7 +50,7 @@ public sealed class UITalentInfo : GameWindow
 
     public void RefreshView()
     {
-        if (GameTools.GetTable<CfgTalentTable>(TalentId) is not { } row)
+        if (Game.GetTable<CfgTalentTable>(TalentId) is not { } row)
         {
             return;
         }
@@ -60,21 +60,21 @@ public sealed class UITalentInfo : GameWindow
         txtCost.Text = string.Empty;
         if (row.TalentType is >= 1 and <= 3)
         {
-            txtType.Text = GameTools.GetLanguage("UITalentInfo_TalentType" + (char)('0' + row.TalentType));
+            txtType.Text = Game.GetLanguage("UITalentInfo_TalentType" + (char)('0' + row.TalentType));
         }
 
-        var level = GameTools.GetData<DataTalent>().GetTalentDot(TalentId);
+        var level = Game.GetData<DataTalent>().GetTalentDot(TalentId);
         txtDes.Text = row.GetTalentDesc(level);
         var canRise = level < row.LevelLimit;
         txtDesNext.Text = canRise ? row.GetTalentDesc(level + 1) : string.Empty;
         bg3.SetActive(canRise);
         btnLevelUp.SetActive(canRise);
-        iconTalent.SetSprite(UITemplate.GetAtlasOf(EAtlasType.Skill), row.Icon);
+        iconTalent.SetSprite(Game.GetAtlasOf(EAtlasType.Skill), row.Icon);
     }
 
     private void OnBtnLevelUp()
     {
-        GameTools.GetData<DataTalent>().AddTalentDot(TalentId);
+        Game.GetData<DataTalent>().AddTalentDot(TalentId);
         RefreshView();
     }
 }

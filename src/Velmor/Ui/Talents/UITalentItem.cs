@@ -13,6 +13,8 @@ namespace Velmor.Ui;
 /// <summary>One row of the talent tree: its attribute-dot requirement and four talent icons.</summary>
 public sealed class UITalentItem
 {
+    private readonly UiContext _game;
+
     public const int IconCount = 4;
 
     /// <summary>Tint of a row the attribute track has not reached yet.</summary>
@@ -21,8 +23,9 @@ public sealed class UITalentItem
     private readonly UiText _txtRange;
     private readonly List<Icon> _icons = [];
 
-    public UITalentItem(UiElement row, int rowIndex, Action<int> onTalentClick)
+    public UITalentItem(UiContext game, UiElement row, int rowIndex, Action<int> onTalentClick)
     {
+        _game = game;
         RowIndex = rowIndex;
         _txtRange = row.Require<UiText>("TxtRange");
         for (var i = 0; i < IconCount; i++)
@@ -41,26 +44,26 @@ public sealed class UITalentItem
     public int Range => GameDefine.TalentRanges[RowIndex];
 
     /// <summary>The talent of column <paramref name="column"/> of this row for the player's profession.</summary>
-    public int TalentIdOf(int column) => TalentIdOf(GameTools.GetData<DataPlayer>().Prof, RowIndex, column);
+    public int TalentIdOf(int column) => TalentIdOf(_game.GetData<DataPlayer>().Prof, RowIndex, column);
 
     public static int TalentIdOf(int profession, int row, int column) => column + (profession * 1000) + (row * IconCount);
 
     public void Refresh()
     {
-        var talent = GameTools.GetData<DataTalent>();
+        var talent = _game.GetData<DataTalent>();
         _txtRange.Text = Range.ToString(CultureInfo.InvariantCulture);
         var open = talent.AttrDot >= Range;
         for (var i = 0; i < _icons.Count; i++)
         {
             var icon = _icons[i];
-            if (GameTools.GetTable<CfgTalentTable>(TalentIdOf(i)) is not { } row)
+            if (_game.GetTable<CfgTalentTable>(TalentIdOf(i)) is not { } row)
             {
                 icon.Root.SetActive(false);
                 continue;
             }
 
             icon.Root.SetActive(true);
-            icon.Picture.SetSprite(UITemplate.GetAtlasOf(EAtlasType.Skill), row.Icon);
+            icon.Picture.SetSprite(_game.GetAtlasOf(EAtlasType.Skill), row.Icon);
             var skill = row.TalentType == 1;
             icon.Mask.SetSprite(UITools.UiAtlas, skill ? "white" : "round");
             icon.Frame.SetSprite(UITools.UiAtlas, skill ? "u_Icobg06" : "Round_Frame");

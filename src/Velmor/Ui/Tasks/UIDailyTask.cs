@@ -10,6 +10,8 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Popup)]
 public sealed class UIDailyTask : UITaskListWindow<UIDailyTaskCell, PlayerEvent_RefreshTask>
 {
+    protected override UIDailyTaskCell NewCell() => new(Game);
+
     protected override IReadOnlyList<TableViewCellData> Rows() =>
-        UIDailyTaskData.Rows(GameTools.GetData<DataDailyTask>().GetCurrentTask());
+        UIDailyTaskData.Rows(Game, Game.GetData<DataDailyTask>().GetCurrentTask());
 }

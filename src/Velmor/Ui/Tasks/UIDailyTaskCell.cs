@@ -9,7 +9,7 @@ using Velmor.Player;
 namespace Velmor.Ui;
 
 /// <summary>A daily-task row: icon, name, description and the progress, the claim button or the claimed stamp.</summary>
-public sealed class UIDailyTaskCell : UITaskCell
+public sealed class UIDailyTaskCell(UiContext game) : UITaskCell(game)
 {
     private UiText txtProgress = null!;
     private UiElement hasReward = null!;
@@ -26,7 +26,7 @@ public sealed class UIDailyTaskCell : UITaskCell
     {
         var task = (UIDailyTaskData)data;
         taskId = task.TaskId;
-        var row = GameTools.GetTable<CfgDailyTaskTable>(taskId);
+        var row = Game.GetTable<CfgDailyTaskTable>(taskId);
         var limit = row?.Limit ?? int.MaxValue;
         if (row != null)
         {
@@ -39,5 +39,5 @@ public sealed class UIDailyTaskCell : UITaskCell
         hasReward.SetActive(task.Progress < 0);
     }
 
-    protected override void Claim() => GameTools.GetData<DataDailyTask>().RewardTask(taskId);
+    protected override void Claim() => Game.GetData<DataDailyTask>().RewardTask(taskId);
 }

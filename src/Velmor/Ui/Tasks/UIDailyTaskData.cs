@@ -12,20 +12,20 @@ public sealed class UIDailyTaskData(int taskId, int progress) : TableViewCellDat
     public int Progress { get; } = progress;
 
     /// <summary>Finished tasks first, then those running, then claimed ones; ties by id.</summary>
-    public static List<UIDailyTaskData> Rows(IReadOnlyDictionary<int, int> progress) =>
+    public static List<UIDailyTaskData> Rows(ConfigContext game, IReadOnlyDictionary<int, int> progress) =>
         [.. progress
             .Select(p => new UIDailyTaskData(p.Key, p.Value))
-            .OrderBy(d => d.Group())
+            .OrderBy(d => d.Group(game))
             .ThenBy(d => d.TaskId)];
 
     // 0: claimable, 1: running, 2: claimed. A task without a row cannot finish.
-    private int Group()
+    private int Group(ConfigContext game)
     {
         if (Progress < 0)
         {
             return 2;
         }
 
-        return GameTools.GetTable<CfgDailyTaskTable>(TaskId) is { } row && Progress >= row.Limit ? 0 : 1;
+        return game.GetTable<CfgDailyTaskTable>(TaskId) is { } row && Progress >= row.Limit ? 0 : 1;
     }
 }

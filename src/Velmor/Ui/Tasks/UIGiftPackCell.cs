@@ -7,7 +7,7 @@ using Velmor.Player;
 namespace Velmor.Ui;
 
 /// <summary>A mission row: icon, name, description, and either the claim button or "not complete".</summary>
-public sealed class UIGiftPackCell : UITaskCell
+public sealed class UIGiftPackCell(UiContext game) : UITaskCell(game)
 {
     private UiElement txtNoComplete = null!;
     private int missionId;
@@ -22,7 +22,7 @@ public sealed class UIGiftPackCell : UITaskCell
     {
         var info = ((UIGiftPackData)data).missionInfo;
         missionId = info.Num1;
-        if (GameTools.GetTable<CfgMissionTable>(missionId) is { } row)
+        if (Game.GetTable<CfgMissionTable>(missionId) is { } row)
         {
             ShowTask(row);
         }
@@ -31,5 +31,5 @@ public sealed class UIGiftPackCell : UITaskCell
         BtnReward.SetActive(info.Num2 == DataMission.StateReward);
     }
 
-    protected override void Claim() => GameTools.GetData<DataMission>().RewardMisson(missionId);
+    protected override void Claim() => Game.GetData<DataMission>().RewardMisson(missionId);
 }

@@ -10,6 +10,8 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Popup)]
 public sealed class UIMission : UITaskListWindow<UIGiftPackCell, Mission_RefreshMission>
 {
+    protected override UIGiftPackCell NewCell() => new(Game);
+
     protected override IReadOnlyList<TableViewCellData> Rows() =>
-        UIGiftPackData.Rows(GameTools.GetData<DataMission>().GetCurrentMission());
+        UIGiftPackData.Rows(Game.GetData<DataMission>().GetCurrentMission());
 }

@@ -7,7 +7,7 @@ using Velmor.Framework.Ui.Text;
 namespace Velmor.Ui;
 
 /// <summary>A task row: the task's icon "IconItem", name "TxtTitle", description "TxtReward" and the claim button "BtnReward".</summary>
-public abstract class UITaskCell : TableViewCell
+public abstract class UITaskCell(UiContext game) : UiCell(game)
 {
     private UiImage iconItem = null!;
     private UiText txtTitle = null!;

@@ -8,7 +8,7 @@ namespace Velmor.Ui;
 /// <typeparamref name="TChanged"/> arrives.
 /// </summary>
 public abstract class UITaskListWindow<TCell, TChanged> : UIPopupListWindow<TCell>
-    where TCell : TableViewCell, new()
+    where TCell : TableViewCell
     where TChanged : IGameMessage
 {
     protected override void OnCreateList() => EventGroup.AddListener<TChanged>(_ => RefreshList());

@@ -6,28 +6,33 @@ using Velmor.Framework.Records;
 using Velmor.Player;
 using Velmor.Player.Persistence;
 using Velmor.Tests.TestSupport;
+using Velmor.Ui;
 
 namespace Velmor.Tests.Player.Support;
 
 /// <summary>
 /// A running game of records over test configs: the event bus, the DataService with every
-/// record, toasts and posted messages captured. Disposing puts the static seams back.
+/// record, toasts and posted messages captured. Disposing puts the random source back.
 /// </summary>
 internal sealed class PlayerGame : IDisposable
 {
     private readonly List<IDisposable> _scopes = [];
 
-    public PlayerGame(TestConfigs configs, DictionaryPreferenceStore? store = null, IRandomSource? random = null)
+    public PlayerGame(TestConfigs configs, DictionaryPreferenceStore? store = null, IRandomSource? random = null, TimeProvider? clock = null)
     {
         Store = store ?? new DictionaryPreferenceStore();
-        _scopes.Add(GameTools.UseConfigs(configs.Build()));
-        _scopes.Add(PlayerAccess.UseHost(Host));
+        Game = GameServices.ProvideContext(Host);
+        Host.Provide(configs.Build());
+        if (clock != null)
+        {
+            Host.Provide(clock);
+        }
         if (random != null)
         {
             _scopes.Add(GameRandom.Use(random));
         }
 
-        _scopes.Add(PlayerNotices.UseTips((key, args) => Toasts.Add(args.Length == 0 ? key : key + ":" + string.Join(",", args))));
+        _scopes.Add(Game.UseTips((key, args) => Toasts.Add(args.Length == 0 ? key : key + ":" + string.Join(",", args))));
         Bus = Host.CreateModule<EventBus>();
         foreach (var type in MessageTypes)
         {
@@ -39,6 +44,8 @@ internal sealed class PlayerGame : IDisposable
     }
 
     public ModuleHost Host { get; } = new();
+
+    public UiContext Game { get; }
 
     public EventBus Bus { get; }
 

@@ -133,7 +133,7 @@ public sealed class BagScreensTests : IDisposable
 
     private UIItemIcon StackIcon(int itemId)
     {
-        var icon = new UIItemIcon(_rig.Driver.Find("UITips"));
+        var icon = new UIItemIcon(_rig.Game, _rig.Driver.Find("UITips"));
         icon.RefreshExist(EItemType.Tools, itemId);
         return icon;
     }

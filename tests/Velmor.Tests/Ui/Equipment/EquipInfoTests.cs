@@ -32,20 +32,12 @@ public sealed class EquipInfoTests : IDisposable
         Assert.False(d.IsActive(Card + "SkillAttr"));
 
         var flights = new List<System.Numerics.Vector2>();
-        var previous = UITools.CoinFlight;
-        UITools.CoinFlight = (from, _) => flights.Add(from);
-        try
-        {
-            var button = d.Find(Card + "Btn1s/BtnSell").WorldRect.Center;
-            d.Click(Card + "Btn1s/BtnSell");
+        _rig.Game.CoinFlight = (from, _) => flights.Add(from);
+        var button = d.Find(Card + "Btn1s/BtnSell").WorldRect.Center;
+        d.Click(Card + "Btn1s/BtnSell");
 
-            // Coins fly from the button, as a sale by quality shows.
-            Assert.Equal([button], flights);
-        }
-        finally
-        {
-            UITools.CoinFlight = previous;
-        }
+        // Coins fly from the button, as a sale by quality shows.
+        Assert.Equal([button], flights);
 
         Assert.Empty(_rig.Player.Equips);
         Assert.Null(_rig.Windows.GetWindow<UIEquipInfo>());
@@ -79,7 +71,7 @@ public sealed class EquipInfoTests : IDisposable
     public void A_piece_that_is_not_owned_shows_no_buttons()
     {
         var d = _rig.Driver;
-        var icon = new UIItemIcon(d.Find("UITips"));
+        var icon = new UIItemIcon(_rig.Game, d.Find("UITips"));
         icon.Refresh(EItemType.Equip, EquipRig.Sword, 1);
         d.Open<UIEquipInfo>(icon);
 

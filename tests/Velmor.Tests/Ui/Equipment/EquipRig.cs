@@ -57,7 +57,7 @@ internal sealed class EquipRig : UiRig
     /// <summary>A bag piece with one primary and two secondary attributes.</summary>
     public EquipEntity Piece(int equipId, int id, int[]? gems = null, int strength = 0, int godlyStar = 0)
     {
-        var piece = new EquipEntity
+        var piece = new EquipEntity(Game)
         {
             Id = id,
             EquipId = equipId,
@@ -83,7 +83,7 @@ internal sealed class EquipRig : UiRig
     /// <summary>An icon showing an owned piece, as the bag or a hero slot hands it to the detail card.</summary>
     public UIItemIcon OwnedIcon(EquipEntity piece)
     {
-        var icon = new UIItemIcon(Driver.Find("UITips"));
+        var icon = new UIItemIcon(Game, Driver.Find("UITips"));
         icon.RefreshExist(EItemType.Equip, piece.Id);
         return icon;
     }

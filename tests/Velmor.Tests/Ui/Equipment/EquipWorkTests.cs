@@ -53,7 +53,7 @@ public sealed class EquipWorkTests : IDisposable
         d.Open<UIEquipGodly>(7);
         d.Open<UIEquipBaptize>(7);
         Assert.Equal("Gold 40(own 100)", d.Text("UIEquipBaptize/Panel/CostBg/TxtCost"));
-        Assert.Equal(UITools.GetEquipNameStr(EquipRig.Sword), d.Text("UIEquipBaptize/Panel/TxtName"));
+        Assert.Equal(_rig.Game.GetEquipNameStr(EquipRig.Sword), d.Text("UIEquipBaptize/Panel/TxtName"));
 
         d.Click("UIEquipBaptize/Panel/BtnBaptize");
 

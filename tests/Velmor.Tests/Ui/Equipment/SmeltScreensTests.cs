@@ -37,7 +37,7 @@ public sealed class SmeltScreensTests : IDisposable
         Assert.Equal([1, 3, 5, 7, 2, 4], Slots(smelt));
         Assert.False(d.Get<UiButton>("UISmelt/Panel/equipSlot1").Interactable);
 
-        Press(new UIItemIcon(null, d.Find("UISmelt/Panel/equipSlot2").Children.Last()));
+        Press(new UIItemIcon(_rig.Game, null, d.Find("UISmelt/Panel/equipSlot2").Children.Last()));
         Assert.Equal([1, null, 5, 7, 2, 4], Slots(smelt));
         Assert.True(d.Get<UiButton>("UISmelt/Panel/equipSlot2").Interactable);
 
@@ -78,7 +78,7 @@ public sealed class SmeltScreensTests : IDisposable
         var d = _rig.Driver;
         FillBag();
         var smelt = d.Open<UISmelt>();
-        Press(new UIItemIcon(null, d.Find("UISmelt/Panel/equipSlot1").Children.Last()));
+        Press(new UIItemIcon(_rig.Game, null, d.Find("UISmelt/Panel/equipSlot1").Children.Last()));
         d.Click("UISmelt/Panel/equipSlot1");
         var picker = _rig.Windows.GetWindow<UISmeltSelect>()!;
         var rows = picker.List.Datas.Cast<UISmeltSelectData1>().ToList();
@@ -102,7 +102,7 @@ public sealed class SmeltScreensTests : IDisposable
         var d = _rig.Driver;
         FillBag();
         var smelt = d.Open<UISmelt>();
-        Press(new UIItemIcon(null, d.Find("UISmelt/Panel/equipSlot1").Children.Last()));
+        Press(new UIItemIcon(_rig.Game, null, d.Find("UISmelt/Panel/equipSlot1").Children.Last()));
         d.Click("UISmelt/Panel/equipSlot1");
         Toggle(_rig.Windows.GetWindow<UISmeltSelect>()!, 8);
 

@@ -1,3 +1,4 @@
+using Velmor.Framework.Modules;
 using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Framework.Ui.Controls;
@@ -214,7 +215,7 @@ public sealed class HeroScreensTests : IDisposable
     [InlineData(3, EAttributeType.STRENGHT, 10, "")]
     [InlineData(2, EAttributeType.STRENGHT, 10, "")]
     public void Base_damage_is_shown_only_for_the_attribute_that_drives_the_profession(int profession, EAttributeType type, int value, string expected) =>
-        Assert.Equal(expected, RoleFullAttr.BaseDamage(profession, type, value));
+        Assert.Equal(expected, _rig.Game.BaseDamage(profession, type, value));
 
     [Fact]
     public void Skill_card_shows_an_active_skill_text_and_a_passive_skill_at_the_heroes_star_level()
@@ -244,7 +245,7 @@ public sealed class HeroScreensTests : IDisposable
 
     private EquipEntity Piece(int equipId, int id, int points)
     {
-        var piece = new EquipEntity
+        var piece = new EquipEntity(_rig.Game)
         {
             Id = id,
             EquipId = equipId,

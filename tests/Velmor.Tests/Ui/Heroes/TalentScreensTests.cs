@@ -17,7 +17,7 @@ public sealed class TalentScreensTests : IDisposable
 
     public TalentScreensTests()
     {
-        _tips = PlayerNotices.UseTips((key, _) => _ruleToasts.Add(key));
+        _tips = _rig.Game.UseTips((key, _) => _ruleToasts.Add(key));
         _rig.Player.CreateRole(Fixtures.Warrior);
         _rig.Player.GetMainRole().Level = 10;
         Talent.RefreshTalentDot();

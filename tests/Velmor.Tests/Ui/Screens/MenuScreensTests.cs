@@ -121,7 +121,7 @@ public sealed class MenuScreensTests : IDisposable
                 d.Open<UISelectMap>();
                 break;
             case "adDialog":
-                UITools.ShowAdDialog("offer", () => { });
+                _rig.Game.ShowAdDialog("offer", () => { });
                 break;
         }
 

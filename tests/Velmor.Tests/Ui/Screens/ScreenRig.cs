@@ -1,3 +1,4 @@
+using Velmor.Battle;
 using Velmor.Config;
 using Velmor.Framework.Events;
 using Velmor.Platform;
@@ -20,10 +21,10 @@ public sealed class ScreenCollection
 /// </summary>
 internal sealed class ScreenRig : UiRig
 {
-    public ScreenRig(TestConfigs? configs = null, SimulatedAdOptions? ads = null)
-        : base(UiRigSetup.Game(configs ?? StageConfigs(), ads))
+    public ScreenRig(TestConfigs? configs = null, SimulatedAdOptions? ads = null, TimeProvider? clock = null, Velmor.Player.Time.ITimeService? time = null)
+        : base(UiRigSetup.Game(configs ?? StageConfigs(), ads) with { Clock = clock, TimeService = time })
     {
-        Hold(IdleWorlds.Use(() => World));
+        Host.Provide<ICurrentFight>(new StandInFight(() => World));
         foreach (var type in typeof(Velmor.Boot.Messages.BattleEvent).GetNestedTypes())
         {
             if (typeof(IGameMessage).IsAssignableFrom(type) && type.Name.StartsWith("UI2Battle", StringComparison.Ordinal))
@@ -82,4 +83,10 @@ internal sealed class FakeIdleWorld : IIdleWorld
     public float CritRemainTime { get; set; }
 
     public int BossId { get; set; } = 901;
+}
+
+/// <summary>Shows the HUD the stand-in fight instead of the main state's.</summary>
+internal sealed class StandInFight(Func<IIdleWorld?> world) : ICurrentFight
+{
+    public IIdleWorld? CurrentFight => world();
 }

@@ -32,18 +32,14 @@ internal sealed class EconomyScreens : IDisposable
     public const int KillTask = 103;
     public const int RecruitTask = 104;
 
-    private readonly IDisposable _clockScope;
     private readonly IDisposable _tipsScope;
-    private readonly Func<ITimeService> _previousTime = DataRuntime.TimeServiceFactory;
 
     public EconomyScreens(Velmor.Platform.SimulatedAdOptions? ads = null)
     {
         Clock = new ManualDeviceClock(new DateTime(2026, 3, 10, 12, 0, 0));
-        _clockScope = DataRuntime.UseDeviceClock(Clock);
         var server = new AnsweringTimeService(Clock);
-        DataRuntime.TimeServiceFactory = () => server;
-        _tipsScope = PlayerNotices.UseTips((key, _) => Toasts.Add(key));
-        Rig = new ScreenRig(Configs(), ads);
+        Rig = new ScreenRig(Configs(), ads, Clock, server);
+        _tipsScope = Rig.Game.UseTips((key, _) => Toasts.Add(key));
         Rig.Bus.AddListener<PlayerEvent_Recruit>(m => RecruitTimes.Add(((PlayerEvent_Recruit)m).Times));
         Rig.Player.CreateRole(1);
 
@@ -69,10 +65,8 @@ internal sealed class EconomyScreens : IDisposable
 
     public void Dispose()
     {
-        Rig.Dispose();
-        DataRuntime.TimeServiceFactory = _previousTime;
         _tipsScope.Dispose();
-        _clockScope.Dispose();
+        Rig.Dispose();
     }
 
     private static TestConfigs Configs()

@@ -1,4 +1,4 @@
-namespace Velmor.Ui;
+namespace Velmor.Battle;
 
 /// <summary>What the battle screen reads from the fight; the HUD never changes it directly.</summary>
 public interface IIdleWorld

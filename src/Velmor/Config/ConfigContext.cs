@@ -1,33 +1,27 @@
 using System.Globalization;
 using System.Reflection;
-using Velmor.Config;
+using Velmor.Boot;
 using Velmor.Framework.Config;
+using Velmor.Framework.Modules;
 
-namespace Velmor.Boot;
+namespace Velmor.Config;
 
-public static partial class GameTools
+/// <summary>
+/// How a piece of one game reaches its tables and texts. Each game has its own; pieces are
+/// handed it when they are created, so several games can run in one process.
+/// </summary>
+public class ConfigContext(ModuleHost host)
 {
-    private static readonly AsyncLocal<ConfigService?> ScopedConfigs = new();
-    private static ConfigService? _configs;
+    public ModuleHost Host => host;
 
-    /// <summary>The game's config service; start-up sets it once with <see cref="SetConfigs"/>.</summary>
-    public static ConfigService? Configs => ScopedConfigs.Value ?? _configs;
+    /// <summary>The game's config service: the one handed to the host, else its module.</summary>
+    public ConfigService? Configs => host.Find<ConfigService>();
 
-    public static void SetConfigs(ConfigService? configs) => _configs = configs;
-
-    /// <summary>Uses another config service for the current flow of execution only (tests).</summary>
-    public static IDisposable UseConfigs(ConfigService configs)
-    {
-        var previous = ScopedConfigs.Value;
-        ScopedConfigs.Value = configs;
-        return new RestoreConfigs(previous);
-    }
-
-    public static T? GetConfig<T>()
+    public T? GetConfig<T>()
         where T : ConfigSheet => Configs?.GetSheet<T>();
 
     /// <summary>The row of class <typeparamref name="T"/> with this id, from the sheet its config name names.</summary>
-    public static T? GetTable<T>(int id)
+    public T? GetTable<T>(int id)
         where T : ConfigRow
     {
         // Rows are looked up on every strike: the sheet name is built once per row class.
@@ -37,7 +31,7 @@ public static partial class GameTools
     }
 
     /// <summary>The interface text of a key, filled with the arguments by composite formatting.</summary>
-    public static string GetLanguage(string key, params object[] args)
+    public string GetLanguage(string key, params object[] args)
     {
         var text = GetLanguageText(key);
         if (args.Length == 0)
@@ -58,17 +52,12 @@ public static partial class GameTools
     }
 
     /// <summary>The interface text of a key, or the key itself when there is none.</summary>
-    internal static string GetLanguageText(string key) => GetConfig<CfgLanguage>()?.GetLanguage(key) ?? key;
+    public string GetLanguageText(string key) => GetConfig<CfgLanguage>()?.GetLanguage(key) ?? key;
 
     private static class ConfigNameOf<T>
     {
         public static readonly string? Name = typeof(T).GetCustomAttribute<ConfigAttribute>()?.ConfigName;
 
         public static readonly string? SheetName = Name == null ? null : "Cfg" + Name;
-    }
-
-    private sealed class RestoreConfigs(ConfigService? previous) : IDisposable
-    {
-        public void Dispose() => ScopedConfigs.Value = previous;
     }
 }

@@ -1,4 +1,4 @@
-namespace Velmor.Boot;
+namespace Velmor.Battle;
 
 /// <summary>The fight as the main state drives it.</summary>
 public interface IGameWorld
