@@ -65,7 +65,7 @@ public sealed class BattleSimulation : IDisposable
         _scopes.Add(GameTools.UseConfigs(configs));
         LoadTables(configs);
         AudioPlayerSetting.Bind(_store, null);
-        Data = Host.AddModule(new DataService(_store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+        Data = Host.AddModule(new DataService(_store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix), GameRecords.All);
         EnsureParty();
 
         if (options.Attentive)

@@ -1,3 +1,4 @@
+using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Events;
@@ -123,7 +124,7 @@ public sealed class PlayerSaveRestartTests : IDisposable
         {
             _access = PlayerAccess.UseHost(Host);
             Host.CreateModule<EventBus>();
-            Data = Host.AddModule(new DataService(store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+            Data = Host.AddModule(new DataService(store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix), GameRecords.All);
         }
 
         public ModuleHost Host { get; } = new();

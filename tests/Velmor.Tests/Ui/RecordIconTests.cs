@@ -42,7 +42,7 @@ public sealed class RecordIconTests : IDisposable
             Cells.Of(("Id", 12), ("Icon", "skill_12"), ("DependTalent", true), ("TalentId1", 300)));
         _configs.Load<CfgRole, CfgRoleTable>(Cells.Of(("Id", 1001), ("Picture", "hero_knight"), ("ScalePic", 5000), ("OffsetPic", "10_-20")));
         var data = _rig.Host.AddModule(
-            new DataService(new DictionaryPreferenceStore(), new Velmor.Player.Persistence.JsonRecordSerializer(new DefaultJsonTypeInfoResolver())),
+            new DataService(new DictionaryPreferenceStore(), new Velmor.Player.Persistence.JsonRecordSerializer(new DefaultJsonTypeInfoResolver()), GameDefine.RecordKeyPrefix),
             new[] { typeof(DataPlayer), typeof(DataTalent) });
         _players = PlayerAccess.UseHost(_rig.Host);
         _player = data.Get<DataPlayer>();
