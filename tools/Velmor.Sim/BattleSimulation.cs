@@ -64,7 +64,7 @@ public sealed class BattleSimulation : IDisposable
         var configs = Host.AddModule(new ConfigService(assets, id => LANG.Convert(Game, id)));
         LoadTables(configs);
         var autoSell = GameServices.ProvideAudio(Host, _store, null);
-        Data = Host.AddModule(new DataService(_store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+        Data = Host.AddModule(new DataService(_store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix), GameRecords.All);
         EnsureParty();
 
         if (options.Attentive)

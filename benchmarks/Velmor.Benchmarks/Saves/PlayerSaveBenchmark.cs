@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Records;
@@ -20,7 +21,7 @@ public class PlayerSaveBenchmark
     private const int Heroes = 5;
 
     private readonly JsonRecordSerializer _serializer = PlayerJsonContext.CreateSerializer();
-    private readonly string _key = RecordStorageKey.For(typeof(DataPlayer));
+    private readonly string _key = RecordStorageKey.For(GameDefine.RecordKeyPrefix, typeof(DataPlayer));
     private DataPlayer _player = null!;
     private string _text = null!;
     private string _folder = null!;

@@ -5,8 +5,8 @@ namespace Velmor.Framework.Assets;
 
 /// <summary>
 /// The bundle file layout, shared by the content packer and the asset service.
-/// A file is <see cref="LeadingByteCount"/> leading bytes, then the bundle data. All numbers
-/// are little-endian; offsets count from the start of the bundle data:
+/// A file is the packer's leading bytes (which the game's decrypt hook skips), then the bundle
+/// data. All numbers are little-endian; offsets count from the start of the bundle data:
 /// <code>
 /// magic "VBDL" (4) | version u16 (2) | entry count i32 (4)
 /// per entry: location byte length u16 (2), location UTF-8, blob offset i64 (8), blob length i64 (8)
@@ -15,21 +15,16 @@ namespace Velmor.Framework.Assets;
 /// </summary>
 public static class BundleFormat
 {
-    public const int LeadingByteCount = 7;
-
     public const ushort Version = 1;
 
     public const string FileExtension = ".bundle";
-
-    /// <summary>What the packer writes before the bundle data; readers only skip it.</summary>
-    public static ReadOnlySpan<byte> LeadingBytes => "VELMOR\0"u8;
 
     public static ReadOnlySpan<byte> Magic => "VBDL"u8;
 
     public const int HeaderSize = 10;
 
-    /// <summary>Writes one bundle file: leading bytes, directory, blobs.</summary>
-    public static void Write(Stream output, IReadOnlyList<(string Location, byte[] Data)> entries)
+    /// <summary>Writes one bundle file: <paramref name="leadingBytes"/> (readers only skip them), directory, blobs.</summary>
+    public static void Write(Stream output, ReadOnlySpan<byte> leadingBytes, IReadOnlyList<(string Location, byte[] Data)> entries)
     {
         var names = entries.Select(e => Encoding.UTF8.GetBytes(e.Location)).ToArray();
         var duplicate = entries.GroupBy(e => e.Location, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
@@ -63,7 +58,7 @@ public static class BundleFormat
             blobOffset += entries[i].Data.Length;
         }
 
-        output.Write(LeadingBytes);
+        output.Write(leadingBytes);
         output.Write(header);
         foreach (var entry in entries)
         {

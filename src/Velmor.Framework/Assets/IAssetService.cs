@@ -1,7 +1,7 @@
 namespace Velmor.Framework.Assets;
 
 /// <summary>
-/// Serves assets by location under the asset root ("Config/Buff", "UIPanel/UIIdle").
+/// Serves assets by location under the asset root ("Config/Items", "Layouts/Main").
 /// Loads complete inside the frame loop, never on the caller's stack.
 /// </summary>
 public interface IAssetService

@@ -4,7 +4,7 @@ namespace Velmor.Framework.Assets;
 
 /// <summary>
 /// Serves assets as loose files under one folder: the file named exactly like the location,
-/// or else the one file of that name with any extension ("UIPanel/UIIdle" → UIPanel/UIIdle.json).
+/// or else the one file of that name with any extension ("Layouts/Main" → Layouts/Main.json).
 /// </summary>
 internal sealed class LooseFileAssetSource(string folder) : IAssetSource
 {

@@ -14,9 +14,10 @@ namespace Velmor.Framework.Records;
 /// <remarks>
 /// The record classes come from the create parameter (an <see cref="IEnumerable{T}"/> of
 /// <see cref="Type"/>) or, without one, from the <see cref="TypeRegistry"/>'s subclasses of
-/// <see cref="SaveRecord"/>.
+/// <see cref="SaveRecord"/>. Each saved record is stored under
+/// <paramref name="storageKeyPrefix"/> + its class name.
 /// </remarks>
-public sealed class DataService(IPreferenceStore store, IRecordSerializer serializer) : GameModule
+public sealed class DataService(IPreferenceStore store, IRecordSerializer serializer, string storageKeyPrefix) : GameModule
 {
     private readonly List<SaveRecord> _records = [];
     private readonly Dictionary<Type, SaveRecord> _byType = [];
@@ -84,7 +85,7 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
         {
             if (ordered[i].Declaration.IsSave)
             {
-                _records[i].StorageKey = RecordStorageKey.For(ordered[i].Type);
+                _records[i].StorageKey = RecordStorageKey.For(storageKeyPrefix, ordered[i].Type);
             }
 
             _records[i].OnCreate();
@@ -128,7 +129,7 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
 
     private SaveRecord? Restore(Type type)
     {
-        var key = RecordStorageKey.For(type);
+        var key = RecordStorageKey.For(storageKeyPrefix, type);
         if (store is ICheckedPreferenceStore checkedStore)
         {
             checkedStore.SetTextCheck(key, text => serializer.TryDeserialize(type, text, out _, out _));

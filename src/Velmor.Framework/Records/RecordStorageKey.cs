@@ -1,9 +1,10 @@
 namespace Velmor.Framework.Records;
 
-/// <summary>The preference-store key of a saved record; a saved key is never renamed.</summary>
+/// <summary>
+/// The preference-store key of a saved record: the game's prefix, then the record class name.
+/// A saved key is never renamed.
+/// </summary>
 public static class RecordStorageKey
 {
-    public const string Prefix = "VelMor_LocalData_";
-
-    public static string For(Type recordType) => Prefix + recordType.Name;
+    public static string For(string prefix, Type recordType) => prefix + recordType.Name;
 }

@@ -11,13 +11,11 @@ namespace Velmor.Framework.Windows;
 
 /// <summary>
 /// Opens, orders and closes windows by class name. A window's layout is loaded from
-/// "UIPanel/" + its name and is built on a later frame than the open call; windows are drawn
+/// <see cref="LayoutFolder"/> + its name and is built on a later frame than the open call; windows are drawn
 /// by layer, and within a layer the most recently opened (or re-opened) on top.
 /// </summary>
 public sealed class WindowService : GameModule
 {
-    public const string LayoutFolder = "UIPanel/";
-
     private readonly Dictionary<string, WindowRegistration> _registrations = [];
     private readonly List<GameWindow> _windows = [];
     private readonly SortedDictionary<int, UiElement> _layers = [];
@@ -26,6 +24,9 @@ public sealed class WindowService : GameModule
     private IAssetService? _assets;
 
     public UiCanvas Canvas { get; private set; } = new();
+
+    /// <summary>Where layouts are found, from <see cref="WindowServiceOptions.LayoutFolder"/>; empty without options.</summary>
+    public string LayoutFolder { get; private set; } = "";
 
     /// <summary>Where layouts come from; windows load their other documents from the same place.</summary>
     public IAssetService? Assets => _assets ?? Host.Modules.OfType<IAssetService>().FirstOrDefault();
@@ -44,6 +45,7 @@ public sealed class WindowService : GameModule
             case WindowServiceOptions options:
                 _assets = options.Assets;
                 Canvas = options.Canvas ?? Canvas;
+                LayoutFolder = options.LayoutFolder;
                 break;
             case IAssetService assets:
                 _assets = assets;

@@ -10,4 +10,7 @@ public sealed class WindowServiceOptions
     public IAssetService? Assets { get; init; }
 
     public UiCanvas? Canvas { get; init; }
+
+    /// <summary>Where a window's layout is found: this + the window's name (the game names its folder).</summary>
+    public required string LayoutFolder { get; init; }
 }

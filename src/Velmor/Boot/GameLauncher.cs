@@ -100,7 +100,7 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         var language = configs.LoadSheet(typeof(CfgLanguage), "Config/Language");
         yield return new WaitUntil(() => language == null || language.IsReady);
 
-        var windows = host.CreateModule<WindowService>(new WindowServiceOptions { Assets = assets, Canvas = platform.Canvas });
+        var windows = host.CreateModule<WindowService>(new WindowServiceOptions { Assets = assets, Canvas = platform.Canvas, LayoutFolder = GameDefine.LayoutFolder });
         windows.Canvas.SoundPlayer ??= new AudioServiceSoundPlayer(audio);
         GameWindows.RegisterAll(windows);
         platform.ConfigureWindows?.Invoke(windows);

@@ -7,6 +7,9 @@ public sealed class OffsetDecrypterServices : IDecryptHook
 {
     public const long BundleOffset = 7;
 
+    /// <summary>What the content packer writes before each bundle's data; <see cref="BundleOffset"/> bytes long.</summary>
+    public static ReadOnlySpan<byte> BundleLeadingBytes => "VELMOR\0"u8;
+
     public DecryptKind GetDecryptKind(string bundleName) => DecryptKind.Offset;
 
     public long GetOffset(string bundleName) => BundleOffset;

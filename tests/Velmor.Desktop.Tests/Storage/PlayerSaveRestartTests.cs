@@ -122,7 +122,7 @@ public sealed class PlayerSaveRestartTests : IDisposable
         {
             GameServices.ProvideContext(Host);
             Host.CreateModule<EventBus>();
-            Data = Host.AddModule(new DataService(store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+            Data = Host.AddModule(new DataService(store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix), GameRecords.All);
         }
 
         public ModuleHost Host { get; } = new();

@@ -1,3 +1,4 @@
+using Velmor.Boot;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Records;
@@ -22,7 +23,7 @@ internal static class StoreKit
     public static (ModuleHost Host, TestCounterRecord Counter) StartGame(FilePreferenceStore store, List<string>? log = null)
     {
         var host = new ModuleHost((_, text) => log?.Add(text));
-        var data = host.AddModule(new DataService(store, Serializer), new[] { typeof(TestCounterRecord) });
+        var data = host.AddModule(new DataService(store, Serializer, GameDefine.RecordKeyPrefix), new[] { typeof(TestCounterRecord) });
         return (host, data.Get<TestCounterRecord>());
     }
 

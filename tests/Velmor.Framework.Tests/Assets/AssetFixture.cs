@@ -15,6 +15,12 @@ internal sealed class AssetFixture : IDisposable
         Host = new ModuleHost((level, text) => Log.Add((level, text)));
     }
 
+    /// <summary>What the fixture's bundles carry before their data: seven bytes, as the game's do.</summary>
+    public static readonly byte[] LeadingBytes = "LEADING"u8.ToArray();
+
+    /// <summary>The location root of the bundle service; locations may also be given with it in front.</summary>
+    public const string LocationRoot = "Assets/Content";
+
     public string Folder { get; }
 
     public ModuleHost Host { get; }
@@ -26,7 +32,7 @@ internal sealed class AssetFixture : IDisposable
     public void WriteBundle(string name, params (string Location, string Text)[] entries)
     {
         using var file = File.Create(Path.Combine(Folder, name));
-        BundleFormat.Write(file, [.. entries.Select(e => (e.Location, Bytes(e.Text)))]);
+        BundleFormat.Write(file, LeadingBytes, [.. entries.Select(e => (e.Location, Bytes(e.Text)))]);
     }
 
     public void WriteFile(string relativePath, string text)
@@ -39,8 +45,9 @@ internal sealed class AssetFixture : IDisposable
     public AssetService CreateBundleService(IDecryptHook? hook = null) =>
         Host.AddModule(new AssetService(), new AssetServiceOptions
         {
+            LocationRoot = LocationRoot,
             Bundles = new BundleCatalog(Folder),
-            DecryptHook = hook ?? new FixedOffsetDecryptHook(BundleFormat.LeadingByteCount),
+            DecryptHook = hook ?? new FixedOffsetDecryptHook(LeadingBytes.Length),
         });
 
     public AssetService CreateSimulationService() =>

@@ -16,7 +16,7 @@ public sealed class AssetServiceTests
         Assert.Equal("buff rows", fixture.LoadText(service, "Config/Buff"));
         Assert.Equal("", fixture.LoadText(service, "Config/Empty"));
         Assert.Equal("layout", fixture.LoadText(service, "UIPanel/UIIdle"));
-        Assert.Equal("layout", fixture.LoadText(service, "Assets/GameRes/UIPanel/UIIdle"));
+        Assert.Equal("layout", fixture.LoadText(service, AssetFixture.LocationRoot + "/UIPanel/UIIdle"));
         Assert.DoesNotContain(fixture.Log, l => l.Level != LogLevel.Info);
     }
 
@@ -117,8 +117,8 @@ public sealed class AssetServiceTests
     public void Bundle_directories_that_point_outside_the_data_are_rejected(int patchAt, int mode)
     {
         using var memory = new MemoryStream();
-        BundleFormat.Write(memory, [("A", AssetFixture.Bytes("abc"))]);
-        var data = memory.ToArray()[BundleFormat.LeadingByteCount..];
+        BundleFormat.Write(memory, AssetFixture.LeadingBytes, [("A", AssetFixture.Bytes("abc"))]);
+        var data = memory.ToArray()[AssetFixture.LeadingBytes.Length..];
         if (mode == 0)
         {
             // The offset field follows the 2-byte length and the 1-byte name.
@@ -143,7 +143,7 @@ public sealed class AssetServiceTests
         public byte[] Decrypt(string bundleName, byte[] fileBytes)
         {
             Decrypted.Add(bundleName);
-            return fileBytes[BundleFormat.LeadingByteCount..];
+            return fileBytes[AssetFixture.LeadingBytes.Length..];
         }
     }
 }

@@ -15,6 +15,9 @@ public sealed class DataServiceTests
     private static readonly string[] CreationOrder =
         ["TestRuntime", "TestPlayer", "TestShop", "TestMap", "TestOffline"];
 
+    // Any prefix the caller names; keys below are this + the record class name.
+    private const string KeyPrefix = "Save_";
+
     private readonly MemoryPreferenceStore _store = new();
     private readonly ReflectionRecordSerializer _serializer = new();
     private readonly List<(LogLevel Level, string Text)> _log = [];
@@ -27,7 +30,7 @@ public sealed class DataServiceTests
     }
 
     private DataService Create(IEnumerable<Type>? types = null) =>
-        _host.AddModule(new DataService(_store, _serializer), types ?? Scrambled);
+        _host.AddModule(new DataService(_store, _serializer, KeyPrefix), types ?? Scrambled);
 
     [Fact]
     public void Records_are_created_by_priority_then_declaration_order_and_hooked_after_all_exist()
@@ -38,10 +41,10 @@ public sealed class DataServiceTests
         Assert.Equal(
             [
                 "create TestRuntime key=",
-                "create TestPlayer key=VelMor_LocalData_TestPlayer",
-                "create TestShop key=VelMor_LocalData_TestShop",
-                "create TestMap key=VelMor_LocalData_TestMap",
-                "create TestOffline key=VelMor_LocalData_TestOffline",
+                "create TestPlayer key=Save_TestPlayer",
+                "create TestShop key=Save_TestShop",
+                "create TestMap key=Save_TestMap",
+                "create TestOffline key=Save_TestOffline",
             ],
             RecordTrace.Current);
 
@@ -53,7 +56,7 @@ public sealed class DataServiceTests
     public void Without_an_explicit_list_the_type_registry_supplies_the_records()
     {
         _host.CreateModule<TypeRegistry>(new[] { typeof(string) }.Concat(Scrambled));
-        var service = _host.AddModule(new DataService(_store, _serializer));
+        var service = _host.AddModule(new DataService(_store, _serializer, KeyPrefix));
 
         Assert.Equal(CreationOrder, service.Records.Select(r => r.GetType().Name));
     }
@@ -90,7 +93,7 @@ public sealed class DataServiceTests
 
         Assert.Equal(1, _store.WriteCount);
         Assert.Contains("update TestPlayer dirty=False", RecordTrace.Current);
-        var saved = JsonNode.Parse(_store.GetString("VelMor_LocalData_TestPlayer")!)!;
+        var saved = JsonNode.Parse(_store.GetString("Save_TestPlayer")!)!;
         Assert.Equal(2, (int)saved["ArchiveVersion"]!);
         Assert.Equal(100, (int)saved["GenerateId"]!);
         Assert.Null(saved["Name"]);
@@ -116,7 +119,7 @@ public sealed class DataServiceTests
     [Fact]
     public void A_stored_text_is_restored_keeping_constructor_values_for_absent_members()
     {
-        _store.SetString("VelMor_LocalData_TestPlayer", """{"ArchiveVersion":7,"Gold":42,"Items":[3,4],"Unknown":1}""");
+        _store.SetString("Save_TestPlayer", """{"ArchiveVersion":7,"Gold":42,"Items":[3,4],"Unknown":1}""");
         var service = Create();
 
         var player = service.Get<TestPlayer>();
@@ -131,8 +134,8 @@ public sealed class DataServiceTests
     [InlineData("null")]
     public void An_unreadable_stored_text_starts_that_record_alone_from_defaults(string text)
     {
-        _store.SetString("VelMor_LocalData_TestPlayer", text);
-        _store.SetString("VelMor_LocalData_TestMap", """{"Stage":9}""");
+        _store.SetString("Save_TestPlayer", text);
+        _store.SetString("Save_TestMap", """{"Stage":9}""");
         var service = Create();
 
         Assert.Equal(0, service.Get<TestPlayer>().Gold);
@@ -143,10 +146,10 @@ public sealed class DataServiceTests
     [Fact]
     public void The_record_check_is_given_to_a_checking_store_before_reading()
     {
-        _store.SetString("VelMor_LocalData_TestMap", """{"Stage":"x"}""");
+        _store.SetString("Save_TestMap", """{"Stage":"x"}""");
         Create();
 
-        Assert.Null(_store.GetString("VelMor_LocalData_TestMap"));
+        Assert.Null(_store.GetString("Save_TestMap"));
     }
 
     [Fact]
@@ -181,6 +184,6 @@ public sealed class DataServiceTests
 
         _host.Shutdown();
 
-        Assert.Contains("\"Refreshes\":3", _store.GetString("VelMor_LocalData_TestShop"));
+        Assert.Contains("\"Refreshes\":3", _store.GetString("Save_TestShop"));
     }
 }

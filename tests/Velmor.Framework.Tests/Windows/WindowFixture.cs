@@ -98,14 +98,14 @@ internal sealed class WindowFixture
         LoggingWindow.Log.Clear();
         Host = new ModuleHost((level, text) => Lines.Add((level, text)));
         Bus = Host.CreateModule<EventBus>();
-        Windows = Host.CreateModule<WindowService>(new WindowServiceOptions { Assets = Assets });
+        Windows = Host.CreateModule<WindowService>(new WindowServiceOptions { Assets = Assets, LayoutFolder = "UIPanel/" });
         Windows.Register<UILow>();
         Windows.Register<UILowToo>();
         Windows.Register<UIHigh>();
         Windows.Register<UICover>();
         foreach (var name in new[] { "UILow", "UILowToo", "UIHigh", "UICover" })
         {
-            Assets.Files[WindowService.LayoutFolder + name] = FullScreenButton;
+            Assets.Files[Windows.LayoutFolder + name] = FullScreenButton;
         }
 
         Driver = new UiTestDriver(Host, Windows);

@@ -91,7 +91,7 @@ internal sealed class EconomyGame : IDisposable
 
     /// <summary>Stores a record's JSON as an earlier run would have left it.</summary>
     public void Save<T>(string json)
-        where T : SaveRecord => Store.SetString(RecordStorageKey.For(typeof(T)), json);
+        where T : SaveRecord => Store.SetString(RecordStorageKey.For(GameDefine.RecordKeyPrefix, typeof(T)), json);
 
     /// <summary>Starts the game: modules in the game's order, the records last, then one frame.</summary>
     public EconomyGame Boot()
@@ -115,7 +115,7 @@ internal sealed class EconomyGame : IDisposable
         Host.CreateModule<SDKManager>(new SDKManagerSetup(Store, sdk, AdSettings.Unset));
         Host.CreateModule<EventBus>();
         Host.CreateModule<AudioService>();
-        Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+        Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix), GameRecords.All);
         Step();
         return this;
     }

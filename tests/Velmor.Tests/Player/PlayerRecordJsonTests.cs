@@ -24,6 +24,26 @@ public class PlayerRecordJsonTests
     }
 
     [Fact]
+    public void EverySavedRecordKeepsTheKeyOfExistingSaves()
+    {
+        using var game = new PlayerGame(Fixtures.Heroes());
+        foreach (var record in game.Data.Records)
+        {
+            record.SetDirty();
+        }
+
+        game.Host.Update(0.016f);
+
+        Assert.Equal(
+            [
+                "VelMor_LocalData_DataDailyTask", "VelMor_LocalData_DataMap", "VelMor_LocalData_DataMission",
+                "VelMor_LocalData_DataOffline", "VelMor_LocalData_DataPlayer", "VelMor_LocalData_DataRecruit",
+                "VelMor_LocalData_DataShop", "VelMor_LocalData_DataTalent",
+            ],
+            game.Store.Values.Keys.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void PlayerWithDressedHeroIsPinned()
     {
         // Draws: two open sockets, primary HP 95 and MINDMG 12 are fixed, secondary total 10, kind order, no godly draw for green.

@@ -1,4 +1,5 @@
 using System.Text;
+using Velmor.Boot;
 using Velmor.Framework.Assets;
 using Velmor.Framework.Events;
 using Velmor.Framework.Modules;
@@ -18,7 +19,7 @@ public sealed class BackButtonTests
     public BackButtonTests()
     {
         _host.CreateModule<EventBus>();
-        _windows = _host.CreateModule<WindowService>(new WindowServiceOptions { Assets = _assets });
+        _windows = _host.CreateModule<WindowService>(new WindowServiceOptions { Assets = _assets, LayoutFolder = GameDefine.LayoutFolder });
         foreach (var (name, layer) in new[]
         {
             ("Screen", WindowLayers.Screen), ("Menu", WindowLayers.Menu), ("PopupA", WindowLayers.Popup),

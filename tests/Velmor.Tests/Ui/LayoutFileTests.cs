@@ -1,5 +1,5 @@
+using Velmor.Boot;
 using Velmor.Framework.Ui.Layouts;
-using Velmor.Framework.Windows;
 using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
@@ -23,7 +23,7 @@ public class LayoutFileTests
     public void Every_window_layout_loads(string name)
     {
         var bytes = File.ReadAllBytes(Path.Combine(ContentLayouts.Folder, "UIPanel", name + ".json"));
-        var root = UiLayoutLoader.Load(WindowService.LayoutFolder + name, bytes);
+        var root = UiLayoutLoader.Load(GameDefine.LayoutFolder + name, bytes);
         Assert.Equal(name, root.Name);
     }
 

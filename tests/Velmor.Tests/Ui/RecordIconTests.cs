@@ -43,7 +43,7 @@ public sealed class RecordIconTests : IDisposable
         _configs.Load<CfgRole, CfgRoleTable>(Cells.Of(("Id", 1001), ("Picture", "hero_knight"), ("ScalePic", 5000), ("OffsetPic", "10_-20")));
         _rig.Host.Provide(_configs.Service);
         var data = _rig.Host.AddModule(
-            new DataService(new DictionaryPreferenceStore(), new Velmor.Player.Persistence.JsonRecordSerializer(new DefaultJsonTypeInfoResolver())),
+            new DataService(new DictionaryPreferenceStore(), new Velmor.Player.Persistence.JsonRecordSerializer(new DefaultJsonTypeInfoResolver()), GameDefine.RecordKeyPrefix),
             new[] { typeof(DataPlayer), typeof(DataTalent) });
         _players = _rig.Game.UseTips(static (_, _) => { });
         _player = data.Get<DataPlayer>();

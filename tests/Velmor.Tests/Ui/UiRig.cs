@@ -135,11 +135,11 @@ internal class UiRig : IDisposable
             _tweens = Host.CreateModule<TweenRunner>();
         }
 
-        Windows = Host.CreateModule<WindowService>(new WindowServiceOptions { Assets = Assets });
+        Windows = Host.CreateModule<WindowService>(new WindowServiceOptions { Assets = Assets, LayoutFolder = GameDefine.LayoutFolder });
         GameWindows.RegisterAll(Windows);
         if (setup.Configs != null)
         {
-            _data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+            _data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix), GameRecords.All);
         }
 
         AutoSell = GameServices.ProvideAudio(Host, Store, Audio);

@@ -1,3 +1,4 @@
+using Velmor.Boot;
 using Velmor.Framework.Assets;
 
 namespace Velmor.Content.Building;
@@ -23,7 +24,7 @@ public static class BundlePacker
             var path = Path.Combine(folder, bundle.Key);
             using (var file = File.Create(path))
             {
-                BundleFormat.Write(file, [.. bundle.OrderBy(i => i.Location, StringComparer.Ordinal).Select(i => (i.Location, i.Data))]);
+                BundleFormat.Write(file, OffsetDecrypterServices.BundleLeadingBytes, [.. bundle.OrderBy(i => i.Location, StringComparer.Ordinal).Select(i => (i.Location, i.Data))]);
             }
 
             written.Add(path);

@@ -9,7 +9,7 @@ namespace Velmor.Framework.Ui.Testing;
 
 /// <summary>
 /// Drives windows headless the way a player would, so screen tests read as steps: open,
-/// click, wait until, assert. Paths start with the window class name ("UIIdle/AddBtns/BtnSpeed").
+/// click, wait until, assert. Paths start with the window class name ("MainWindow/Buttons/Play").
 /// Clicks go through real hit testing: a button hidden behind another window, switched off or
 /// under a group that lets presses through fails the step with what was hit instead.
 /// </summary>

@@ -7,6 +7,12 @@ public static class GameDefine
 {
     public const string AssetRootPath = "Assets/GameRes";
 
+    /// <summary>A window's layout is this + the window's class name ("UIPanel/UIBag").</summary>
+    public const string LayoutFolder = "UIPanel/";
+
+    /// <summary>A saved record is stored under this + its class name; existing saves use these keys.</summary>
+    public const string RecordKeyPrefix = "VelMor_LocalData_";
+
     /// <summary>Reference width / height of the screen (9:16).</summary>
     public const float Standard_Aspect = 0.5625f;
 

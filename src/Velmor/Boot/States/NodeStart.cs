@@ -99,7 +99,7 @@ public sealed class NodeStart(ModuleHost host, GameStatesSetup setup) : IStateNo
 
         var store = setup.Preferences ?? throw new InvalidOperationException("Start-up needs a preference store.");
         var serializer = setup.RecordSerializer ?? throw new InvalidOperationException("Start-up needs a record serializer.");
-        host.AddModule(new DataService(store, serializer), setup.RecordTypes);
+        host.AddModule(new DataService(store, serializer, GameDefine.RecordKeyPrefix), setup.RecordTypes);
         host.GetModule<FsmManager>()!.Transition(NodeInit.NodeName);
     }
 }

@@ -39,7 +39,7 @@ internal sealed class PlayerGame : IDisposable
             Bus.AddListener(type, m => Posted.Add(m.GetType().Name));
         }
 
-        Data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer()), GameRecords.All);
+        Data = Host.AddModule(new DataService(Store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix), GameRecords.All);
         Posted.Clear();
     }
 
