@@ -23,7 +23,7 @@ public sealed class UISmelt : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        txtContent = Root.Require<UiText>("Panel/ValueBg/TxtContent");
+        txtContent = Root.Require<UiText>(UISmeltLayout.Panel.ValueBg.TxtContent.Path);
         for (var i = 0; i < SmeltCandidates.SlotCount; i++)
         {
             var slot = Root.Require("Panel/equipSlot" + (i + 1));
@@ -33,13 +33,13 @@ public sealed class UISmelt : GameWindow
             slots.Add((Root.AddClick("Panel/equipSlot" + (i + 1), OnEmptySlot), icon));
         }
 
-        AddClick("Panel/BtnAuto", () =>
+        AddClick(UISmeltLayout.Panel.BtnAuto.Path, () =>
         {
             AutoSelect();
             Redraw();
         });
-        AddClick("Panel/BtnSmelt", OnBtnSmelt);
-        AddClick("Panel/BtnClose", Close);
+        AddClick(UISmeltLayout.Panel.BtnSmelt.Path, OnBtnSmelt);
+        AddClick(UISmeltLayout.Panel.BtnClose.Path, Close);
         EventGroup.AddListener<PlayerEvent_EquipSmelt>(_ =>
         {
             AutoSelect();

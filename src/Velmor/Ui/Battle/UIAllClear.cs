@@ -17,7 +17,7 @@ public sealed class UIAllClear : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        skeletonGraphic = Root.Require("Clear");
+        skeletonGraphic = Root.Require(UIAllClearLayout.Clear.Path);
     }
 
     protected override void OnRefresh()

@@ -22,22 +22,22 @@ public sealed class UICity : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        _portrait = new UIHeroPortrait(this, Root.Require("SlotRole"));
-        _btnDaily = Root.Require("Buttons/BtnDaily");
-        _redRecruit = Root.Require("Buttons/BtnRecruit/Red");
-        _redShop = Root.Require("Buttons/BtnShop/Red");
-        _redTask = Root.Require("Buttons/BtnTask/Red");
-        _redDaily = _btnDaily.Require("Red");
+        _portrait = new UIHeroPortrait(this, Root.Require(UICityLayout.SlotRole.Path));
+        _btnDaily = Root.Require(UICityLayout.Buttons.BtnDaily.Path);
+        _redRecruit = Root.Require(UICityLayout.Buttons.BtnRecruit.Red.Path);
+        _redShop = Root.Require(UICityLayout.Buttons.BtnShop.Red.Path);
+        _redTask = Root.Require(UICityLayout.Buttons.BtnTask.Red.Path);
+        _redDaily = _btnDaily.Require(UICityLayout.Buttons.BtnDaily.Red.FromBtnDaily);
 
-        Door("Buttons/BtnRecruit", "UIRecruit");
-        Door("Buttons/BtnSmelt", "UISmelt");
-        Door("Buttons/BtnShop", "UIShopNormal");
-        Door("Buttons/BtnTask", "UIMission");
-        Door("Buttons/BtnDaily", "UIDailyTask");
-        var gm = Root.Require("BtnGM");
+        Door(UICityLayout.Buttons.BtnRecruit.Path, "UIRecruit");
+        Door(UICityLayout.Buttons.BtnSmelt.Path, "UISmelt");
+        Door(UICityLayout.Buttons.BtnShop.Path, "UIShopNormal");
+        Door(UICityLayout.Buttons.BtnTask.Path, "UIMission");
+        Door(UICityLayout.Buttons.BtnDaily.Path, "UIDailyTask");
+        var gm = Root.Require(UICityLayout.BtnGM.Path);
 #if DEBUG
         gm.SetActive(true);
-        Door("BtnGM", "UIGM");
+        Door(UICityLayout.BtnGM.Path, "UIGM");
 #else
         gm.SetActive(false);
 #endif

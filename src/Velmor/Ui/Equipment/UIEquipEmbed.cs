@@ -34,8 +34,8 @@ public sealed class UIEquipEmbed : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        icon = new UIItemIcon(Root.Require("Panel/equipSlot"));
-        txtName = Root.Require<UiText>("Panel/txtName");
+        icon = new UIItemIcon(Root.Require(UIEquipEmbedLayout.Panel.equipSlot.Path));
+        txtName = Root.Require<UiText>(UIEquipEmbedLayout.Panel.txtName.Path);
         for (var i = 0; i < SocketCount; i++)
         {
             var stone = Root.Require("Panel/Stone" + (i + 1));
@@ -49,8 +49,8 @@ public sealed class UIEquipEmbed : GameWindow
             sockets.Add(new Socket(slot.Require("stoneLock"), gem, name, stone.Require<UiText>("txtValue"), name.Element.AnchoredPosition));
         }
 
-        AddClick("Panel/BtnUnload", () => Player?.UnloadAllGem(EquipSid));
-        AddClick("Panel/BtnClose", Close);
+        AddClick(UIEquipEmbedLayout.Panel.BtnUnload.Path, () => Player?.UnloadAllGem(EquipSid));
+        AddClick(UIEquipEmbedLayout.Panel.BtnClose.Path, Close);
         EventGroup
             .AddListener<PlayerEvent_EquipPunch>(_ => RefreshSockets())
             .AddListener<PlayerEvent_StoneDress>(_ => RefreshSockets())

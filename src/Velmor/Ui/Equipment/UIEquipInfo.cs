@@ -45,34 +45,34 @@ public sealed class UIEquipInfo : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        var panel = Root.Require("Panel");
-        icon = new UIItemIcon(panel.Require("equipSlot"));
-        txtLevel = panel.Require<UiText>("TxtLevel");
-        txtType = panel.Require<UiText>("TxtType");
-        txtName = panel.Require<UiText>("TxtName");
-        txtProf = panel.Require<UiText>("TxtProf");
-        txtScore = panel.Require<UiText>("TxtScore");
-        textMainAttrs = panel.Require<UiText>("MainAttrs/TextMainAttrs");
-        secondAttrs = panel.Require("SecondAttrs");
-        textSecondAttrs = secondAttrs.Require<UiText>("TextSecondAttrs");
-        skillAttr = panel.Require("SkillAttr");
-        textGodlyAttr = skillAttr.Require<UiText>("TextGodlyAttr");
-        btn1s = panel.Require("Btn1s");
-        btn2s = panel.Require("Btn2s");
+        var panel = Root.Require(UIEquipInfoLayout.Panel.Path);
+        icon = new UIItemIcon(panel.Require(UIEquipInfoLayout.Panel.equipSlot.FromPanel));
+        txtLevel = panel.Require<UiText>(UIEquipInfoLayout.Panel.TxtLevel.FromPanel);
+        txtType = panel.Require<UiText>(UIEquipInfoLayout.Panel.TxtType.FromPanel);
+        txtName = panel.Require<UiText>(UIEquipInfoLayout.Panel.TxtName.FromPanel);
+        txtProf = panel.Require<UiText>(UIEquipInfoLayout.Panel.TxtProf.FromPanel);
+        txtScore = panel.Require<UiText>(UIEquipInfoLayout.Panel.TxtScore.FromPanel);
+        textMainAttrs = panel.Require<UiText>(UIEquipInfoLayout.Panel.MainAttrs.TextMainAttrs.FromPanel);
+        secondAttrs = panel.Require(UIEquipInfoLayout.Panel.SecondAttrs.FromPanel);
+        textSecondAttrs = secondAttrs.Require<UiText>(UIEquipInfoLayout.Panel.SecondAttrs.TextSecondAttrs.FromSecondAttrs);
+        skillAttr = panel.Require(UIEquipInfoLayout.Panel.SkillAttr.FromPanel);
+        textGodlyAttr = skillAttr.Require<UiText>(UIEquipInfoLayout.Panel.SkillAttr.TextGodlyAttr.FromSkillAttr);
+        btn1s = panel.Require(UIEquipInfoLayout.Panel.Btn1s.FromPanel);
+        btn2s = panel.Require(UIEquipInfoLayout.Panel.Btn2s.FromPanel);
         for (var i = 1; i <= StoneViewCount; i++)
         {
             var view = panel.Require("stoneSlot" + i);
             stoneViews.Add((view, view.Require<UiImage>("stoneImg")));
         }
 
-        AddButton("Btn1s/BtnUnload", OnBtnUnload);
-        AddButton("Btn1s/BtnSell", OnBtnSell);
-        AddButton("Btn1s/BtnChange", OnBtnChange);
-        AddButton("Btn2s/BtnEmbed", () => OpenWork<UIEquipEmbed>(InEntity));
-        AddButton("Btn2s/BtnEnhance", () => OpenWork<UIEquipEnhance>(true));
-        AddButton("Btn2s/BtnBaptize", () => OpenWork<UIEquipBaptize>(true));
-        AddButton("Btn2s/BtnGodly", () => OpenWork<UIEquipGodly>(true));
-        AddClick("Panel/BtnClose", Close);
+        AddButton(UIEquipInfoLayout.Panel.Btn1s.BtnUnload.FromPanel, OnBtnUnload);
+        AddButton(UIEquipInfoLayout.Panel.Btn1s.BtnSell.FromPanel, OnBtnSell);
+        AddButton(UIEquipInfoLayout.Panel.Btn1s.BtnChange.FromPanel, OnBtnChange);
+        AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnEmbed.FromPanel, () => OpenWork<UIEquipEmbed>(InEntity));
+        AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnEnhance.FromPanel, () => OpenWork<UIEquipEnhance>(true));
+        AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnBaptize.FromPanel, () => OpenWork<UIEquipBaptize>(true));
+        AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnGodly.FromPanel, () => OpenWork<UIEquipGodly>(true));
+        AddClick(UIEquipInfoLayout.Panel.BtnClose.Path, Close);
 
         EventGroup
             .AddListener<PlayerEvent_EquipDress>(_ => Close())
@@ -169,13 +169,13 @@ public sealed class UIEquipInfo : GameWindow
 
         var equip = Equip!;
         var worn = equip.RoleTableId > 0;
-        buttons["Btn1s/BtnUnload"].SetActive(worn);
-        buttons["Btn1s/BtnChange"].SetActive(worn);
-        buttons["Btn1s/BtnSell"].SetActive(!worn);
-        buttons["Btn2s/BtnBaptize"].SetActive(equip.GetAvailableSecAttrCount() > 1 && (row?.WashCoinCost ?? 0) > 0);
-        buttons["Btn2s/BtnEmbed"].SetActive(true);
-        buttons["Btn2s/BtnEnhance"].SetActive(true);
-        buttons["Btn2s/BtnGodly"].SetActive(equip.isGodly());
+        buttons[UIEquipInfoLayout.Panel.Btn1s.BtnUnload.FromPanel].SetActive(worn);
+        buttons[UIEquipInfoLayout.Panel.Btn1s.BtnChange.FromPanel].SetActive(worn);
+        buttons[UIEquipInfoLayout.Panel.Btn1s.BtnSell.FromPanel].SetActive(!worn);
+        buttons[UIEquipInfoLayout.Panel.Btn2s.BtnBaptize.FromPanel].SetActive(equip.GetAvailableSecAttrCount() > 1 && (row?.WashCoinCost ?? 0) > 0);
+        buttons[UIEquipInfoLayout.Panel.Btn2s.BtnEmbed.FromPanel].SetActive(true);
+        buttons[UIEquipInfoLayout.Panel.Btn2s.BtnEnhance.FromPanel].SetActive(true);
+        buttons[UIEquipInfoLayout.Panel.Btn2s.BtnGodly.FromPanel].SetActive(equip.isGodly());
         CentreShown(btn1s);
         CentreShown(btn2s);
     }
@@ -201,7 +201,7 @@ public sealed class UIEquipInfo : GameWindow
     // show the player what the piece was turned into, as selling by quality does.
     private void OnBtnSell()
     {
-        var from = buttons["Btn1s/BtnSell"].WorldRect.Center;
+        var from = buttons[UIEquipInfoLayout.Panel.Btn1s.BtnSell.FromPanel].WorldRect.Center;
         if (Equip is { } equip && EquipTexts.Player?.SellEquip(equip) == true)
         {
             UITools.ShowCoinAnim(from, 0);

@@ -27,7 +27,7 @@ public sealed class UIEquipSell : GameWindow
             row.AddClick("BtnSell", () => OnBtnSell(quality, button));
         }
 
-        AddClick("Panel/BtnClose", Close);
+        AddClick(UIEquipSellLayout.Panel.BtnClose.Path, Close);
         EventGroup.AddListener<PlayerEvent_EquipSell>(_ => Close());
     }
 

@@ -60,7 +60,7 @@ public sealed class UIRole : GameWindow, ISelectedHero
             roleCards.Add(new UIRoleCardItem(Root.Require("Cards/CardSlot" + Digit(i)), OnCardClick));
         }
 
-        var groupEquip = Root.Require("GroupEquip");
+        var groupEquip = Root.Require(UIRoleLayout.GroupEquip.Path);
         for (var i = 0; i < MainRoleEPs.Count; i++)
         {
             var slot = new UIRoleEquipItem(groupEquip.Require("ItemEquip" + Digit(i + 1)), OnEmptySlotClick, OnEquipIconClick)
@@ -71,7 +71,7 @@ public sealed class UIRole : GameWindow, ISelectedHero
             goRedEquips.Add(groupEquip.Require("Red" + Digit(i + 1)));
         }
 
-        var groupSkill = Root.Require("GroupSkill");
+        var groupSkill = Root.Require(UIRoleLayout.GroupSkill.Path);
         for (var i = 0; i < SkillSlotCount; i++)
         {
             var slot = groupSkill.Require("ItemSkill" + Digit(i + 1));
@@ -81,17 +81,17 @@ public sealed class UIRole : GameWindow, ISelectedHero
             skillIcons.Add(icon);
         }
 
-        groupBringup = Root.Require("GroupBringup");
-        txtPower = Root.Require<UiText>("TxtPower");
-        txtDamage = Root.Require<UiText>("Stats/TxtDamage");
-        txtHp = Root.Require<UiText>("Stats/TxtHp");
-        txtMp = Root.Require<UiText>("Stats/TxtMp");
-        txtName = Root.Require<UiText>("TxtName");
-        portrait = new UIHeroPortrait(this, Root.Require("slotRole"));
+        groupBringup = Root.Require(UIRoleLayout.GroupBringup.Path);
+        txtPower = Root.Require<UiText>(UIRoleLayout.TxtPower.Path);
+        txtDamage = Root.Require<UiText>(UIRoleLayout.Stats.TxtDamage.Path);
+        txtHp = Root.Require<UiText>(UIRoleLayout.Stats.TxtHp.Path);
+        txtMp = Root.Require<UiText>(UIRoleLayout.Stats.TxtMp.Path);
+        txtName = Root.Require<UiText>(UIRoleLayout.TxtName.Path);
+        portrait = new UIHeroPortrait(this, Root.Require(UIRoleLayout.slotRole.Path));
 
-        AddClick("GroupBringup/BtnLevelup", () => OpenWithSelected<UIRoleLevelup>());
-        AddClick("GroupBringup/BtnStar", () => OpenWithSelected<UIRoleStarup>());
-        AddClick("Stats/BtnMore", OnBtnMore);
+        AddClick(UIRoleLayout.GroupBringup.BtnLevelup.Path, () => OpenWithSelected<UIRoleLevelup>());
+        AddClick(UIRoleLayout.GroupBringup.BtnStar.Path, () => OpenWithSelected<UIRoleStarup>());
+        AddClick(UIRoleLayout.Stats.BtnMore.Path, OnBtnMore);
 
         EventGroup
             .AddListener<PlayerEvent_EquipDress>(_ => RefreshDetails())

@@ -34,7 +34,7 @@ public sealed class UILoading : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        _background = GetComponent<UiCanvasGroup>("Background");
+        _background = GetComponent<UiCanvasGroup>(UILoadingLayout.Background.Path);
         var scenes = GameTools.Host.GetModule<SceneService>();
         if (scenes != null)
         {
@@ -65,7 +65,7 @@ public sealed class UILoading : GameWindow
         sceneState = 1;
         _sceneArrived = false;
         Fade(0f, 1f, HideTime);
-        if (GetComponent<UiText>("TextTips") is { } tips)
+        if (GetComponent<UiText>(UILoadingLayout.TextTips.Path) is { } tips)
         {
             tips.Text = GameTools.GetLanguage("General_Loading" + GameRandom.Range(1, 8));
         }

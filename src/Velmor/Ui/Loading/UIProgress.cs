@@ -36,10 +36,10 @@ public sealed class UIProgress : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        _slider = GetComponent<UiSlider>("Slider");
-        _sliderText = GetComponent<UiText>("Slider/TextSlider");
-        FindChild("Slider")?.SetActive(false);
-        FindChild("IDFATip")?.SetActive(false);
+        _slider = GetComponent<UiSlider>(UIProgressLayout.Slider.Path);
+        _sliderText = GetComponent<UiText>(UIProgressLayout.Slider.TextSlider.Path);
+        FindChild(UIProgressLayout.Slider.Path)?.SetActive(false);
+        FindChild(UIProgressLayout.IDFATip.Path)?.SetActive(false);
 
         // No permission dialog exists here: the answer is known before anyone asks.
         hasIDFAResult = true;
@@ -48,7 +48,7 @@ public sealed class UIProgress : GameWindow
 
     protected override void OnRefresh()
     {
-        if (GetComponent<UiText>("VersionInfo") is { } version)
+        if (GetComponent<UiText>(UIProgressLayout.VersionInfo.Path) is { } version)
         {
             version.Text = AppVersion;
         }
@@ -59,7 +59,7 @@ public sealed class UIProgress : GameWindow
         hasStart = true;
         hasOver = false;
         currentValue = 0f;
-        FindChild("Slider")?.SetActive(true);
+        FindChild(UIProgressLayout.Slider.Path)?.SetActive(true);
         Show(0f);
     }
 
@@ -75,7 +75,7 @@ public sealed class UIProgress : GameWindow
         }
 
         hasShowIDFA = true;
-        FindChild("IDFATip")?.SetActive(true);
+        FindChild(UIProgressLayout.IDFATip.Path)?.SetActive(true);
     }
 
     public bool HasIDFAResult() => hasIDFAResult;

@@ -15,9 +15,9 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Menu)]
 public sealed class UIAgreement : GameWindow
 {
-    public const string Main = "AgreementMain";
-    public const string Tip = "AgreementTip";
-    public const string WebView = "WebView";
+    public const string Main = UIAgreementLayout.AgreementMain.Path;
+    public const string Tip = UIAgreementLayout.AgreementTip.Path;
+    public const string WebView = UIAgreementLayout.WebView.Path;
 
     private UiElement _main = null!;
     private UiElement _tip = null!;
@@ -47,16 +47,16 @@ public sealed class UIAgreement : GameWindow
             group.AddClick("Btn_agree", Agree);
         }
 
-        _main.AddClick("Btn_refuse", () =>
+        _main.AddClick(UIAgreementLayout.AgreementMain.Btn_refuse.FromAgreementMain, () =>
         {
             _main.SetActive(false);
             _tip.SetActive(true);
         });
-        _tip.AddClick("Btn_refuse", PlatformActions.QuitApplication);
-        _webView.AddClick("Btn_agree", () => _webView.SetActive(false));
+        _tip.AddClick(UIAgreementLayout.AgreementTip.Btn_refuse.FromAgreementTip, PlatformActions.QuitApplication);
+        _webView.AddClick(UIAgreementLayout.WebView.Btn_agree.FromWebView, () => _webView.SetActive(false));
 
-        FitScrollText(_main.Find("Body")?.GetComponent<UiScrollView>());
-        FitScrollText(_tip.Find("Body")?.GetComponent<UiScrollView>());
+        FitScrollText(_main.Find(UIAgreementLayout.AgreementMain.Body.FromAgreementMain)?.GetComponent<UiScrollView>());
+        FitScrollText(_tip.Find(UIAgreementLayout.AgreementTip.Body.FromAgreementTip)?.GetComponent<UiScrollView>());
         _main.SetActive(true);
         _tip.SetActive(false);
         _webView.SetActive(false);
@@ -96,7 +96,7 @@ public sealed class UIAgreement : GameWindow
     private void ShowDocument(byte[]? bytes)
     {
         DocumentText = bytes == null ? Boot.GameTools.GetLanguage("UIAgreement_PrivacyMissing") : Encoding.UTF8.GetString(bytes);
-        var scroll = _webView.Require<UiScrollView>("Content");
+        var scroll = _webView.Require<UiScrollView>(UIAgreementLayout.WebView.Content.FromWebView);
         scroll.Content!.Require<UiText>("Text").Text = DocumentText;
         FitScrollText(scroll);
     }

@@ -21,26 +21,26 @@ public sealed class UISetting : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        _goMusicOn = Root.FindDescendant("GoMusicOn");
-        _goSoundOn = Root.FindDescendant("GoSoundOn");
-        _imgMusicOff = Root.FindDescendant("ImgMusicOff");
-        _imgSoundOff = Root.FindDescendant("ImgSoundOff");
-        _toggleAuto = Root.FindDescendant("ToggleAuto")?.GetComponent<UiToggle>();
-        _volume = Root.FindDescendant("SliderVolume")?.GetComponent<UiSlider>();
+        _goMusicOn = Root.FindDescendant(UISettingLayout.Panel.Row_Music.BtnMusic.GoMusicOn.Name);
+        _goSoundOn = Root.FindDescendant(UISettingLayout.Panel.Row_Sound.BtnSound.GoSoundOn.Name);
+        _imgMusicOff = Root.FindDescendant(UISettingLayout.Panel.Row_Music.BtnMusic.ImgMusicOff.Name);
+        _imgSoundOff = Root.FindDescendant(UISettingLayout.Panel.Row_Sound.BtnSound.ImgSoundOff.Name);
+        _toggleAuto = Root.FindDescendant(UISettingLayout.Panel.Row_AutoSell.ToggleAuto.Name)?.GetComponent<UiToggle>();
+        _volume = Root.FindDescendant(UISettingLayout.Panel.Row_Volume.SliderVolume.Name)?.GetComponent<UiSlider>();
 
-        Click("BtnClose", Close);
-        Click("BtnMusic", () =>
+        Click(UISettingLayout.Panel.BtnClose.Name, Close);
+        Click(UISettingLayout.Panel.Row_Music.BtnMusic.Name, () =>
         {
             AudioPlayerSetting.MusicMute = !AudioPlayerSetting.MusicMute;
             Redraw();
         });
-        Click("BtnSound", () =>
+        Click(UISettingLayout.Panel.Row_Sound.BtnSound.Name, () =>
         {
             AudioPlayerSetting.SoundMute = !AudioPlayerSetting.SoundMute;
             Redraw();
         });
-        Click("BtnFeedback", () => UITools.ShowDialog(FeedbackText));
-        Click("BtnPrivate", ShowPrivacyPolicy);
+        Click(UISettingLayout.Panel.BtnFeedback.Name, () => UITools.ShowDialog(FeedbackText));
+        Click(UISettingLayout.Panel.BtnPrivate.Name, ShowPrivacyPolicy);
         _toggleAuto?.OnValueChanged.AddListener(on => AudioPlayerSetting.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => AudioPlayerSetting.AudioVolume = v);
     }

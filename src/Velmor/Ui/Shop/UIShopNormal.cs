@@ -32,9 +32,9 @@ public sealed class UIShopNormal : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        tableView = Root.Require<TableView>("Panel/Goods/TableView");
+        tableView = Root.Require<TableView>(UIShopNormalLayout.Panel.Goods.TableView.Path);
         tableView.Init<UIShopNormalCell1>();
-        txtRestTimes = Root.Require<UiText>("Panel/TextRestTimes");
+        txtRestTimes = Root.Require<UiText>(UIShopNormalLayout.Panel.TextRestTimes.Path);
         for (var n = 0; n < Boxes.Length; n++)
         {
             var box = "Panel/Boxes/Box" + (n + 1);
@@ -47,12 +47,12 @@ public sealed class UIShopNormal : GameWindow
             });
         }
 
-        AddClick("Panel/BtnRefresh", () =>
+        AddClick(UIShopNormalLayout.Panel.BtnRefresh.Path, () =>
         {
             GameTools.GetData<DataShop>().RefreshShopItems(false);
             RefreshRestTimes();
         });
-        AddClick("Panel/BtnClose", Close);
+        AddClick(UIShopNormalLayout.Panel.BtnClose.Path, Close);
 
         EventGroup
             .AddListener<PlayerEvent_ShopRefresh>(_ => RefreshGoods())

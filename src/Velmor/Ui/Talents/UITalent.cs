@@ -29,16 +29,16 @@ public sealed class UITalent : GameWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Root);
-        txtTalent = Root.Require<UiText>("Header/TxtTalent");
-        txtTalentAttr = Root.Require<UiText>("Header/TxtTalentAttr");
-        sliderH = Root.Require<UiSlider>("SliderH");
+        txtTalent = Root.Require<UiText>(UITalentLayout.Header.TxtTalent.Path);
+        txtTalentAttr = Root.Require<UiText>(UITalentLayout.Header.TxtTalentAttr.Path);
+        sliderH = Root.Require<UiSlider>(UITalentLayout.SliderH.Path);
         for (var r = 0; r < GameDefine.TalentRanges.Count; r++)
         {
             rows.Add(new UITalentItem(Root.Require("TalentItem" + (r + 1).ToString(CultureInfo.InvariantCulture)), r, OnTalentClick));
         }
 
-        AddClick("Header/BtnAdd", OnBtnAdd);
-        AddClick("Header/BtnReset", OnBtnReset);
+        AddClick(UITalentLayout.Header.BtnAdd.Path, OnBtnAdd);
+        AddClick(UITalentLayout.Header.BtnReset.Path, OnBtnReset);
         EventGroup.AddListener<PlayerEvent_TalentChange>(_ => RefreshView());
     }
 
