@@ -33,13 +33,13 @@ public sealed class UISmelt : UiWindow
             slots.Add((Root.AddClick("Panel/equipSlot" + (i + 1), OnEmptySlot), icon));
         }
 
-        AddClick("Panel/BtnAuto", () =>
+        AddClick(UISmeltLayout.Panel.BtnAuto.Path, () =>
         {
             AutoSelect();
             Redraw();
         });
-        AddClick("Panel/BtnSmelt", OnBtnSmelt);
-        AddClick("Panel/BtnClose", Close);
+        AddClick(UISmeltLayout.Panel.BtnSmelt.Path, OnBtnSmelt);
+        AddClick(UISmeltLayout.Panel.BtnClose.Path, Close);
         EventGroup.AddListener<PlayerEvent_EquipSmelt>(_ =>
         {
             AutoSelect();

@@ -17,7 +17,7 @@ public sealed class UISmeltSelect : UIPopupListWindow<UISmeltSelectCell1>
 
     protected override UISmeltSelectCell1 NewCell() => new(Game) { OnToggle = Toggle };
 
-    protected override void OnCreateList() => AddClick("Panel/BtnOK", OnBtnOK);
+    protected override void OnCreateList() => AddClick(UISmeltSelectLayout.Panel.BtnOK.Path, OnBtnOK);
 
     protected override void OnRefresh()
     {

@@ -87,9 +87,9 @@ public sealed partial class UIIdle : UiWindow
         // The clock runs only once a boss fight has been shown.
         timerChallenge.Kill();
 
-        AddClick("BtnBoss", OnBtnBoss);
-        AddClick("AddBtns/BtnSpeed", OnBtnSpeed);
-        AddClick("AddBtns/BtnCrit", OnBtnCrit);
+        AddClick(UIIdleLayout.BtnBoss.Path, OnBtnBoss);
+        AddClick(UIIdleLayout.AddBtns.BtnSpeed.Path, OnBtnSpeed);
+        AddClick(UIIdleLayout.AddBtns.BtnCrit.Path, OnBtnCrit);
 
         EventGroup
             .AddListener<BattleEvent.Battle2UIDamage>(m => PlayHpAnim((BattleEvent.Battle2UIDamage)m))

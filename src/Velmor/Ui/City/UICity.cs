@@ -29,15 +29,15 @@ public sealed class UICity : UiWindow
         _redTask = Root.Require("Buttons/BtnTask/Red");
         _redDaily = _btnDaily.Require("Red");
 
-        Door("Buttons/BtnRecruit", "UIRecruit");
-        Door("Buttons/BtnSmelt", "UISmelt");
-        Door("Buttons/BtnShop", "UIShopNormal");
-        Door("Buttons/BtnTask", "UIMission");
-        Door("Buttons/BtnDaily", "UIDailyTask");
-        var gm = Root.Require("BtnGM");
+        Door(UICityLayout.Buttons.BtnRecruit.Path, "UIRecruit");
+        Door(UICityLayout.Buttons.BtnSmelt.Path, "UISmelt");
+        Door(UICityLayout.Buttons.BtnShop.Path, "UIShopNormal");
+        Door(UICityLayout.Buttons.BtnTask.Path, "UIMission");
+        Door(UICityLayout.Buttons.BtnDaily.Path, "UIDailyTask");
+        var gm = Root.Require(UICityLayout.BtnGM.Path);
 #if DEBUG
         gm.SetActive(true);
-        Door("BtnGM", "UIGM");
+        Door(UICityLayout.BtnGM.Path, "UIGM");
 #else
         gm.SetActive(false);
 #endif

@@ -32,12 +32,12 @@ public sealed partial class UITips
 
     private void CreateRewardLayers()
     {
-        _coinLayer = Root.Require("UICoinReward");
-        _coinTemplate = _coinLayer.Require("UICoinAnim");
-        _particleLayer = Root.Require("CoinParticle");
-        _hitTemplate = _particleLayer.Require("F_UI_Gold_Hit");
-        _itemLayer = Root.Require("UIItemReward");
-        _itemTemplate = _itemLayer.Require("UIItemAnim");
+        _coinLayer = Root.Require(UITipsLayout.UICoinReward.Path);
+        _coinTemplate = _coinLayer.Require(UITipsLayout.UICoinReward.UICoinAnim.FromUICoinReward);
+        _particleLayer = Root.Require(UITipsLayout.CoinParticle.Path);
+        _hitTemplate = _particleLayer.Require(UITipsLayout.CoinParticle.F_UI_Gold_Hit.FromCoinParticle);
+        _itemLayer = Root.Require(UITipsLayout.UIItemReward.Path);
+        _itemTemplate = _itemLayer.Require(UITipsLayout.UIItemReward.UIItemAnim.FromUIItemReward);
         _coinTemplate.SetActive(false);
         _hitTemplate.SetActive(false);
         _itemTemplate.SetActive(false);

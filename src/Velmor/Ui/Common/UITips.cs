@@ -82,20 +82,20 @@ public sealed partial class UITips : UiWindow
         _tipsTemplate = _tipsRoot.Require("TemplateTips");
         _tipsTemplate.SetActive(false);
 
-        _dialog = Root.Require("UIDialog");
+        _dialog = Root.Require(UITipsLayout.UIDialog.Path);
         _dlgContent = Need(_dialog, "DlgContent");
         _txtDlgContent = Need(_dialog, "TxtDlgContent").Require<UiText>(string.Empty);
         Need(_dialog, "BtnDlgOK").Require<UiButton>(string.Empty).OnClick.AddListener(OnDialogOK);
         Need(_dialog, "BtnDlgCancel").Require<UiButton>(string.Empty).OnClick.AddListener(OnDialogCancel);
 
-        _adDialog = Root.Require("UIAdDialog");
+        _adDialog = Root.Require(UITipsLayout.UIAdDialog.Path);
         _adContent = Need(_adDialog, "AdContent");
         _txtAdContent = Need(_adDialog, "TxtAdDlgContent").Require<UiText>(string.Empty);
         _txtAdTimes = Need(_adDialog, "TextAdTimes").Require<UiText>(string.Empty);
         Need(_adDialog, "BtnAdDlgOK").Require<UiButton>(string.Empty).OnClick.AddListener(OnAdDialogOK);
         Need(_adDialog, "BtnAdDlgClose").Require<UiButton>(string.Empty).OnClick.AddListener(OnAdDialogClose);
 
-        _help = Root.Require("UIHelp");
+        _help = Root.Require(UITipsLayout.UIHelp.Path);
         _txtHelpTitle = Need(_help, "TextHelpTitle").Require<UiText>(string.Empty);
         _txtHelp = Need(_help, "TextHelp").Require<UiText>(string.Empty);
         _helpContent = Need(_help, "HelpContent");
@@ -105,7 +105,7 @@ public sealed partial class UITips : UiWindow
         Need(_help, "BtnHelpClose").Require<UiButton>(string.Empty).OnClick.AddListener(HideHelp);
 
         CreateRewardLayers();
-        _anim = Root.Require("UIAnim");
+        _anim = Root.Require(UITipsLayout.UIAnim.Path);
 
         _dialog.SetActive(false);
         _adDialog.SetActive(false);

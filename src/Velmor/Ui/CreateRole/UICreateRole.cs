@@ -46,7 +46,7 @@ public sealed class UICreateRole : UiWindow
         }
 
         _toggles.OnToggleOn.AddListener(Select);
-        AddClick("BtnCreate", OnBtnCreate);
+        AddClick(UICreateRoleLayout.BtnCreate.Path, OnBtnCreate);
     }
 
     protected override void OnRefresh()

@@ -15,8 +15,8 @@ public sealed class UIEquipBaptize : UIEquipWorkWindow
 
     protected override void OnCreateWork()
     {
-        txtName = Root.Require<UiText>("Panel/TxtName");
-        AddClick("Panel/BtnBaptize", () => Player?.BaptizeEquip(EquipSid));
+        txtName = Root.Require<UiText>(UIEquipBaptizeLayout.Panel.TxtName.Path);
+        AddClick(UIEquipBaptizeLayout.Panel.BtnBaptize.Path, () => Player?.BaptizeEquip(EquipSid));
         EventGroup.AddListener<PlayerEvent_EquipBaptize>(_ => RefreshPiece());
     }
 

@@ -49,8 +49,8 @@ public sealed class UIEquipEmbed : UiWindow
             sockets.Add(new Socket(slot.Require("stoneLock"), gem, name, stone.Require<UiText>("txtValue"), name.Element.AnchoredPosition));
         }
 
-        AddClick("Panel/BtnUnload", () => Player?.UnloadAllGem(EquipSid));
-        AddClick("Panel/BtnClose", Close);
+        AddClick(UIEquipEmbedLayout.Panel.BtnUnload.Path, () => Player?.UnloadAllGem(EquipSid));
+        AddClick(UIEquipEmbedLayout.Panel.BtnClose.Path, Close);
         EventGroup
             .AddListener<PlayerEvent_EquipPunch>(_ => RefreshSockets())
             .AddListener<PlayerEvent_StoneDress>(_ => RefreshSockets())

@@ -14,7 +14,7 @@ public sealed class UIEquipEnhance : UIEquipWorkWindow
 
     protected override void OnCreateWork()
     {
-        AddClick("Panel/BtnEnhance", () => Player?.EnhanceEquip(EquipSid));
+        AddClick(UIEquipEnhanceLayout.Panel.BtnEnhance.Path, () => Player?.EnhanceEquip(EquipSid));
         EventGroup.AddListener<PlayerEvent_EquipEnhance>(_ =>
         {
             RefreshPiece();

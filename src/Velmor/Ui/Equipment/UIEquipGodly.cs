@@ -12,7 +12,7 @@ public sealed class UIEquipGodly : UIEquipWorkWindow
 {
     protected override void OnCreateWork()
     {
-        AddClick("Panel/BtnUp", () => Player?.GodlyEquip(EquipSid));
+        AddClick(UIEquipGodlyLayout.Panel.BtnUp.Path, () => Player?.GodlyEquip(EquipSid));
         EventGroup.AddListener<PlayerEvent_EquipGodlyUp>(_ => RefreshPiece());
     }
 

@@ -65,14 +65,14 @@ public sealed class UIEquipInfo : UiWindow
             stoneViews.Add((view, view.Require<UiImage>("stoneImg")));
         }
 
-        AddButton("Btn1s/BtnUnload", OnBtnUnload);
-        AddButton("Btn1s/BtnSell", OnBtnSell);
-        AddButton("Btn1s/BtnChange", OnBtnChange);
-        AddButton("Btn2s/BtnEmbed", () => OpenWork<UIEquipEmbed>(InEntity));
-        AddButton("Btn2s/BtnEnhance", () => OpenWork<UIEquipEnhance>(true));
-        AddButton("Btn2s/BtnBaptize", () => OpenWork<UIEquipBaptize>(true));
-        AddButton("Btn2s/BtnGodly", () => OpenWork<UIEquipGodly>(true));
-        AddClick("Panel/BtnClose", Close);
+        AddButton(UIEquipInfoLayout.Panel.Btn1s.BtnUnload.FromPanel, OnBtnUnload);
+        AddButton(UIEquipInfoLayout.Panel.Btn1s.BtnSell.FromPanel, OnBtnSell);
+        AddButton(UIEquipInfoLayout.Panel.Btn1s.BtnChange.FromPanel, OnBtnChange);
+        AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnEmbed.FromPanel, () => OpenWork<UIEquipEmbed>(InEntity));
+        AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnEnhance.FromPanel, () => OpenWork<UIEquipEnhance>(true));
+        AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnBaptize.FromPanel, () => OpenWork<UIEquipBaptize>(true));
+        AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnGodly.FromPanel, () => OpenWork<UIEquipGodly>(true));
+        AddClick(UIEquipInfoLayout.Panel.BtnClose.Path, Close);
 
         EventGroup
             .AddListener<PlayerEvent_EquipDress>(_ => Close())
@@ -169,13 +169,13 @@ public sealed class UIEquipInfo : UiWindow
 
         var equip = Equip!;
         var worn = equip.RoleTableId > 0;
-        buttons["Btn1s/BtnUnload"].SetActive(worn);
-        buttons["Btn1s/BtnChange"].SetActive(worn);
-        buttons["Btn1s/BtnSell"].SetActive(!worn);
-        buttons["Btn2s/BtnBaptize"].SetActive(equip.GetAvailableSecAttrCount() > 1 && (row?.WashCoinCost ?? 0) > 0);
-        buttons["Btn2s/BtnEmbed"].SetActive(true);
-        buttons["Btn2s/BtnEnhance"].SetActive(true);
-        buttons["Btn2s/BtnGodly"].SetActive(equip.isGodly());
+        buttons[UIEquipInfoLayout.Panel.Btn1s.BtnUnload.FromPanel].SetActive(worn);
+        buttons[UIEquipInfoLayout.Panel.Btn1s.BtnChange.FromPanel].SetActive(worn);
+        buttons[UIEquipInfoLayout.Panel.Btn1s.BtnSell.FromPanel].SetActive(!worn);
+        buttons[UIEquipInfoLayout.Panel.Btn2s.BtnBaptize.FromPanel].SetActive(equip.GetAvailableSecAttrCount() > 1 && (row?.WashCoinCost ?? 0) > 0);
+        buttons[UIEquipInfoLayout.Panel.Btn2s.BtnEmbed.FromPanel].SetActive(true);
+        buttons[UIEquipInfoLayout.Panel.Btn2s.BtnEnhance.FromPanel].SetActive(true);
+        buttons[UIEquipInfoLayout.Panel.Btn2s.BtnGodly.FromPanel].SetActive(equip.isGodly());
         CentreShown(btn1s);
         CentreShown(btn2s);
     }

@@ -29,7 +29,7 @@ public sealed class UIEquipSell : UiWindow
             row.AddClick("BtnSell", () => OnBtnSell(quality, button));
         }
 
-        AddClick("Panel/BtnClose", Close);
+        AddClick(UIEquipSellLayout.Panel.BtnClose.Path, Close);
         EventGroup.AddListener<PlayerEvent_EquipSell>(_ => Close());
     }
 

@@ -23,7 +23,7 @@ public sealed class UISelectEquip : UIPopupListWindow<UISelectEquipCell>
 
     protected override void OnCreateList()
     {
-        txtEmpty = Root.Require("Panel/TxtEmpty");
+        txtEmpty = Root.Require(UISelectEquipLayout.Panel.TxtEmpty.Path);
         EventGroup.AddListener<PlayerEvent_EquipDress>(_ => Close());
     }
 

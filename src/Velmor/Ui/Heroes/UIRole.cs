@@ -60,7 +60,7 @@ public sealed class UIRole : UiWindow, ISelectedHero
             roleCards.Add(new UIRoleCardItem(Game, Root.Require("Cards/CardSlot" + Digit(i)), OnCardClick));
         }
 
-        var groupEquip = Root.Require("GroupEquip");
+        var groupEquip = Root.Require(UIRoleLayout.GroupEquip.Path);
         for (var i = 0; i < MainRoleEPs.Count; i++)
         {
             var slot = new UIRoleEquipItem(Game, groupEquip.Require("ItemEquip" + Digit(i + 1)), OnEmptySlotClick, OnEquipIconClick)
@@ -71,7 +71,7 @@ public sealed class UIRole : UiWindow, ISelectedHero
             goRedEquips.Add(groupEquip.Require("Red" + Digit(i + 1)));
         }
 
-        var groupSkill = Root.Require("GroupSkill");
+        var groupSkill = Root.Require(UIRoleLayout.GroupSkill.Path);
         for (var i = 0; i < SkillSlotCount; i++)
         {
             var slot = groupSkill.Require("ItemSkill" + Digit(i + 1));
@@ -89,9 +89,9 @@ public sealed class UIRole : UiWindow, ISelectedHero
         txtName = Root.Require<UiText>("TxtName");
         portrait = new UIHeroPortrait(Game, Root.Require("slotRole"));
 
-        AddClick("GroupBringup/BtnLevelup", () => OpenWithSelected<UIRoleLevelup>());
-        AddClick("GroupBringup/BtnStar", () => OpenWithSelected<UIRoleStarup>());
-        AddClick("Stats/BtnMore", OnBtnMore);
+        AddClick(UIRoleLayout.GroupBringup.BtnLevelup.Path, () => OpenWithSelected<UIRoleLevelup>());
+        AddClick(UIRoleLayout.GroupBringup.BtnStar.Path, () => OpenWithSelected<UIRoleStarup>());
+        AddClick(UIRoleLayout.Stats.BtnMore.Path, OnBtnMore);
 
         EventGroup
             .AddListener<PlayerEvent_EquipDress>(_ => RefreshDetails())

@@ -22,13 +22,13 @@ public sealed class UIRoleLevelup : UIRoleRaiseWindow<PlayerEvent_RoleLevelUp>
     private UiElement attrC2 = null!;
     private UiElement maxAttr = null!;
 
-    protected override string RaiseButtonPath => "Panel/BtnLevel";
+    protected override string RaiseButtonPath => UIRoleLevelupLayout.Panel.BtnLevel.Path;
 
     protected override void OnCreateRaise()
     {
-        attrC1 = Root.Require("Panel/AttrC1");
-        attrC2 = Root.Require("Panel/AttrC2");
-        maxAttr = Root.Require("Panel/MaxAttr");
+        attrC1 = Root.Require(UIRoleLevelupLayout.Panel.AttrC1.Path);
+        attrC2 = Root.Require(UIRoleLevelupLayout.Panel.AttrC2.Path);
+        maxAttr = Root.Require(UIRoleLevelupLayout.Panel.MaxAttr.Path);
     }
 
     protected override void RefreshRaise(RoleEntity role, CfgRoleTable? row, DataPlayer player)

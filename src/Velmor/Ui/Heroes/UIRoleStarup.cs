@@ -25,15 +25,15 @@ public sealed class UIRoleStarup : UIRoleRaiseWindow<PlayerEvent_RoleStarUp>
     private UiImage iconCostFrag = null!;
     private UiImage iconStarItem = null!;
 
-    protected override string RaiseButtonPath => "Panel/BtnStar";
+    protected override string RaiseButtonPath => UIRoleStarupLayout.Panel.BtnStar.Path;
 
     protected override void OnCreateRaise()
     {
-        cost = Root.Require("Panel/Cost");
-        star = Root.Require("Panel/Star");
-        max = Root.Require("Panel/Max");
-        iconCostFrag = Root.Require<UiImage>("Panel/Cost/IconCostFrag");
-        iconStarItem = Root.Require<UiImage>("Panel/Cost/IconStarItem");
+        cost = Root.Require(UIRoleStarupLayout.Panel.Cost.Path);
+        star = Root.Require(UIRoleStarupLayout.Panel.Star.Path);
+        max = Root.Require(UIRoleStarupLayout.Panel.Max.Path);
+        iconCostFrag = Root.Require<UiImage>(UIRoleStarupLayout.Panel.Cost.IconCostFrag.Path);
+        iconStarItem = Root.Require<UiImage>(UIRoleStarupLayout.Panel.Cost.IconStarItem.Path);
         for (var i = 1; i <= UITools.StarsPerRow; i++)
         {
             stars1.Add(star.Require<UiImage>("Stars1/Star" + Digit(i)));

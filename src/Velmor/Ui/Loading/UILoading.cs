@@ -65,7 +65,7 @@ public sealed class UILoading : UiWindow
         sceneState = 1;
         _sceneArrived = false;
         Fade(0f, 1f, HideTime);
-        if (GetComponent<UiText>("TextTips") is { } tips)
+        if (GetComponent<UiText>(UILoadingLayout.TextTips.Path) is { } tips)
         {
             tips.Text = Game.GetLanguage("General_Loading" + GameRandom.Range(1, 8));
         }

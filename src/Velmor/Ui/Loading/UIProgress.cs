@@ -48,7 +48,7 @@ public sealed class UIProgress : UiWindow
 
     protected override void OnRefresh()
     {
-        if (GetComponent<UiText>("VersionInfo") is { } version)
+        if (GetComponent<UiText>(UIProgressLayout.VersionInfo.Path) is { } version)
         {
             version.Text = AppVersion;
         }
@@ -59,7 +59,7 @@ public sealed class UIProgress : UiWindow
         hasStart = true;
         hasOver = false;
         currentValue = 0f;
-        FindChild("Slider")?.SetActive(true);
+        FindChild(UIProgressLayout.Slider.Path)?.SetActive(true);
         Show(0f);
     }
 
@@ -75,7 +75,7 @@ public sealed class UIProgress : UiWindow
         }
 
         hasShowIDFA = true;
-        FindChild("IDFATip")?.SetActive(true);
+        FindChild(UIProgressLayout.IDFATip.Path)?.SetActive(true);
     }
 
     public bool HasIDFAResult() => hasIDFAResult;

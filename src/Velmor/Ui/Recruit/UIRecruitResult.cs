@@ -65,20 +65,20 @@ public sealed class UIRecruitResult : UiWindow
         gridItem = Root.Require("GridItem");
         itemTemplate = gridItem.Require("ItemTemplate");
         itemTemplate.SetActive(false);
-        des = Root.Require("Des");
+        des = Root.Require(UIRecruitResultLayout.Des.Path);
         desButton = des.GetComponent<UiButton>() ?? throw new InvalidOperationException("The reveal panel is not a button.");
-        posTarget = Root.Require("PosTarget");
-        iconTarget = posTarget.Require<UiImage>("IconTarget");
-        targetFrame = posTarget.GetComponent<UiImage>("Frame");
-        tapHint = des.Find("TxtTap");
+        posTarget = Root.Require(UIRecruitResultLayout.PosTarget.Path);
+        iconTarget = posTarget.Require<UiImage>(UIRecruitResultLayout.PosTarget.IconTarget.FromPosTarget);
+        targetFrame = posTarget.GetComponent<UiImage>(UIRecruitResultLayout.PosTarget.Frame.FromPosTarget);
+        tapHint = des.Find(UIRecruitResultLayout.Des.TxtTap.FromDes);
         revealOrigin = posTarget.AnchoredPosition;
-        acquireEffect = Root.Require("F_UI_Acquire_Once");
-        textName = des.Require<UiText>("TextName");
-        btnContinue = Root.Require("BtnContinue");
-        maskButton = Root.Require<UiButton>("Mask");
-        AddClick("Des", OnDesClick);
-        AddClick("BtnContinue", Close);
-        AddClick("Mask", Close);
+        acquireEffect = Root.Require(UIRecruitResultLayout.F_UI_Acquire_Once.Path);
+        textName = des.Require<UiText>(UIRecruitResultLayout.Des.TextName.FromDes);
+        btnContinue = Root.Require(UIRecruitResultLayout.BtnContinue.Path);
+        maskButton = Root.Require<UiButton>(UIRecruitResultLayout.Mask.Path);
+        AddClick(UIRecruitResultLayout.Des.Path, OnDesClick);
+        AddClick(UIRecruitResultLayout.BtnContinue.Path, Close);
+        AddClick(UIRecruitResultLayout.Mask.Path, Close);
     }
 
     protected override void OnRefresh()

@@ -15,9 +15,9 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Menu)]
 public sealed class UIAgreement : UiWindow
 {
-    public const string Main = "AgreementMain";
-    public const string Tip = "AgreementTip";
-    public const string WebView = "WebView";
+    public const string Main = UIAgreementLayout.AgreementMain.Path;
+    public const string Tip = UIAgreementLayout.AgreementTip.Path;
+    public const string WebView = UIAgreementLayout.WebView.Path;
 
     private UiElement _main = null!;
     private UiElement _tip = null!;
@@ -47,7 +47,7 @@ public sealed class UIAgreement : UiWindow
             group.AddClick("Btn_agree", Agree);
         }
 
-        _main.AddClick("Btn_refuse", () =>
+        _main.AddClick(UIAgreementLayout.AgreementMain.Btn_refuse.FromAgreementMain, () =>
         {
             _main.SetActive(false);
             _tip.SetActive(true);
@@ -55,8 +55,8 @@ public sealed class UIAgreement : UiWindow
         _tip.AddClick("Btn_refuse", Game.Platform.QuitApplication);
         _webView.AddClick("Btn_agree", () => _webView.SetActive(false));
 
-        FitScrollText(_main.Find("Body")?.GetComponent<UiScrollView>());
-        FitScrollText(_tip.Find("Body")?.GetComponent<UiScrollView>());
+        FitScrollText(_main.Find(UIAgreementLayout.AgreementMain.Body.FromAgreementMain)?.GetComponent<UiScrollView>());
+        FitScrollText(_tip.Find(UIAgreementLayout.AgreementTip.Body.FromAgreementTip)?.GetComponent<UiScrollView>());
         _main.SetActive(true);
         _tip.SetActive(false);
         _webView.SetActive(false);

@@ -21,11 +21,11 @@ public sealed class UIGM : UiWindow
         LayoutTexts.Localize(Game, Root);
         _input = Root.FindDescendant("Input")?.GetComponent<UiInputField>()
             ?? throw new InvalidOperationException("UIGM has no input field 'Input'.");
-        Click("BtnAddRes", () => Deliver(EItemType.Resource, 1));
-        Click("BtnAddRes2", () => Deliver(EItemType.Resource, 100));
-        Click("BtnAddItem1", () => Deliver(EItemType.Tools, 1));
-        Click("BtnAddItem2", () => Deliver(EItemType.Tools, 100));
-        Click("BtnClose", Close);
+        Click(UIGMLayout.Panel.BtnAddRes.Name, () => Deliver(EItemType.Resource, 1));
+        Click(UIGMLayout.Panel.BtnAddRes2.Name, () => Deliver(EItemType.Resource, 100));
+        Click(UIGMLayout.Panel.BtnAddItem1.Name, () => Deliver(EItemType.Tools, 1));
+        Click(UIGMLayout.Panel.BtnAddItem2.Name, () => Deliver(EItemType.Tools, 100));
+        Click(UIGMLayout.Panel.BtnClose.Name, Close);
     }
 
     /// <summary>The id typed in, when it is a whole number.</summary>

@@ -28,13 +28,13 @@ public sealed class UISetting : UiWindow
         _toggleAuto = Root.FindDescendant("ToggleAuto")?.GetComponent<UiToggle>();
         _volume = Root.FindDescendant("SliderVolume")?.GetComponent<UiSlider>();
 
-        Click("BtnClose", Close);
-        Click("BtnMusic", () =>
+        Click(UISettingLayout.Panel.BtnClose.Name, Close);
+        Click(UISettingLayout.Panel.Row_Music.BtnMusic.Name, () =>
         {
             Game.AudioSettings.MusicMute = !Game.AudioSettings.MusicMute;
             Redraw();
         });
-        Click("BtnSound", () =>
+        Click(UISettingLayout.Panel.Row_Sound.BtnSound.Name, () =>
         {
             Game.AudioSettings.SoundMute = !Game.AudioSettings.SoundMute;
             Redraw();

@@ -47,12 +47,12 @@ public sealed class UIShopNormal : UiWindow
             });
         }
 
-        AddClick("Panel/BtnRefresh", () =>
+        AddClick(UIShopNormalLayout.Panel.BtnRefresh.Path, () =>
         {
             Game.GetData<DataShop>().RefreshShopItems(false);
             RefreshRestTimes();
         });
-        AddClick("Panel/BtnClose", Close);
+        AddClick(UIShopNormalLayout.Panel.BtnClose.Path, Close);
 
         EventGroup
             .AddListener<PlayerEvent_ShopRefresh>(_ => RefreshGoods())

@@ -37,8 +37,8 @@ public sealed class UITalent : UiWindow
             rows.Add(new UITalentItem(Game, Root.Require("TalentItem" + (r + 1).ToString(CultureInfo.InvariantCulture)), r, OnTalentClick));
         }
 
-        AddClick("Header/BtnAdd", OnBtnAdd);
-        AddClick("Header/BtnReset", OnBtnReset);
+        AddClick(UITalentLayout.Header.BtnAdd.Path, OnBtnAdd);
+        AddClick(UITalentLayout.Header.BtnReset.Path, OnBtnReset);
         EventGroup.AddListener<PlayerEvent_TalentChange>(_ => RefreshView());
     }
 
