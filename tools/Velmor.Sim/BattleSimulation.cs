@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Velmor.Battle;
 using Velmor.Boot;
-using Velmor.Boot.Messages;
 using Velmor.Config;
 using Velmor.Content.Building;
 using Velmor.Content.Tables;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Config;
 using Velmor.Framework.Events;
 using Velmor.Framework.Logging;

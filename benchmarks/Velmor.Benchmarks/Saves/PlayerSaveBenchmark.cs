@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Records;
 using Velmor.Player;

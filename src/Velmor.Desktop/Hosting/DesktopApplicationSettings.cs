@@ -1,4 +1,5 @@
 using Velmor.Boot;
+using Velmor.Core;
 
 namespace Velmor.Desktop.Hosting;
 

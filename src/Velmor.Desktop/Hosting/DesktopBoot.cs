@@ -1,5 +1,6 @@
 using Velmor.Battle;
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Desktop.Audio;
 using Velmor.Desktop.Rendering;
 using Velmor.Desktop.Storage;

@@ -1,12 +1,14 @@
 using Velmor.Battle;
 using Velmor.Boot.States;
+using Velmor.Core;
 using Velmor.Framework.Fsm;
 using Velmor.Framework.Modules;
+using Velmor.Ui;
 
 namespace Velmor.Boot;
 
 /// <summary>The module that runs the game's three states: start, init and main.</summary>
-public sealed class FsmManager : GameModule, ICurrentFight
+public sealed class FsmManager : GameModule, ICurrentFight, IGameStates
 {
     private readonly GameStateMachine _fsm = new();
 

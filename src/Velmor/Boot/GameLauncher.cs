@@ -1,6 +1,7 @@
 using System.Collections;
 using Velmor.Battle;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Assets;
 using Velmor.Framework.Audio;
 using Velmor.Framework.Config;

@@ -1,3 +1,4 @@
+using Velmor.Core;
 using Velmor.Framework.Assets;
 using Velmor.Framework.Pools;
 using Velmor.Framework.Scene.Definitions;

@@ -1,4 +1,5 @@
 using Velmor.Battle;
+using Velmor.Core;
 using Velmor.Framework.Audio;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Storage;

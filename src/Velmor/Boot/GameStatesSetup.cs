@@ -1,4 +1,5 @@
 using Velmor.Battle;
+using Velmor.Core;
 using Velmor.Framework.Records;
 using Velmor.Framework.Storage;
 

@@ -1,5 +1,7 @@
 using Velmor.Config;
 
+using Velmor.Core;
+
 namespace Velmor.Boot;
 
 /// <summary>The classes the type registry knows, in declaration order: config sheets, then records.</summary>

@@ -1,3 +1,5 @@
+using Velmor.Core;
+
 namespace Velmor.Boot;
 
 /// <summary>The engine's application settings that the launcher applies at wake-up.</summary>

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Reflection;
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Config;
 using Velmor.Framework.Modules;
 

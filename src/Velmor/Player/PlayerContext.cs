@@ -1,5 +1,5 @@
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Events;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Records;

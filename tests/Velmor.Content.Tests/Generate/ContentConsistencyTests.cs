@@ -1,4 +1,5 @@
 using Velmor.Config;
+using Velmor.Core;
 using static Velmor.Content.Tests.Generate.AuthoredContent;
 
 namespace Velmor.Content.Tests.Generate;
@@ -242,7 +243,7 @@ public sealed class ContentConsistencyTests
         required.AddRange(Enumerable.Range(1, 7).Select(i => $"General_Loading{i}"));
         required.AddRange(Enumerable.Range(1, 4).Select(i => $"UICommon_EquipType{i}"));
         required.AddRange(new[] { 1007, 2103, 2104 }.Select(id => $"UIFullAttr_GodlyAttrAvoid_{id}"));
-        required.AddRange(Enum.GetNames<Velmor.Player.EAttributeType>().Select(n => "EAttrType_" + n));
+        required.AddRange(Enum.GetNames<Velmor.Core.EAttributeType>().Select(n => "EAttrType_" + n));
         Assert.All(required, k => Assert.Contains(k, keys));
     }
 

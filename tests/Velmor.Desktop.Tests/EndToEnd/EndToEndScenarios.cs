@@ -3,6 +3,7 @@ using Velmor.Battle;
 using Velmor.Boot;
 using Velmor.Boot.States;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Hosting;
 using Velmor.Framework.Ui.Text;

@@ -1,9 +1,9 @@
-using Velmor.Ui;
 using System.Globalization;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Hosting;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Windows;
+using Velmor.Ui;
 
 namespace Velmor.Desktop.Tests.EndToEnd;
 

@@ -1,5 +1,6 @@
 using Velmor.Boot;
 using Velmor.Boot.States;
+using Velmor.Core;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Hosting;
 using Velmor.Desktop.Storage;

@@ -1,5 +1,6 @@
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Events;
 using Velmor.Framework.Modules;

@@ -1,4 +1,5 @@
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Records;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velmor.Core;
 using Velmor.Player;
 
 namespace Velmor.Tests.Attributes;

@@ -1,5 +1,6 @@
 using Velmor.Battle;
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Randomness;
 using Velmor.Player;
 

@@ -1,6 +1,7 @@
 using Velmor.Battle;
 using Velmor.Boot;
-using Velmor.Boot.Messages;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Randomness;
 using Velmor.Player;
 

@@ -1,5 +1,6 @@
 using Velmor.Battle;
-using Velmor.Boot.Messages;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Events;
 using Velmor.Framework.Pools;
 using Velmor.Framework.Randomness;

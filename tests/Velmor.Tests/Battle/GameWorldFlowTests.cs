@@ -1,7 +1,8 @@
 using System.Numerics;
 using Velmor.Battle;
 using Velmor.Boot;
-using Velmor.Boot.Messages;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Player;
 using Velmor.Tests.Config;
 

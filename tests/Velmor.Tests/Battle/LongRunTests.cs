@@ -1,5 +1,5 @@
 using Velmor.Battle;
-using Velmor.Boot.Messages;
+using Velmor.Core.Messages;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Randomness;
 

@@ -1,6 +1,7 @@
 using Velmor.Battle;
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Player;
 
 namespace Velmor.Tests.Battle;

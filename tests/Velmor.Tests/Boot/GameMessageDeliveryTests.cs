@@ -1,4 +1,4 @@
-using Velmor.Boot.Messages;
+using Velmor.Core.Messages;
 using Velmor.Framework.Events;
 
 namespace Velmor.Tests.Boot;

@@ -1,5 +1,6 @@
 using Velmor.Boot;
 using Velmor.Boot.States;
+using Velmor.Core;
 using Velmor.Framework.Config;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Records;

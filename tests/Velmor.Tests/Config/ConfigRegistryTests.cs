@@ -1,6 +1,7 @@
 using System.Reflection;
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Config;
 
 namespace Velmor.Tests.Config;

@@ -1,6 +1,7 @@
 using Velmor.Boot;
-using Velmor.Boot.Messages;
 using Velmor.Config;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Player;
 using Velmor.Tests.Config;
 

@@ -1,10 +1,7 @@
 namespace Velmor.Tests.Economy;
 
-/// <summary>
-/// The economy tests swap the time service the runtime record asks, a process-wide seam, so
-/// they run alone.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>The economy tests: each game is handed its own clocks, so they run beside the others.</summary>
+[CollectionDefinition(Name)]
 public sealed class EconomyCollection
 {
     public const string Name = "Economy";

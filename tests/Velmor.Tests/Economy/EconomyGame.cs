@@ -1,5 +1,6 @@
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Audio;
 using Velmor.Framework.Config;
 using Velmor.Framework.Events;
@@ -134,7 +135,7 @@ internal sealed class EconomyGame : IDisposable
         Player.Prof = 1;
         Player.CreateTime = Now;
         Player.SetDirty();
-        Game.Post(new Velmor.Boot.Messages.PlayerEvent_CreateRole());
+        Game.Post(new Velmor.Core.Messages.PlayerEvent_CreateRole());
         return this;
     }
 

@@ -1,5 +1,6 @@
-global using EAttr = Velmor.Player.EAttributeType;
+global using EAttr = Velmor.Core.EAttributeType;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Player;
 using Velmor.Tests.Player.Support;
 

@@ -1,5 +1,6 @@
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Randomness;
 using Velmor.Player;
 using Velmor.Tests.Player.Support;

@@ -68,11 +68,11 @@ public class PlayerRecordJsonTests
         new DataShop
         {
             ShopLuckValue = 3, TodayRefreshTimes = 4, LastRefreshTimeBox2 = 77, TodayBuyTimes = 1,
-            shopItemInfos = [new ShopItemInfo { Index = 1, Id = 5, ItemType = Velmor.Boot.EItemType.Equip, TableId = 2001, Count = 1, BuyType = 2, Price = 30, Discount = 80 }],
+            shopItemInfos = [new ShopItemInfo { Index = 1, Id = 5, ItemType = Velmor.Core.EItemType.Equip, TableId = 2001, Count = 1, BuyType = 2, Price = 30, Discount = 80 }],
         },
         new DataMission
         {
-            CurrentMissions = { [Velmor.Boot.EMissionType.KillBoss] = 4000002 },
+            CurrentMissions = { [Velmor.Core.EMissionType.KillBoss] = 4000002 },
             MissionStates = { [4000002] = 1 },
             PlayAdTimes = 3,
         },
@@ -103,7 +103,7 @@ public class PlayerRecordJsonTests
     public void MapKeysAreWrittenAsTextAndEnumerationNames()
     {
         var serializer = PlayerJsonContext.CreateSerializer();
-        var mission = new DataMission { CurrentMissions = { [Velmor.Boot.EMissionType.KillBoss] = 7 }, MissionStates = { [7] = 2 } };
+        var mission = new DataMission { CurrentMissions = { [Velmor.Core.EMissionType.KillBoss] = 7 }, MissionStates = { [7] = 2 } };
 
         var text = serializer.Serialize(mission);
 

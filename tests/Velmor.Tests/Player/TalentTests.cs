@@ -1,4 +1,5 @@
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Player;
 using Velmor.Tests.Player.Support;
 

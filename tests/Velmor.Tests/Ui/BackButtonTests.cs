@@ -1,5 +1,6 @@
 using System.Text;
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Assets;
 using Velmor.Framework.Events;
 using Velmor.Framework.Modules;

@@ -1,5 +1,6 @@
 #if DEBUG
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;

@@ -1,5 +1,6 @@
 using System.Text;
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Ui.Layouts;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Ui;

@@ -1,4 +1,5 @@
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Ui.Layouts;
 using Velmor.Ui;
 

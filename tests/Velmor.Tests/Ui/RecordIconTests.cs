@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Records;
 using Velmor.Player;
 using Velmor.Tests.Config;

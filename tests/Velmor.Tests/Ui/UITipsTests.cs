@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Logging;
 using Velmor.Platform;
 using Velmor.Player;

@@ -1,6 +1,7 @@
-using Velmor.Framework.Modules;
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
+using Velmor.Framework.Modules;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;
 using Velmor.Player;

@@ -1,4 +1,5 @@
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Assets;
 
 namespace Velmor.Content.Building;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 
 namespace Velmor.Content.Checks;
 

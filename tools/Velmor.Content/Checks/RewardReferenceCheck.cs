@@ -1,5 +1,6 @@
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 
 namespace Velmor.Content.Checks;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Content.Tables;
+using Velmor.Core;
 
 namespace Velmor.Content.Checks;
 

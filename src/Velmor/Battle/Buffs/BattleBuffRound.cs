@@ -1,4 +1,4 @@
-using Velmor.Boot;
+using Velmor.Core;
 
 namespace Velmor.Battle;
 

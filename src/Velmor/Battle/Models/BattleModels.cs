@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Physics;
 using Velmor.Framework.Pools;
 using Velmor.Framework.Scene;

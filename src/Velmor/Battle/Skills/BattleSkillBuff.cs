@@ -1,5 +1,5 @@
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 
 namespace Velmor.Battle;
 

@@ -1,5 +1,5 @@
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Randomness;
 using Velmor.Player;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Physics;
 using Velmor.Framework.Pools;
 using Velmor.Framework.Scene;

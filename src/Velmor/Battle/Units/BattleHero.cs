@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Velmor.Boot;
-using Velmor.Boot.Messages;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Physics;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.Scene;

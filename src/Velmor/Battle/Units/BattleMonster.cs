@@ -1,7 +1,7 @@
 using System.Numerics;
-using Velmor.Boot;
-using Velmor.Boot.Messages;
 using Velmor.Config;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Tweens;
 
 namespace Velmor.Battle;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmor.Core;
 using Velmor.Framework.Fsm;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Windows;

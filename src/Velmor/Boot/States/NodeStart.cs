@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Config;
 using Velmor.Framework.Fsm;
 using Velmor.Framework.Modules;

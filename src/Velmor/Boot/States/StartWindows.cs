@@ -1,3 +1,5 @@
+using Velmor.Core;
+
 namespace Velmor.Boot.States;
 
 /// <summary>The window classes start-up opens, by name.</summary>

@@ -1,5 +1,5 @@
+using Velmor.Core;
 using Velmor.Framework.Config;
-using Velmor.Player;
 
 namespace Velmor.Config;
 

@@ -1,3 +1,4 @@
+using Velmor.Core;
 using Velmor.Framework.Config;
 
 namespace Velmor.Config;

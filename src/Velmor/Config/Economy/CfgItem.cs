@@ -1,6 +1,5 @@
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Config;
-using Velmor.Player;
 
 namespace Velmor.Config;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmor.Core;
 using Velmor.Framework.Config;
 
 namespace Velmor.Config;

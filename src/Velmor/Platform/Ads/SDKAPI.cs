@@ -1,5 +1,5 @@
 using System.Collections;
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Audio;
 using Velmor.Framework.Modules;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Velmor.Boot;
+using Velmor.Core;
 
 namespace Velmor.Platform.Settings;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Velmor.Config;
+using Velmor.Core;
 
 namespace Velmor.Player;
 

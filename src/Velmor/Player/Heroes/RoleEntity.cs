@@ -1,12 +1,13 @@
 using System.Text.Json.Serialization;
 using Velmor.Config;
+using Velmor.Core;
 
 namespace Velmor.Player;
 
 /// <summary>One owned hero: its level, experience, stars and worn equipment.</summary>
 public sealed partial class RoleEntity : IJsonOnDeserialized
 {
-    /// <summary>Equipment slots, one per <see cref="Velmor.Boot.EEquipPart"/> value.</summary>
+    /// <summary>Equipment slots, one per <see cref="Velmor.Core.EEquipPart"/> value.</summary>
     public const int EquipSlotCount = 10;
 
     public int TableId;
@@ -15,7 +16,7 @@ public sealed partial class RoleEntity : IJsonOnDeserialized
     public int StarLevel;
     public int Fight;
 
-    /// <summary>Worn pieces by <see cref="Velmor.Boot.EEquipPart"/>; an empty slot is null.</summary>
+    /// <summary>Worn pieces by <see cref="Velmor.Core.EEquipPart"/>; an empty slot is null.</summary>
     public EquipEntity?[] Equips = new EquipEntity?[EquipSlotCount];
 
     /// <summary>Training bonus on the base attributes; nothing fills it, it is saved as an empty object.</summary>

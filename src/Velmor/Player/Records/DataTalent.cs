@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Velmor.Core;
 using Velmor.Framework.Records;
 
 namespace Velmor.Player;

@@ -1,9 +1,8 @@
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
-
 using Velmor.Player;
 
 namespace Velmor.Ui;

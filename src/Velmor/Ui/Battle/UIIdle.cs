@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Velmor.Battle;
-using Velmor.Boot;
-using Velmor.Boot.Messages;
 using Velmor.Config;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Events;
 using Velmor.Framework.Timing;
 using Velmor.Framework.Tweens;

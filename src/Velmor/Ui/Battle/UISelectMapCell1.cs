@@ -1,5 +1,5 @@
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Lists;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;

@@ -1,4 +1,4 @@
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Player;
 
 namespace Velmor.Ui;

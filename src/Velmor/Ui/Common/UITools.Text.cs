@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Player;
 
 namespace Velmor.Ui;

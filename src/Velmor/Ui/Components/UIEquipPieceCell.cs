@@ -1,4 +1,4 @@
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Ui.Text;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;

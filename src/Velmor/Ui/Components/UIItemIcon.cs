@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;

@@ -1,6 +1,5 @@
-using Velmor.Boot;
-using Velmor.Boot.States;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
@@ -13,6 +12,9 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Screen)]
 public sealed class UICreateRole : UiWindow
 {
+    /// <summary>The state the game moves to once the first hero exists.</summary>
+    public const string MainState = "NodeMain";
+
     private static readonly int[] roleIds = [1, 2, 3];
 
     private UiText _textInfo = null!;
@@ -89,7 +91,7 @@ public sealed class UICreateRole : UiWindow
 
         if (Game.GetData<DataPlayer>().CreateRole(roleIds[selectIndex]))
         {
-            Game.GetModule<FsmManager>().Transition(NodeMain.NodeName);
+            Game.Host.Get<IGameStates>().Transition(MainState);
             Close();
         }
     }

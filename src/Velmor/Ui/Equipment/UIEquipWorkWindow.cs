@@ -60,7 +60,7 @@ public abstract class UIEquipWorkWindow : UiWindow
             return;
         }
 
-        icon.RefreshExist(Boot.EItemType.Equip, equip.Id);
+        icon.RefreshExist(Core.EItemType.Equip, equip.Id);
         icon.SetNameVisible(false);
         txtContent.Text = Game.GetEquipStr(equip);
         TxtCost.Text = CostText(player, equip);

@@ -1,6 +1,6 @@
 using System.Text;
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Player;
 
 namespace Velmor.Ui;

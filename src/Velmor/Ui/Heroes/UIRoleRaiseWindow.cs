@@ -1,6 +1,6 @@
 using System.Globalization;
-using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Events;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;

@@ -1,5 +1,5 @@
-using Velmor.Boot;
-using Velmor.Boot.Messages;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Audio;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.SceneLoading;
@@ -90,7 +90,7 @@ public sealed class UILoading : UiWindow
             _showTimer.Reset();
             _showTimer.Resume();
             Fade(1f, 0f, ShowTime);
-            Game.GetModule<FsmManager>().HandleMessage(new PlayerEvent_SceneLoadOver());
+            Game.Host.Get<IGameStates>().HandleMessage(new PlayerEvent_SceneLoadOver());
         }
         else if (sceneState == 3 && _showTimer.Update(deltaTime))
         {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Velmor.Boot;
-using Velmor.Boot.Messages;
 using Velmor.Config;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;

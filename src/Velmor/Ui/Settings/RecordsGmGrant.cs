@@ -1,5 +1,5 @@
 #if DEBUG
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Player;
 
 namespace Velmor.Ui;

@@ -1,6 +1,6 @@
 #if DEBUG
 using System.Globalization;
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Windows;
 

@@ -1,5 +1,5 @@
-using Velmor.Boot;
-using Velmor.Boot.Messages;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Timing;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Velmor.Boot;
-using Velmor.Boot.Messages;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;

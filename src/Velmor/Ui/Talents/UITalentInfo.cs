@@ -1,6 +1,6 @@
-using Velmor.Boot;
-using Velmor.Boot.Messages;
 using Velmor.Config;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Text;

@@ -1,4 +1,5 @@
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Ui.Lists;
 
 namespace Velmor.Ui;

@@ -1,4 +1,5 @@
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Events;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Randomness;
@@ -64,7 +65,7 @@ internal sealed class PlayerGame : IDisposable
     public DataTalent Talent => Data.Get<DataTalent>();
 
     private static IEnumerable<Type> MessageTypes =>
-        typeof(Velmor.Boot.Messages.PlayerEvent_NewDay).Assembly.GetTypes()
+        typeof(Velmor.Core.Messages.PlayerEvent_NewDay).Assembly.GetTypes()
             .Where(t => typeof(IGameMessage).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false }
                 && t.Namespace == "Velmor.Boot.Messages");
 

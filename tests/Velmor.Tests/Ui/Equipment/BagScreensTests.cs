@@ -1,4 +1,5 @@
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Player;
 using Velmor.Tests.Player.Support;

@@ -1,4 +1,5 @@
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Tests.Player.Support;
 using Velmor.Ui;
 

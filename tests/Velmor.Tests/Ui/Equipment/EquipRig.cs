@@ -1,5 +1,6 @@
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Ui.Text;
 using Velmor.Player;
 using Velmor.Tests.Player.Support;
@@ -28,7 +29,7 @@ internal sealed class EquipRig : UiRig
     public EquipRig()
         : base(UiRigSetup.Game(Configs()))
     {
-        Bus.AddListener<Velmor.Boot.Messages.PlayerEvent_EquipDress>(m => Posted.Add(m.GetType().Name));
+        Bus.AddListener<Velmor.Core.Messages.PlayerEvent_EquipDress>(m => Posted.Add(m.GetType().Name));
         Player.CreateRole(Fixtures.Warrior);
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Velmor.Boot.Messages;
 using Velmor.Config;
+using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Tests.Player.Support;
 using Velmor.Ui;
@@ -196,7 +196,7 @@ public sealed class MenuScreensTests : IDisposable
         Assert.False(d.IsActive("UICity/Buttons/BtnDaily"));
 
         var missions = _rig.Data.Get<Velmor.Player.DataMission>();
-        missions.CurrentMissions[Velmor.Boot.EMissionType.LevelUp] = 77;
+        missions.CurrentMissions[Velmor.Core.EMissionType.LevelUp] = 77;
         missions.MissionStates[77] = 1;
         _rig.Bus.Post(new Mission_RefreshMission());
         Assert.True(d.IsActive("UICity/Buttons/BtnTask/Red"));

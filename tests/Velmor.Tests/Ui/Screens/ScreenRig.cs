@@ -25,7 +25,7 @@ internal sealed class ScreenRig : UiRig
         : base(UiRigSetup.Game(configs ?? StageConfigs(), ads) with { Clock = clock, TimeService = time })
     {
         Host.Provide<ICurrentFight>(new StandInFight(() => World));
-        foreach (var type in typeof(Velmor.Boot.Messages.BattleEvent).GetNestedTypes())
+        foreach (var type in typeof(Velmor.Core.Messages.BattleEvent).GetNestedTypes())
         {
             if (typeof(IGameMessage).IsAssignableFrom(type) && type.Name.StartsWith("UI2Battle", StringComparison.Ordinal))
             {

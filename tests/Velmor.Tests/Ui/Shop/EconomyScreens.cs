@@ -1,5 +1,5 @@
-using Velmor.Boot.Messages;
 using Velmor.Config;
+using Velmor.Core.Messages;
 using Velmor.Framework.Events;
 using Velmor.Player;
 using Velmor.Player.Time;

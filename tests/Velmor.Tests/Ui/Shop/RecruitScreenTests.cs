@@ -1,5 +1,6 @@
 using Velmor.Boot;
 using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Platform;

@@ -1,4 +1,5 @@
 using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;

@@ -1,5 +1,6 @@
 using Velmor.Boot;
-using Velmor.Boot.Messages;
+using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
 using Velmor.Framework.Ui.Testing;

@@ -1,9 +1,0 @@
-namespace Velmor.Boot;
-
-/// <summary>Hero profession.</summary>
-public enum EProf
-{
-    WARRIOR_VALUE = 1,
-    HUNTER_VALUE = 2,
-    MAGIC_VALUE = 3,
-}

@@ -1,0 +1,131 @@
+using Velmor.Framework.Randomness;
+
+namespace Velmor.Core;
+
+/// <summary>The rules' random draws, all taken from <see cref="GameRandom"/>.</summary>
+public static partial class GameTools
+{
+    /// <summary>Text of the failure when items and weights do not pair up.</summary>
+    public const string WeightRandomItemError = "WeightRandomItem Error";
+
+    /// <summary>The debug line written when the generic weighted draw chooses an item.</summary>
+    public const string DropDebugLine = "掉了";
+
+    /// <summary>
+    /// Whether the generic weighted draw writes <see cref="DropDebugLine"/> to the game log.
+    /// On in debug builds; release builds stay quiet, since every kill would add a line.
+    /// </summary>
+    public static bool DropDebugLogEnabled { get; } =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
+
+    /// <summary>
+    /// Draws one entry of (value <c>Num1</c>, weight <c>Num2</c>) pairs and returns its value;
+    /// 0 for an empty list. The first entry whose running weight sum reaches the draw wins, so
+    /// a draw of 0 picks the first entry even when its weight is 0.
+    /// </summary>
+    public static int WeightRandomItem(IReadOnlyList<TTwoInt> items)
+    {
+        var total = 0;
+        foreach (var item in items)
+        {
+            total += item.Num2;
+        }
+
+        var r = GameRandom.Range(0, total);
+        var sum = 0;
+        foreach (var item in items)
+        {
+            sum += item.Num2;
+            if (sum >= r)
+            {
+                return item.Num1;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// Draws one of <paramref name="items"/> by the matching <paramref name="weights"/>, or
+    /// null. With <paramref name="canEmpty"/> the weights are parts of 10000 and whatever they
+    /// leave of 10000 is the chance of drawing nothing.
+    /// </summary>
+    /// <exception cref="ArgumentException">The lists differ in length.</exception>
+    public static T? WeightRandomItem<T>(IReadOnlyList<T> items, IReadOnlyList<int> weights, bool canEmpty)
+        where T : class
+    {
+        if (items.Count != weights.Count)
+        {
+            throw new ArgumentException(WeightRandomItemError);
+        }
+
+        var total = 0;
+        foreach (var weight in weights)
+        {
+            total += weight;
+        }
+
+        if (canEmpty)
+        {
+            total = Math.Max(total, 10000);
+        }
+
+        var r = GameRandom.Range(0, total);
+        var sum = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            sum += weights[i];
+            if (sum >= r)
+            {
+                if (DropDebugLogEnabled)
+                {
+                    GameLog.Log(DropDebugLine);
+                }
+
+                return items[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// A new list with the elements in random order. Each element is inserted before one of
+    /// those already placed, never appended, so the first element always ends last.
+    /// </summary>
+    public static List<T> RandomSort<T>(IEnumerable<T> items)
+    {
+        var result = new List<T>();
+        foreach (var item in items)
+        {
+            result.Insert(GameRandom.Range(0, result.Count), item);
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// Cuts <paramref name="totalCount"/> into <paramref name="part"/> pieces of at least
+    /// <paramref name="minVal"/> each; the last piece takes whatever remains. A total below
+    /// part × minVal is not guarded: the last piece then comes out short or negative.
+    /// </summary>
+    public static List<int> RandomIncision(int totalCount, int part, int minVal)
+    {
+        var pieces = new List<int>(Math.Max(part, 0));
+        var remaining = totalCount;
+        for (var i = 0; i < part; i++)
+        {
+            var piece = i == part - 1
+                ? remaining
+                : GameRandom.Range(minVal, remaining - (minVal * (part - 1 - i)) + 1);
+            pieces.Add(piece);
+            remaining -= piece;
+        }
+
+        return pieces;
+    }
+}
