@@ -34,8 +34,6 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
 
     public ModuleHost Host => _host ?? throw new InvalidOperationException("The launcher has not woken up.");
 
-    public GamePlatform Platform => platform;
-
     public void Awake()
     {
         // Shipped builds always read packed bundles; the desktop's development setting may ask otherwise.

@@ -34,9 +34,6 @@ public sealed class GamePlatform
 
     public AdSettings Ads { get; init; } = AdSettings.Unset;
 
-    /// <summary>Real font metrics for text layout; headless runs keep the fixed-advance default.</summary>
-    public ITextMeasurer? TextMeasurer { get; init; }
-
     /// <summary>The interface canvas the host draws; the game builds its window root on it.</summary>
     public UiCanvas? Canvas { get; init; }
 
@@ -51,7 +48,4 @@ public sealed class GamePlatform
 
     /// <summary>Registers further window classes after the game's own (hosts and tests).</summary>
     public Action<WindowService>? ConfigureWindows { get; init; }
-
-    /// <summary>Extra services for later start-up steps (the time service, the privacy page opener, …).</summary>
-    public IServiceProvider? Services { get; init; }
 }

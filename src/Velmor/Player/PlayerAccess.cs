@@ -7,17 +7,14 @@ namespace Velmor.Player;
 
 /// <summary>
 /// How the player rules reach the running game: its records and its event bus. The launcher
-/// binds the module host; tests bind their own.
+/// binds the module host through the game's access point; tests bind their own.
 /// </summary>
 public static class PlayerAccess
 {
     private static readonly AsyncLocal<ModuleHost?> ScopedHost = new();
-    private static ModuleHost? _host;
 
     // Falls back to the game's own access point, which the launcher binds.
-    public static ModuleHost? Host => ScopedHost.Value ?? _host ?? (GameTools.HasHost ? GameTools.Host : null);
-
-    public static void BindHost(ModuleHost? host) => _host = host;
+    public static ModuleHost? Host => ScopedHost.Value ?? (GameTools.HasHost ? GameTools.Host : null);
 
     /// <summary>Uses another host for the current flow of execution only (tests).</summary>
     public static IDisposable UseHost(ModuleHost host)

@@ -84,7 +84,7 @@ public class ConfigRegistryTests
 
         var row = GameTools.GetTable<CfgBuffTable>(7);
 
-        Assert.Equal(("buff7", true), (row!.Icon, row.IsGain));
+        Assert.Equal(("buff7", 1), (row!.Icon, row.Gain));
         Assert.Same(GameTools.GetConfig<CfgBuff>(), harness.Service.GetSheet("CfgBuff"));
         Assert.Null(GameTools.GetTable<CfgBuffTable>(8));
         Assert.Equal(["Faild to get table. File is Config/Buff, key is 8"], harness.Warnings);
