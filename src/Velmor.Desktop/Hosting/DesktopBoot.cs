@@ -39,8 +39,6 @@ internal sealed class DesktopBoot : IDisposable
 
     public SimulatedRewardedVideoSdk Ads { get; }
 
-    public FilePreferenceStore Store => _store;
-
     /// <summary>Null when another copy of the game holds the save folder; the caller tells the player and quits.</summary>
     public static DesktopBoot? TryStart(VelmorGame game, GameSettings settings, ModuleHost host, string deviceModel, string outputFolder)
     {

@@ -1,3 +1,5 @@
+using Velmor.Boot;
+
 namespace Velmor.Desktop.Hosting;
 
 /// <summary>
@@ -7,13 +9,11 @@ namespace Velmor.Desktop.Hosting;
 /// </summary>
 public sealed record FramePolicy(int TargetFrameRate, bool? VerticalSync, bool RunInBackground, bool MultiTouch)
 {
-    public const string VerticalSyncModelMarker = "OnePlus";
-
     public TimeSpan TargetElapsedTime => TimeSpan.FromTicks(TimeSpan.TicksPerSecond / TargetFrameRate);
 
     public static FramePolicy For(string deviceModel) => new(
         TargetFrameRate: 60,
-        VerticalSync: deviceModel.Contains(VerticalSyncModelMarker, StringComparison.Ordinal) ? true : null,
+        VerticalSync: GameLauncher.NeedsVSyncEveryFrame(deviceModel) ? true : null,
         RunInBackground: true,
         MultiTouch: false);
 }

@@ -13,8 +13,6 @@ public sealed class DesktopInputModule(VelmorGame game, DesktopInput input) : Ga
     /// <summary>Above every game module, so input is read before they update.</summary>
     public const int InputPriority = int.MaxValue;
 
-    public DesktopInput Input => input;
-
     protected override void OnUpdate()
     {
         // Input for another window would reach this one's canvas; only the focused window listens.

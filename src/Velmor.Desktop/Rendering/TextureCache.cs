@@ -23,12 +23,6 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
     private readonly Dictionary<string, TextureEntry> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
-    public TextureCache(GraphicsDevice device, IAssetService assets)
-        : this(device, () => assets)
-    {
-        ArgumentNullException.ThrowIfNull(assets);
-    }
-
     /// <summary>
     /// A cache whose asset service may come later (the game creates it during its start-up);
     /// until it is there every picture is pending.
@@ -43,9 +37,6 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
 
     /// <summary>A 1×1 white texture for plain colour quads.</summary>
     public Texture2D White { get; }
-
-    /// <summary>Names reported missing so far, as "atlas/sprite" or the texture location.</summary>
-    public IReadOnlyCollection<string> ReportedMissing => _reportedMissing;
 
     /// <summary>
     /// A sprite of an atlas, or the whole texture at <paramref name="sprite"/> when there is no
@@ -114,9 +105,6 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
 
         return PictureState.Ready;
     }
-
-    /// <summary>Starts loading an atlas before anything asks for its sprites.</summary>
-    public void Preload(string atlas) => _ = Atlas(atlas);
 
     public Vector2? SpriteTextureSize(string? atlas, string sprite) =>
         TryGetSprite(atlas, sprite, out var image) == PictureState.Ready ? new Vector2(image.Source.Width, image.Source.Height) : null;

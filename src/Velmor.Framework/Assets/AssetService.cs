@@ -16,8 +16,6 @@ public sealed class AssetService : GameModule, IAssetService
     private IAssetSource? _source;
     private string _rootPrefix = "";
 
-    public int PendingCount => _pending.Count;
-
     public void LoadBytes(string location, Action<byte[]?> onLoaded)
     {
         ArgumentNullException.ThrowIfNull(location);

@@ -25,8 +25,6 @@ internal sealed class BundleAssetSource : IAssetSource
         }
     }
 
-    public IEnumerable<string> Locations => _blobs.Keys;
-
     public byte[]? Read(string location)
     {
         if (!_blobs.TryGetValue(location, out var blob))

@@ -23,11 +23,7 @@ public sealed class ByteReader : IColumnReader
         _end = bytes.Length;
     }
 
-    public int ReadIndex => _index;
-
     public int Readable => _end - _index;
-
-    public short ReadInt16() => BinaryPrimitives.ReadInt16LittleEndian(Take(2));
 
     public ushort ReadUInt16() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
 

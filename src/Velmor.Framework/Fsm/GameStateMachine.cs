@@ -13,8 +13,6 @@ public sealed class GameStateMachine
 
     public string PreviousNodeName { get; private set; } = string.Empty;
 
-    public IStateNode? CurrentNode => _current;
-
     public void AddNode(IStateNode node)
     {
         if (_nodes.Any(n => n.Name == node.Name))

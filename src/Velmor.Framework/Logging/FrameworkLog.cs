@@ -34,8 +34,6 @@ public static class FrameworkLog
         }
     }
 
-    public static void Info(string text) => Log(LogLevel.Info, text);
-
     public static void Warning(string text) => Log(LogLevel.Warning, text);
 
     public static void Error(string text) => Log(LogLevel.Error, text);

@@ -14,6 +14,4 @@ public sealed class RecordingEngineLog : IEngineLog
     public void Warning(string text) => _lines.Add((LogLevel.Warning, text));
 
     public void Error(string text) => _lines.Add((LogLevel.Error, text));
-
-    public void Clear() => _lines.Clear();
 }

@@ -111,9 +111,6 @@ public sealed class ModuleHost
         return null;
     }
 
-    public bool Contains<T>()
-        where T : GameModule => GetModule<T>() != null;
-
     /// <summary>Starts a routine: it runs at once up to its first wait, then once per frame.</summary>
     public Routine StartRoutine(IEnumerator body)
     {
@@ -126,8 +123,6 @@ public sealed class ModuleHost
 
         return routine;
     }
-
-    public int RunningRoutines => _routines.Count(r => !r.IsDone) + _started.Count(r => !r.IsDone);
 
     /// <summary>One frame: every module in priority order, then every routine once.</summary>
     public void Update(float deltaTime)

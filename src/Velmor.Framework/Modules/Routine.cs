@@ -17,12 +17,6 @@ public sealed class Routine
 
     public bool IsDone { get; private set; }
 
-    public void Stop()
-    {
-        IsDone = true;
-        _stack.Clear();
-    }
-
     /// <summary>Steps the routine; <paramref name="fresh"/> is true on the call that starts it.</summary>
     internal void Resume(FrameClock clock, ModuleHost host, bool fresh)
     {

@@ -12,12 +12,6 @@ public sealed class WaitUntil(Func<bool> condition) : IRoutineWait
     public bool KeepWaiting(FrameClock clock) => !condition();
 }
 
-/// <summary>Waits while a condition holds, checked once per frame.</summary>
-public sealed class WaitWhile(Func<bool> condition) : IRoutineWait
-{
-    public bool KeepWaiting(FrameClock clock) => condition();
-}
-
 /// <summary>Waits for frame time to pass: N seconds of summed frame deltas.</summary>
 public sealed class WaitForSeconds(float seconds) : IRoutineWait
 {

@@ -12,8 +12,6 @@ public sealed class CollisionLayers
     private readonly Dictionary<string, int> _bits = new(StringComparer.Ordinal);
     private readonly HashSet<(int, int)> _ignored = [];
 
-    public IReadOnlyCollection<string> Names => _bits.Keys;
-
     public void SetCollision(string layerA, string layerB, bool collide)
     {
         var pair = Pair(BitOf(layerA), BitOf(layerB));
@@ -28,8 +26,6 @@ public sealed class CollisionLayers
 
         Version++;
     }
-
-    public bool Collide(string layerA, string layerB) => !_ignored.Contains(Pair(BitOf(layerA), BitOf(layerB)));
 
     /// <summary>Bumped on every change, so fixtures know to refilter.</summary>
     internal int Version { get; private set; }

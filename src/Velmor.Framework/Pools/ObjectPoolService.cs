@@ -23,8 +23,6 @@ public sealed class ObjectPoolService : GameModule
 
     public IModelSource Models { get; }
 
-    public IReadOnlyCollection<ObjectPool> Pools => _pools.Values;
-
     private long Frame => Host?.Clock.FrameCount ?? 0;
 
     /// <summary>
@@ -104,15 +102,6 @@ public sealed class ObjectPoolService : GameModule
         }
 
         instance.Pool.Return(instance);
-    }
-
-    /// <summary>Destroys a pool and its free instances; instances still out are destroyed when given back.</summary>
-    public void DestroyPool(string location)
-    {
-        if (_pools.TryGetValue(location, out var pool))
-        {
-            DropPool(pool);
-        }
     }
 
     /// <summary>The scene changed: pools not kept across scene changes are destroyed.</summary>

@@ -10,16 +10,6 @@ public sealed class ScriptedRandomSource(params double[] draws) : IRandomSource
 
     public int Remaining => _draws.Count;
 
-    public ScriptedRandomSource Then(params double[] more)
-    {
-        foreach (var d in more)
-        {
-            _draws.Enqueue(d);
-        }
-
-        return this;
-    }
-
     public int Range(int min, int max)
     {
         if (max <= min)

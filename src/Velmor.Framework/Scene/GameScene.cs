@@ -23,13 +23,4 @@ public sealed class GameScene
         node.LocalRotation = rotation;
         return node;
     }
-
-    /// <summary>Destroys every object of the scene; the scene is left empty.</summary>
-    public void Clear()
-    {
-        foreach (var child in Root.Children.ToArray())
-        {
-            child.Destroy();
-        }
-    }
 }

@@ -20,6 +20,4 @@ public sealed class LineRenderer : NodeComponent
         _points.Clear();
         _points.AddRange(points);
     }
-
-    public void ClearPoints() => _points.Clear();
 }

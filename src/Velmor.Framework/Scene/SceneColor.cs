@@ -5,7 +5,5 @@ public readonly record struct SceneColor(float R, float G, float B, float A = 1f
 {
     public static SceneColor White => new(1f, 1f, 1f);
 
-    public static SceneColor Black => new(0f, 0f, 0f);
-
     public SceneColor WithAlpha(float alpha) => this with { A = alpha };
 }

@@ -124,18 +124,6 @@ public sealed class SceneNode
     public T AddComponent<T>()
         where T : NodeComponent, new() => AddComponent(new T());
 
-    public bool RemoveComponent(NodeComponent component)
-    {
-        if (!_components.Remove(component))
-        {
-            return false;
-        }
-
-        component.OnDetached();
-        component.Node = null;
-        return true;
-    }
-
     public T? GetComponent<T>()
         where T : class
     {

@@ -31,8 +31,6 @@ public sealed class IntervalTimer
 
     public bool IsPaused { get; private set; }
 
-    public float Accumulated => _accumulated;
-
     public void Pause() => IsPaused = true;
 
     /// <summary>Ends the timer without firing it.</summary>

@@ -15,11 +15,6 @@ public sealed class PunchTween : Tween
     private readonly float _elasticity;
     private Vector3 _origin;
 
-    public PunchTween(object? target, Func<Vector3> get, Action<Vector3> set, Vector3 punch, float duration, int vibrato, float elasticity)
-        : this(target, new TweenAccess<Vector3>(get, set), punch, duration, vibrato, elasticity)
-    {
-    }
-
     internal PunchTween(object? target, TweenAccess<Vector3> access, Vector3 punch, float duration, int vibrato, float elasticity)
         : base(target, duration)
     {

@@ -27,12 +27,6 @@ public static class SceneTweens
     public static ValueTween<float> Fade(this TweenRunner runner, SpriteGroup group, float to, float duration) =>
         runner.Add(new ValueTween<float>(group, new(group, static g => ((SpriteGroup)g).Alpha, static (g, a) => ((SpriteGroup)g).Alpha = a), to, duration, Lerp));
 
-    public static ValueTween<float> Fade(this TweenRunner runner, SpriteRenderer sprite, float to, float duration) =>
-        runner.Add(new ValueTween<float>(sprite, new(sprite, static s => ((SpriteRenderer)s).Alpha, static (s, a) => ((SpriteRenderer)s).Alpha = a), to, duration, Lerp));
-
-    public static ValueTween<float> Fade(this TweenRunner runner, CanvasGroup group, float to, float duration) =>
-        runner.Add(new ValueTween<float>(group, new(group, static g => ((CanvasGroup)g).Alpha, static (g, a) => ((CanvasGroup)g).Alpha = a), to, duration, Lerp));
-
     public static ValueTween<float> Fill(this TweenRunner runner, SpriteRenderer bar, float to, float duration) =>
         runner.Add(new ValueTween<float>(bar, new(bar, static b => ((SpriteRenderer)b).FillAmount, static (b, f) => ((SpriteRenderer)b).FillAmount = f), to, duration, Lerp));
 

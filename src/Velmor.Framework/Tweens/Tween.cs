@@ -41,9 +41,6 @@ public abstract class Tween
 
     public bool IsActive => !IsComplete && !IsKilled;
 
-    /// <summary>Seconds of the duration already played (the delay not counted).</summary>
-    public float Elapsed => _elapsed;
-
     public Tween SetDelay(float seconds)
     {
         Delay = Math.Max(0f, seconds);

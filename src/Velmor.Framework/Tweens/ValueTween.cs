@@ -22,8 +22,6 @@ public sealed class ValueTween<T> : Tween
         _lerp = lerp;
     }
 
-    public T EndValue => _end;
-
     /// <summary>Starts from this value instead of the current one.</summary>
     public ValueTween<T> From(T start)
     {

@@ -11,8 +11,6 @@ public sealed class TypeRegistry : GameModule
 {
     private readonly List<Type> _types = [];
 
-    public IReadOnlyList<Type> Types => _types;
-
     protected internal override void OnCreate(object? createParam)
     {
         if (createParam is IEnumerable<Type> types)

@@ -26,14 +26,15 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
 {
     public const string OnePlusModel = "OnePlus";
 
+    /// <summary>Whether the device family is known to need one vertical sync per frame.</summary>
+    public static bool NeedsVSyncEveryFrame(string deviceModel) => deviceModel.Contains(OnePlusModel, StringComparison.Ordinal);
+
     /// <summary>Read assets from the content folder instead of bundles; decided at wake-up.</summary>
     public bool SimulationOnEditor = true;
 
     private ModuleHost? _host;
 
     public ModuleHost Host => _host ?? throw new InvalidOperationException("The launcher has not woken up.");
-
-    public GamePlatform Platform => platform;
 
     public void Awake()
     {
@@ -53,7 +54,7 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         app.TargetFrameRate = 60;
         app.NeverSleep = true;
         app.MultiTouchEnabled = false;
-        if (app.DeviceModel.Contains(OnePlusModel, StringComparison.Ordinal))
+        if (NeedsVSyncEveryFrame(app.DeviceModel))
         {
             app.VSyncCount = 1;
         }

@@ -37,9 +37,6 @@ public sealed class GamePlatform
 
     public AdSettings Ads { get; init; } = AdSettings.Unset;
 
-    /// <summary>Real font metrics for text layout; headless runs keep the fixed-advance default.</summary>
-    public ITextMeasurer? TextMeasurer { get; init; }
-
     /// <summary>The interface canvas the host draws; the game builds its window root on it.</summary>
     public UiCanvas? Canvas { get; init; }
 

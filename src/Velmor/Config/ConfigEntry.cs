@@ -9,7 +9,4 @@ public sealed record ConfigEntry(string ConfigName, Type SheetType, Type RowType
 
     /// <summary>Where the table's file is ("Config/Buff").</summary>
     public string Location => LocationRoot + ConfigName;
-
-    /// <summary>The name the config service knows the sheet by ("CfgBuff").</summary>
-    public string SheetName => SheetType.Name;
 }

@@ -29,24 +29,8 @@ public static partial class GameTools
     /// </summary>
     public static int WeightRandomItem(IReadOnlyList<TTwoInt> items)
     {
-        var total = 0;
-        foreach (var item in items)
-        {
-            total += item.Num2;
-        }
-
-        var r = GameRandom.Range(0, total);
-        var sum = 0;
-        foreach (var item in items)
-        {
-            sum += item.Num2;
-            if (sum >= r)
-            {
-                return item.Num1;
-            }
-        }
-
-        return 0;
+        var index = WeightedDraw.Index(items, item => item.Num2, WeightedDraw.Total(items, item => item.Num2));
+        return index < 0 ? 0 : items[index].Num1;
     }
 
     /// <summary>
@@ -63,34 +47,24 @@ public static partial class GameTools
             throw new ArgumentException(WeightRandomItemError);
         }
 
-        var total = 0;
-        foreach (var weight in weights)
-        {
-            total += weight;
-        }
-
+        var total = WeightedDraw.Total(weights, weight => weight);
         if (canEmpty)
         {
             total = Math.Max(total, 10000);
         }
 
-        var r = GameRandom.Range(0, total);
-        var sum = 0;
-        for (var i = 0; i < items.Count; i++)
+        var index = WeightedDraw.Index(weights, weight => weight, total);
+        if (index < 0)
         {
-            sum += weights[i];
-            if (sum >= r)
-            {
-                if (DropDebugLogEnabled)
-                {
-                    GameLog.Log(DropDebugLine);
-                }
-
-                return items[i];
-            }
+            return null;
         }
 
-        return null;
+        if (DropDebugLogEnabled)
+        {
+            GameLog.Log(DropDebugLine);
+        }
+
+        return items[index];
     }
 
     /// <summary>

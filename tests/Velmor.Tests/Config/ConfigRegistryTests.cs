@@ -85,7 +85,7 @@ public class ConfigRegistryTests
 
         var row = harness.Game.GetTable<CfgBuffTable>(7);
 
-        Assert.Equal(("buff7", true), (row!.Icon, row.IsGain));
+        Assert.Equal(("buff7", 1), (row!.Icon, row.Gain));
         Assert.Same(harness.Game.GetConfig<CfgBuff>(), harness.Service.GetSheet("CfgBuff"));
         Assert.Null(harness.Game.GetTable<CfgBuffTable>(8));
         Assert.Equal(["Faild to get table. File is Config/Buff, key is 8"], harness.Warnings);

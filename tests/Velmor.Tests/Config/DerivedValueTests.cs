@@ -75,19 +75,19 @@ public class DerivedValueTests
         Assert.Equal((11, 12, 14, 17, 18), (row.BaseAttribute.getValue(EAttributeType.MAXDMG), row.BaseAttribute.getValue(EAttributeType.MINDMG), row.BaseAttribute.getValue(EAttributeType.PHYDEF), row.BaseAttribute.getValue(EAttributeType.RECOVERMP), row.BaseAttribute.getValue(EAttributeType.RESILIENCE)));
         Assert.All(Primary, kind => Assert.False(row.BaseAttribute.containsAttr(kind)));
         Assert.All(Battle, kind => Assert.True(row.BaseAttribute.containsAttr(kind)));
-        Assert.Equal((50, 60, true, 21), (row.DropCoin, row.DropExp, row.IsBoss, row.Strenght));
+        Assert.Equal((50, 60, 1, 21), (row.DropCoin, row.DropExp, row.MonsterType, row.Strenght));
     }
 
     [Fact]
-    public void Stage_waves_and_hero_pictures_derive_from_their_columns()
+    public void Stage_waves_and_hero_pictures_read_their_columns()
     {
         using var harness = new GameConfigHarness();
         harness.Load<CfgMap, CfgMapTable>(Cells.Of(("Id", 1), ("MonsterIds", "1_0;2_0;3_0;4_0;5_0;6_0;7_0"), ("DropItems", "1_1_1_1"), ("BossDropItems", "1_1_1_1")));
         harness.Load<CfgRole, CfgRoleTable>(Cells.Of(("Id", 1), ("ScalePic", 8000), ("OffsetPic", "3_-4")));
 
-        Assert.Equal([1, 2, 3, 4, 5], harness.Game.GetTable<CfgMapTable>(1)!.WaveMonsterIds);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], harness.Game.GetTable<CfgMapTable>(1)!.MonsterIds.Select(m => m.Num1));
         var role = harness.Game.GetTable<CfgRoleTable>(1)!;
-        Assert.Equal(0.8f, role.PictureScale, 5);
+        Assert.Equal(8000, role.ScalePic);
         Assert.Equal((3, -4), (role.OffsetPic.Num1, role.OffsetPic.Num2));
     }
 
@@ -199,14 +199,6 @@ public class DerivedValueTests
     [Fact]
     public void An_inactive_talent_of_no_profession_has_no_suffix() =>
         Assert.Equal("7", new CfgTalentTable { SkillDes = "{0}", ParamType = 1, ParamInit = 7 }.GetTalentDesc(0));
-
-    [Theory]
-    [InlineData(-1, 0)]
-    [InlineData(0, 100)]
-    [InlineData(2, 300)]
-    [InlineData(3, 0)]
-    public void Enhancement_gain_is_zero_beyond_the_list(int level, int expected) =>
-        Assert.Equal(expected, new CfgEquipStrengthTable { PrimaryAttrValues = [100, 200, 300] }.GetPrimaryAttrValue(level));
 
     [Theory]
     [InlineData(1, 50)]

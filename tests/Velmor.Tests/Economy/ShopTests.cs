@@ -2,6 +2,7 @@ using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Core;
 using Velmor.Core.Messages;
+using Velmor.Framework.Randomness;
 using Velmor.Player;
 using Velmor.Tests.Config;
 
@@ -249,6 +250,30 @@ public sealed class ShopTests
         using var game = Game(listRate: [0, 1]);
         game.Player.Prof = prof;
         Assert.Equal(goods, game.Data<DataShop>().RandomNewShopItems().Count);
+    }
+
+    [Theory]
+    [InlineData(0, 51)] // a draw of 0 takes the first good even at weight 0
+    [InlineData(1, 52)]
+    [InlineData(3, 52)] // running sum equal to the draw still chooses
+    [InlineData(4, 53)]
+    [InlineData(7, 53)] // highest draw the total allows
+    public void A_good_is_the_first_whose_running_weight_reaches_the_draw(int draw, int goodId)
+    {
+        using var game = new EconomyGame(false);
+        game.Load<CfgShopItem, CfgShopItemTable>(
+            Cells.Of(("Id", 51), ("ListId", 5), ("Weight", 0)),
+            Cells.Of(("Id", 52), ("ListId", 5), ("Weight", 3)),
+            Cells.Of(("Id", 53), ("ListId", 5), ("Weight", 5)));
+        game.Boot();
+        var source = new ScriptedRandomSource(draw);
+
+        using (GameRandom.Use(source))
+        {
+            Assert.Equal(goodId, game.Data<DataShop>().GetRandShopItem(5)?.Id);
+        }
+
+        Assert.Equal(0, source.Remaining);
     }
 
     private static void SetBoxTime(DataShop shop, EEquipQuality quality, int time)

@@ -116,6 +116,20 @@ public class EquipmentTests
         Assert.Equal(expected * 2000, piece.GetEnhanceGoldCost());
     }
 
+    [Theory]
+    [InlineData(-1, 0f)]
+    [InlineData(0, 0.01f)]
+    [InlineData(2, 0.03f)]
+    [InlineData(3, 0f)]
+    public void EnhancementGainIsZeroOutsideTheList(int strength, float expected)
+    {
+        var configs = Fixtures.Everything()
+            .Add<CfgEquipStrength, CfgEquipStrengthTable>(Fixtures.Row(("Id", 2), ("PrimaryAttrValues", new[] { 100, 200, 300 })));
+        using var game = new PlayerGame(configs);
+
+        Assert.Equal(expected, new EquipEntity { EquipId = Fixtures.GreenHelmet, Strength = strength }.GetEnhanceUp(), 5);
+    }
+
     [Fact]
     public void AttributesAddEnhancementGodlyLevelAndGems()
     {

@@ -5,11 +5,7 @@ public sealed class UiAction
 {
     private readonly List<Action> _handlers = [];
 
-    public int Count => _handlers.Count;
-
     public void AddListener(Action handler) => _handlers.Add(handler);
-
-    public void RemoveListener(Action handler) => _handlers.Remove(handler);
 
     public void RemoveAllListeners() => _handlers.Clear();
 
@@ -27,11 +23,7 @@ public sealed class UiAction<T>
 {
     private readonly List<Action<T>> _handlers = [];
 
-    public int Count => _handlers.Count;
-
     public void AddListener(Action<T> handler) => _handlers.Add(handler);
-
-    public void RemoveListener(Action<T> handler) => _handlers.Remove(handler);
 
     public void RemoveAllListeners() => _handlers.Clear();
 

@@ -35,8 +35,6 @@ public sealed class UiScrollView : UiComponent, IUiDragHandler, IUiScrollHandler
     /// <summary>Runs with <see cref="ScrollOffset"/> whenever the content moves.</summary>
     public UiAction<Vector2> OnValueChanged { get; } = new();
 
-    public Vector2 Velocity => _velocity;
-
     /// <summary>How far the content is scrolled: x from its left edge, y down from its top edge.</summary>
     public Vector2 ScrollOffset
     {
@@ -65,8 +63,6 @@ public sealed class UiScrollView : UiComponent, IUiDragHandler, IUiScrollHandler
         MoveContentLocal(new Vector2(current.X - target.X, target.Y - current.Y), clampAxes: true);
         _velocity = Vector2.Zero;
     }
-
-    public void StopMovement() => _velocity = Vector2.Zero;
 
     /// <summary>Puts the content back inside the viewport (after its size changed).</summary>
     public void Clamp() => MoveContentLocal(Vector2.Zero, clampAxes: true);

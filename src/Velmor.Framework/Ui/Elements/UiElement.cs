@@ -58,8 +58,6 @@ public sealed class UiElement
 
     internal UiCanvas? OwnerCanvas { get; set; }
 
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
-
     /// <summary>Names from the top of the tree down to this element, joined by "/".</summary>
     public string Path => Parent == null ? Name : $"{Parent.Path}/{Name}";
 
@@ -375,8 +373,6 @@ public sealed class UiElement
 
     public void SetHeight(float height) =>
         SizeDelta = new Vector2(SizeDelta.X, height - ParentSpan().Y);
-
-    public void SetSize(Vector2 size) => SizeDelta = size - ParentSpan();
 
     /// <summary>Stretches the element over its whole parent.</summary>
     public void StretchToParent()

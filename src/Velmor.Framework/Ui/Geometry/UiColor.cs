@@ -7,10 +7,6 @@ public readonly record struct UiColor(float R, float G, float B, float A = 1f)
 {
     public static UiColor White => new(1, 1, 1, 1);
 
-    public static UiColor Black => new(0, 0, 0, 1);
-
-    public static UiColor Clear => new(0, 0, 0, 0);
-
     public UiColor WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (case-insensitive); anything else fails.</summary>

@@ -27,8 +27,6 @@ public sealed class UiPointerInput(UiCanvas canvas)
 
     public bool IsDragging { get; private set; }
 
-    public Vector2 Position => _lastPosition;
-
     public UiElement? HitTest(Vector2 point) => UiHitTester.HitTest(canvas.Root, point);
 
     public void Press(Vector2 point)

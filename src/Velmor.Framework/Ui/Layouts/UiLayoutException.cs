@@ -9,6 +9,4 @@ public sealed class UiLayoutException(string location, string elementPath, strin
     public string ElementPath { get; } = elementPath;
 
     public string Field { get; } = field;
-
-    public string Problem { get; } = problem;
 }

@@ -131,15 +131,6 @@ public sealed class TableView : UiComponent
         UpdateVisibleRows(forceRefresh: true);
     }
 
-    public void Select(int index)
-    {
-        SelectedIndex = index;
-        foreach (var cell in _shown.Values.ToArray())
-        {
-            cell.Selected(index);
-        }
-    }
-
     /// <summary>Scrolls so that row <paramref name="index"/> is at the top (as far as the content allows).</summary>
     public void ScrollToIndex(int index)
     {

@@ -10,8 +10,6 @@ public sealed class UiTemplateSet
 {
     private readonly Dictionary<string, UiElement> _templates = [];
 
-    public IReadOnlyCollection<string> Names => _templates.Keys;
-
     /// <summary>Collects the named elements found anywhere below <paramref name="root"/>; every name must exist.</summary>
     public static UiTemplateSet FromTree(UiElement root, IEnumerable<string> names)
     {
@@ -31,8 +29,6 @@ public sealed class UiTemplateSet
         template.SetActive(false);
         _templates[name] = template;
     }
-
-    public bool Contains(string name) => _templates.ContainsKey(name);
 
     public UiElement? Get(string name) => _templates.GetValueOrDefault(name);
 

@@ -15,10 +15,6 @@ namespace Velmor.Framework.Ui.Testing;
 /// </summary>
 public sealed class UiTestDriver(ModuleHost host, WindowService windows, float frameTime = 1f / 60)
 {
-    public ModuleHost Host => host;
-
-    public WindowService Windows => windows;
-
     public void Frames(int count = 1)
     {
         for (var i = 0; i < count; i++)

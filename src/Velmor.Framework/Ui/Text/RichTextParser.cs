@@ -74,10 +74,6 @@ public static class RichTextParser
         }
     }
 
-    /// <summary>The text with every recognised tag removed.</summary>
-    public static string StripTags(string text) =>
-        string.Concat(Parse(text, UiColor.White, 1).Select(r => r.Text));
-
     private static bool TryParseSize(string value, out float size) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out size) && size > 0 && float.IsFinite(size);
 

@@ -23,8 +23,6 @@ public sealed class ChainLightning : NodeComponent
 
     public float yOffset { get; set; }
 
-    public IReadOnlyList<Vector3> Points => _linePosList;
-
     /// <summary>Rebuilds the line; a paused game (no frame time) keeps the last shape.</summary>
     public void Tick(float deltaTime, IRandomSource random)
     {

@@ -10,10 +10,6 @@ public sealed class ChainLightningEffect(int entityId, Vector3 startPos, Vector3
 
     public ChainLightning? lightning { get; private set; }
 
-    public Vector3 StartPos => startPos;
-
-    public Vector3 EndPos => endPos;
-
     protected override void OnPrepareAvatar()
     {
         var model = _spawnGo!.GameObj;

@@ -29,10 +29,6 @@ public sealed class BattleAvatar(BattleObject owner, ERoleType avatarType, int a
 
     public TextRenderer? TxtHp { get; private set; }
 
-    public ERoleType AvatarType => avatarType;
-
-    public int AvatarId => avatarId;
-
     public string GetModelName()
     {
         if (avatarType == ERoleType.Hero)

@@ -24,8 +24,6 @@ public sealed class NodeMain(ModuleHost host, GameStatesSetup setup) : IStateNod
 
     public IGameWorld? World => _gameWorld;
 
-    public bool WorldStarted => _initWorld;
-
     public void OnEnter()
     {
         _gameWorld = setup.CreateWorld?.Invoke();

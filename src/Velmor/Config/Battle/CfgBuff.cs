@@ -14,9 +14,6 @@ public sealed class CfgBuffTable : ConfigRow
     public int Gain;
     public int Visible;
 
-    /// <summary>A beneficial buff goes to the caster's own side; harmful ones can be removed.</summary>
-    public bool IsGain => Gain == 1;
-
     public override void ReadByte(IColumnReader reader)
     {
         Id = reader.ReadInt("Id");

@@ -32,9 +32,6 @@ public sealed class CfgMapTable : ConfigRow
     /// <summary>Monsters a wave can hold, one per spawn point.</summary>
     public const int MaxWaveMonsters = 5;
 
-    /// <summary>The wave's monster ids in spawn-point order; entries past the fifth are not spawned.</summary>
-    public List<int> WaveMonsterIds => [.. MonsterIds.Take(MaxWaveMonsters).Select(m => m.Num1)];
-
     public override void ReadByte(IColumnReader reader)
     {
         Id = reader.ReadInt("Id");

@@ -25,9 +25,6 @@ public sealed class CfgMonsterTable : CfgAttributeRow
     /// <summary>The monster's battle attributes; the four primary kinds are not entered.</summary>
     public readonly GameAttribute BaseAttribute = new();
 
-    /// <summary>Large model and boss drops.</summary>
-    public bool IsBoss => MonsterType == 1;
-
     public override void Assemble()
     {
         BaseAttribute.clear();

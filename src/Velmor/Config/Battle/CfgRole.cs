@@ -24,9 +24,6 @@ public sealed class CfgRoleTable : ConfigRow
     public TTwoInt OffsetPic = new();
     public string Icon = string.Empty;
 
-    /// <summary>Display scale of the hero's animation (<see cref="ScalePic"/> is in ten-thousandths).</summary>
-    public float PictureScale => ScalePic * 0.0001f;
-
     public override void ReadByte(IColumnReader reader)
     {
         Id = reader.ReadInt("Id");

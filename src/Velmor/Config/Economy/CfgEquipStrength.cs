@@ -11,9 +11,6 @@ public sealed class CfgEquipStrengthTable : ConfigRow
 {
     public List<int> PrimaryAttrValues = [];
 
-    /// <summary>Gain in ten-thousandths at enhancement level <paramref name="level"/> (0-based); 0 beyond the list.</summary>
-    public int GetPrimaryAttrValue(int level) => level >= 0 && level < PrimaryAttrValues.Count ? PrimaryAttrValues[level] : 0;
-
     public override void ReadByte(IColumnReader reader)
     {
         Id = reader.ReadInt("Id");

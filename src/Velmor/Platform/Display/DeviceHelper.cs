@@ -27,8 +27,6 @@ public static class DeviceHelper
 
     public static Vector2 SafeAreaTopOffset => _safeAreaTopOffset;
 
-    public static Vector2 SafeAreaBottomOffset => _safeAreaBottomOffset;
-
     /// <summary>
     /// How far the safe area's edge sits inside the screen's edge, in design units: the top
     /// offset is zero or negative, the bottom one zero or positive. Direction 1 is the top.

@@ -13,10 +13,6 @@ public sealed class GameSettings
         _values = values;
     }
 
-    /// <summary>Every setting at its default, for tests and tools.</summary>
-    public static GameSettings Defaults(SettingsEnvironment environment) =>
-        new(SettingCatalog.All.ToDictionary(s => s, s => (s.DefaultValue(environment), SettingSource.Default)));
-
     public Uri? TimeServiceAddress => Get(SettingCatalog.TimeServiceAddress);
 
     public string DataFolder => Get(SettingCatalog.DataFolder);

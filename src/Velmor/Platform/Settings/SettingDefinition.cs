@@ -50,8 +50,6 @@ public sealed class SettingDefinition<T> : SettingDefinition
         _parser = parser;
     }
 
-    public T Default(SettingsEnvironment environment) => _default(environment);
-
     internal override object? DefaultValue(SettingsEnvironment environment) => _default(environment);
 
     internal override bool TryParseValue(string text, SettingsEnvironment environment, out object? value, out string error)

@@ -82,7 +82,4 @@ public sealed partial class DataMap
         var sheet = Game.GetConfig<CfgMap>();
         return sheet != null && sheet.Rows.Exists(r => r.Id <= PassMapId && r.BossId == bossId);
     }
-
-    /// <summary>The row of the stage being fought.</summary>
-    public CfgMapTable? GetCurBattleMapTable() => Game.GetTable<CfgMapTable>(CurBattleMap);
 }

@@ -264,24 +264,8 @@ public sealed partial class DataShop
             return null;
         }
 
-        var total = 0;
-        foreach (var row in rows)
-        {
-            total += row.Weight;
-        }
-
-        var r = GameRandom.Range(0, total);
-        var sum = 0;
-        foreach (var row in rows)
-        {
-            sum += row.Weight;
-            if (sum >= r)
-            {
-                return row;
-            }
-        }
-
-        return null;
+        var index = WeightedDraw.Index(rows, row => row.Weight, WeightedDraw.Total(rows, row => row.Weight));
+        return index < 0 ? null : rows[index];
     }
 
     /// <summary>Up to six goods for the shop level's band and the player's profession, priced and discounted.</summary>

@@ -10,9 +10,6 @@ namespace Velmor.Player.Time;
 /// </summary>
 public sealed partial class ServerTime : IDisposable
 {
-    /// <summary>The name of the scene object that carries the server clock.</summary>
-    public const string ObjectName = "ServerTime";
-
     private readonly ITimeService _service;
     private readonly TimeProvider _deviceClock;
     private readonly long _startTimestamp;
@@ -41,9 +38,6 @@ public sealed partial class ServerTime : IDisposable
     public float getTimeCD { get; set; } = 30f;
 
     public bool IsRequesting => _request != null;
-
-    /// <summary>Real time since the clock was created, standing for the time since application start.</summary>
-    public float RealTimeSinceStart => (float)RealSecondsSinceStart;
 
     // A float of seconds loses whole seconds after months of running; the sum is kept in double.
     private double RealSecondsSinceStart => _deviceClock.GetElapsedTime(_startTimestamp).TotalSeconds;

@@ -72,7 +72,8 @@ public sealed class UICity : UiWindow
         _btnDaily.SetActive(daily.IsVaildDaily());
     }
 
-    // A door whose screen is not in this build yet says so in the log instead of failing.
+    // Every screen the city opens is registered by the game; a host that registers fewer
+    // (a test, a tool) gets a log line instead of a failure.
     private void Door(string button, string window) => AddClick(button, () =>
     {
         if (Service.IsRegistered(window))
@@ -81,7 +82,7 @@ public sealed class UICity : UiWindow
         }
         else
         {
-            GameLog.Log($"UICity: {window} is not in this build yet");
+            GameLog.Log($"UICity: {window} is not registered");
         }
     });
 }

@@ -29,8 +29,6 @@ public sealed class UILoading : UiWindow
     private int sceneState;
     private bool _sceneArrived;
 
-    public int SceneState => sceneState;
-
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);

@@ -17,8 +17,6 @@ public sealed class SimulatedRewardedVideoSdk(SimulatedAdOptions options) : IRew
 
     public int EuLocationCode => 1;
 
-    public SimulatedAdOptions Options => options;
-
     /// <summary>The clip on screen, or null.</summary>
     public AdShowing? Showing { get; private set; }
 
