@@ -1,7 +1,10 @@
 namespace Velmor.Tests.Economy;
 
-/// <summary>The economy tests: each game is handed its own clocks, so they run beside the others.</summary>
-[CollectionDefinition(Name)]
+/// <summary>
+/// The economy tests swap the time service the runtime record asks, a process-wide seam, so
+/// they run alone.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class EconomyCollection
 {
     public const string Name = "Economy";

@@ -127,7 +127,7 @@ public class EquipmentTests
             .Add<CfgEquipStrength, CfgEquipStrengthTable>(Fixtures.Row(("Id", 2), ("PrimaryAttrValues", new[] { 100, 200, 300 })));
         using var game = new PlayerGame(configs);
 
-        Assert.Equal(expected, new EquipEntity { EquipId = Fixtures.GreenHelmet, Strength = strength }.GetEnhanceUp(), 5);
+        Assert.Equal(expected, new EquipEntity(game.Game) { EquipId = Fixtures.GreenHelmet, Strength = strength }.GetEnhanceUp(), 5);
     }
 
     [Fact]

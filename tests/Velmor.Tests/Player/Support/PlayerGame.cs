@@ -67,7 +67,7 @@ internal sealed class PlayerGame : IDisposable
     private static IEnumerable<Type> MessageTypes =>
         typeof(Velmor.Core.Messages.PlayerEvent_NewDay).Assembly.GetTypes()
             .Where(t => typeof(IGameMessage).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false }
-                && t.Namespace == "Velmor.Boot.Messages");
+                && t.Namespace == "Velmor.Core.Messages");
 
     public void Dispose()
     {
