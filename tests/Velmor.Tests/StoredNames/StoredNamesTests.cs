@@ -110,36 +110,31 @@ public sealed class StoredNamesTests
         Assert.True(File.Exists(Path.Combine(ContentFolder.Path, file)), file);
     }
 
-    public static TheoryData<string> ConfigRows() => [.. Expected.Keys("config")];
+    public static TheoryData<string> ConfigNames() => [.. Expected.Keys("config")];
 
     [Theory]
-    [MemberData(nameof(ConfigRows))]
-    public void Config_rows_keep_their_config_and_column_names(string rowClass)
+    [MemberData(nameof(ConfigNames))]
+    public void Config_rows_keep_their_column_names(string configName)
     {
-        var row = Game.GetTypes().Single(t => t.Name == rowClass);
-        var configName = row.GetCustomAttribute<ConfigAttribute>()!.ConfigName;
-        var expected = Expected.Of("config")[rowClass];
+        var row = Assert.Single(ConfigRowTypes(), t => t.GetCustomAttribute<ConfigAttribute>()!.ConfigName == configName);
+        var listedColumns = Expected.Of("config")[configName];
         var table = Path.Combine(ContentFolder.Path, "tables", configName + ".tsv");
 
-        // A table without a text source (generated at build) lists its columns after its name.
-        var lines = expected.Length > 1 ? [string.Join('\t', expected[1..])] : File.ReadLines(table).Take(2).ToArray();
+        // A table generated without a text source lists its columns instead.
+        var lines = listedColumns.Length > 0 ? [string.Join('\t', listedColumns)] : File.ReadLines(table).Take(2).ToArray();
         var header = lines[0].Split('\t');
         var sample = lines.Length > 1 ? header.Zip(lines[1].Split('\t')).ToDictionary(p => p.First, p => p.Second) : [];
         var columns = ColumnRecorder.ColumnsOf((ConfigRow)Activator.CreateInstance(row)!, sample);
 
-        Assert.Equal(expected[0], configName);
         Assert.Equal(header, columns);
     }
 
     [Fact]
-    public void Every_config_row_class_is_in_the_list()
+    public void Config_rows_keep_their_config_names()
     {
-        var rows = Game.GetTypes()
-            .Where(t => t.IsSubclassOf(typeof(ConfigRow)) && !t.IsAbstract && t.GetCustomAttribute<ConfigAttribute>() != null)
-            .Select(t => t.Name)
-            .Order(StringComparer.Ordinal);
+        var names = ConfigRowTypes().Select(t => t.GetCustomAttribute<ConfigAttribute>()!.ConfigName).Order(StringComparer.Ordinal);
 
-        Assert.Equal(Expected.Keys("config"), rows);
+        Assert.Equal(Expected.Keys("config"), names);
     }
 
     public static TheoryData<string> Messages() => [.. Expected.Keys("message")];
@@ -154,6 +149,9 @@ public sealed class StoredNamesTests
         var type = Assert.Single(found);
         Assert.Equal(inBattleEvent ? "BattleEvent" : null, type.DeclaringType?.Name);
     }
+
+    private static IEnumerable<Type> ConfigRowTypes() =>
+        Game.GetTypes().Where(t => t.IsSubclassOf(typeof(ConfigRow)) && !t.IsAbstract && t.GetCustomAttribute<ConfigAttribute>() != null);
 
     private static IEnumerable<Type> WindowTypes() =>
         Game.GetTypes().Where(t => t.IsSubclassOf(typeof(GameWindow)) && !t.IsAbstract && t.GetCustomAttribute<WindowAttribute>() != null);
