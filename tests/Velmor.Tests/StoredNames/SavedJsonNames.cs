@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
-using Velmor.Boot;
+using Velmor.Core;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.Records;
 using Velmor.Player;
@@ -39,10 +39,10 @@ internal static class SavedJsonNames
     private static IEnumerable<SaveRecord> Populated(PlayerGame game)
     {
         var player = game.Player;
-        player.Roles.Add(new RoleEntity(1001));
+        player.Roles.Add(new RoleEntity(game.Game, 1001));
         var piece = player.GenerateEquip(Fixtures.GreenHelmet, 0)!;
         Assert.True(player.DressEquip(player.Roles[0], piece));
-        player.Equips.Add(new EquipEntity { Id = 101, EquipId = Fixtures.GreenChest, SecondaryAttrs = [new(2, 7), null, null, null] });
+        player.Equips.Add(new EquipEntity(game.Game) { Id = 101, EquipId = Fixtures.GreenChest, SecondaryAttrs = [new(2, 7), null, null, null] });
         player.Items.Add(new ItemEntity(Fixtures.Stone, 4));
         yield return player;
 

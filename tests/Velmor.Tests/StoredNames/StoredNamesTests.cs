@@ -2,6 +2,7 @@ using System.Reflection;
 using Velmor.Battle;
 using Velmor.Boot;
 using Velmor.Boot.States;
+using Velmor.Core;
 using Velmor.Framework.Config;
 using Velmor.Framework.Pools;
 using Velmor.Framework.Records;
@@ -40,7 +41,7 @@ public sealed class StoredNamesTests
     [Fact]
     public void Saved_records_keep_their_storage_keys()
     {
-        var keys = GameRecords.All.Where(SavedJsonNames.IsSaved).Select(RecordStorageKey.For).Order(StringComparer.Ordinal);
+        var keys = GameRecords.All.Where(SavedJsonNames.IsSaved).Select(t => RecordStorageKey.For(GameDefine.RecordKeyPrefix, t)).Order(StringComparer.Ordinal);
 
         Assert.Equal(Expected.Keys("storage"), keys);
     }
@@ -79,9 +80,9 @@ public sealed class StoredNamesTests
     [MemberData(nameof(Windows))]
     public void Every_window_has_its_layout_under_its_class_name(string window)
     {
-        var layout = Path.Combine(ContentFolder.Path, "layouts", WindowService.LayoutFolder.TrimEnd('/'), window + ".json");
+        var layout = Path.Combine(ContentFolder.Path, "layouts", GameDefine.LayoutFolder.TrimEnd('/'), window + ".json");
 
-        Assert.True(File.Exists(layout), $"{WindowService.LayoutFolder}{window} has no layout file");
+        Assert.True(File.Exists(layout), $"{GameDefine.LayoutFolder}{window} has no layout file");
     }
 
     [Fact]
