@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Velmor.Framework.Events;
 using Velmor.Framework.Records;
 
 namespace Velmor.Player;
@@ -19,11 +20,43 @@ public sealed partial class DataPlayer : PlayerRecord
     /// <summary>Slots one extension adds.</summary>
     public const int BagExtendStep = 10;
 
-    public string? Name;
-    public long Diamond;
-    public long Gold;
-    public long SmeltValue;
-    public long ExpDanValue;
+    // The counters windows show say themselves when they change; the properties below are
+    // their stored form, so every write, the restore included, goes through them. The JSON
+    // lists properties before fields, so Name is a property too: the stored member order
+    // stays Name, the four counters, then the fields.
+    private readonly ObservableValue<long> _diamond = new(0);
+    private readonly ObservableValue<long> _gold = new(0);
+    private readonly ObservableValue<long> _smeltValue = new(0);
+    private readonly ObservableValue<long> _expDanValue = new(0);
+
+    public string? Name { get; set; }
+
+    public long Diamond
+    {
+        get => _diamond.Value;
+        set => _diamond.Value = value;
+    }
+
+    public long Gold
+    {
+        get => _gold.Value;
+        set => _gold.Value = value;
+    }
+
+    /// <summary>Smelt points, earned by smelting and spent on ten-draws.</summary>
+    public long SmeltValue
+    {
+        get => _smeltValue.Value;
+        set => _smeltValue.Value = value;
+    }
+
+    /// <summary>Experience-pill points, spent on companion levels.</summary>
+    public long ExpDanValue
+    {
+        get => _expDanValue.Value;
+        set => _expDanValue.Value = value;
+    }
+
     public int FightValue;
     public int Prof;
     public int EquipGenerateId = 100;
@@ -34,6 +67,18 @@ public sealed partial class DataPlayer : PlayerRecord
     public List<RoleEntity> Roles = [];
     public List<EquipEntity> Equips = [];
     public List<ItemEntity> Items = [];
+
+    [JsonIgnore]
+    public ObservableValue<long> DiamondCounter => _diamond;
+
+    [JsonIgnore]
+    public ObservableValue<long> GoldCounter => _gold;
+
+    [JsonIgnore]
+    public ObservableValue<long> SmeltCounter => _smeltValue;
+
+    [JsonIgnore]
+    public ObservableValue<long> ExpDanCounter => _expDanValue;
 
     /// <summary>The main hero's level.</summary>
     [JsonIgnore]

@@ -46,6 +46,10 @@ public sealed class UISmelt : UiWindow
             Redraw();
             Game.ShowUIAnim(SuccessAnim);
         });
+        if (Game.FindData<DataPlayer>() is { } player)
+        {
+            EventGroup.Watch(player.SmeltCounter, ShowOwned);
+        }
     }
 
     protected override void OnRefresh()
@@ -95,7 +99,7 @@ public sealed class UISmelt : UiWindow
 
     private void Redraw()
     {
-        txtContent.Text = Game.GetLanguage("UISmelt_OwnSmeltValue", Game.FindData<DataPlayer>()?.SmeltValue ?? 0);
+        ShowOwned(Game.FindData<DataPlayer>()?.SmeltValue ?? 0);
         for (var i = 0; i < slots.Count; i++)
         {
             var (slot, icon) = slots[i];
@@ -112,6 +116,8 @@ public sealed class UISmelt : UiWindow
             }
         }
     }
+
+    private void ShowOwned(long smeltValue) => txtContent.Text = Game.GetLanguage("UISmelt_OwnSmeltValue", smeltValue);
 
     private void OnEmptySlot()
     {

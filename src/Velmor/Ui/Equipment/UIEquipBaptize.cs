@@ -18,6 +18,10 @@ public sealed class UIEquipBaptize : UIEquipWorkWindow
         txtName = Root.Require<UiText>(UIEquipBaptizeLayout.Panel.TxtName.Path);
         AddClick(UIEquipBaptizeLayout.Panel.BtnBaptize.Path, () => Player?.BaptizeEquip(EquipSid));
         EventGroup.AddListener<PlayerEvent_EquipBaptize>(_ => RefreshPiece());
+        if (Player is { } player)
+        {
+            EventGroup.Watch(player.GoldCounter, _ => RefreshPiece());
+        }
     }
 
     protected override void OnRefresh()

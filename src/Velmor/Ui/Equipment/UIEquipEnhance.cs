@@ -20,6 +20,10 @@ public sealed class UIEquipEnhance : UIEquipWorkWindow
             RefreshPiece();
             Game.ShowUIAnim(SuccessAnim);
         });
+        if (Player is { } player)
+        {
+            EventGroup.Watch(player.GoldCounter, _ => RefreshPiece());
+        }
     }
 
     protected override string CostText(DataPlayer player, EquipEntity equip)

@@ -34,7 +34,6 @@ public sealed class UIMenu : UiWindow
     private UiText txtLevel = null!;
     private UiText txtGold = null!;
     private UiText txtDiamond = null!;
-    private long _diamondsShown = -1;
     private UiElement iconGold = null!;
     private UiElement toggleBag = null!;
     private int currentIndex = -1;
@@ -102,19 +101,19 @@ public sealed class UIMenu : UiWindow
         AddClick("Top/DiamondBg/BtnDiamond", OnBtnDiamond);
         AddClick("LevelBg", () => Game.OpenWindow<UISelectMap>());
 
+        // The counters follow the player's gold and diamonds as they change; a drop's flight
+        // then counts the gold up to the total already shown.
+        var player = Game.GetData<DataPlayer>();
         EventGroup
+            .Watch(player.GoldCounter, ShowGold)
+            .Watch(player.DiamondCounter, ShowDiamonds)
             .AddListener<MapEvent_MapRefresh>(_ => RefreshContent())
-            .AddListener<PlayerEvent_MoneyChange>(_ => RefreshContent())
             .AddListener<BattleEvent.Battle2UIDropGold>(m =>
             {
                 var drop = (BattleEvent.Battle2UIDropGold)m;
                 if (IsFlightShown)
                 {
                     ShowCoinAnim(drop.ScreenPos, drop.Gold);
-                }
-                else
-                {
-                    RefreshContent();
                 }
             })
             .AddListener<BattleEvent.Battle2UIDropEquip>(m =>
@@ -211,8 +210,7 @@ public sealed class UIMenu : UiWindow
         var map = Game.GetTable<CfgMapTable>(dataMap.CurBattleMap);
         txtLevel.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, dataMap.CurBattleMap, map?.Name ?? string.Empty);
         var player = Game.GetData<DataPlayer>();
-        Tweens?.Kill(txtGold);
-        txtGold.Text = Whole(player.Gold);
+        ShowGold(player.Gold);
         ShowDiamonds(player.Diamond);
     }
 
@@ -222,7 +220,6 @@ public sealed class UIMenu : UiWindow
         Game.GetWindow<UITips>()?.ShowCoinAnim(bornPos, iconGold.WorldRect.Center);
         var total = Game.GetData<DataPlayer>().Gold;
         var from = total - gold;
-        ShowDiamonds(Game.GetData<DataPlayer>().Diamond);
         if (Tweens is not { } tweens)
         {
             txtGold.Text = Whole(total);
@@ -266,15 +263,14 @@ public sealed class UIMenu : UiWindow
         Game.ShowAdDialog(Game.GetLanguage("UICommon_BuyDiamondContent", rest), () => shop.BuyDiamond());
     }
 
-    private void ShowDiamonds(long diamonds)
+    /// <summary>Shows a gold total at once, ending any count-up still on its way to an older one.</summary>
+    private void ShowGold(long gold)
     {
-        // Only this writes the counter, so the number last shown says whether its text is current.
-        if (diamonds != _diamondsShown)
-        {
-            _diamondsShown = diamonds;
-            txtDiamond.Text = Whole(diamonds);
-        }
+        Tweens?.Kill(txtGold);
+        txtGold.Text = Whole(gold);
     }
+
+    private void ShowDiamonds(long diamonds) => txtDiamond.Text = Whole(diamonds);
 
     private static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

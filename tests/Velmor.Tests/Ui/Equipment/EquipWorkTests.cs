@@ -1,6 +1,7 @@
 using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Core;
+using Velmor.Framework.Ui.Text;
 using Velmor.Player;
 using Velmor.Tests.Player.Support;
 using Velmor.Ui;
@@ -42,6 +43,25 @@ public sealed class EquipWorkTests : IDisposable
 
         Assert.Equal("已强化到最高等级", d.Text("UIEquipEnhance/Panel/CostBg/TxtCost"));
         Assert.Equal("已升级到最高等级", d.Text("UIEquipGodly/Panel/CostBg/TxtCost"));
+    }
+
+    [Fact]
+    public void The_owned_gold_follows_a_change_made_anywhere_until_the_window_closes()
+    {
+        var d = _rig.Driver;
+        _rig.Piece(EquipRig.Sword, 7);
+        _rig.Player.Gold = 100;
+        var watchersBefore = _rig.Player.GoldCounter.HandlerCount;
+        d.Open<UIEquipBaptize>(7);
+        var cost = d.Get<UiText>("UIEquipBaptize/Panel/CostBg/TxtCost");
+
+        _rig.Player.AddGold(25);
+        Assert.Equal("Gold 40(own 125)", cost.Text);
+
+        d.Click("UIEquipBaptize/Panel/BtnClose");
+        _rig.Player.AddGold(1);
+        Assert.Equal("Gold 40(own 125)", cost.Text);
+        Assert.Equal(watchersBefore, _rig.Player.GoldCounter.HandlerCount);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmor.Config;
 using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Text;
 using Velmor.Tests.Player.Support;
 using Velmor.Ui;
 
@@ -78,6 +79,29 @@ public sealed class MenuScreensTests : IDisposable
         _rig.Run(0.5f);
         Assert.Equal("600", d.Text("UIMenu/Top/GoldBg/TextGold"));
         Assert.False(d.IsActive("UIMenu/Top/GoldBg/BtnGold"));
+    }
+
+    [Fact]
+    public void The_counters_show_a_rule_s_change_at_once_and_a_closed_menu_lets_go_of_the_counters()
+    {
+        var d = _rig.Driver;
+        var player = _rig.Player;
+        var watchersBefore = (player.GoldCounter.HandlerCount, player.DiamondCounter.HandlerCount);
+        d.Open<UIMenu>();
+        d.Frames(2);
+        var gold = d.Get<UiText>("UIMenu/Top/GoldBg/TextGold");
+        var diamonds = d.Get<UiText>("UIMenu/Top/DiamondBg/TextDiamond");
+
+        // Neither write posts a message: the counters hear it from the values themselves.
+        player.AddGold(250);
+        player.Diamond = 7;
+        Assert.Equal(("250", "7"), (gold.Text, diamonds.Text));
+
+        _rig.Windows.CloseWindow<UIMenu>();
+        player.AddGold(1);
+        player.Diamond = 8;
+        Assert.Equal(("250", "7"), (gold.Text, diamonds.Text));
+        Assert.Equal(watchersBefore, (player.GoldCounter.HandlerCount, player.DiamondCounter.HandlerCount));
     }
 
     [Fact]
