@@ -268,7 +268,7 @@ public sealed class ShopTests
         game.Boot();
         var source = new ScriptedRandomSource(draw);
 
-        using (GameRandom.Use(source))
+        using (game.Game.UseRandom(source))
         {
             Assert.Equal(goodId, game.Data<DataShop>().GetRandShopItem(5)?.Id);
         }

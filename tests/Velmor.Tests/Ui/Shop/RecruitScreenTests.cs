@@ -24,7 +24,7 @@ public sealed class RecruitScreenTests
         Assert.Equal((UIRecruit.FreeNowText, "Free left 3"), (d.Text(Free + "TextFreeCd"), d.Text(Free + "TextRest")));
 
         // Two rolls: a star stone and a skill book.
-        using (GameRandom.Use(new QueuedRandom(2, 3, 0, 0)))
+        using (game.Rig.Game.UseRandom(new QueuedRandom(2, 3, 0, 0)))
         {
             d.Click(Free + "BtnFree");
             game.Rig.Run(2.5f);
@@ -96,7 +96,7 @@ public sealed class RecruitScreenTests
         Assert.Null(game.Rig.Windows.GetWindow<UIRecruitResult>());
 
         SetMoney(game.Player, diamonds, DataRecruit.TenRecruitCost);
-        using (GameRandom.Use(new QueuedRandom([.. Enumerable.Repeat(3, 10)])))
+        using (game.Rig.Game.UseRandom(new QueuedRandom([.. Enumerable.Repeat(3, 10)])))
         {
             d.Click("UIRecruit/Panel/Draws/" + button);
         }
