@@ -7,7 +7,6 @@ using Velmor.Tests.Config;
 
 namespace Velmor.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class RecruitTests
 {
     // One piece of each prize quality at levels 1 and 40: id = level × 10 + quality.

@@ -8,7 +8,6 @@ using Velmor.Tests.Config;
 
 namespace Velmor.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class ShopTests
 {
     private const int ToolId = 30001;

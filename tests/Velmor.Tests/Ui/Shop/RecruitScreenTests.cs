@@ -10,7 +10,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Shop;
 
-[Collection(Screens.ScreenCollection.Name)]
 public sealed class RecruitScreenTests
 {
     private const string Free = "UIRecruit/Panel/Draws/Free/";
