@@ -54,7 +54,7 @@ public sealed class BattleSimulation : IDisposable
         _options = options;
         Host = new ModuleHost((level, _) => _frameworkErrors += level == LogLevel.Error ? 1 : 0);
         _scopes.Add(EngineLog.Use(_log));
-        _scopes.Add(GameRandom.Use(new SystemRandomSource(options.Seed)));
+        Host.Provide<IRandomSource>(new SystemRandomSource(options.Seed));
         Game = GameServices.ProvideContext(Host);
         _store = SaveFolderStore.Load(options.SaveFolder);
 

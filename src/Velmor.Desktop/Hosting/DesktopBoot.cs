@@ -111,7 +111,7 @@ internal sealed class DesktopBoot : IDisposable
             CreateWorld = () => GameServices.CreateWorld(host),
         };
 
-        DeviceHelper.Device = new WindowDeviceInfo(game, deviceModel);
+        host.Provide(new DeviceHelper(new WindowDeviceInfo(game, deviceModel)));
 
         // The player hears once per run of failures that saving does not work, and why.
         game.FrameDrawn += _ =>

@@ -1,6 +1,6 @@
 namespace Velmor.Framework.Randomness;
 
-/// <summary>The shared source of the rules' random draws.</summary>
+/// <summary>Where one game's rules take their random draws from.</summary>
 public interface IRandomSource
 {
     /// <summary>A uniform integer x with min ≤ x &lt; max; returns min when max ≤ min.</summary>

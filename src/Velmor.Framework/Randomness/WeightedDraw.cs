@@ -16,13 +16,13 @@ public static class WeightedDraw
     }
 
     /// <summary>
-    /// Draws r from <see cref="GameRandom.Range(int, int)"/> (0, <paramref name="total"/>) and
+    /// Draws r from <paramref name="random"/> in (0, <paramref name="total"/>) and
     /// returns the index of the first entry whose running weight sum reaches r, or −1 when none
     /// does. A draw of 0 picks the first entry even when its weight is 0.
     /// </summary>
-    public static int Index<T>(IReadOnlyList<T> items, Func<T, int> weightOf, int total)
+    public static int Index<T>(IRandomSource random, IReadOnlyList<T> items, Func<T, int> weightOf, int total)
     {
-        var r = GameRandom.Range(0, total);
+        var r = random.Range(0, total);
         var sum = 0;
         for (var i = 0; i < items.Count; i++)
         {

@@ -3,6 +3,7 @@ using System.Reflection;
 using Velmor.Core;
 using Velmor.Framework.Config;
 using Velmor.Framework.Modules;
+using Velmor.Framework.Randomness;
 
 namespace Velmor.Config;
 
@@ -12,7 +13,22 @@ namespace Velmor.Config;
 /// </summary>
 public class ConfigContext(ModuleHost host)
 {
+    // Each game draws from its own generator unless its host is handed a source (tests, the simulator).
+    private readonly SystemRandomSource _ownRandom = new();
+    private IRandomSource? _randomOverride;
+
     public ModuleHost Host => host;
+
+    /// <summary>Where this game's rules take their random draws from.</summary>
+    public IRandomSource Random => _randomOverride ?? host.Find<IRandomSource>() ?? _ownRandom;
+
+    /// <summary>Draws from <paramref name="source"/> until the returned scope ends, whatever the host was handed (tests).</summary>
+    public IDisposable UseRandom(IRandomSource source)
+    {
+        var previous = _randomOverride;
+        _randomOverride = source;
+        return new RestoreRandom(this, previous);
+    }
 
     /// <summary>The game's config service: the one handed to the host, else its module.</summary>
     public ConfigService? Configs => host.Find<ConfigService>();
@@ -53,6 +69,11 @@ public class ConfigContext(ModuleHost host)
 
     /// <summary>The interface text of a key, or the key itself when there is none.</summary>
     public string GetLanguageText(string key) => GetConfig<CfgLanguage>()?.GetLanguage(key) ?? key;
+
+    private sealed class RestoreRandom(ConfigContext owner, IRandomSource? previous) : IDisposable
+    {
+        public void Dispose() => owner._randomOverride = previous;
+    }
 
     private static class ConfigNameOf<T>
     {

@@ -2,7 +2,7 @@ using Velmor.Framework.Randomness;
 
 namespace Velmor.Core;
 
-/// <summary>The rules' random draws, all taken from <see cref="GameRandom"/>.</summary>
+/// <summary>The rules' random draws, each taken from the source its game hands it.</summary>
 public static partial class GameTools
 {
     /// <summary>Text of the failure when items and weights do not pair up.</summary>
@@ -27,9 +27,9 @@ public static partial class GameTools
     /// 0 for an empty list. The first entry whose running weight sum reaches the draw wins, so
     /// a draw of 0 picks the first entry even when its weight is 0.
     /// </summary>
-    public static int WeightRandomItem(IReadOnlyList<TTwoInt> items)
+    public static int WeightRandomItem(IRandomSource random, IReadOnlyList<TTwoInt> items)
     {
-        var index = WeightedDraw.Index(items, item => item.Num2, WeightedDraw.Total(items, item => item.Num2));
+        var index = WeightedDraw.Index(random, items, item => item.Num2, WeightedDraw.Total(items, item => item.Num2));
         return index < 0 ? 0 : items[index].Num1;
     }
 
@@ -39,7 +39,7 @@ public static partial class GameTools
     /// leave of 10000 is the chance of drawing nothing.
     /// </summary>
     /// <exception cref="ArgumentException">The lists differ in length.</exception>
-    public static T? WeightRandomItem<T>(IReadOnlyList<T> items, IReadOnlyList<int> weights, bool canEmpty)
+    public static T? WeightRandomItem<T>(IRandomSource random, IReadOnlyList<T> items, IReadOnlyList<int> weights, bool canEmpty)
         where T : class
     {
         if (items.Count != weights.Count)
@@ -53,7 +53,7 @@ public static partial class GameTools
             total = Math.Max(total, 10000);
         }
 
-        var index = WeightedDraw.Index(weights, weight => weight, total);
+        var index = WeightedDraw.Index(random, weights, weight => weight, total);
         if (index < 0)
         {
             return null;
@@ -71,12 +71,12 @@ public static partial class GameTools
     /// A new list with the elements in random order. Each element is inserted before one of
     /// those already placed, never appended, so the first element always ends last.
     /// </summary>
-    public static List<T> RandomSort<T>(IEnumerable<T> items)
+    public static List<T> RandomSort<T>(IRandomSource random, IEnumerable<T> items)
     {
         var result = new List<T>();
         foreach (var item in items)
         {
-            result.Insert(GameRandom.Range(0, result.Count), item);
+            result.Insert(random.Range(0, result.Count), item);
         }
 
         return result;
@@ -87,7 +87,7 @@ public static partial class GameTools
     /// <paramref name="minVal"/> each; the last piece takes whatever remains. A total below
     /// part × minVal is not guarded: the last piece then comes out short or negative.
     /// </summary>
-    public static List<int> RandomIncision(int totalCount, int part, int minVal)
+    public static List<int> RandomIncision(IRandomSource random, int totalCount, int part, int minVal)
     {
         var pieces = new List<int>(Math.Max(part, 0));
         var remaining = totalCount;
@@ -95,7 +95,7 @@ public static partial class GameTools
         {
             var piece = i == part - 1
                 ? remaining
-                : GameRandom.Range(minVal, remaining - (minVal * (part - 1 - i)) + 1);
+                : random.Range(minVal, remaining - (minVal * (part - 1 - i)) + 1);
             pieces.Add(piece);
             remaining -= piece;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
+using Velmor.Platform.Display;
 using Velmor.Player;
 
 namespace Velmor.Ui;
@@ -10,6 +11,7 @@ namespace Velmor.Ui;
 public class UiContext(ModuleHost host) : PlayerContext(host)
 {
     private PlatformActions? _noPlatform;
+    private DeviceHelper? _designDevice;
 
     /// <summary>
     /// Flies coins from a point to the gold counter; the main menu installs its own while it is
@@ -34,6 +36,15 @@ public class UiContext(ModuleHost host) : PlayerContext(host)
 
     /// <summary>The browser and quit actions the host handed over; without them both are refused with a warning.</summary>
     public PlatformActions Platform => Host.Find<PlatformActions>() ?? (_noPlatform ??= new PlatformActions());
+
+    /// <summary>The screen this game draws on: the one the host handed over, else the design screen.</summary>
+    public DeviceHelper Device => Host.Find<DeviceHelper>() ?? (_designDevice ??= new DeviceHelper(FixedDeviceInfo.Design));
+
+    /// <summary>The text the progress window shows as the version; the host may set the application's own.</summary>
+    public string AppVersion { get; set; } = typeof(UiContext).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    /// <summary>The play-time notice kept on this game's scene, once one is attached.</summary>
+    public GlobleAntiAddictionUI? AntiAddictionNotice { get; internal set; }
 
     public T OpenWindow<T>(object? userData = null)
         where T : GameWindow => Windows.OpenWindow<T>(userData);

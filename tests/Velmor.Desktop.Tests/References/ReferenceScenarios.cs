@@ -99,7 +99,6 @@ public static class ReferenceScenarios
                 store.Flush();
             }
 
-            using var random = GameRandom.Use(new SystemRandomSource(Seed));
             var settings = Settings(folder);
             DesktopBoot? boot = null;
             VelmorGame? window = null;
@@ -107,7 +106,10 @@ public static class ReferenceScenarios
             var markedAt = -1;
             var captured = false;
             using var game = new VelmorGame(settings, ContentFolder.Locate(), deviceModel: "", startGame: host =>
-                boot = DesktopBoot.TryStart(window!, settings, host, "", AppContext.BaseDirectory) ?? throw new InvalidOperationException("The save folder is held."));
+            {
+                host.Provide<IRandomSource>(new SystemRandomSource(Seed));
+                boot = DesktopBoot.TryStart(window!, settings, host, "", AppContext.BaseDirectory) ?? throw new InvalidOperationException("The save folder is held.");
+            });
             window = game;
             game.Lockstep = true;
             game.Quitting += () => boot?.Dispose();

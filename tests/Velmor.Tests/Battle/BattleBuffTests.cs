@@ -100,7 +100,7 @@ public sealed class BattleBuffTests
         }
 
         var random = new ScriptedRandomSource(draws);
-        using var scope = GameRandom.Use(random);
+        using var scope = host.Config.Game.UseRandom(random);
         unit.AttachBuff(EBuffType.Dizziness, 0, EBuffLastType.Round, 2);
 
         Assert.Equal(attached, unit.CheckBuffValid(EBuffType.Dizziness));

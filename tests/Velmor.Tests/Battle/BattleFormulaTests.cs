@@ -86,7 +86,7 @@ public sealed class BattleFormulaTests
         var defender = BattleRoleInfo.FromHero(host.Config.Game, host.Records, 9);
         defender.attribute.set(EAttributeType.DODGE, dodge);
         var random = new ScriptedRandomSource(hitDraw, critDraw);
-        using var scope = GameRandom.Use(random);
+        using var scope = host.Config.Game.UseRandom(random);
 
         var result = BattleUtil.CalcAttackResult(attacker, Level(host, defender, defenderLevel), 1, EAttackType.ATTACK_PHY);
 
@@ -99,7 +99,7 @@ public sealed class BattleFormulaTests
     {
         using var host = new BattleHost(physics: false);
         var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
-        using var scope = GameRandom.Use(new ScriptedRandomSource());
+        using var scope = host.Config.Game.UseRandom(new ScriptedRandomSource());
 
         Assert.Equal(EAttackResult.Hit, BattleUtil.CalcAttackResult(unit, unit, 1, EAttackType.ATTACK_MAG));
     }
@@ -120,7 +120,7 @@ public sealed class BattleFormulaTests
         defender.attribute.set(EAttributeType.ARMOR, armor);
         defender.attribute.set(EAttributeType.PHYDEF, phyDef);
         var random = new ScriptedRandomSource(roll == 50 ? [] : [roll]);
-        using var scope = GameRandom.Use(random);
+        using var scope = host.Config.Game.UseRandom(random);
 
         Assert.Equal(expected, BattleUtil.CalcAttackAttrDamage(attacker, defender, 1, EAttackType.ATTACK_PHY));
         Assert.Equal(0, random.Remaining);

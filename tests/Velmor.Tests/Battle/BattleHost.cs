@@ -18,8 +18,6 @@ internal sealed class BattleHost : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly IDisposable _random;
-
     public BattleHost(Action<BattleTables>? tables = null, IRandomSource? random = null, int heroes = 1, bool physics = true)
     {
         Config = new GameConfigHarness();
@@ -29,7 +27,7 @@ internal sealed class BattleHost : IDisposable
         var built = new BattleTables();
         tables?.Invoke(built);
         built.LoadInto(Config);
-        _random = GameRandom.Use(random ?? new SystemRandomSource(1));
+        Config.Host.Provide(random ?? new SystemRandomSource(1));
         for (var i = 0; i < heroes; i++)
         {
             Records.AddRole(i + 1, HeroAttribute());
@@ -108,7 +106,6 @@ internal sealed class BattleHost : IDisposable
     public void Dispose()
     {
         World.Destroy();
-        _random.Dispose();
         Config.Dispose();
     }
 

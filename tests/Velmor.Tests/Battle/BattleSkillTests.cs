@@ -19,7 +19,7 @@ public sealed class BattleSkillTests
     {
         using var host = new BattleHost(t => t.Skills[50] = BattleTables.Skill(50, chance, damageType: 1, damage: 10000, select: 1), physics: false).Start();
         var skill = new BattleSkill(host.World.heros[0], 50);
-        using var scope = GameRandom.Use(new ScriptedRandomSource(draw, 50, 0, 99, 0));
+        using var scope = host.Config.Game.UseRandom(new ScriptedRandomSource(draw, 50, 0, 99, 0));
 
         Assert.Equal(fires, skill.DoAction(host.World.monsters[0]));
     }
@@ -33,7 +33,7 @@ public sealed class BattleSkillTests
         using var host = new BattleHost(t => t.Skills[50] = BattleTables.Skill(50, 10000, damageType, damage: 10000, select: 1), physics: false).Start();
         var skill = new BattleSkill(host.World.heros[0], 50);
         var random = new ScriptedRandomSource([.. Enumerable.Repeat(50.0, draws)]);
-        using var scope = GameRandom.Use(random);
+        using var scope = host.Config.Game.UseRandom(random);
 
         Assert.True(skill.DoAction(host.World.monsters[0]));
         Assert.Equal(0, random.Remaining);
@@ -132,7 +132,7 @@ public sealed class BattleSkillTests
         using var host = new BattleHost(t => t.Skills[50] = BattleTables.Skill(50, 10000, 2, damage: 10000, select: 1, buffs: "5000_5_1000_1_3000"), heroes: 3, physics: false).Start();
         var caster = host.World.heros[1];
         var skill = new BattleSkill(caster, 50);
-        using var scope = GameRandom.Use(new ScriptedRandomSource(0, 50, 4999, 5000, 0));
+        using var scope = host.Config.Game.UseRandom(new ScriptedRandomSource(0, 50, 4999, 5000, 0));
 
         Assert.True(skill.DoAction(host.World.monsters[0]));
 
@@ -180,7 +180,7 @@ public sealed class BattleSkillTests
         host.LetMonstersBeBorn();
         var monster = host.World.monsters[0];
         monster.RoleInfo!.attribute.set(EAttributeType.DODGE, 100000);
-        using var scope = GameRandom.Use(new ScriptedRandomSource(0, 50, 50, 50, 0));
+        using var scope = host.Config.Game.UseRandom(new ScriptedRandomSource(0, 50, 50, 50, 0));
 
         host.World.heros[0].skills[0].DoAction(monster);
 
@@ -200,7 +200,7 @@ public sealed class BattleSkillTests
         var monster = host.World.monsters[0];
         monster.RoleInfo!.attribute.set(EAttributeType.BUFF_REVERSE_DAMAGE, 2000);
         hero.RoleInfo!.Hp = 60;
-        using var scope = GameRandom.Use(new ScriptedRandomSource(0, 50, 0, 99, 0));
+        using var scope = host.Config.Game.UseRandom(new ScriptedRandomSource(0, 50, 0, 99, 0));
 
         hero.skills[0].DoAction(monster);
 

@@ -24,10 +24,7 @@ public class GameToolsRandomTests
     public void Pair_draw_takes_first_entry_whose_running_sum_reaches_the_draw(string pairs, int draw, int expected)
     {
         var source = new ScriptedRandomSource(draw);
-        using (GameRandom.Use(source))
-        {
-            Assert.Equal(expected, GameTools.WeightRandomItem(Pairs(pairs)));
-        }
+        Assert.Equal(expected, GameTools.WeightRandomItem(source, Pairs(pairs)));
 
         Assert.Equal(0, source.Remaining);
     }
@@ -37,25 +34,20 @@ public class GameToolsRandomTests
     [InlineData("5_0;6_0")] // total 0: the draw is 0 and the first entry wins
     public void Pair_draw_without_weight_draws_nothing_from_the_generator(string pairs)
     {
-        using (GameRandom.Use(new ScriptedRandomSource()))
-        {
-            Assert.Equal(pairs.Length == 0 ? 0 : 5, GameTools.WeightRandomItem(Pairs(pairs)));
-        }
+        var random = new ScriptedRandomSource();
+        Assert.Equal(pairs.Length == 0 ? 0 : 5, GameTools.WeightRandomItem(random, Pairs(pairs)));
     }
 
     [Fact]
     public void Draws_ask_for_exactly_the_documented_ranges()
     {
         var source = new RangeRecorder();
-        using (GameRandom.Use(source))
-        {
-            GameTools.WeightRandomItem(Pairs("1_3;2_5"));
-            GameTools.WeightRandomItem(["a"], [2500], canEmpty: true);
-            GameTools.WeightRandomItem(["a", "b"], [7000, 5000], canEmpty: true);
-            GameTools.WeightRandomItem(["a", "b"], [30, 40], canEmpty: false);
-            GameTools.RandomSort([1, 2, 3]);
-            GameTools.RandomIncision(10, 3, 2);
-        }
+        GameTools.WeightRandomItem(source, Pairs("1_3;2_5"));
+        GameTools.WeightRandomItem(source, ["a"], [2500], canEmpty: true);
+        GameTools.WeightRandomItem(source, ["a", "b"], [7000, 5000], canEmpty: true);
+        GameTools.WeightRandomItem(source, ["a", "b"], [30, 40], canEmpty: false);
+        GameTools.RandomSort(source, [1, 2, 3]);
+        GameTools.RandomIncision(source, 10, 3, 2);
 
         Assert.Equal(
         [
@@ -84,10 +76,10 @@ public class GameToolsRandomTests
         var items = weights.Select((_, i) => $"item{i}").ToList();
         var log = new RecordingEngineLog();
         string? chosen;
-        using (GameRandom.Use(new ScriptedRandomSource(draw)))
+        var random = new ScriptedRandomSource(draw);
         using (EngineLog.Use(log))
         {
-            chosen = GameTools.WeightRandomItem(items, weights, canEmpty);
+            chosen = GameTools.WeightRandomItem(random, items, weights, canEmpty);
         }
 
         Assert.Equal(expectedIndex < 0 ? null : items[expectedIndex], chosen);
@@ -98,10 +90,8 @@ public class GameToolsRandomTests
     [Fact]
     public void Generic_draw_over_empty_lists_without_canEmpty_gives_nothing()
     {
-        using (GameRandom.Use(new ScriptedRandomSource()))
-        {
-            Assert.Null(GameTools.WeightRandomItem(new List<string>(), [], canEmpty: false));
-        }
+        var random = new ScriptedRandomSource();
+        Assert.Null(GameTools.WeightRandomItem(random, new List<string>(), [], canEmpty: false));
     }
 
     [Theory]
@@ -112,11 +102,9 @@ public class GameToolsRandomTests
     {
         var items = Enumerable.Repeat("x", itemCount).ToList();
         var weights = Enumerable.Repeat(10, weightCount).ToList();
-        using (GameRandom.Use(new ScriptedRandomSource()))
-        {
-            var error = Assert.Throws<ArgumentException>(() => GameTools.WeightRandomItem(items, weights, false));
-            Assert.Equal("WeightRandomItem Error", error.Message);
-        }
+        var random = new ScriptedRandomSource();
+        var error = Assert.Throws<ArgumentException>(() => GameTools.WeightRandomItem(random, items, weights, false));
+        Assert.Equal("WeightRandomItem Error", error.Message);
     }
 
     [Theory]
@@ -128,12 +116,12 @@ public class GameToolsRandomTests
         const int Calls = 40000;
         string[] items = [.. weights.Select(w => w.ToString())];
         var chosen = 0;
-        using (GameRandom.Use(new SystemRandomSource(20240601)))
+        var random = new SystemRandomSource(20240601);
         using (EngineLog.Use(new RecordingEngineLog()))
         {
             for (var i = 0; i < Calls; i++)
             {
-                if (GameTools.WeightRandomItem(items, weights, canEmpty: true) != null)
+                if (GameTools.WeightRandomItem(random, items, weights, canEmpty: true) != null)
                 {
                     chosen++;
                 }
@@ -156,11 +144,7 @@ public class GameToolsRandomTests
     public void RandomSort_inserts_each_element_before_a_placed_one(string input, double[] draws, string expected)
     {
         var source = new ScriptedRandomSource(draws);
-        List<string> sorted;
-        using (GameRandom.Use(source))
-        {
-            sorted = GameTools.RandomSort(input.Split(','));
-        }
+        var sorted = GameTools.RandomSort(source, input.Split(','));
 
         Assert.Equal(expected, string.Join(",", sorted));
         Assert.Equal(0, source.Remaining);
@@ -170,14 +154,12 @@ public class GameToolsRandomTests
     public void RandomSort_keeps_the_elements_and_always_ends_with_the_first()
     {
         int[] input = [1, 2, 3, 4];
-        using (GameRandom.Use(new SystemRandomSource(7)))
+        var random = new SystemRandomSource(7);
+        for (var run = 0; run < 200; run++)
         {
-            for (var run = 0; run < 200; run++)
-            {
-                var sorted = GameTools.RandomSort(input);
-                Assert.Equal(input, sorted.Order());
-                Assert.Equal(1, sorted[^1]);
-            }
+            var sorted = GameTools.RandomSort(random, input);
+            Assert.Equal(input, sorted.Order());
+            Assert.Equal(1, sorted[^1]);
         }
     }
 
@@ -191,10 +173,7 @@ public class GameToolsRandomTests
     public void RandomIncision_cuts_pieces_of_at_least_minVal(int total, int part, int minVal, double[] draws, int[] expected)
     {
         var source = new ScriptedRandomSource(draws);
-        using (GameRandom.Use(source))
-        {
-            Assert.Equal(expected, GameTools.RandomIncision(total, part, minVal));
-        }
+        Assert.Equal(expected, GameTools.RandomIncision(source, total, part, minVal));
 
         Assert.Equal(0, source.Remaining);
     }
@@ -202,15 +181,13 @@ public class GameToolsRandomTests
     [Fact]
     public void RandomIncision_pieces_always_respect_the_minimum_and_sum_to_the_total()
     {
-        using (GameRandom.Use(new SystemRandomSource(99)))
+        var random = new SystemRandomSource(99);
+        for (var run = 0; run < 500; run++)
         {
-            for (var run = 0; run < 500; run++)
-            {
-                var pieces = GameTools.RandomIncision(10, 3, 2);
-                Assert.Equal(3, pieces.Count);
-                Assert.All(pieces, p => Assert.True(p >= 2));
-                Assert.Equal(10, pieces.Sum());
-            }
+            var pieces = GameTools.RandomIncision(random, 10, 3, 2);
+            Assert.Equal(3, pieces.Count);
+            Assert.All(pieces, p => Assert.True(p >= 2));
+            Assert.Equal(10, pieces.Sum());
         }
     }
 

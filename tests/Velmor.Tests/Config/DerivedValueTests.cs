@@ -156,9 +156,9 @@ public class DerivedValueTests
     {
         var row = Smelt($"11_{weights[0]}", $"12_{weights[1]}", $"13_{weights[2]}");
         var total = weights.Sum();
-        using var random = GameRandom.Use(total == 0 ? new ScriptedRandomSource() : new ScriptedRandomSource(draw));
+        var random = total == 0 ? new ScriptedRandomSource() : new ScriptedRandomSource(draw);
 
-        Assert.Equal(expected, row.SelectEquipLevel());
+        Assert.Equal(expected, row.SelectEquipLevel(random));
         Assert.Equal(["11_" + weights[0], "12_" + weights[1], "13_" + weights[2]], row.ItemList.Select(t => t.ToString()));
     }
 
@@ -174,9 +174,7 @@ public class DerivedValueTests
         using var harness = new GameConfigHarness();
         var shop = harness.Load<CfgShop, CfgShopTable>(Cells.Of(
             ("Id", 1), ("ListRate", new[] { 30, 70 }), ("BaseItems", 100), ("WarriorItems", 201), ("HunterItems", 202), ("MagicItems", 203))).GetRow(1)!;
-        using var random = GameRandom.Use(new ScriptedRandomSource(draw));
-
-        Assert.Equal(expected, shop.GetShopItemListIdByRate(prof));
+        Assert.Equal(expected, shop.GetShopItemListIdByRate(new ScriptedRandomSource(draw), prof));
     }
 
     [Theory]

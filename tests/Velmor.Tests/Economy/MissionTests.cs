@@ -7,7 +7,6 @@ using Velmor.Tests.Config;
 
 namespace Velmor.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class MissionTests
 {
     private const int Ads10 = 1000001;

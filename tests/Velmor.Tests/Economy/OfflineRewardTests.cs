@@ -4,7 +4,6 @@ using Velmor.Tests.Config;
 
 namespace Velmor.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class OfflineRewardTests
 {
     private const int ToolId = 30001;

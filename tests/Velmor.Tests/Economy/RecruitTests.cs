@@ -7,7 +7,6 @@ using Velmor.Tests.Config;
 
 namespace Velmor.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class RecruitTests
 {
     // One piece of each prize quality at levels 1 and 40: id = level × 10 + quality.
@@ -34,7 +33,7 @@ public sealed class RecruitTests
     public void Item_prizes_follow_the_table_and_arrive_in_the_bag(int[] draws, int itemId, int count)
     {
         using var game = Game();
-        using var random = GameRandom.Use(new QueuedRandom(draws));
+        using var random = game.Game.UseRandom(new QueuedRandom(draws));
 
         var prize = game.Data<DataRecruit>().RandomOneItem();
 
@@ -51,7 +50,7 @@ public sealed class RecruitTests
     public void An_equipment_prize_is_a_new_piece_whose_unique_id_comes_in_the_count(int heroLevel, int[] draws, int equipId)
     {
         using var game = Game(heroLevel);
-        using var random = GameRandom.Use(new QueuedRandom(draws));
+        using var random = game.Game.UseRandom(new QueuedRandom(draws));
 
         var prize = game.Data<DataRecruit>().RandomOneItem();
 

@@ -8,7 +8,6 @@ using Velmor.Tests.Config;
 
 namespace Velmor.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class ShopTests
 {
     private const int ToolId = 30001;
@@ -268,7 +267,7 @@ public sealed class ShopTests
         game.Boot();
         var source = new ScriptedRandomSource(draw);
 
-        using (GameRandom.Use(source))
+        using (game.Game.UseRandom(source))
         {
             Assert.Equal(goodId, game.Data<DataShop>().GetRandShopItem(5)?.Id);
         }

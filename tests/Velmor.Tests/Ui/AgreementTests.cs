@@ -2,7 +2,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class AgreementTests
 {
     [Theory]

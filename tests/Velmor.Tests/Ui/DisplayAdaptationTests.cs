@@ -5,11 +5,8 @@ using Velmor.Platform.Display;
 
 namespace Velmor.Tests.Ui;
 
-[Collection(UiCollection.Name)]
-public sealed class DisplayAdaptationTests : IDisposable
+public sealed class DisplayAdaptationTests
 {
-    public void Dispose() => DeviceHelper.Device = FixedDeviceInfo.Design;
-
     [Theory]
     // no notch
     [InlineData(1080, 1920, 0, 0, 1080, 1920, 0, 0)]
@@ -19,10 +16,10 @@ public sealed class DisplayAdaptationTests : IDisposable
     [InlineData(0, 0, 0, 0, 0, 0, 0, 0)]
     public void Safe_area_offsets_are_in_design_units(float w, float h, float sx, float sy, float sw, float sh, float top, float bottom)
     {
-        DeviceHelper.Device = new FixedDeviceInfo(w, h, new UiRect(sx, sy, sw, sh));
-        Assert.Equal(top, DeviceHelper.GetSafeAreaOffset(1).Y, 3);
-        Assert.Equal(bottom, DeviceHelper.GetSafeAreaOffset(2).Y, 3);
-        Assert.Equal(top, DeviceHelper.SafeAreaTopOffset.Y, 3);
+        var device = new DeviceHelper(new FixedDeviceInfo(w, h, new UiRect(sx, sy, sw, sh)));
+        Assert.Equal(top, device.GetSafeAreaOffset(1).Y, 3);
+        Assert.Equal(bottom, device.GetSafeAreaOffset(2).Y, 3);
+        Assert.Equal(top, device.SafeAreaTopOffset.Y, 3);
     }
 
     [Theory]
@@ -37,40 +34,40 @@ public sealed class DisplayAdaptationTests : IDisposable
     [InlineData("Pixel 7", 0, 1920, false, false, false)]
     public void Tablets_are_iPads_on_iOS_or_screens_no_taller_than_16_by_10(string model, float w, float h, bool ios, bool ipad, bool pad)
     {
-        DeviceHelper.Device = new FixedDeviceInfo(w, h, deviceModel: model, isIos: ios);
-        Assert.Equal(ipad, DeviceHelper.IsIpad());
-        Assert.Equal(pad, DeviceHelper.IsPad());
+        var device = new DeviceHelper(new FixedDeviceInfo(w, h, deviceModel: model, isIos: ios));
+        Assert.Equal(ipad, device.IsIpad());
+        Assert.Equal(pad, device.IsPad());
     }
 
     [Fact]
     public void The_tablet_answer_is_cached_until_the_device_changes()
     {
-        DeviceHelper.Device = new FixedDeviceInfo(1536, 2048);
-        Assert.True(DeviceHelper.IsPad());
-        DeviceHelper.Device = new FixedDeviceInfo(1080, 2400);
-        Assert.False(DeviceHelper.IsPad());
+        var device = new DeviceHelper(new FixedDeviceInfo(1536, 2048));
+        Assert.True(device.IsPad());
+        device.Device = new FixedDeviceInfo(1080, 2400);
+        Assert.False(device.IsPad());
     }
 
     [Fact]
     public void A_pinned_element_moves_by_the_offset_and_a_stretched_one_resizes()
     {
-        DeviceHelper.Device = new FixedDeviceInfo(1080, 1920, new UiRect(0, 0, 1080, 1800));
+        var device = new DeviceHelper(new FixedDeviceInfo(1080, 1920, new UiRect(0, 0, 1080, 1800)));
         var root = new UiElement("Root") { SizeDelta = new Vector2(1080, 1920) };
         var pinned = root.AddChild("TopBar");
         pinned.AnchorMin = pinned.AnchorMax = new Vector2(0.5f, 1f);
         pinned.AnchoredPosition = new Vector2(0, -60);
-        pinned.AddComponent<SafeAreaAdapter>();
+        pinned.AddComponent(new SafeAreaAdapter(device));
         Assert.Equal(new Vector2(0, -180), pinned.AnchoredPosition);
 
         var stretched = root.AddChild("Body");
         stretched.StretchToParent();
         stretched.SizeDelta = new Vector2(0, -40);
-        stretched.AddComponent<SafeAreaAdapter>();
+        stretched.AddComponent(new SafeAreaAdapter(device));
         Assert.Equal(-160, stretched.SizeDelta.Y);
         Assert.Equal(-60, stretched.AnchoredPosition.Y);
 
         // Adapting again after the app regains focus starts from the remembered place.
-        DeviceHelper.Device = FixedDeviceInfo.Design;
+        device.Device = FixedDeviceInfo.Design;
         pinned.GetComponent<SafeAreaAdapter>()!.OnApplicationFocus(true);
         Assert.Equal(new Vector2(0, -60), pinned.AnchoredPosition);
     }
@@ -81,7 +78,7 @@ public sealed class DisplayAdaptationTests : IDisposable
         var root = new UiElement("Root") { SizeDelta = new Vector2(1080, 1920) };
         var bottom = root.AddChild("BottomBar");
         bottom.AnchoredPosition = new Vector2(10, 20);
-        bottom.AddComponent(new SafeAreaAdapter { _direction = 0 });
+        bottom.AddComponent(new SafeAreaAdapter(new DeviceHelper(FixedDeviceInfo.Design)) { _direction = 0 });
         Assert.Equal(new Vector2(10, 20), bottom.AnchoredPosition);
     }
 
@@ -108,11 +105,11 @@ public sealed class DisplayAdaptationTests : IDisposable
     [Fact]
     public void A_background_on_a_tall_screen_is_sized_to_cover_it()
     {
-        DeviceHelper.Device = new FixedDeviceInfo(1080, 2400);
+        var device = new DeviceHelper(new FixedDeviceInfo(1080, 2400));
         var root = new UiElement("Root") { SizeDelta = new Vector2(1080, 1920) };
         var bg = root.AddChild("Bg");
         bg.StretchToParent();
-        bg.AddComponent(new UIFullScreenAdpter { FullMode = ScaleMode.Height, useRectSize = true });
+        bg.AddComponent(new UIFullScreenAdpter(device) { FullMode = ScaleMode.Height, useRectSize = true });
         Assert.Equal(new Vector2(0.5f, 0.5f), bg.AnchorMin);
         bg.SetActive(false);
         bg.SizeDelta = new Vector2(1080, 1920);

@@ -7,7 +7,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class ItemRowListTests
 {
     private const string List = """

@@ -5,7 +5,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class LayoutFileTests
 {
     public static TheoryData<string> LayoutFiles()

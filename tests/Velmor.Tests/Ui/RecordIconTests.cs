@@ -11,7 +11,6 @@ using Velmor.Ui;
 namespace Velmor.Tests.Ui;
 
 /// <summary>Icons and texts filled from small tables and the player's records.</summary>
-[Collection(UiCollection.Name)]
 public sealed class RecordIconTests : IDisposable
 {
     private readonly GameConfigHarness _configs = new(loadTexts: false);

@@ -4,7 +4,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class SettingTests
 {
     [Fact]

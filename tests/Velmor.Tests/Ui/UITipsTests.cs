@@ -8,7 +8,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class UITipsTests
 {
     [Fact]

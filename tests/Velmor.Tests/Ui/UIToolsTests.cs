@@ -9,7 +9,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class UIToolsTests
 {
     // No tables: every text is its key.

@@ -18,13 +18,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
 
-/// <summary>Tests here share the device stand-in of the display adapters, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class UiCollection
-{
-    public const string Name = "Game interface";
-}
-
 /// <summary>The shipped layouts, read from the repository's content folder.</summary>
 internal sealed class ContentLayouts : IAssetService
 {

@@ -212,7 +212,7 @@ public sealed class BattleSkill
             return false;
         }
 
-        if (GameRandom.Range(0, 10000) >= Chance)
+        if (owner.Tables.Random.Range(0, 10000) >= Chance)
         {
             return false;
         }
@@ -238,7 +238,7 @@ public sealed class BattleSkill
                 SelectInto(buff.BuffSelectType, touched, targets);
                 foreach (var unit in targets)
                 {
-                    var r = GameRandom.Range(0, 10000);
+                    var r = owner.Tables.Random.Range(0, 10000);
                     if (r < buff.Chance && buff.BuffId > 0)
                     {
                         unit.RoleInfo!.AttachBuff(buff.BuffId, buff.Param, buff.LastType, buff.Duration);
@@ -354,7 +354,7 @@ public sealed class BattleSkill
         var targetInfo = target.RoleInfo!;
         if (AttackType == EAttackType.ATTACK_Cure)
         {
-            var roll = GameRandom.Range(info.GetAttrValue(EAttributeType.MINDMG), info.GetAttrValue(EAttributeType.MAXDMG));
+            var roll = owner.Tables.Random.Range(info.GetAttrValue(EAttributeType.MINDMG), info.GetAttrValue(EAttributeType.MAXDMG));
             var amount = (int)MathF.Round(rate * roll, MidpointRounding.ToEven);
             target.GetDamage(EAttackResult.Cure, -amount);
             return;

@@ -170,7 +170,7 @@ public sealed class BattleRoleInfo
             }
 
             var avoid = attribute.getValue(EAttributeType.BUFF_AVOID_CONTROL);
-            if (avoid > 0 && avoid >= GameRandom.Range(0, 10000))
+            if (avoid > 0 && avoid >= Tables.Random.Range(0, 10000))
             {
                 return;
             }

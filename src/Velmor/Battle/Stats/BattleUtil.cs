@@ -57,7 +57,7 @@ public static class BattleUtil
             0.1f,
             GetAttrRate(attacker, defender, EAttributeType.HIT) + 1f - GetAttrRate(defender, attacker, EAttributeType.DODGE)
             + (d * 0.01f * BattleDefine.HitLevelRate));
-        var r1 = GameRandom.Range(0, 100) * 0.01f;
+        var r1 = attacker.Tables.Random.Range(0, 100) * 0.01f;
         var critChance = GetAttrRate(attacker, defender, EAttributeType.CRITICAL)
             - GetAttrRate(defender, attacker, EAttributeType.RESILIENCE)
             + (d * 0.01f * BattleDefine.CritLevelRate);
@@ -66,7 +66,7 @@ public static class BattleUtil
             critChance += 0.2f;
         }
 
-        var r2 = GameRandom.Range(0, 100) * 0.01f;
+        var r2 = attacker.Tables.Random.Range(0, 100) * 0.01f;
         var hit = r1 <= hitChance;
         var crit = r2 <= critChance;
         if (!hit)
@@ -80,7 +80,7 @@ public static class BattleUtil
     /// <summary>The damage roll of the attacker reduced by the defender's armour and defence.</summary>
     public static int CalcAttackAttrDamage(BattleRoleInfo attacker, BattleRoleInfo defender, int skillId, EAttackType attackType)
     {
-        var roll = GameRandom.Range(attacker.GetAttrValue(EAttributeType.MINDMG), attacker.GetAttrValue(EAttributeType.MAXDMG));
+        var roll = attacker.Tables.Random.Range(attacker.GetAttrValue(EAttributeType.MINDMG), attacker.GetAttrValue(EAttributeType.MAXDMG));
         var armourRate = GetAttrRate(defender, attacker, EAttributeType.ARMOR);
         var defenceRate = GetAttrRate(defender, attacker, attackType == EAttackType.ATTACK_PHY ? EAttributeType.PHYDEF : EAttributeType.MAGDEF);
         return (int)((1f - armourRate) * (1f - defenceRate) * roll);

@@ -96,7 +96,7 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
 
     public void RandomADirection()
     {
-        var x = GameRandom.Range(-3f, 3f);
+        var x = Tables.Random.Range(-3f, 3f);
         SetVelocity(Vector2.Normalize(new Vector2(x, 1f)) * m_MoveSpeed);
     }
 

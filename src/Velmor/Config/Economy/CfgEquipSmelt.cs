@@ -35,11 +35,11 @@ public sealed class CfgEquipSmeltTable : ConfigRow
     /// The level of the new piece, drawn by weight: the first candidate whose running weight
     /// reaches the draw wins, so a draw of 0 picks the first even at weight 0.
     /// </summary>
-    public int SelectEquipLevel()
+    public int SelectEquipLevel(IRandomSource random)
     {
         var candidates = ItemList.ToArray();
         var total = candidates.Sum(c => c.Num2);
-        var r = GameRandom.Range(0, total);
+        var r = random.Range(0, total);
         var sum = 0;
         foreach (var candidate in candidates)
         {

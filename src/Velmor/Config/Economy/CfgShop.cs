@@ -23,11 +23,11 @@ public sealed class CfgShopTable : ConfigRow
     /// Picks the goods list for one shop slot: the shared list by the first weight of
     /// <see cref="ListRate"/>, else the profession's own list; -1 for an unknown profession.
     /// </summary>
-    public int GetShopItemListIdByRate(int prof)
+    public int GetShopItemListIdByRate(IRandomSource random, int prof)
     {
         var baseRate = ListRate.Count > 0 ? ListRate[0] : 0;
         var profRate = ListRate.Count > 1 ? ListRate[1] : 0;
-        var r = GameRandom.Range(0, baseRate + profRate);
+        var r = random.Range(0, baseRate + profRate);
         if (r < baseRate)
         {
             return BaseItems;

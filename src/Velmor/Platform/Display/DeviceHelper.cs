@@ -3,19 +3,22 @@ using Velmor.Framework.Ui.Canvas;
 
 namespace Velmor.Platform.Display;
 
-/// <summary>Device queries: tablets and the screen's safe area in design units.</summary>
-public static class DeviceHelper
+/// <summary>
+/// One game's device queries: tablets and the screen's safe area in design units. The host
+/// hands each game its own, over the window it draws in.
+/// </summary>
+public sealed class DeviceHelper(IDeviceInfo device)
 {
     public const float STANDARD_PAD_WIDTH_HEIGHT_RATIO = 1.6f;
     public const int SafeAreaTop = 1;
 
-    private static IDeviceInfo _device = FixedDeviceInfo.Design;
-    private static Vector2 _safeAreaTopOffset;
-    private static Vector2 _safeAreaBottomOffset;
-    private static int _isPadState = -1;
+    private IDeviceInfo _device = device;
+    private Vector2 _safeAreaTopOffset;
+    private Vector2 _safeAreaBottomOffset;
+    private int _isPadState = -1;
 
     /// <summary>The device answering the queries; setting it forgets the cached tablet answer.</summary>
-    public static IDeviceInfo Device
+    public IDeviceInfo Device
     {
         get => _device;
         set
@@ -25,13 +28,13 @@ public static class DeviceHelper
         }
     }
 
-    public static Vector2 SafeAreaTopOffset => _safeAreaTopOffset;
+    public Vector2 SafeAreaTopOffset => _safeAreaTopOffset;
 
     /// <summary>
     /// How far the safe area's edge sits inside the screen's edge, in design units: the top
     /// offset is zero or negative, the bottom one zero or positive. Direction 1 is the top.
     /// </summary>
-    public static Vector2 GetSafeAreaOffset(int direction)
+    public Vector2 GetSafeAreaOffset(int direction)
     {
         var screen = _device.ScreenSize;
         var area = _device.SafeArea;
@@ -51,11 +54,11 @@ public static class DeviceHelper
         return direction == SafeAreaTop ? _safeAreaTopOffset : _safeAreaBottomOffset;
     }
 
-    public static bool IsIpad() =>
+    public bool IsIpad() =>
         (_device.DeviceModel ?? string.Empty).Trim().ToLowerInvariant().StartsWith("ipa", StringComparison.Ordinal);
 
     /// <summary>A tablet-shaped screen; worked out once per device.</summary>
-    public static bool IsPad()
+    public bool IsPad()
     {
         if (_isPadState < 0)
         {

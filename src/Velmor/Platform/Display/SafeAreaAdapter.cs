@@ -6,8 +6,9 @@ namespace Velmor.Platform.Display;
 /// <summary>
 /// Keeps an element clear of the notch or the home bar: the element is moved (or, when it
 /// stretches vertically, resized) by the safe-area offset of its edge. Direction 1 is the top edge.
+/// The window that adds it hands it its game's device.
 /// </summary>
-public sealed class SafeAreaAdapter : UiComponent
+public sealed class SafeAreaAdapter(DeviceHelper device) : UiComponent
 {
     private Vector2 _srcPos;
     private float _srcHeight;
@@ -42,7 +43,7 @@ public sealed class SafeAreaAdapter : UiComponent
             return;
         }
 
-        var a = DeviceHelper.GetSafeAreaOffset(_direction).Y;
+        var a = device.GetSafeAreaOffset(_direction).Y;
         var stretched = Element.AnchorMin.Y == 0f && Element.AnchorMax.Y == 1f;
         if (!stretched)
         {
@@ -55,5 +56,5 @@ public sealed class SafeAreaAdapter : UiComponent
     }
 
     protected override void CopyTo(UiElement target, Func<UiElement?, UiElement?> remap) =>
-        target.AddComponent(new SafeAreaAdapter { _direction = _direction });
+        target.AddComponent(new SafeAreaAdapter(device) { _direction = _direction });
 }

@@ -8,8 +8,9 @@ namespace Velmor.Platform.Display;
 /// <summary>
 /// Fits a full-screen background to the screen's shape: the design area grows along the
 /// screen's longer side and the picture is scaled (or sized) to cover it by the chosen side.
+/// The window that adds it hands it its game's device.
 /// </summary>
-public sealed class UIFullScreenAdpter : UiComponent
+public sealed class UIFullScreenAdpter(DeviceHelper device) : UiComponent
 {
     public const float DesignWidth = 1080;
     public const float DesignHeight = 1920;
@@ -69,7 +70,7 @@ public sealed class UIFullScreenAdpter : UiComponent
         var picture = MeasurePicture();
         textureWidth = picture.X;
         textureHeight = picture.Y;
-        var screen = DeviceHelper.Device.ScreenSize;
+        var screen = device.Device.ScreenSize;
         var area = DesignArea(screen.Y > 0 ? screen.X / screen.Y : 0f);
         var s = FitFactor(FullMode, area, picture);
         if (useScale)
@@ -106,5 +107,5 @@ public sealed class UIFullScreenAdpter : UiComponent
     }
 
     protected override void CopyTo(UiElement target, Func<UiElement?, UiElement?> remap) =>
-        target.AddComponent(new UIFullScreenAdpter { FullMode = FullMode, useScale = useScale, useRectSize = useRectSize });
+        target.AddComponent(new UIFullScreenAdpter(device) { FullMode = FullMode, useScale = useScale, useRectSize = useRectSize });
 }

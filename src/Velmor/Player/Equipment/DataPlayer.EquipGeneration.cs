@@ -27,7 +27,7 @@ public sealed partial class DataPlayer
         EquipGenerateId++;
 
         var open = punchSize > 0 ? punchSize
-            : row.Level >= 10 ? GameTools.WeightRandomItem(GameDefine.PunchWeight)
+            : row.Level >= 10 ? GameTools.WeightRandomItem(Game.Random, GameDefine.PunchWeight)
             : 0;
         for (var i = 0; i < open && i < EquipEntity.GemSlotCount; i++)
         {
@@ -39,7 +39,7 @@ public sealed partial class DataPlayer
             var triple = row.EquipAttr[i];
             if (triple.Num1 > 0 && triple.Num3 >= triple.Num2)
             {
-                var value = isFullAttr ? triple.Num3 : GameRandom.Range(triple.Num2, triple.Num3 + 1);
+                var value = isFullAttr ? triple.Num3 : Game.Random.Range(triple.Num2, triple.Num3 + 1);
                 equip.PrimaryAttrs[i] = new TTwoInt(triple.Num1, value);
             }
         }
@@ -51,9 +51,9 @@ public sealed partial class DataPlayer
             equip.StarLevel = 1;
             equip.GodlyAttrId = row.GodlyAttr;
         }
-        else if (row.Quality == (int)EEquipQuality.Orange && GameRandom.Range(0, 10000) < godlyRate)
+        else if (row.Quality == (int)EEquipQuality.Orange && Game.Random.Range(0, 10000) < godlyRate)
         {
-            var table = GameRandom.Range(0, 10000) > 4999 ? GameDefine.Part2GodlyAttr_2 : GameDefine.Part2GodlyAttr_1;
+            var table = Game.Random.Range(0, 10000) > 4999 ? GameDefine.Part2GodlyAttr_2 : GameDefine.Part2GodlyAttr_1;
             if (row.Part >= 0 && row.Part < table.Count)
             {
                 equip.GodlyAttrId = table[row.Part];
@@ -88,7 +88,7 @@ public sealed partial class DataPlayer
             throw new InvalidOperationException(NoEquipError);
         }
 
-        return candidates[GameRandom.Range(0, candidates.Count)];
+        return candidates[Game.Random.Range(0, candidates.Count)];
     }
 
     /// <summary>A new godly orange piece of the main hero's level band.</summary>
@@ -129,7 +129,7 @@ public sealed partial class DataPlayer
         return band == 0 ? 1 : band;
     }
 
-    private static void RollSecondaryAttrs(EquipEntity equip, CfgEquipTable row)
+    private void RollSecondaryAttrs(EquipEntity equip, CfgEquipTable row)
     {
         if (row.AttrRange.Count < 2)
         {
@@ -143,8 +143,8 @@ public sealed partial class DataPlayer
             return;
         }
 
-        var total = GameRandom.Range(lo, hi + 1);
-        var kinds = GameTools.RandomSort(new[] { 1, 2, 3, 4 });
+        var total = Game.Random.Range(lo, hi + 1);
+        var kinds = GameTools.RandomSort(Game.Random, new[] { 1, 2, 3, 4 });
         int parts;
         int minimum;
         switch ((EEquipQuality)row.Quality)
@@ -169,7 +169,7 @@ public sealed partial class DataPlayer
                 return;
         }
 
-        var pieces = GameTools.RandomIncision(total, parts, minimum);
+        var pieces = GameTools.RandomIncision(Game.Random, total, parts, minimum);
         for (var i = 0; i < pieces.Count && i < EquipEntity.SecondaryAttrCount; i++)
         {
             equip.SecondaryAttrs[i] = new TTwoInt(kinds[i], pieces[i]);

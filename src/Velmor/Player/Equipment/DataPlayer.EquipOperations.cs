@@ -145,18 +145,18 @@ public sealed partial class DataPlayer
             var smelt = row != null ? Game.GetTable<CfgEquipSmeltTable>(row.Level) : null;
             if (row != null && smelt != null)
             {
-                var r = GameRandom.Range(0, 10000);
+                var r = Game.Random.Range(0, 10000);
                 int target;
                 int godlyRate;
                 if (row.Quality == (int)EEquipQuality.Orange)
                 {
-                    target = r >= smelt.GodlyEquip ? 0 : RandomEquipId(smelt.SelectEquipLevel(), 5);
+                    target = r >= smelt.GodlyEquip ? 0 : RandomEquipId(smelt.SelectEquipLevel(Game.Random), 5);
                     godlyRate = 10000;
                 }
                 else
                 {
                     var quality = row.Quality + 1;
-                    target = r >= smelt.GetTargetEquipRatio(quality) ? 0 : RandomEquipId(smelt.SelectEquipLevel(), quality);
+                    target = r >= smelt.GetTargetEquipRatio(quality) ? 0 : RandomEquipId(smelt.SelectEquipLevel(Game.Random), quality);
                     godlyRate = 0;
                 }
 
@@ -357,7 +357,7 @@ public sealed partial class DataPlayer
 
         var total = entries.Sum(e => e.Num2);
         Gold -= row.WashCoinCost;
-        var pieces = GameTools.RandomIncision(total, entries.Count, 1);
+        var pieces = GameTools.RandomIncision(Game.Random, total, entries.Count, 1);
         for (var i = 0; i < entries.Count; i++)
         {
             entries[i].Num2 = pieces[i];

@@ -16,7 +16,7 @@ public sealed partial class DataPlayer
         var rewards = new List<Reward>();
         foreach (var drop in drops)
         {
-            if (GameRandom.Range(0, 10000) >= drop.Ratio)
+            if (Game.Random.Range(0, 10000) >= drop.Ratio)
             {
                 continue;
             }
@@ -58,7 +58,7 @@ public sealed partial class DataPlayer
                 : candidate.Ratio);
         }
 
-        return GameTools.WeightRandomItem(rewards, weights, false);
+        return GameTools.WeightRandomItem(Game.Random, rewards, weights, false);
     }
 
     /// <summary>

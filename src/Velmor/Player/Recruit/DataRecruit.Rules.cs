@@ -76,7 +76,7 @@ public sealed partial class DataRecruit
     public bool RecruitFree(out List<Reward> rewards)
     {
         rewards = [];
-        var rolls = GameRandom.Range(1, 6);
+        var rolls = Game.Random.Range(1, 6);
         for (var i = 0; i < rolls; i++)
         {
             if (RandomOneItem() is { } prize)
@@ -157,19 +157,19 @@ public sealed partial class DataRecruit
             return null;
         }
 
-        var r = GameRandom.Range(0, 10);
+        var r = Game.Random.Range(0, 10);
         switch (r)
         {
             case 0:
-                return GiveItem(player, SkillBooks[GameRandom.Range(0, SkillBooks.Length)], 10);
+                return GiveItem(player, SkillBooks[Game.Random.Range(0, SkillBooks.Length)], 10);
             case 1:
                 return GiveItem(player, 10001, 1);
             case 2:
-                return GiveItem(player, Gems[GameRandom.Range(0, Gems.Length)], 10);
+                return GiveItem(player, Gems[Game.Random.Range(0, Gems.Length)], 10);
             case 3:
                 return GiveItem(player, 60002, 10);
             case 4:
-                var s = GameRandom.Range(0, 10);
+                var s = Game.Random.Range(0, 10);
                 return GiveItem(player, s == 0 ? 30001 : s <= 2 ? 30002 : 30003, 1);
             default:
                 return GiveEquip(player);
@@ -187,7 +187,7 @@ public sealed partial class DataRecruit
             return null;
         }
 
-        var s = GameRandom.Range(0, 10);
+        var s = Game.Random.Range(0, 10);
         var quality = s == 0 ? EEquipQuality.Orange : s <= 2 ? EEquipQuality.Purple : EEquipQuality.Blue;
         var equipId = player.RandomEquipId(RewardEquipLevel.For(main.Level), (int)quality);
         var piece = player.GenerateEquip(equipId, 0, false, 0, false);

@@ -264,7 +264,7 @@ public sealed partial class DataShop
             return null;
         }
 
-        var index = WeightedDraw.Index(rows, row => row.Weight, WeightedDraw.Total(rows, row => row.Weight));
+        var index = WeightedDraw.Index(Game.Random, rows, row => row.Weight, WeightedDraw.Total(rows, row => row.Weight));
         return index < 0 ? null : rows[index];
     }
 
@@ -281,7 +281,7 @@ public sealed partial class DataShop
         var prof = Game.FindData<DataPlayer>()?.Prof ?? 0;
         for (var i = 0; i < ShopSlots; i++)
         {
-            var listId = band.GetShopItemListIdByRate(prof);
+            var listId = band.GetShopItemListIdByRate(Game.Random, prof);
             var row = listId > 0 ? GetRandShopItem(listId) : null;
             if (row != null)
             {
@@ -292,7 +292,7 @@ public sealed partial class DataShop
         return goods;
     }
 
-    private static ShopItemInfo MakeGood(int index, CfgShopItemTable row)
+    private ShopItemInfo MakeGood(int index, CfgShopItemTable row)
     {
         var good = new ShopItemInfo
         {
@@ -304,16 +304,16 @@ public sealed partial class DataShop
         };
 
         int basePrice;
-        if (GameRandom.Range(0, row.RefreshCoinRate + row.RefreshGoldRate) < row.RefreshCoinRate)
+        if (Game.Random.Range(0, row.RefreshCoinRate + row.RefreshGoldRate) < row.RefreshCoinRate)
         {
             good.BuyType = 1;
-            good.Discount = GameTools.WeightRandomItem(row.CoinDiscount);
+            good.Discount = GameTools.WeightRandomItem(Game.Random, row.CoinDiscount);
             basePrice = row.Coin;
         }
         else
         {
             good.BuyType = 2;
-            good.Discount = GameTools.WeightRandomItem(row.GoldDiscount);
+            good.Discount = GameTools.WeightRandomItem(Game.Random, row.GoldDiscount);
             basePrice = row.Gold;
         }
 

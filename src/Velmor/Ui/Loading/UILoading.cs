@@ -65,7 +65,7 @@ public sealed class UILoading : UiWindow
         Fade(0f, 1f, HideTime);
         if (GetComponent<UiText>(UILoadingLayout.TextTips.Path) is { } tips)
         {
-            tips.Text = Game.GetLanguage("General_Loading" + GameRandom.Range(1, 8));
+            tips.Text = Game.GetLanguage("General_Loading" + Game.Random.Range(1, 8));
         }
     }
 

@@ -24,9 +24,6 @@ public sealed class UIProgress : UiWindow
     private bool hasIDFAResult;
     private bool hasShowIDFA;
 
-    /// <summary>The text shown in "VersionInfo"; the host sets the application's version.</summary>
-    public static string AppVersion { get; set; } = typeof(UIProgress).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
-
     public float CurrentValue => currentValue;
 
     public float TargetValue => targetValue;
@@ -50,7 +47,7 @@ public sealed class UIProgress : UiWindow
     {
         if (GetComponent<UiText>(UIProgressLayout.VersionInfo.Path) is { } version)
         {
-            version.Text = AppVersion;
+            version.Text = Game.AppVersion;
         }
     }
 

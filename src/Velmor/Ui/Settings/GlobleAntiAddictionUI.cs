@@ -4,18 +4,17 @@ namespace Velmor.Ui;
 
 /// <summary>
 /// A play-time notice kept on a scene element that outlives scene changes. Nothing in the game
-/// opens it today; it stays ready for a notice the platform may require.
+/// opens it today; it stays ready for a notice the platform may require. Its game finds it as
+/// <see cref="UiContext.AntiAddictionNotice"/>.
 /// </summary>
-public sealed class GlobleAntiAddictionUI : UiComponent
+public sealed class GlobleAntiAddictionUI(UiContext game) : UiComponent
 {
     private Action? _onOK;
-
-    public static GlobleAntiAddictionUI? Instance { get; private set; }
 
     /// <summary>The element shown while the notice is up (the component's own element by default).</summary>
     public UiElement? Content { get; set; }
 
-    protected override void OnAttached() => Instance = this;
+    protected override void OnAttached() => game.AntiAddictionNotice = this;
 
     public void Open(Action? onOK)
     {
@@ -31,12 +30,12 @@ public sealed class GlobleAntiAddictionUI : UiComponent
     protected override void OnDestroyed()
     {
         _onOK = null;
-        if (Instance == this)
+        if (game.AntiAddictionNotice == this)
         {
-            Instance = null;
+            game.AntiAddictionNotice = null;
         }
     }
 
     protected override void CopyTo(UiElement target, Func<UiElement?, UiElement?> remap) =>
-        target.AddComponent(new GlobleAntiAddictionUI { Content = remap(Content) });
+        target.AddComponent(new GlobleAntiAddictionUI(game) { Content = remap(Content) });
 }

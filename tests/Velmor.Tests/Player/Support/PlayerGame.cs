@@ -13,7 +13,7 @@ namespace Velmor.Tests.Player.Support;
 
 /// <summary>
 /// A running game of records over test configs: the event bus, the DataService with every
-/// record, toasts and posted messages captured. Disposing puts the random source back.
+/// record, toasts and posted messages captured. The random source, when given, is handed to its host.
 /// </summary>
 internal sealed class PlayerGame : IDisposable
 {
@@ -30,7 +30,7 @@ internal sealed class PlayerGame : IDisposable
         }
         if (random != null)
         {
-            _scopes.Add(GameRandom.Use(random));
+            Host.Provide(random);
         }
 
         _scopes.Add(Game.UseTips((key, args) => Toasts.Add(args.Length == 0 ? key : key + ":" + string.Join(",", args))));

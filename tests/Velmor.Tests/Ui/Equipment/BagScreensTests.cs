@@ -7,7 +7,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Equipment;
 
-[Collection(EquipScreenCollection.Name)]
 public sealed class BagScreensTests : IDisposable
 {
     private readonly EquipRig _rig = new();

@@ -5,7 +5,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Equipment;
 
-[Collection(EquipScreenCollection.Name)]
 public sealed class EquipInfoTests : IDisposable
 {
     private const string Card = "UIEquipInfo/Panel/";

@@ -8,13 +8,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Equipment;
 
-/// <summary>The equipment screen tests share the game's static hooks, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class EquipScreenCollection
-{
-    public const string Name = "Equipment screens";
-}
-
 /// <summary>
 /// A headless game for the equipment, bag and smelting windows: shipped layouts, the small rule
 /// tables plus socket costs, every record, the tips window and the

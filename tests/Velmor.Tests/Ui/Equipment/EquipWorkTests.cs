@@ -8,7 +8,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Equipment;
 
-[Collection(EquipScreenCollection.Name)]
 public sealed class EquipWorkTests : IDisposable
 {
     private readonly EquipRig _rig = new();

@@ -4,7 +4,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Equipment;
 
-[Collection(EquipScreenCollection.Name)]
 public sealed class SmeltScreensTests : IDisposable
 {
     private readonly EquipRig _rig = new();

@@ -13,7 +13,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Heroes;
 
-[Collection(ScreenCollection.Name)]
 public sealed class HeroScreensTests : IDisposable
 {
     private readonly ScreenRig _rig = new(HeroScreenConfigs.Build());

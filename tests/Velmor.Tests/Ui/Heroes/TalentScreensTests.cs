@@ -8,7 +8,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Heroes;
 
-[Collection(ScreenCollection.Name)]
 public sealed class TalentScreensTests : IDisposable
 {
     private readonly ScreenRig _rig = new(HeroScreenConfigs.Build());

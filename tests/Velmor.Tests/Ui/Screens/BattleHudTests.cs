@@ -9,7 +9,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Screens;
 
-[Collection(ScreenCollection.Name)]
 public sealed class BattleHudTests : IDisposable
 {
     private readonly ScreenRig _rig = new();

@@ -8,7 +8,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Screens;
 
-[Collection(ScreenCollection.Name)]
 public sealed class MenuScreensTests : IDisposable
 {
     private readonly ScreenRig _rig = new();

@@ -8,13 +8,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Screens;
 
-/// <summary>The screen tests share the game's static hooks, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ScreenCollection
-{
-    public const string Name = "Game screens";
-}
-
 /// <summary>
 /// A headless game for screen step scripts: the shipped layouts, small test tables, every
 /// record, the tips window, a fight stand-in the HUD reads, and the messages posted.

@@ -10,7 +10,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Shop;
 
-[Collection(Screens.ScreenCollection.Name)]
 public sealed class RecruitScreenTests
 {
     private const string Free = "UIRecruit/Panel/Draws/Free/";
@@ -24,7 +23,7 @@ public sealed class RecruitScreenTests
         Assert.Equal((UIRecruit.FreeNowText, "Free left 3"), (d.Text(Free + "TextFreeCd"), d.Text(Free + "TextRest")));
 
         // Two rolls: a star stone and a skill book.
-        using (GameRandom.Use(new QueuedRandom(2, 3, 0, 0)))
+        using (game.Rig.Game.UseRandom(new QueuedRandom(2, 3, 0, 0)))
         {
             d.Click(Free + "BtnFree");
             game.Rig.Run(2.5f);
@@ -96,7 +95,7 @@ public sealed class RecruitScreenTests
         Assert.Null(game.Rig.Windows.GetWindow<UIRecruitResult>());
 
         SetMoney(game.Player, diamonds, DataRecruit.TenRecruitCost);
-        using (GameRandom.Use(new QueuedRandom([.. Enumerable.Repeat(3, 10)])))
+        using (game.Rig.Game.UseRandom(new QueuedRandom([.. Enumerable.Repeat(3, 10)])))
         {
             d.Click("UIRecruit/Panel/Draws/" + button);
         }

@@ -10,7 +10,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Shop;
 
-[Collection(Screens.ScreenCollection.Name)]
 public sealed class ShopScreenTests
 {
     private const string Boxes = "UIShopNormal/Panel/Boxes/";

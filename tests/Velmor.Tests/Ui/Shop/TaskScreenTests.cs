@@ -11,7 +11,6 @@ using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Shop;
 
-[Collection(Screens.ScreenCollection.Name)]
 public sealed class TaskScreenTests
 {
     [Fact]
