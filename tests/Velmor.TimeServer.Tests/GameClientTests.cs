@@ -20,7 +20,7 @@ public class GameClientTests
             serverTime.Update(gameTime: 0);
         }
 
-        Assert.Equal(1_700_000_000, serverTime.timestamp);
+        Assert.Equal(1_700_000_000, serverTime.Timestamp);
     }
 
     private sealed class HostStarter(TimeProvider clock) : IEmbeddedTimeServerStarter

@@ -296,7 +296,7 @@ public sealed class BattleSimulation : IDisposable
     // Whether a lost fight was close (time ran out on a nearly dead boss) or the party was outclassed.
     private void CountBossLoss(StageFigures stage)
     {
-        foreach (var monster in World.monsters)
+        foreach (var monster in World.Monsters)
         {
             if (monster.RoleInfo is { } boss && boss.GetAttrValue(EAttributeType.HP) > 0)
             {
@@ -309,7 +309,7 @@ public sealed class BattleSimulation : IDisposable
 
     private void CountDeaths(StageFigures stage)
     {
-        var heroes = World.heros;
+        var heroes = World.Heroes;
         if (_down.Length != heroes.Count)
         {
             Array.Resize(ref _down, heroes.Count);

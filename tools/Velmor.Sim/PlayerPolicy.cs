@@ -129,8 +129,8 @@ internal sealed class PlayerPolicy(ConfigContext tables, DataPlayer player, Data
                 var worn = role.Equips[slot];
                 var best = player.Equips
                     .Where(e => e.GetTable() is { } row && row.Part == slot && (row.Profession == 0 || row.Profession == prof))
-                    .MaxBy(e => e.getScore());
-                if (best != null && best.getScore() > (worn?.getScore() ?? -1) && player.DressEquip(role, best))
+                    .MaxBy(e => e.GetScore());
+                if (best != null && best.GetScore() > (worn?.GetScore() ?? -1) && player.DressEquip(role, best))
                 {
                     Counts.PiecesWorn++;
                 }

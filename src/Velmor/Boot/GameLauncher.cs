@@ -40,14 +40,14 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
     {
         // Shipped builds always read packed bundles; the desktop's development setting may ask otherwise.
         SimulationOnEditor = platform.AssetSimulation;
-        InitAppliaction(platform.Application);
+        InitApplication(platform.Application);
         // The desktop window owns its host and drives it; headless runs let the launcher make one.
         _host = existingHost ?? new ModuleHost();
         FrameworkLog.SetHandler(FrameworkLogRouting.HandleFrameworkLog);
         GameServices.Provide(_host, platform);
     }
 
-    public static void InitAppliaction(IApplicationSettings app)
+    public static void InitApplication(IApplicationSettings app)
     {
         app.RunInBackground = true;
         app.HighPriorityBackgroundLoading = true;

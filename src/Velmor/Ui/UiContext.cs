@@ -44,7 +44,7 @@ public class UiContext(ModuleHost host) : PlayerContext(host)
     public string AppVersion { get; set; } = typeof(UiContext).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
     /// <summary>The play-time notice kept on this game's scene, once one is attached.</summary>
-    public GlobleAntiAddictionUI? AntiAddictionNotice { get; internal set; }
+    public GlobalAntiAddictionUI? AntiAddictionNotice { get; internal set; }
 
     public T OpenWindow<T>(object? userData = null)
         where T : GameWindow => Windows.OpenWindow<T>(userData);

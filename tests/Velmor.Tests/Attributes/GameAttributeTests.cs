@@ -13,7 +13,7 @@ public class GameAttributeTests
         foreach (var piece in entries.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = piece.Split('_');
-            map.set((EAttributeType)int.Parse(parts[0]), int.Parse(parts[1]));
+            map.Set((EAttributeType)int.Parse(parts[0]), int.Parse(parts[1]));
         }
 
         return map;
@@ -23,15 +23,15 @@ public class GameAttributeTests
     public void Adding_DMG_adds_both_bounds_while_set_stores_it()
     {
         var added = new GameAttribute();
-        added.add(EAttributeType.DMG, 10);
-        added.add(50, 5);
+        added.Add(EAttributeType.DMG, 10);
+        added.Add(50, 5);
         Assert.Equal("MINDMG_15;MAXDMG_15", added.ToString());
-        Assert.False(added.containsAttr(EAttributeType.DMG));
+        Assert.False(added.ContainsAttr(EAttributeType.DMG));
 
         var stored = new GameAttribute();
-        stored.set(EAttributeType.DMG, 10);
-        stored.setAttr(EAttributeType.HP, 3);
-        stored.setAttr(EAttributeType.HP, 4);
+        stored.Set(EAttributeType.DMG, 10);
+        stored.SetAttr(EAttributeType.HP, 3);
+        stored.SetAttr(EAttributeType.HP, 4);
         Assert.Equal("DMG_10;HP_4", stored.ToString());
     }
 
@@ -42,7 +42,7 @@ public class GameAttributeTests
     [InlineData("101_1", "101_-1", "HP_0")] // a zero value stays present
     public void Adding_a_map_adds_each_entry(string mine, string other, string expected)
     {
-        Assert.Equal(expected, Map(mine).add(Map(other)).ToString());
+        Assert.Equal(expected, Map(mine).Add(Map(other)).ToString());
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public class GameAttributeTests
     {
         var other = Map("101_20;102_3");
         var mine = Map("101_100");
-        mine.add(other).sub(other).additionAttr(other).multiplicate(other);
-        mine.add(null).sub(null).additionAttr(null).multiplicate(null);
+        mine.Add(other).Sub(other).AdditionAttr(other).Multiply(other);
+        mine.Add(null).Sub(null).AdditionAttr(null).Multiply(null);
         Assert.Equal("HP_20;MP_3", other.ToString());
     }
 
@@ -59,7 +59,7 @@ public class GameAttributeTests
     public void A_map_can_be_added_to_itself()
     {
         var map = Map("101_10;50_2");
-        map.add(map);
+        map.Add(map);
         Assert.Equal("HP_20;DMG_2;MINDMG_2;MAXDMG_2", map.ToString());
     }
 
@@ -67,8 +67,8 @@ public class GameAttributeTests
     public void Reading_an_absent_kind_gives_0_without_creating_it()
     {
         var map = new GameAttribute();
-        Assert.Equal(0, map.getValue(EAttributeType.HP));
-        Assert.False(map.containsAttr(EAttributeType.HP));
+        Assert.Equal(0, map.GetValue(EAttributeType.HP));
+        Assert.False(map.ContainsAttr(EAttributeType.HP));
         Assert.Equal("", map.ToString());
     }
 
@@ -84,15 +84,15 @@ public class GameAttributeTests
     public void additionAttr_scales_by_the_rate_in_ten_thousandths(int value, int rate, int expected)
     {
         var map = Map($"101_{value}");
-        map.additionAttr(Map($"101_{rate}"));
-        Assert.Equal(expected, map.getValue(EAttributeType.HP));
+        map.AdditionAttr(Map($"101_{rate}"));
+        Assert.Equal(expected, map.GetValue(EAttributeType.HP));
     }
 
     [Fact]
     public void additionAttr_leaves_kinds_this_map_lacks_absent()
     {
         var map = Map("101_10");
-        map.additionAttr(Map("102_5000;101_10000"));
+        map.AdditionAttr(Map("102_5000;101_10000"));
         Assert.Equal("HP_20", map.ToString());
     }
 
@@ -135,7 +135,7 @@ public class GameAttributeTests
     public void initByString_reads_numeric_pieces_and_ToString_writes_names(string text, string expected)
     {
         var map = new GameAttribute();
-        map.initByString(text);
+        map.InitByString(text);
         Assert.Equal(expected, map.ToString());
     }
 
@@ -143,7 +143,7 @@ public class GameAttributeTests
     public void initByString_of_a_missing_text_does_nothing()
     {
         var map = Map("101_1");
-        map.initByString(null);
+        map.InitByString(null);
         Assert.Equal("HP_1", map.ToString());
     }
 
@@ -151,14 +151,14 @@ public class GameAttributeTests
     public void Map_order_is_first_insertion_order_until_cleared()
     {
         var map = new GameAttribute();
-        map.add(EAttributeType.MP, 1);
-        map.add(EAttributeType.HP, 1);
-        map.add(EAttributeType.MP, 1);
+        map.Add(EAttributeType.MP, 1);
+        map.Add(EAttributeType.HP, 1);
+        map.Add(EAttributeType.MP, 1);
         Assert.Equal("MP_2;HP_1", map.ToString());
 
-        map.clear();
-        map.set(EAttributeType.HP, 3);
-        map.set(EAttributeType.MP, 4);
+        map.Clear();
+        map.Set(EAttributeType.HP, 3);
+        map.Set(EAttributeType.MP, 4);
         Assert.Equal("HP_3;MP_4", map.ToString());
     }
 
@@ -166,28 +166,28 @@ public class GameAttributeTests
     [InlineData("101_10;102_4", "101_3;50_1", "HP_7;MP_4;MINDMG_-1;MAXDMG_-1")]
     public void sub_adds_the_negated_entries(string mine, string other, string expected)
     {
-        Assert.Equal(expected, Map(mine).sub(Map(other)).ToString());
+        Assert.Equal(expected, Map(mine).Sub(Map(other)).ToString());
     }
 
     [Fact]
     public void multiplicate_by_a_map_touches_held_kinds_only_and_by_a_level_touches_all()
     {
-        Assert.Equal("HP_30;MP_4", Map("101_10;102_4").multiplicate(Map("101_3;103_9")).ToString());
-        Assert.Equal("HP_-20;MP_-8", Map("101_10;102_4").multiplicate(-2).ToString());
+        Assert.Equal("HP_30;MP_4", Map("101_10;102_4").Multiply(Map("101_3;103_9")).ToString());
+        Assert.Equal("HP_-20;MP_-8", Map("101_10;102_4").Multiply(-2).ToString());
     }
 
     [Fact]
     public void clone_is_an_independent_copy_with_DMG_kept_as_stored()
     {
         var original = Map("50_2;101_7");
-        var copy = original.clone();
-        copy.add(EAttributeType.HP, 1);
+        var copy = original.Clone();
+        copy.Add(EAttributeType.HP, 1);
 
         Assert.Equal("DMG_2;HP_7", original.ToString());
         Assert.Equal("DMG_2;HP_8", copy.ToString());
-        Assert.Equal(10, copy.getSumAttrValue());
-        Assert.Same(copy.getAttrMap(), copy.getAttrMap());
-        Assert.NotSame(original.getAttrMap(), copy.getAttrMap());
+        Assert.Equal(10, copy.GetSumAttrValue());
+        Assert.Same(copy.GetAttrMap(), copy.GetAttrMap());
+        Assert.NotSame(original.GetAttrMap(), copy.GetAttrMap());
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class BattleBuffTests
 
         unit.AttachBuff(EBuffType.Blind, 3000, EBuffLastType.Time, 5000);
 
-        var buff = Assert.IsType<BattleBuffTime>(Assert.Single(unit.buffs));
+        var buff = Assert.IsType<BattleBuffTime>(Assert.Single(unit.Buffs));
         Assert.Equal((3000, 5f), (buff.BuffParam, buff.Time));
     }
 
@@ -60,12 +60,12 @@ public sealed class BattleBuffTests
     {
         using var host = new BattleHost(physics: false);
         var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
-        unit.attribute.set(EAttributeType.HIT, 100);
+        unit.Attribute.Set(EAttributeType.HIT, 100);
         unit.AttachBuff(EBuffType.Blind, 2000, EBuffLastType.Time, 5000);
 
         unit.AttachBuff(EBuffType.Blind, 5000, EBuffLastType.Round, 3);
 
-        Assert.Equal(2, unit.buffs.Count);
+        Assert.Equal(2, unit.Buffs.Count);
         Assert.Equal(80, unit.GetAttrValue(EAttributeType.HIT));
     }
 
@@ -80,7 +80,7 @@ public sealed class BattleBuffTests
 
         unit.AttachBuff(kind, 1000, lastType, 1000);
 
-        Assert.Empty(unit.buffs);
+        Assert.Empty(unit.Buffs);
     }
 
     [Theory]
@@ -93,7 +93,7 @@ public sealed class BattleBuffTests
     {
         using var host = new BattleHost(physics: false);
         var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
-        unit.attribute.set(EAttributeType.BUFF_AVOID_CONTROL, avoid);
+        unit.Attribute.Set(EAttributeType.BUFF_AVOID_CONTROL, avoid);
         if (rage)
         {
             unit.AttachBuff(EBuffType.Rage, 1000, EBuffLastType.Time, 5000);
@@ -118,9 +118,9 @@ public sealed class BattleBuffTests
 
         unit.RemoveDebuff();
 
-        Assert.Equal([EBuffType.Armor], unit.buffs.Select(b => b.BuffType));
+        Assert.Equal([EBuffType.Armor], unit.Buffs.Select(b => b.BuffType));
         unit.RemoveBuff(EBuffType.Armor);
-        Assert.Empty(unit.buffs);
+        Assert.Empty(unit.Buffs);
     }
 
     [Fact]

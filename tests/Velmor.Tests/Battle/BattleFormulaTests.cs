@@ -33,10 +33,10 @@ public sealed class BattleFormulaTests
         using var host = new BattleHost(physics: false).Start();
         var info = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
         info.World = host.World;
-        info.attribute.set(kind, stored);
+        info.Attribute.Set(kind, stored);
         foreach (var (type, param) in buffs)
         {
-            info.buffs.Add(new BattleBuffRound(type, param, 5));
+            info.Buffs.Add(new BattleBuffRound(type, param, 5));
         }
 
         if (critBoost)
@@ -82,9 +82,9 @@ public sealed class BattleFormulaTests
         using var host = new BattleHost(physics: false);
         host.Records.AddRole(9, new GameAttribute(), level: attackerLevel);
         var attacker = BattleRoleInfo.FromHero(host.Config.Game, host.Records, 9);
-        attacker.attribute.set(EAttributeType.HIT, hit);
+        attacker.Attribute.Set(EAttributeType.HIT, hit);
         var defender = BattleRoleInfo.FromHero(host.Config.Game, host.Records, 9);
-        defender.attribute.set(EAttributeType.DODGE, dodge);
+        defender.Attribute.Set(EAttributeType.DODGE, dodge);
         var random = new ScriptedRandomSource(hitDraw, critDraw);
         using var scope = host.Config.Game.UseRandom(random);
 
@@ -113,12 +113,12 @@ public sealed class BattleFormulaTests
     {
         using var host = new BattleHost(physics: false);
         var attacker = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
-        attacker.attribute.set(EAttributeType.MINDMG, 50);
-        attacker.attribute.set(EAttributeType.MAXDMG, roll == 50 ? 50 : 100);
-        attacker.attribute.set(EAttributeType.BUFF_AVOID_ARMOR, avoidArmor);
+        attacker.Attribute.Set(EAttributeType.MINDMG, 50);
+        attacker.Attribute.Set(EAttributeType.MAXDMG, roll == 50 ? 50 : 100);
+        attacker.Attribute.Set(EAttributeType.BUFF_AVOID_ARMOR, avoidArmor);
         var defender = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
-        defender.attribute.set(EAttributeType.ARMOR, armor);
-        defender.attribute.set(EAttributeType.PHYDEF, phyDef);
+        defender.Attribute.Set(EAttributeType.ARMOR, armor);
+        defender.Attribute.Set(EAttributeType.PHYDEF, phyDef);
         var random = new ScriptedRandomSource(roll == 50 ? [] : [roll]);
         using var scope = host.Config.Game.UseRandom(random);
 
@@ -131,8 +131,8 @@ public sealed class BattleFormulaTests
     {
         using var host = new BattleHost(t => t.Monsters[30] = BattleTables.Monster(30, hp: 10, type: 2, level: 99));
         var attacker = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
-        attacker.attribute.set(EAttributeType.MINDMG, 50);
-        attacker.attribute.set(EAttributeType.MAXDMG, 50);
+        attacker.Attribute.Set(EAttributeType.MINDMG, 50);
+        attacker.Attribute.Set(EAttributeType.MAXDMG, 50);
         var unlisted = BattleRoleInfo.FromMonster(host.Config.Game, 30);
 
         Assert.Equal(1f, BattleUtil.GetAttrRate(unlisted, attacker, EAttributeType.HIT));
@@ -145,8 +145,8 @@ public sealed class BattleFormulaTests
     {
         using var host = new BattleHost(t => t.LevelConstant = 0);
         var unit = BattleRoleInfo.FromMonster(host.Config.Game, BattleTables.WaveMonster);
-        unit.attribute.set(EAttributeType.MINDMG, 50);
-        unit.attribute.set(EAttributeType.MAXDMG, 50);
+        unit.Attribute.Set(EAttributeType.MINDMG, 50);
+        unit.Attribute.Set(EAttributeType.MAXDMG, 50);
 
         Assert.Equal(50, BattleUtil.CalcAttackAttrDamage(unit, unit, 1, EAttackType.ATTACK_PHY));
         Assert.Equal(0f, BattleUtil.GetAttrRate(unit, unit, EAttributeType.HIT));
@@ -156,7 +156,7 @@ public sealed class BattleFormulaTests
     {
         host.Records.AddRole(10 + level, new GameAttribute(), level: level);
         var unit = BattleRoleInfo.FromHero(host.Config.Game, host.Records, 10 + level);
-        unit.attribute.add(template.attribute);
+        unit.Attribute.Add(template.Attribute);
         return unit;
     }
 }

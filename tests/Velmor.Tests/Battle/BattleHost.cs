@@ -68,10 +68,10 @@ internal sealed class BattleHost : IDisposable
     public static GameAttribute HeroAttribute(int hp = 100, int minDmg = 50, int maxDmg = 51)
     {
         var attribute = new GameAttribute();
-        attribute.add(EAttributeType.HP, hp);
-        attribute.add(EAttributeType.MP, 100);
-        attribute.add(EAttributeType.MINDMG, minDmg);
-        attribute.add(EAttributeType.MAXDMG, maxDmg);
+        attribute.Add(EAttributeType.HP, hp);
+        attribute.Add(EAttributeType.MP, 100);
+        attribute.Add(EAttributeType.MINDMG, minDmg);
+        attribute.Add(EAttributeType.MAXDMG, maxDmg);
         return attribute;
     }
 

@@ -18,10 +18,10 @@ public sealed class BattleSkillTests
     public void A_ready_skill_fires_when_the_draw_is_below_its_chance(int chance, int draw, bool fires)
     {
         using var host = new BattleHost(t => t.Skills[50] = BattleTables.Skill(50, chance, damageType: 1, damage: 10000, select: 1), physics: false).Start();
-        var skill = new BattleSkill(host.World.heros[0], 50);
+        var skill = new BattleSkill(host.World.Heroes[0], 50);
         using var scope = host.Config.Game.UseRandom(new ScriptedRandomSource(draw, 50, 0, 99, 0));
 
-        Assert.Equal(fires, skill.DoAction(host.World.monsters[0]));
+        Assert.Equal(fires, skill.DoAction(host.World.Monsters[0]));
     }
 
     [Theory]
@@ -31,11 +31,11 @@ public sealed class BattleSkillTests
     public void A_physical_strike_draws_roll_hit_and_critical_and_a_magic_one_the_roll_only(int damageType, int draws)
     {
         using var host = new BattleHost(t => t.Skills[50] = BattleTables.Skill(50, 10000, damageType, damage: 10000, select: 1), physics: false).Start();
-        var skill = new BattleSkill(host.World.heros[0], 50);
+        var skill = new BattleSkill(host.World.Heroes[0], 50);
         var random = new ScriptedRandomSource([.. Enumerable.Repeat(50.0, draws)]);
         using var scope = host.Config.Game.UseRandom(random);
 
-        Assert.True(skill.DoAction(host.World.monsters[0]));
+        Assert.True(skill.DoAction(host.World.Monsters[0]));
         Assert.Equal(0, random.Remaining);
     }
 
@@ -43,15 +43,15 @@ public sealed class BattleSkillTests
     public void A_cooldown_of_1500_holds_the_skill_for_one_and_a_half_seconds_of_frame_time()
     {
         using var host = new BattleHost(t => t.Skills[50] = BattleTables.Skill(50, 10000, 2, damage: 10000, select: 1, cool: 1500), physics: false).Start();
-        var hero = host.World.heros[0];
+        var hero = host.World.Heroes[0];
         var skill = new BattleSkill(hero, 50);
-        Assert.True(skill.DoAction(host.World.monsters[0]));
-        Assert.Equal(1.5f, skill.cdTimer, 5);
+        Assert.True(skill.DoAction(host.World.Monsters[0]));
+        Assert.Equal(1.5f, skill.CDTimer, 5);
 
         skill.Update(1f);
-        Assert.False(skill.DoAction(host.World.monsters[0]));
+        Assert.False(skill.DoAction(host.World.Monsters[0]));
         skill.Update(0.5f);
-        Assert.True(skill.DoAction(host.World.monsters[0]));
+        Assert.True(skill.DoAction(host.World.Monsters[0]));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class BattleSkillTests
             t.Monsters[BattleTables.WaveMonster] = BattleTables.Monster(10, hp: 10, type: 2, skills: [5, 0, 7]);
         }, physics: false).Start();
 
-        Assert.Equal([7, 5, 1], host.World.monsters[0].skills.Select(s => s.SkillId));
+        Assert.Equal([7, 5, 1], host.World.Monsters[0].Skills.Select(s => s.SkillId));
     }
 
     [Fact]
@@ -75,10 +75,10 @@ public sealed class BattleSkillTests
             t.Skills[5] = BattleTables.Skill(5, 0, 1, 10000, 1);
             t.Monsters[BattleTables.WaveMonster] = BattleTables.Monster(10, hp: 1000, type: 2, skills: [5]);
         }, physics: false).Start();
-        var monster = host.World.monsters[0];
+        var monster = host.World.Monsters[0];
         monster.RoleInfo!.AttachBuff(EBuffType.Poison, 0, EBuffLastType.Time, 10000);
 
-        monster.DoAction(host.World.heros[0]);
+        monster.DoAction(host.World.Heroes[0]);
 
         Assert.Equal(921, monster.RoleInfo.Hp);
     }
@@ -87,16 +87,16 @@ public sealed class BattleSkillTests
     public void The_plain_strike_restores_recover_mp_up_to_the_maximum_and_never_shows_its_name()
     {
         using var host = new BattleHost(physics: false);
-        host.Records.Roles[0].Attribute.add(EAttributeType.RECOVERMP, 20);
+        host.Records.Roles[0].Attribute.Add(EAttributeType.RECOVERMP, 20);
         host.Start();
-        var hero = host.World.heros[0];
-        var strike = hero.skills.Single();
+        var hero = host.World.Heroes[0];
+        var strike = hero.Skills.Single();
         hero.RoleInfo!.Mp = 50;
 
-        strike.DoAction(host.World.monsters[0]);
+        strike.DoAction(host.World.Monsters[0]);
         Assert.Equal(70, hero.RoleInfo.Mp);
-        strike.DoAction(host.World.monsters[0]);
-        strike.DoAction(host.World.monsters[0]);
+        strike.DoAction(host.World.Monsters[0]);
+        strike.DoAction(host.World.Monsters[0]);
         Assert.Equal(100, hero.RoleInfo.Mp);
         Assert.Equal(0, host.Count<BattleEvent.Battle2UISkillName>());
     }
@@ -110,9 +110,9 @@ public sealed class BattleSkillTests
             t.Roles[1]["Skills"] = new[] { 50 };
             t.Monsters[BattleTables.WaveMonster] = BattleTables.Monster(10, hp: 1000, type: 2);
         }, physics: false).Start();
-        var wave = host.World.monsters.ToList();
+        var wave = host.World.Monsters.ToList();
 
-        host.World.heros[0].DoAction(wave[2]);
+        host.World.Heroes[0].DoAction(wave[2]);
         host.Step(2);
 
         Assert.Equal([true, true, true, false, false], wave.Select(m => m.RoleInfo!.Hp < 1000));
@@ -120,7 +120,7 @@ public sealed class BattleSkillTests
         Assert.Equal(2, lines.Count);
         var line = lines[0].Children.Single().GetComponent<ChainLightning>()!;
         Assert.Equal(wave[2].Root!.WorldPosition, line.StartPosition);
-        Assert.Equal(wave[0].Root!.WorldPosition, line.EndPostion);
+        Assert.Equal(wave[0].Root!.WorldPosition, line.EndPosition);
         Assert.Equal(1, host.Count<BattleEvent.Battle2UISkillName>());
         host.Run(0.6f);
         Assert.DoesNotContain(host.World.Scene.Root.Children, n => n.Name == "Entity-1000");
@@ -130,13 +130,13 @@ public sealed class BattleSkillTests
     public void A_beneficial_buff_is_offered_to_the_whole_party_caster_first_each_with_a_draw()
     {
         using var host = new BattleHost(t => t.Skills[50] = BattleTables.Skill(50, 10000, 2, damage: 10000, select: 1, buffs: "5000_5_1000_1_3000"), heroes: 3, physics: false).Start();
-        var caster = host.World.heros[1];
+        var caster = host.World.Heroes[1];
         var skill = new BattleSkill(caster, 50);
         using var scope = host.Config.Game.UseRandom(new ScriptedRandomSource(0, 50, 4999, 5000, 0));
 
-        Assert.True(skill.DoAction(host.World.monsters[0]));
+        Assert.True(skill.DoAction(host.World.Monsters[0]));
 
-        Assert.Equal([true, false, true], new[] { caster, host.World.heros[0], host.World.heros[2] }.Select(h => h.RoleInfo!.CheckBuffValid(EBuffType.Armor)));
+        Assert.Equal([true, false, true], new[] { caster, host.World.Heroes[0], host.World.Heroes[2] }.Select(h => h.RoleInfo!.CheckBuffValid(EBuffType.Armor)));
     }
 
     [Fact]
@@ -149,8 +149,8 @@ public sealed class BattleSkillTests
             t.Roles[1]["Skills"] = new[] { 50 };
             t.Monsters[BattleTables.WaveMonster] = BattleTables.Monster(10, hp: 1000, type: 2, skills: [51]);
         }, physics: false).Start();
-        var hero = host.World.heros[0];
-        var monster = host.World.monsters[0];
+        var hero = host.World.Heroes[0];
+        var monster = host.World.Monsters[0];
 
         hero.DoAction(monster);
         Assert.True(monster.RoleInfo!.CheckBuffValid(EBuffType.Sunder));
@@ -164,9 +164,9 @@ public sealed class BattleSkillTests
     public void A_heal_on_a_full_ally_changes_nothing_but_still_shows_a_cure_number()
     {
         using var host = new BattleHost(t => t.Skills[50] = BattleTables.Skill(50, 10000, 3, damage: 10000, select: 11), physics: false).Start();
-        var hero = host.World.heros[0];
+        var hero = host.World.Heroes[0];
 
-        new BattleSkill(hero, 50).DoAction(host.World.monsters[0]);
+        new BattleSkill(hero, 50).DoAction(host.World.Monsters[0]);
 
         Assert.Equal(100, hero.RoleInfo!.Hp);
         var cure = host.Posted.OfType<BattleEvent.Battle2UIDamage>().Single();
@@ -178,15 +178,15 @@ public sealed class BattleSkillTests
     {
         using var host = new BattleHost(physics: false).Start();
         host.LetMonstersBeBorn();
-        var monster = host.World.monsters[0];
-        monster.RoleInfo!.attribute.set(EAttributeType.DODGE, 100000);
+        var monster = host.World.Monsters[0];
+        monster.RoleInfo!.Attribute.Set(EAttributeType.DODGE, 100000);
         using var scope = host.Config.Game.UseRandom(new ScriptedRandomSource(0, 50, 50, 50, 0));
 
-        host.World.heros[0].skills[0].DoAction(monster);
+        host.World.Heroes[0].Skills[0].DoAction(monster);
 
         var report = host.Posted.OfType<BattleEvent.Battle2UIDamage>().Single();
         Assert.Equal((EAttackResult.Miss, 0), (report.Result, report.Damage));
-        Assert.False(monster.collider!.Enabled);
+        Assert.False(monster.Collider!.Enabled);
         Assert.Equal(10, monster.RoleInfo.Hp);
     }
 
@@ -194,15 +194,15 @@ public sealed class BattleSkillTests
     public void Life_steal_and_reflection_follow_the_damage_dealt()
     {
         using var host = new BattleHost(t => t.Monsters[BattleTables.WaveMonster] = BattleTables.Monster(10, hp: 1000, type: 2), physics: false);
-        host.Records.Roles[0].Attribute.add(EAttributeType.BUFF_SUCK_BLOOD, 5000);
+        host.Records.Roles[0].Attribute.Add(EAttributeType.BUFF_SUCK_BLOOD, 5000);
         host.Start();
-        var hero = host.World.heros[0];
-        var monster = host.World.monsters[0];
-        monster.RoleInfo!.attribute.set(EAttributeType.BUFF_REVERSE_DAMAGE, 2000);
+        var hero = host.World.Heroes[0];
+        var monster = host.World.Monsters[0];
+        monster.RoleInfo!.Attribute.Set(EAttributeType.BUFF_REVERSE_DAMAGE, 2000);
         hero.RoleInfo!.Hp = 60;
         using var scope = host.Config.Game.UseRandom(new ScriptedRandomSource(0, 50, 0, 99, 0));
 
-        hero.skills[0].DoAction(monster);
+        hero.Skills[0].DoAction(monster);
 
         Assert.Equal(950, monster.RoleInfo.Hp);
         // In single precision 2000 × 0.0001 × 50 comes to just under 10, so 9 is reflected.
@@ -219,8 +219,8 @@ public sealed class BattleSkillTests
             t.Talents.Add(Cells.Of(("Id", 900), ("ParamEffect", 2), ("ParamInit", 2000), ("ParamAdd", 500), ("Pos", "0_0")));
             t.Talents.Add(Cells.Of(("Id", 901), ("ParamEffect", 3), ("Effect", 2), ("ParamInit", 9999), ("ParamAdd", 1), ("Pos", "0_0")));
         }, heroes: 2, physics: false).Start();
-        var main = host.World.heros[0];
-        var companion = host.World.heros[1];
+        var main = host.World.Heroes[0];
+        var companion = host.World.Heroes[1];
         host.Records.Roles[1].StarLevel = 2;
 
         var untrained = new BattleSkill(main, 50);
@@ -234,6 +234,6 @@ public sealed class BattleSkillTests
         Assert.Equal((4000, 4000), (untrained.Chance, bound.Chance));
 
         untrained.AddTalentParams(901);
-        Assert.Equal([1000, 1000], untrained.skillBuffs.Select(b => b.Chance));
+        Assert.Equal([1000, 1000], untrained.SkillBuffs.Select(b => b.Chance));
     }
 }

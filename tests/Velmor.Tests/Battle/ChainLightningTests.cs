@@ -50,10 +50,10 @@ public sealed class ChainLightningTests
         var line = node.AddComponent(new LineRenderer());
         var lightning = node.AddComponent(new ChainLightning
         {
-            detail = detail,
-            displacement = displacement,
+            Detail = detail,
+            Displacement = displacement,
             StartPosition = Vector3.Zero,
-            EndPostion = new Vector3(4f, 2f, 0f),
+            EndPosition = new Vector3(4f, 2f, 0f),
         });
         return (lightning, line);
     }

@@ -15,9 +15,9 @@ public sealed class GameWorldFlowTests
     {
         using var host = new BattleHost(t => t.Maps[1]["MonsterIds"] = "10_0;10_0;10_0;10_0;10_0;10_0;10_0", physics: false).Start();
 
-        Assert.Equal([100, 101, 102, 103, 104], host.World.monsters.Select(m => m.EntityID));
-        Assert.Equal(BattleDefine.MonsterBirthPos, host.World.monsters.Select(m => new Vector2(m.Root!.WorldPosition.X, m.Root.WorldPosition.Y)));
-        Assert.Equal("Entity100", host.World.monsters[0].Root!.Name);
+        Assert.Equal([100, 101, 102, 103, 104], host.World.Monsters.Select(m => m.EntityID));
+        Assert.Equal(BattleDefine.MonsterBirthPos, host.World.Monsters.Select(m => new Vector2(m.Root!.WorldPosition.X, m.Root.WorldPosition.Y)));
+        Assert.Equal("Entity100", host.World.Monsters[0].Root!.Name);
     }
 
     [Fact]
@@ -25,8 +25,8 @@ public sealed class GameWorldFlowTests
     {
         using var host = new BattleHost(t => t.Maps[1]["MonsterIds"] = "10_0", physics: false).Start();
         host.LetMonstersBeBorn();
-        var hero = host.World.heros[0];
-        var first = host.World.monsters[0];
+        var hero = host.World.Heroes[0];
+        var first = host.World.Monsters[0];
 
         host.Touch(hero, first);
 
@@ -34,7 +34,7 @@ public sealed class GameWorldFlowTests
         Assert.Equal(1, host.Count<BattleEvent.Battle2UIBossShowState>());
         Assert.Equal(1, host.Count<BattleEvent.BattleKillMonster>());
         Assert.Equal([BattleTables.WaveMonster], host.Records.PaidMonsters);
-        var next = Assert.Single(host.World.monsters);
+        var next = Assert.Single(host.World.Monsters);
         Assert.NotSame(first, next);
         Assert.Equal(100, next.EntityID);
     }
@@ -44,17 +44,17 @@ public sealed class GameWorldFlowTests
     {
         using var host = new BattleHost(t => t.Maps[1]["MonsterIds"] = "10_0", physics: false).Start();
         host.LetMonstersBeBorn();
-        var hero = host.World.heros[0];
-        var last = host.World.monsters[0];
-        last.RoleInfo!.attribute.set(EAttributeType.BUFF_REVERSE_DAMAGE, 50);
+        var hero = host.World.Heroes[0];
+        var last = host.World.Monsters[0];
+        last.RoleInfo!.Attribute.Set(EAttributeType.BUFF_REVERSE_DAMAGE, 50);
 
         host.Touch(hero, last);
         Assert.False(last.RoleInfo.IsDead);
         host.Run(1.1f);
 
-        Assert.DoesNotContain(last, host.World.monsters);
+        Assert.DoesNotContain(last, host.World.Monsters);
         Assert.True(host.World.CanChallengeBoss);
-        Assert.Single(host.World.monsters);
+        Assert.Single(host.World.Monsters);
     }
 
     [Fact]
@@ -62,9 +62,9 @@ public sealed class GameWorldFlowTests
     {
         using var host = new BattleHost(t => t.Monsters[BattleTables.WaveMonster] = BattleTables.Monster(10, hp: 10, type: 2, minDmg: 30, maxDmg: 31), physics: false).Start();
         host.LetMonstersBeBorn();
-        var hero = host.World.heros[0];
+        var hero = host.World.Heroes[0];
 
-        host.Touch(hero, host.World.monsters[0]);
+        host.Touch(hero, host.World.Monsters[0]);
 
         Assert.True(hero.RoleInfo!.Hp < 100);
     }
@@ -73,19 +73,19 @@ public sealed class GameWorldFlowTests
     public void A_boss_won_within_the_clock_advances_the_stage_and_revives_the_dead()
     {
         using var host = new BattleHost(heroes: 2, physics: false).Start();
-        var fallen = host.World.heros[1];
+        var fallen = host.World.Heroes[1];
         fallen.GetDamage(EAttackResult.Hit, 1000);
 
         host.Events.Post(new BattleEvent.UI2BattleChallengeBoss());
         host.Step(3);
         Assert.True(host.World.IsChallengeBoss);
         Assert.False(fallen.RoleInfo!.IsDead);
-        Assert.Equal(BattleTables.FirstBoss, host.World.monsters.Single().RoleInfo!.TableId);
-        Assert.Equal(1001, host.World.monsters[0].EntityID);
+        Assert.Equal(BattleTables.FirstBoss, host.World.Monsters.Single().RoleInfo!.TableId);
+        Assert.Equal(1001, host.World.Monsters[0].EntityID);
         host.LetMonstersBeBorn();
         fallen.GetDamage(EAttackResult.Hit, 1000);
 
-        host.Touch(host.World.heros[0], host.World.monsters[0]);
+        host.Touch(host.World.Heroes[0], host.World.Monsters[0]);
 
         Assert.False(host.World.IsChallengeBoss);
         Assert.False(host.World.CanChallengeBoss);
@@ -94,7 +94,7 @@ public sealed class GameWorldFlowTests
         Assert.Equal(1, host.Count<MapEvent_IncreaseMap>());
         Assert.True(host.Posted.OfType<BattleEvent.Battle2UIBattleResult>().Single().IsSuccess);
         Assert.False(fallen.RoleInfo.IsDead);
-        Assert.Equal(3, host.World.monsters.Count);
+        Assert.Equal(3, host.World.Monsters.Count);
     }
 
     [Fact]
@@ -103,18 +103,18 @@ public sealed class GameWorldFlowTests
         using var host = new BattleHost(t => t.Monsters[BattleTables.FirstBoss] = BattleTables.Monster(20, hp: 100000, type: 1), heroes: 2, physics: false).Start();
         host.Events.Post(new BattleEvent.UI2BattleChallengeBoss());
         host.Step(3);
-        var boss = host.World.monsters.Single();
-        host.World.heros[1].GetDamage(EAttackResult.Hit, 1000);
+        var boss = host.World.Monsters.Single();
+        host.World.Heroes[1].GetDamage(EAttackResult.Hit, 1000);
 
         host.Run(29.5f);
         Assert.True(host.World.IsChallengeBoss);
-        Assert.True(host.World.heros[1].reviveTimer.IsPaused);
+        Assert.True(host.World.Heroes[1].ReviveTimer.IsPaused);
         host.Run(0.6f);
 
         Assert.False(host.World.IsChallengeBoss);
         Assert.False(host.Posted.OfType<BattleEvent.Battle2UIBattleResult>().Single().IsSuccess);
-        Assert.All(host.World.heros, h => Assert.Equal(100, h.RoleInfo!.Hp));
-        Assert.Equal(5, host.World.monsters.Count);
+        Assert.All(host.World.Heroes, h => Assert.Equal(100, h.RoleInfo!.Hp));
+        Assert.Equal(5, host.World.Monsters.Count);
         Assert.True(boss.Root!.ActiveSelf);
         host.Run(0.8f);
         Assert.NotNull(boss.Root);
@@ -151,7 +151,7 @@ public sealed class GameWorldFlowTests
 
         host.Events.Post(new BattleEvent.UI2BattleChallengeBoss());
 
-        Assert.Equal(expectedBoss, host.World.monsters.Single().RoleInfo!.TableId);
+        Assert.Equal(expectedBoss, host.World.Monsters.Single().RoleInfo!.TableId);
     }
 
     [Fact]
@@ -161,13 +161,13 @@ public sealed class GameWorldFlowTests
         host.Records.PassMapId = 2;
         host.Records.CurBattleMap = 2;
         host.Start();
-        var wave = host.World.monsters.ToList();
+        var wave = host.World.Monsters.ToList();
 
         host.Events.Post(new BattleEvent.UI2BattleChallengeBoss());
 
         Assert.Equal([GameWorld.AllBossOutKey], host.Tips);
         Assert.False(host.World.IsChallengeBoss);
-        Assert.Equal(wave, host.World.monsters);
+        Assert.Equal(wave, host.World.Monsters);
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public sealed class GameWorldFlowTests
         Assert.True(host.World.IsSpeed);
         host.Run(100f);
         host.Events.Post(new BattleEvent.UI2BattleAdSpeed());
-        Assert.Equal(300f, host.World.timerSpeed.GetRemainTime(), 3);
+        Assert.Equal(300f, host.World.TimerSpeed.GetRemainTime(), 3);
         host.Run(299f);
         Assert.True(host.World.IsSpeed);
         host.Run(1.1f);
@@ -229,14 +229,14 @@ public sealed class GameWorldFlowTests
         using var host = new BattleHost(heroes: 4, physics: false);
         host.Records.Roles[3].Unlocked = false;
         host.Start();
-        Assert.Equal(3, host.World.heros.Count);
+        Assert.Equal(3, host.World.Heroes.Count);
 
         host.Records.Roles[3].Unlocked = true;
         host.Events.Post(new PlayerEvent_PlayerLevelUp());
         host.Events.Post(new PlayerEvent_PlayerLevelUp());
 
-        var placed = Assert.Single(host.World.heros, h => h.EntityID == 3);
-        Assert.Equal(4, host.World.heros.Count);
+        var placed = Assert.Single(host.World.Heroes, h => h.EntityID == 3);
+        Assert.Equal(4, host.World.Heroes.Count);
         Assert.Equal(new Vector3(1.5f, -5.2f, 0f), placed.Root!.WorldPosition);
     }
 
@@ -244,11 +244,11 @@ public sealed class GameWorldFlowTests
     public void A_dead_hero_counts_down_and_revives_after_10_seconds_outside_boss_fights()
     {
         using var host = new BattleHost(physics: false).Start();
-        var hero = host.World.heros[0];
+        var hero = host.World.Heroes[0];
         hero.GetDamage(EAttackResult.Hit, 1000);
         Assert.True(hero.IsDown);
-        Assert.False(hero.collider!.Enabled);
-        Assert.Equal(0.5f, hero.spriteGroup!.Alpha);
+        Assert.False(hero.Collider!.Enabled);
+        Assert.Equal(0.5f, hero.SpriteGroup!.Alpha);
 
         host.Run(1.05f);
         Assert.Equal("8", hero.Avatar!.TxtHp!.Text);
@@ -258,7 +258,7 @@ public sealed class GameWorldFlowTests
 
         Assert.False(hero.RoleInfo.IsDead);
         Assert.False(hero.IsDown);
-        Assert.True(hero.collider.Enabled);
+        Assert.True(hero.Collider.Enabled);
         Assert.Equal(12f, hero.Velocity.Length(), 3);
         Assert.Equal(string.Empty, hero.Avatar.TxtHp.Text);
     }
@@ -268,7 +268,7 @@ public sealed class GameWorldFlowTests
     {
         using var host = new BattleHost(t => t.Monsters[BattleTables.FirstBoss] = BattleTables.Monster(20, hp: 100000, type: 1), heroes: 2, physics: false).Start();
         host.Events.Post(new BattleEvent.UI2BattleChallengeBoss());
-        var hero = host.World.heros[1];
+        var hero = host.World.Heroes[1];
         hero.GetDamage(EAttackResult.Hit, 1000);
 
         host.Run(15f);
@@ -285,11 +285,11 @@ public sealed class GameWorldFlowTests
         host.Step(3);
         host.LetMonstersBeBorn();
 
-        host.Touch(host.World.heros[0], host.World.monsters[0]);
+        host.Touch(host.World.Heroes[0], host.World.Monsters[0]);
 
         Assert.False(host.World.IsChallengeBoss);
         Assert.False(host.Posted.OfType<BattleEvent.Battle2UIBattleResult>().Single().IsSuccess);
-        Assert.False(host.World.heros[0].RoleInfo!.IsDead);
+        Assert.False(host.World.Heroes[0].RoleInfo!.IsDead);
     }
 
     [Fact]
@@ -297,7 +297,7 @@ public sealed class GameWorldFlowTests
     {
         using var host = new BattleHost(t => t.Monsters[BattleTables.WaveMonster] = BattleTables.Monster(10, hp: 350, type: 2), physics: false).Start();
         host.LetMonstersBeBorn();
-        var monster = host.World.monsters[0];
+        var monster = host.World.Monsters[0];
         monster.GetDamage(EAttackResult.Hit, 1000);
         monster.GetDamage(EAttackResult.Hit, 1000);
 
@@ -315,22 +315,22 @@ public sealed class GameWorldFlowTests
     public void Destroy_removes_the_monsters_and_stops_listening()
     {
         using var host = new BattleHost(physics: false).Start();
-        var monsters = host.World.monsters.ToList();
+        var monsters = host.World.Monsters.ToList();
 
         host.World.Destroy();
         host.Events.Post(new BattleEvent.UI2BattleAdCrit());
 
-        Assert.Empty(host.World.monsters);
+        Assert.Empty(host.World.Monsters);
         Assert.All(monsters, m => Assert.Null(m.Root));
         Assert.False(host.World.IsCrit);
-        Assert.Single(host.World.heros);
+        Assert.Single(host.World.Heroes);
     }
 
     [Fact]
     public void A_second_create_logs_the_error_and_changes_nothing()
     {
         using var host = new BattleHost(physics: false).Start();
-        var hero = host.World.heros[0];
+        var hero = host.World.Heroes[0];
         var root = hero.Root;
 
         hero.Create(host.World, BattleRoleInfo.FromHero(host.Config.Game, host.Records, 1), Vector3.Zero, 0f);

@@ -42,7 +42,7 @@ public sealed class LongRunTests
                 }
 
                 host.Step(60);
-                foreach (var hero in host.World.heros)
+                foreach (var hero in host.World.Heroes)
                 {
                     longestWithoutMonster = MathF.Max(longestWithoutMonster, hero.SecondsSinceMonster);
                     var p = hero.Model!.WorldPosition;

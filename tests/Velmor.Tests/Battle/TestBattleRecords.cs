@@ -39,7 +39,7 @@ internal sealed class TestBattleRecords : IBattleRecords
 
     public int GetRoleStarLevel(int tableId) => Find(tableId)?.StarLevel ?? 0;
 
-    public GameAttribute? RefreshRoleAttribute(int tableId) => Find(tableId)?.Attribute.clone();
+    public GameAttribute? RefreshRoleAttribute(int tableId) => Find(tableId)?.Attribute.Clone();
 
     public int GetTalentDot(int talentId) => TalentDots.GetValueOrDefault(talentId);
 

@@ -207,7 +207,7 @@ public sealed class StartupFlowTests : IDisposable
     public void Only_a_device_named_OnePlus_asks_for_vertical_sync(string model, int vsync)
     {
         var app = new AppSettings(model);
-        GameLauncher.InitAppliaction(app);
+        GameLauncher.InitApplication(app);
         Assert.Equal(vsync, app.VSyncCount);
         Assert.Equal(60, app.TargetFrameRate);
         Assert.False(app.MultiTouchEnabled);

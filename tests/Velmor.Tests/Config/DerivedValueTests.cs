@@ -24,8 +24,8 @@ public class DerivedValueTests
 
         var row = harness.Load<CfgRoleLevelAttr, CfgRoleLevelAttrTable>(Cells.Of(("Id", 3025))).GetRow(3025)!;
 
-        Assert.All(Primary.Concat(Battle), kind => Assert.True(row.BaseAttribute.containsAttr(kind)));
-        Assert.All(Primary.Concat(Battle), kind => Assert.Equal(0, row.BaseAttribute.getValue(kind)));
+        Assert.All(Primary.Concat(Battle), kind => Assert.True(row.BaseAttribute.ContainsAttr(kind)));
+        Assert.All(Primary.Concat(Battle), kind => Assert.Equal(0, row.BaseAttribute.GetValue(kind)));
         Assert.Equal(3025, CfgRoleLevelAttrTable.MakeId(3, 25));
     }
 
@@ -48,7 +48,7 @@ public class DerivedValueTests
         EAttributeType[] columnOrder = [.. Primary, .. Battle[..7], EAttributeType.CRITICAL, EAttributeType.HIT, .. Battle[9..]];
         for (var i = 0; i < 16; i++)
         {
-            Assert.Equal(i + 1, row.BaseAttribute.getValue(columnOrder[i]));
+            Assert.Equal(i + 1, row.BaseAttribute.GetValue(columnOrder[i]));
         }
 
         Assert.Equal((15, 900, 40), (row.Level, row.Exp, row.CostCoin));
@@ -71,11 +71,11 @@ public class DerivedValueTests
 
         var row = harness.Load<CfgMonster>(file.ToArray()).GetRow(9)!;
 
-        Assert.Equal((30, 12, 800, 2), (row.BaseAttribute.getValue(EAttributeType.HIT), row.BaseAttribute.getValue(EAttributeType.CRITICAL), row.BaseAttribute.getValue(EAttributeType.HP), row.BaseAttribute.getValue(EAttributeType.ARMOR)));
-        Assert.Equal((11, 12, 14, 17, 18), (row.BaseAttribute.getValue(EAttributeType.MAXDMG), row.BaseAttribute.getValue(EAttributeType.MINDMG), row.BaseAttribute.getValue(EAttributeType.PHYDEF), row.BaseAttribute.getValue(EAttributeType.RECOVERMP), row.BaseAttribute.getValue(EAttributeType.RESILIENCE)));
-        Assert.All(Primary, kind => Assert.False(row.BaseAttribute.containsAttr(kind)));
-        Assert.All(Battle, kind => Assert.True(row.BaseAttribute.containsAttr(kind)));
-        Assert.Equal((50, 60, 1, 21), (row.DropCoin, row.DropExp, row.MonsterType, row.Strenght));
+        Assert.Equal((30, 12, 800, 2), (row.BaseAttribute.GetValue(EAttributeType.HIT), row.BaseAttribute.GetValue(EAttributeType.CRITICAL), row.BaseAttribute.GetValue(EAttributeType.HP), row.BaseAttribute.GetValue(EAttributeType.ARMOR)));
+        Assert.Equal((11, 12, 14, 17, 18), (row.BaseAttribute.GetValue(EAttributeType.MAXDMG), row.BaseAttribute.GetValue(EAttributeType.MINDMG), row.BaseAttribute.GetValue(EAttributeType.PHYDEF), row.BaseAttribute.GetValue(EAttributeType.RECOVERMP), row.BaseAttribute.GetValue(EAttributeType.RESILIENCE)));
+        Assert.All(Primary, kind => Assert.False(row.BaseAttribute.ContainsAttr(kind)));
+        Assert.All(Battle, kind => Assert.True(row.BaseAttribute.ContainsAttr(kind)));
+        Assert.Equal((50, 60, 1, 21), (row.DropCoin, row.DropExp, row.MonsterType, row.Strength));
     }
 
     [Fact]
@@ -103,14 +103,14 @@ public class DerivedValueTests
             Cells.Of(("Id", 4), ("Type", 6), ("ContainItem", "not parsed")));
 
         var gift = sheet.GetRow(1)!;
-        Assert.Equal(["3_60002_5", "1_1002_100"], gift.containItems2.Select(r => r.ToString()));
-        Assert.Empty(gift.containItems1);
+        Assert.Equal(["3_60002_5", "1_1002_100"], gift.ContainItems2.Select(r => r.ToString()));
+        Assert.Empty(gift.ContainItems1);
         var gem = sheet.GetRow(2)!;
-        Assert.All(Primary, kind => Assert.True(gem.Attribute.containsAttr(kind)));
-        Assert.Equal(6, gem.Attribute.getValue(EAttributeType.AGILITY));
-        Assert.Equal("4_3_1_100", Assert.Single(sheet.GetRow(3)!.containItems1).ToString());
-        Assert.Empty(sheet.GetRow(4)!.containItems1);
-        Assert.Empty(sheet.GetRow(4)!.containItems2);
+        Assert.All(Primary, kind => Assert.True(gem.Attribute.ContainsAttr(kind)));
+        Assert.Equal(6, gem.Attribute.GetValue(EAttributeType.AGILITY));
+        Assert.Equal("4_3_1_100", Assert.Single(sheet.GetRow(3)!.ContainItems1).ToString());
+        Assert.Empty(sheet.GetRow(4)!.ContainItems1);
+        Assert.Empty(sheet.GetRow(4)!.ContainItems2);
         Assert.Empty(harness.Errors);
     }
 

@@ -110,7 +110,7 @@ public sealed class DailyTaskTests
         game.Clock.Jump(TimeSpan.FromSeconds(serverKnown ? deviceAhead - (game.Now - server) : deviceAhead));
 
         var tasks = game.Data<DataDailyTask>();
-        Assert.Equal(accepted, tasks.IsVaildDaily());
+        Assert.Equal(accepted, tasks.IsValidDaily());
         Assert.Equal(accepted, tasks.RewardTask(Login));
         Assert.Equal(accepted ? [] : ["UIDaily_DailyTaskInVaild"], game.ToastKeys);
         Assert.Equal(accepted ? DataDailyTask.Claimed : 1, Progress(game, Login));

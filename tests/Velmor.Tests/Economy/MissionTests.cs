@@ -63,8 +63,8 @@ public sealed class MissionTests
 
         Assert.Equal((10, 1, 10), (missions.PlayAdTimes, State(game, Ads10), refreshes()));
 
-        Assert.True(missions.RewardMisson(Ads10));
-        Assert.False(missions.RewardMisson(Ads10));
+        Assert.True(missions.RewardMission(Ads10));
+        Assert.False(missions.RewardMission(Ads10));
         Assert.Equal(100, game.Player.Diamond);
         Assert.Equal((2, 0), (State(game, Ads10), State(game, Ads20)));
         Assert.Equal(Ads20, missions.CurrentMissions[EMissionType.AdTimes]);
@@ -81,8 +81,8 @@ public sealed class MissionTests
         game.Game.Post(new PlayerEvent_PlayerLevelUp());
         Assert.Equal(1, State(game, Level20));
 
-        Assert.True(missions.RewardMisson(Level20));
-        Assert.False(missions.RewardMisson(Level20));
+        Assert.True(missions.RewardMission(Level20));
+        Assert.False(missions.RewardMission(Level20));
         Assert.Equal(2, State(game, Level20));
         Assert.DoesNotContain(missions.GetCurrentMission(), m => m.Num1 == Level20);
     }
@@ -112,17 +112,17 @@ public sealed class MissionTests
         using var game = Game();
         var missions = game.Data<DataMission>();
 
-        Assert.True(missions.RewardMisson(SignIn1));
+        Assert.True(missions.RewardMission(SignIn1));
         Assert.Equal((SignIn2, 0, 0), (missions.CurrentMissions[EMissionType.Report], State(game, SignIn1), State(game, SignIn2)));
         Assert.False(missions.HasReward());
-        Assert.False(missions.RewardMisson(SignIn2));
+        Assert.False(missions.RewardMission(SignIn2));
 
         game.NextDay();
         Assert.Equal(1, State(game, SignIn2));
         Assert.True(missions.HasReward());
 
         // The last sign-in of the chain stays current and can be claimed day after day.
-        Assert.True(missions.RewardMisson(SignIn2));
+        Assert.True(missions.RewardMission(SignIn2));
         Assert.Equal((SignIn2, 0), (missions.CurrentMissions[EMissionType.Report], State(game, SignIn2)));
 
         game.NextDay();
@@ -142,20 +142,20 @@ public sealed class MissionTests
             Mission(signIn3, EMissionType.Report, 0, before: SignIn2));
         game.Boot().WithHero();
         var missions = game.Data<DataMission>();
-        Assert.True(missions.RewardMisson(SignIn1));
+        Assert.True(missions.RewardMission(SignIn1));
         game.NextDay();
-        Assert.True(missions.RewardMisson(SignIn2));
+        Assert.True(missions.RewardMission(SignIn2));
         game.NextDay();
         Assert.Equal(1, State(game, signIn3));
 
         // Two days missed with the third sign-in waiting: the chain starts over from the first.
         game.NextDay();
         game.NextDay();
-        Assert.True(missions.RewardMisson(SignIn1));
+        Assert.True(missions.RewardMission(SignIn1));
 
         Assert.Equal(SignIn2, missions.CurrentMissions[EMissionType.Report]);
         Assert.False(missions.HasReward());
-        Assert.False(missions.RewardMisson(signIn3));
+        Assert.False(missions.RewardMission(signIn3));
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public sealed class MissionTests
             game.Game.Post(new PlayerEvent_PlayAd());
         }
 
-        game.Data<DataMission>().RewardMisson(Ads10);
+        game.Data<DataMission>().RewardMission(Ads10);
         game.Restart();
 
         var missions = game.Data<DataMission>();

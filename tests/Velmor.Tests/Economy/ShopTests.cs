@@ -49,13 +49,13 @@ public sealed class ShopTests
     {
         using var game = Game(hero: false);
         var shop = game.Data<DataShop>();
-        Assert.Equal((-1, -1, 0), (shop.TodayRefreshTimes, shop.TodayBuyTimes, shop.shopItemInfos.Count));
+        Assert.Equal((-1, -1, 0), (shop.TodayRefreshTimes, shop.TodayBuyTimes, shop.ShopItemInfos.Count));
 
         game.WithHero();
 
         Assert.Equal((0, 0), (shop.TodayRefreshTimes, shop.TodayBuyTimes));
-        Assert.Equal([0, 1, 2, 3, 4, 5], shop.shopItemInfos.Select(g => g.Index));
-        var good = shop.shopItemInfos[0];
+        Assert.Equal([0, 1, 2, 3, 4, 5], shop.ShopItemInfos.Select(g => g.Index));
+        var good = shop.ShopItemInfos[0];
         Assert.Equal((11, EItemType.Tools, ToolId, 2, 1, 80, 400), (good.Id, good.ItemType, good.TableId, good.Count, good.BuyType, good.Discount, good.Price));
     }
 
@@ -80,7 +80,7 @@ public sealed class ShopTests
     public void Prices_are_the_discounted_base_rounded_halves_to_even(int coin, string discount, int price)
     {
         using var game = Game(coin: coin, coinDiscount: discount);
-        Assert.All(game.Data<DataShop>().shopItemInfos, g => Assert.Equal(price, g.Price));
+        Assert.All(game.Data<DataShop>().ShopItemInfos, g => Assert.Equal(price, g.Price));
     }
 
     [Fact]
@@ -95,9 +95,9 @@ public sealed class ShopTests
         }
 
         Assert.Equal(0, shop.GetRestRefreshTimes());
-        var goods = shop.shopItemInfos;
+        var goods = shop.ShopItemInfos;
         Assert.False(shop.RefreshShopItems(false));
-        Assert.Same(goods, shop.shopItemInfos);
+        Assert.Same(goods, shop.ShopItemInfos);
         Assert.Equal(["UICommon_HasMaxTimes"], game.ToastKeys);
         Assert.Equal(10, refreshes());
 
@@ -116,16 +116,16 @@ public sealed class ShopTests
 
         // Without a refresh asked today, a restart must not refill the shop for free.
         game.Restart();
-        Assert.Equal([1, 2, 3, 4, 5], game.Data<DataShop>().shopItemInfos.Select(g => g.Index));
+        Assert.Equal([1, 2, 3, 4, 5], game.Data<DataShop>().ShopItemInfos.Select(g => g.Index));
         game.Restart();
-        Assert.Equal(5, game.Data<DataShop>().shopItemInfos.Count);
+        Assert.Equal(5, game.Data<DataShop>().ShopItemInfos.Count);
         Assert.Equal(DataShop.MaxRefreshTimes, game.Data<DataShop>().GetRestRefreshTimes());
 
         game.NextDay();
-        Assert.Equal(6, game.Data<DataShop>().shopItemInfos.Count);
+        Assert.Equal(6, game.Data<DataShop>().ShopItemInfos.Count);
         Assert.True(game.Data<DataShop>().BuyShopItem(0));
         game.Restart();
-        Assert.Equal(5, game.Data<DataShop>().shopItemInfos.Count);
+        Assert.Equal(5, game.Data<DataShop>().ShopItemInfos.Count);
     }
 
     [Theory]
@@ -151,7 +151,7 @@ public sealed class ShopTests
 
         Assert.Equal(bought ? held - 400 : held, inDiamonds ? game.Player.Diamond : game.Player.Gold);
         Assert.Equal(bought ? 2 : 0, game.Player.GetItemNum(ToolId));
-        Assert.Equal(bought ? 5 : 6, shop.shopItemInfos.Count);
+        Assert.Equal(bought ? 5 : 6, shop.ShopItemInfos.Count);
         Assert.Equal(bought ? 1 : 0, buys());
         Assert.Equal(toast == null ? [] : [toast], game.ToastKeys);
     }
@@ -162,11 +162,11 @@ public sealed class ShopTests
         using var game = Game();
         var shop = game.Data<DataShop>();
         game.Player.Gold = 400;
-        shop.shopItemInfos.RemoveAll(g => g.Index != 5);
+        shop.ShopItemInfos.RemoveAll(g => g.Index != 5);
 
         Assert.True(shop.BuyShopItem(5));
 
-        Assert.Equal(6, shop.shopItemInfos.Count);
+        Assert.Equal(6, shop.ShopItemInfos.Count);
         Assert.Equal(0, game.Player.Gold);
     }
 
@@ -176,7 +176,7 @@ public sealed class ShopTests
         using (var refused = Game(coin: 0))
         {
             Assert.False(refused.Data<DataShop>().BuyShopItem(0));
-            Assert.Equal(6, refused.Data<DataShop>().shopItemInfos.Count);
+            Assert.Equal(6, refused.Data<DataShop>().ShopItemInfos.Count);
             Assert.Equal(0, refused.Player.GetItemNum(ToolId));
         }
 
@@ -186,7 +186,7 @@ public sealed class ShopTests
         Assert.True(shop.BuyShopItem(0));
         game.Run(3f);
 
-        Assert.Equal(5, shop.shopItemInfos.Count);
+        Assert.Equal(5, shop.ShopItemInfos.Count);
         Assert.Equal(2, game.Player.GetItemNum(ToolId));
         Assert.Equal(1, game.Data<DataMission>().PlayAdTimes);
 
@@ -194,7 +194,7 @@ public sealed class ShopTests
         Assert.True(shop.BuyShopItem(1));
         shop.RefreshShopItems(true);
         game.Run(3f);
-        Assert.Equal((6, 2), (shop.shopItemInfos.Count, game.Player.GetItemNum(ToolId)));
+        Assert.Equal((6, 2), (shop.ShopItemInfos.Count, game.Player.GetItemNum(ToolId)));
     }
 
     [Theory]

@@ -95,7 +95,7 @@ public class RewardedAdFlowTests
         var rig = new Rig(new SimulatedAdOptions { FailLoad = true, LoadDelaySeconds = 1f });
         rig.Run(2f);
         Assert.Equal(1, rig.Sdk!.LoadRequests);
-        Assert.False(rig.Ads.sdk!.IsLoading);
+        Assert.False(rig.Ads.Sdk!.IsLoading);
 
         rig.Run(20f);
         Assert.Equal(2, rig.Sdk.LoadRequests);
@@ -108,7 +108,7 @@ public class RewardedAdFlowTests
     {
         var rig = new Rig(new SimulatedAdOptions { ClipSeconds = 2f });
         rig.Run(3f);
-        Assert.True(rig.Ads.sdk!.IsReady());
+        Assert.True(rig.Ads.Sdk!.IsReady());
         rig.Audio.PlayMusic("Audio/Music/bgm_city");
 
         rig.Play();
@@ -150,6 +150,6 @@ public class RewardedAdFlowTests
         rig.Sdk!.Close();
         rig.Run(6f);
         Assert.Empty(rig.Results);
-        Assert.True(rig.Ads.sdk!.HasRewardCallback);
+        Assert.True(rig.Ads.Sdk!.HasRewardCallback);
     }
 }

@@ -60,19 +60,19 @@ public class CounterNotificationTests
         switch (path)
         {
             case "reward gold":
-                player.DeliverReward(EItemType.Resource, (int)EResrouceType.Gold, 50, true);
+                player.DeliverReward(EItemType.Resource, (int)EResourceType.Gold, 50, true);
                 break;
             case "reward diamonds":
-                player.DeliverReward(EItemType.Resource, (int)EResrouceType.Diamond, 5, true);
+                player.DeliverReward(EItemType.Resource, (int)EResourceType.Diamond, 5, true);
                 break;
             case "reward pills":
-                player.DeliverReward(EItemType.Resource, (int)EResrouceType.ExpDanValue, 7, true);
+                player.DeliverReward(EItemType.Resource, (int)EResourceType.ExpDanValue, 7, true);
                 break;
             case "reward smelt points":
-                player.DeliverReward(EItemType.Resource, (int)EResrouceType.SmeltValue, 9, true);
+                player.DeliverReward(EItemType.Resource, (int)EResourceType.SmeltValue, 9, true);
                 break;
             case "pay gold":
-                Assert.True(player.ConsumeRewards(new Reward(EItemType.Resource, (int)EResrouceType.Gold, 30), true));
+                Assert.True(player.ConsumeRewards(new Reward(EItemType.Resource, (int)EResourceType.Gold, 30), true));
                 break;
             case "add gold":
                 player.AddGold(12);
@@ -87,7 +87,7 @@ public class CounterNotificationTests
                 player.SmeltEquips([piece]);
                 break;
             case "reward nothing":
-                player.DeliverReward(EItemType.Resource, (int)EResrouceType.Gold, 0, true);
+                player.DeliverReward(EItemType.Resource, (int)EResourceType.Gold, 0, true);
                 break;
             case "add no gold":
                 player.AddGold(0);

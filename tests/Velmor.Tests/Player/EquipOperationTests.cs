@@ -170,26 +170,26 @@ public class EquipOperationTests
         game.Player.DressEquip(hero, piece);
         game.Player.Items.Add(new ItemEntity(Fixtures.GemRedLow, 1));
         game.Player.Items.Add(new ItemEntity(Fixtures.GemBlue, 1));
-        var strength = hero.GetAttribute().getValue(EAttributeType.STRENGHT);
+        var strength = hero.GetAttribute().GetValue(EAttributeType.STRENGHT);
 
         Assert.True(game.Player.PunchEquip(1, 0));
         Assert.False(game.Player.PunchEquip(1, 0));
         Assert.True(game.Player.PunchEquip(1, 1));
         Assert.True(game.Player.EmbedEquip(1, 0, Fixtures.GemRedLow));
-        Assert.Equal(strength + 5, hero.GetAttribute().getValue(EAttributeType.STRENGHT));
+        Assert.Equal(strength + 5, hero.GetAttribute().GetValue(EAttributeType.STRENGHT));
         Assert.False(game.Player.EmbedEquip(1, 1, Fixtures.GemRedLow)); // none left
 
         game.Posted.Clear();
         Assert.True(game.Player.UnloadGem(1, 0));
         Assert.False(game.Player.UnloadGem(1, 0));
-        Assert.Equal(strength, hero.GetAttribute().getValue(EAttributeType.STRENGHT));
+        Assert.Equal(strength, hero.GetAttribute().GetValue(EAttributeType.STRENGHT));
         Assert.True(game.Player.EmbedEquip(1, 1, Fixtures.GemBlue));
         Assert.True(game.Player.UnloadAllGem(1));
         Assert.True(game.Player.UnloadAllGem(1)); // nothing left to take out, still done
         Assert.Equal(1, game.Player.GetItemNum(Fixtures.GemRedLow));
         Assert.Equal(1, game.Player.GetItemNum(Fixtures.GemBlue));
         Assert.Equal(new[] { 0, 0, -1, -1 }, piece.Gems);
-        Assert.Equal(strength, hero.GetAttribute().getValue(EAttributeType.STRENGHT));
+        Assert.Equal(strength, hero.GetAttribute().GetValue(EAttributeType.STRENGHT));
         Assert.Equal(3, game.Posted.Count(m => m == "PlayerEvent_StoneUnload"));
     }
 

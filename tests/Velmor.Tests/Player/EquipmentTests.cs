@@ -65,7 +65,7 @@ public class EquipmentTests
 
         Assert.Equal(new[] { 4, 3, 2, 1 }, piece.SecondaryAttrs.Select(e => e!.Num1));
         Assert.Equal(new[] { 22, 22, 22, 34 }, piece.SecondaryAttrs.Select(e => e!.Num2));
-        Assert.False(piece.isGodly());
+        Assert.False(piece.IsGodly());
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public class EquipmentTests
 
         var piece = game.Player.GenerateEquip(Fixtures.OrangeHelmet, godlyRate)!;
 
-        Assert.Equal(godly, piece.isGodly());
+        Assert.Equal(godly, piece.IsGodly());
         Assert.Equal(godly ? 1 : 0, piece.StarLevel);
         if (godly)
         {
@@ -94,7 +94,7 @@ public class EquipmentTests
             SecondaryAttrs = [new TTwoInt(2, 7), new TTwoInt(3, 8), null, null],
         };
 
-        Assert.Equal(36, piece.getScore());
+        Assert.Equal(36, piece.GetScore());
         Assert.Equal((2, 2), (piece.GetAvailablePrimaryAttrCount(), piece.GetAvailableSecAttrCount()));
     }
 
@@ -150,10 +150,10 @@ public class EquipmentTests
 
         var attr = piece.RefreshEquipAttribute();
 
-        Assert.Equal(118, attr.getValue(EAttributeType.HP)); // trunc(1.25 × 95)
-        Assert.Equal(7, attr.getValue(EAttributeType.AGILITY));
-        Assert.Equal(16, attr.getValue((EAttributeType)105));
-        Assert.Equal(5, attr.getValue(EAttributeType.STRENGHT));
+        Assert.Equal(118, attr.GetValue(EAttributeType.HP)); // trunc(1.25 × 95)
+        Assert.Equal(7, attr.GetValue(EAttributeType.AGILITY));
+        Assert.Equal(16, attr.GetValue((EAttributeType)105));
+        Assert.Equal(5, attr.GetValue(EAttributeType.STRENGHT));
     }
 
     [Theory]
@@ -173,7 +173,7 @@ public class EquipmentTests
         var piece = game.Player.GenerateGodlyEquip(10000)!;
 
         Assert.Equal(band, piece.GetTable()!.Level);
-        Assert.True(piece.isGodly());
+        Assert.True(piece.IsGodly());
     }
 
     [Fact]

@@ -54,11 +54,11 @@ public class HeroRuleTests
     {
         using var game = new PlayerGame(Fixtures.Heroes());
         var attr = new GameAttribute();
-        attr.add(primary, value);
+        attr.Add(primary, value);
 
         new RoleEntity(game.Game, 1002).RefreshSecondaryAttribute(attr, profession);
 
-        Assert.Equal(expected, kinds.Select(attr.getValue));
+        Assert.Equal(expected, kinds.Select(attr.GetValue));
     }
 
     [Fact]
@@ -66,17 +66,17 @@ public class HeroRuleTests
     {
         using var game = new PlayerGame(Fixtures.Heroes());
         var attr = new GameAttribute();
-        attr.add(EAttr.PHYDEF, 401);
-        attr.add(EAttr.BUFF_PHYDEF_ADD, 2500);
-        attr.add(EAttr.HP, 1000);
-        attr.add(EAttr.BUFF_MAX_HP, 1500);
-        attr.add(EAttr.BUFF_HIT_ADD, 5000);
+        attr.Add(EAttr.PHYDEF, 401);
+        attr.Add(EAttr.BUFF_PHYDEF_ADD, 2500);
+        attr.Add(EAttr.HP, 1000);
+        attr.Add(EAttr.BUFF_MAX_HP, 1500);
+        attr.Add(EAttr.BUFF_HIT_ADD, 5000);
 
         new RoleEntity(game.Game, 1002).RefreshSecondaryAttribute(attr, 0);
 
-        Assert.Equal(501, attr.getValue(EAttr.PHYDEF));
-        Assert.Equal(1150, attr.getValue(EAttr.HP));
-        Assert.False(attr.containsAttr(EAttr.HIT));
+        Assert.Equal(501, attr.GetValue(EAttr.PHYDEF));
+        Assert.Equal(1150, attr.GetValue(EAttr.HP));
+        Assert.False(attr.ContainsAttr(EAttr.HIT));
     }
 
     [Theory]
@@ -174,12 +174,12 @@ public class HeroRuleTests
         using var game = new PlayerGame(Fixtures.Heroes());
         game.Player.CreateRole(Fixtures.Warrior);
         var main = game.Player.GetMainRole();
-        var before = main.RefreshAttribute().getValue(EAttr.STRENGHT);
+        var before = main.RefreshAttribute().GetValue(EAttr.STRENGHT);
 
         game.Talent.RestDot = 1;
         Assert.True(game.Talent.AddAttrDot());
 
         // The main hero's talent dot row gives 2 STRENGHT per attribute dot.
-        Assert.Equal(before + 2, main.GetAttribute().getValue(EAttr.STRENGHT));
+        Assert.Equal(before + 2, main.GetAttribute().GetValue(EAttr.STRENGHT));
     }
 }

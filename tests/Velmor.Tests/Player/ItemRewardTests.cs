@@ -125,7 +125,7 @@ public class ItemRewardTests
 
         Assert.Equal(2, game.Player.GetItemNum(Fixtures.GodlyFragment));
         var piece = Assert.Single(game.Player.Equips);
-        Assert.True(piece.isGodly());
+        Assert.True(piece.IsGodly());
         Assert.Equal(["UIEquip_RewardEquip:" + piece.GetTable()!.Name, "UIItemInfo_GodlyPieceNotEnough"], game.Toasts);
     }
 

@@ -122,7 +122,7 @@ public class MapDropTests
     {
         using var game = new PlayerGame(Stages(), random: new ScriptedRandomSource(draw));
         game.Player.CreateRole(Fixtures.Warrior);
-        game.Player.GetMainRole().GetAttribute().set(EAttributeType.BUFF_EQUIP_DROP, 5000);
+        game.Player.GetMainRole().GetAttribute().Set(EAttributeType.BUFF_EQUIP_DROP, 5000);
 
         var reward = game.Player.CalcMapDrop(new TDropItem { DropId = 4, ItemId = 0 })!;
 
@@ -138,7 +138,7 @@ public class MapDropTests
         var configs = Stages().Add<CfgMonster, CfgMonsterTable>(Fixtures.Row(("Id", 1), ("DropCoin", 10), ("DropExp", 40)));
         using var game = new PlayerGame(configs, random: new ScriptedRandomSource(0, 0, 95, 12, 10, 0, 0, 0));
         game.Player.CreateRole(Fixtures.Warrior);
-        game.Player.GetMainRole().GetAttribute().set(EAttributeType.BUFF_COIN_DROP, 2500);
+        game.Player.GetMainRole().GetAttribute().Set(EAttributeType.BUFF_COIN_DROP, 2500);
         if (bagFull)
         {
             game.Player.BagExtendNum = -DataPlayer.BagExtendNumBase;

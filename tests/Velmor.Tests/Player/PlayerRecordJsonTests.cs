@@ -68,7 +68,7 @@ public class PlayerRecordJsonTests
         new DataShop
         {
             ShopLuckValue = 3, TodayRefreshTimes = 4, LastRefreshTimeBox2 = 77, TodayBuyTimes = 1,
-            shopItemInfos = [new ShopItemInfo { Index = 1, Id = 5, ItemType = Velmor.Core.EItemType.Equip, TableId = 2001, Count = 1, BuyType = 2, Price = 30, Discount = 80 }],
+            ShopItemInfos = [new ShopItemInfo { Index = 1, Id = 5, ItemType = Velmor.Core.EItemType.Equip, TableId = 2001, Count = 1, BuyType = 2, Price = 30, Discount = 80 }],
         },
         new DataMission
         {

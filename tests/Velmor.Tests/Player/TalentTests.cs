@@ -48,7 +48,7 @@ public class TalentTests
         Assert.False(game.Talent.AddAttrDot());
         Assert.Equal((64, 36), (game.Talent.AttrDot, game.Talent.RestDot));
         Assert.Empty(game.Toasts);
-        Assert.Equal(128, game.Talent.GetAttribute(false).getValue(EAttributeType.STRENGHT));
+        Assert.Equal(128, game.Talent.GetAttribute(false).GetValue(EAttributeType.STRENGHT));
     }
 
     [Fact]
@@ -57,10 +57,10 @@ public class TalentTests
         using var game = Game(10);
 
         Assert.True(game.Talent.AddTalentDot(1000));
-        Assert.Equal(100, game.Talent.GetAttribute(false).getValue(EAttributeType.HP));
+        Assert.Equal(100, game.Talent.GetAttribute(false).GetValue(EAttributeType.HP));
         Assert.Equal("HP 150", GameToolsDesc(game, 1000, 1));
         Assert.True(game.Talent.AddTalentDot(1000));
-        Assert.Equal(150, game.Talent.GetAttribute(false).getValue(EAttributeType.HP));
+        Assert.Equal(150, game.Talent.GetAttribute(false).GetValue(EAttributeType.HP));
         Assert.Equal(2, game.Posted.Count(m => m == "PlayerEvent_TalentChange"));
         Assert.Equal(8, game.Talent.RestDot);
     }
@@ -94,8 +94,8 @@ public class TalentTests
 
         Assert.Equal((30, 0), (game.Talent.RestDot, game.Talent.AttrDot));
         Assert.Empty(game.Talent.TalentDots);
-        Assert.False(game.Talent.GetAttribute(false).containsAttr(EAttributeType.STRENGHT));
-        Assert.False(game.Talent.GetAttribute(true).containsAttr(EAttributeType.HP));
+        Assert.False(game.Talent.GetAttribute(false).ContainsAttr(EAttributeType.STRENGHT));
+        Assert.False(game.Talent.GetAttribute(true).ContainsAttr(EAttributeType.HP));
     }
 
     [Fact]

@@ -53,7 +53,7 @@ internal static class SavedJsonNames
         }
 
         yield return mission;
-        yield return new DataShop { shopItemInfos = [new ShopItemInfo { Id = 5, ItemType = EItemType.Equip, TableId = 2001, Count = 1 }] };
+        yield return new DataShop { ShopItemInfos = [new ShopItemInfo { Id = 5, ItemType = EItemType.Equip, TableId = 2001, Count = 1 }] };
 
         foreach (var type in GameRecords.All.Where(IsSaved).Where(t => t != typeof(DataPlayer) && t != typeof(DataMission) && t != typeof(DataShop)))
         {

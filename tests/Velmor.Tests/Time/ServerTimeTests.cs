@@ -60,11 +60,11 @@ public class ServerTimeTests
         serverTime.Update(gameTime: 30.1);
         Assert.Equal(2, service.Requests);
         Assert.Equal(-1, serverTime.GetUnixTimeSeconds());
-        Assert.Equal(30.1f, serverTime.lastGetTime);
+        Assert.Equal(30.1f, serverTime.LastGetTime);
 
         service.Answer(TimeServiceAnswer.Known(1_700_000_030));
         serverTime.Update(gameTime: 30.2);
-        Assert.Equal(1_700_000_030, serverTime.timestamp);
+        Assert.Equal(1_700_000_030, serverTime.Timestamp);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class ServerTimeTests
     {
         var clock = new ManualDeviceClock(Noon);
         var service = new ScriptedTimeService();
-        var serverTime = new ServerTime(service, clock) { getTimeCD = 5 };
+        var serverTime = new ServerTime(service, clock) { GetTimeCD = 5 };
         serverTime.Awake(gameTime: 0);
         var first = service.LastCancellation;
 
@@ -81,7 +81,7 @@ public class ServerTimeTests
         service.Answer(TimeServiceAnswer.Known(1_600_000_000), request: 0);
         serverTime.Update(gameTime: 6.1);
 
-        Assert.Equal(-1, serverTime.timestamp);
+        Assert.Equal(-1, serverTime.Timestamp);
         Assert.True(serverTime.IsRequesting);
     }
 
@@ -121,7 +121,7 @@ public class ServerTimeTests
 
         Assert.True(token.IsCancellationRequested);
         Assert.Equal(1, service.Requests);
-        Assert.Null(runtime.serverTime);
+        Assert.Null(runtime.ServerTime);
         Assert.Equal(-1, runtime.GetServerTimestamp());
     }
 

@@ -89,7 +89,7 @@ public sealed class DisplayAdaptationTests
     [InlineData(0f, 1080, 1920)]
     public void The_design_area_grows_along_the_longer_side(float aspect, float w, float h)
     {
-        var area = UIFullScreenAdpter.DesignArea(aspect);
+        var area = UIFullScreenAdapter.DesignArea(aspect);
         Assert.Equal(w, area.X, 1);
         Assert.Equal(h, area.Y, 1);
     }
@@ -100,7 +100,7 @@ public sealed class DisplayAdaptationTests
     [InlineData(ScaleMode.Expand, 1440, 1920, 1080, 1920, 1.3333f)]
     [InlineData(ScaleMode.Height, 1080, 1920, 0, 0, 1f)]
     public void Fit_factors_follow_the_mode(ScaleMode mode, float areaW, float areaH, float picW, float picH, float factor) =>
-        Assert.Equal(factor, UIFullScreenAdpter.FitFactor(mode, new Vector2(areaW, areaH), new Vector2(picW, picH)), 3);
+        Assert.Equal(factor, UIFullScreenAdapter.FitFactor(mode, new Vector2(areaW, areaH), new Vector2(picW, picH)), 3);
 
     [Fact]
     public void A_background_on_a_tall_screen_is_sized_to_cover_it()
@@ -109,7 +109,7 @@ public sealed class DisplayAdaptationTests
         var root = new UiElement("Root") { SizeDelta = new Vector2(1080, 1920) };
         var bg = root.AddChild("Bg");
         bg.StretchToParent();
-        bg.AddComponent(new UIFullScreenAdpter(device) { FullMode = ScaleMode.Height, useRectSize = true });
+        bg.AddComponent(new UIFullScreenAdapter(device) { FullMode = ScaleMode.Height, UseRectSize = true });
         Assert.Equal(new Vector2(0.5f, 0.5f), bg.AnchorMin);
         bg.SetActive(false);
         bg.SizeDelta = new Vector2(1080, 1920);

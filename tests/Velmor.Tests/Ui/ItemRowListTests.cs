@@ -33,7 +33,7 @@ public class ItemRowListTests
         var table = bag.Find("TableView")!.GetComponent<TableView>()!;
         table.Init(() => new UIItemRowCell(rig.Game));
 
-        var three = new UIItemRowData { isEquip = true };
+        var three = new UIItemRowData { IsEquip = true };
         three.Items.AddRange([new(EItemType.Equip, 1, 1), new(EItemType.Equip, 2, 1), new(EItemType.Equip, 3, 1)]);
         table.RefreshDatas([three, new UIItemRowData()]);
 

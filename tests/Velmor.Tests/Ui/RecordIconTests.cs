@@ -63,17 +63,17 @@ public sealed class RecordIconTests : IDisposable
     {
         var icon = new UIItemIcon(_rig.Game, _rig.Driver.Find("UITips"));
         icon.Refresh(EItemType.Tools, 5, 12);
-        Assert.Equal(("Item", "gem_blue"), (icon.atlasIcon!.Atlas, icon.atlasIcon.Sprite));
-        Assert.Equal("u_Icobg03", icon.atlasQuality!.Sprite);
-        Assert.Equal("<color=#31a7fa>名字</color>", icon.txtName!.Text);
-        Assert.Equal("12", icon.txtNum!.Text);
+        Assert.Equal(("Item", "gem_blue"), (icon.AtlasIcon!.Atlas, icon.AtlasIcon.Sprite));
+        Assert.Equal("u_Icobg03", icon.AtlasQuality!.Sprite);
+        Assert.Equal("<color=#31a7fa>名字</color>", icon.TxtName!.Text);
+        Assert.Equal("12", icon.TxtNum!.Text);
     }
 
     [Fact]
     public void A_long_name_is_drawn_within_its_box_no_wider_than_the_icon_row_allows()
     {
         var icon = new UIItemIcon(_rig.Game, _rig.Driver.Find("UITips"));
-        var name = icon.txtName!;
+        var name = icon.TxtName!;
 
         icon.Refresh(EItemType.Tools, 6, 1);
 
@@ -92,13 +92,13 @@ public sealed class RecordIconTests : IDisposable
         icon.RefreshExist(EItemType.Equip, 101);
         Assert.True(icon.IsEntity);
         Assert.Equal((101, 9, 1), (icon.ItemSid, icon.ItemId, icon.ItemNum));
-        Assert.Equal("+7", icon.txtLevel!.Text);
-        Assert.Equal("<color=#BE14F7>Lv.20 名字</color>", icon.txtName!.Text);
-        Assert.Equal("u_Icobg04", icon.atlasQuality!.Sprite);
-        Assert.False(icon.goGodly1!.ActiveSelf);
+        Assert.Equal("+7", icon.TxtLevel!.Text);
+        Assert.Equal("<color=#BE14F7>Lv.20 名字</color>", icon.TxtName!.Text);
+        Assert.Equal("u_Icobg04", icon.AtlasQuality!.Sprite);
+        Assert.False(icon.GoGodly1!.ActiveSelf);
 
         icon.Refresh(EItemType.Equip, 9, 1);
-        Assert.Equal(string.Empty, icon.txtLevel.Text);
+        Assert.Equal(string.Empty, icon.TxtLevel.Text);
 
         icon.RefreshExist(EItemType.Equip, 999);
         Assert.False(icon.GoItem.ActiveSelf);
@@ -109,18 +109,18 @@ public sealed class RecordIconTests : IDisposable
     {
         var skill = new UISkillIcon(_rig.Game, _rig.Driver.Find("UITips"));
         skill.Refresh(11, 3);
-        Assert.False(skill.isLock);
-        Assert.Equal("skill_11", skill.atlasIcon!.Sprite);
+        Assert.False(skill.IsLock);
+        Assert.Equal("skill_11", skill.AtlasIcon!.Sprite);
 
         skill.Refresh(12, 1);
-        Assert.True(skill.isLock);
-        Assert.True(skill.goLock!.ActiveSelf);
-        Assert.Equal("Needs talent", skill.txtLevel!.Text);
+        Assert.True(skill.IsLock);
+        Assert.True(skill.GoLock!.ActiveSelf);
+        Assert.Equal("Needs talent", skill.TxtLevel!.Text);
 
         _talents.TalentDots[300] = 1;
         skill.Refresh(12, 1);
-        Assert.False(skill.isLock);
-        Assert.False(skill.goLock.ActiveSelf);
+        Assert.False(skill.IsLock);
+        Assert.False(skill.GoLock.ActiveSelf);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class TypeWriterTests
     {
         var e = new UiElement("Line");
         var text = e.AddComponent<UiText>();
-        return (e.AddComponent(new UITypeWriterEffect { enableEff = enabled }), text);
+        return (e.AddComponent(new UITypeWriterEffect { EnableEff = enabled }), text);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class UIToolsTests
     [InlineData(360000, "100:00:00")]
     [InlineData(-5, "00:00:00")]
     public void Time_strings_pad_each_part_and_leave_hours_uncapped(long seconds, string expected) =>
-        Assert.Equal(expected, UITools.getTimeString(seconds));
+        Assert.Equal(expected, UITools.GetTimeString(seconds));
 
     [Theory]
     [InlineData(0, "ggggg")]
@@ -93,7 +93,7 @@ public class UIToolsTests
     [Fact]
     public void Short_helpers_follow_their_fixed_forms()
     {
-        Assert.Equal("<color=#ff0000>12</color>", UITools.GetNotEnoughtStr("12"));
+        Assert.Equal("<color=#ff0000>12</color>", UITools.GetNotEnoughStr("12"));
         Assert.Equal("UICommon_Profession2", Bare.GetProfessionStr(2));
         Assert.Equal("a  b\nc  d\ne", UITools.JoinAttrPairs(["a", "b", "c", "d", "e"]));
         Assert.Equal(string.Empty, Bare.GetItemIcon(EItemType.Skill, 1));
@@ -125,15 +125,15 @@ public class UIToolsTests
         var icon = new UIItemIcon(rig.Game, parent);
         icon.Refresh(new TThreeInt(30001, 5, 3));
         Assert.Equal((EItemType.Tools, 5, 3, false), (icon.ItemType, icon.ItemId, icon.ItemNum, icon.IsEntity));
-        Assert.Equal("3", icon.txtNum!.Text);
+        Assert.Equal("3", icon.TxtNum!.Text);
 
         icon.RefreshOwned(EItemType.Equip, sid: 40, id: 9, num: 1, enhanceLevel: 7, godly: true);
-        Assert.Equal("+7", icon.txtLevel!.Text);
-        Assert.Equal(string.Empty, icon.txtNum.Text);
-        Assert.True(icon.goGodly1!.ActiveSelf);
+        Assert.Equal("+7", icon.TxtLevel!.Text);
+        Assert.Equal(string.Empty, icon.TxtNum.Text);
+        Assert.True(icon.GoGodly1!.ActiveSelf);
         icon.Refresh(EItemType.Equip, 9, 1);
-        Assert.Equal(string.Empty, icon.txtLevel.Text);
-        Assert.False(icon.goGodly1.ActiveSelf);
+        Assert.Equal(string.Empty, icon.TxtLevel.Text);
+        Assert.False(icon.GoGodly1.ActiveSelf);
 
         UIItemIcon? clicked = null;
         icon.SetClickEvent(i => clicked = i);
@@ -149,16 +149,16 @@ public class UIToolsTests
         var skill = new UISkillIcon(rig.Game, rig.Driver.Find("UITips"));
         skill.Refresh(-1, 0);
         Assert.False(skill.GoItem.ActiveSelf);
-        Assert.True(skill.isEmpty);
+        Assert.True(skill.IsEmpty);
 
         skill.Refresh(0, 0);
         Assert.True(skill.GoItem.ActiveSelf);
-        Assert.True(skill.isEmpty);
-        Assert.False(skill.isLock);
-        Assert.False(skill.atlasIcon!.Element.ActiveSelf);
+        Assert.True(skill.IsEmpty);
+        Assert.False(skill.IsLock);
+        Assert.False(skill.AtlasIcon!.Element.ActiveSelf);
 
         skill.SetLock(true, 1);
-        Assert.True(skill.goLock!.ActiveSelf);
-        Assert.Equal(UISkillIcon.LockedKey, skill.txtLevel!.Text);
+        Assert.True(skill.GoLock!.ActiveSelf);
+        Assert.Equal(UISkillIcon.LockedKey, skill.TxtLevel!.Text);
     }
 }

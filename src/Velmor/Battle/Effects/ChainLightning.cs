@@ -6,22 +6,22 @@ namespace Velmor.Battle;
 
 /// <summary>
 /// On the lightning model: every frame a fresh jagged line between two points, by splitting
-/// the segment at displaced midpoints until the displacement falls below <see cref="detail"/>.
+/// the segment at displaced midpoints until the displacement falls below <see cref="Detail"/>.
 /// </summary>
 public sealed class ChainLightning : NodeComponent
 {
     private readonly List<Vector3> _linePosList = [];
     private LineRenderer? _lineRender;
 
-    public float detail { get; set; } = 1f;
+    public float Detail { get; set; } = 1f;
 
-    public float displacement { get; set; } = 2f;
+    public float Displacement { get; set; } = 2f;
 
     public Vector3 StartPosition { get; set; }
 
-    public Vector3 EndPostion { get; set; }
+    public Vector3 EndPosition { get; set; }
 
-    public float yOffset { get; set; }
+    public float YOffset { get; set; }
 
     /// <summary>Rebuilds the line; a paused game (no frame time) keeps the last shape.</summary>
     public void Tick(float deltaTime, IRandomSource random)
@@ -33,17 +33,17 @@ public sealed class ChainLightning : NodeComponent
 
         _lineRender ??= Node?.GetComponentInChildren<LineRenderer>(includeInactive: true);
         _linePosList.Clear();
-        var lift = new Vector3(0f, yOffset, 0f);
+        var lift = new Vector3(0f, YOffset, 0f);
         var a = StartPosition + lift;
-        var b = EndPostion + lift;
-        Split(a, b, displacement, random);
+        var b = EndPosition + lift;
+        Split(a, b, Displacement, random);
         _linePosList.Add(b);
         _lineRender?.SetPoints(_linePosList);
     }
 
     private void Split(Vector3 p, Vector3 q, float d, IRandomSource random)
     {
-        if (d < detail)
+        if (d < Detail)
         {
             _linePosList.Add(p);
             return;

@@ -8,26 +8,26 @@ public sealed class ChainLightningEffect(int entityId, Vector3 startPos, Vector3
 {
     public const float LifeSeconds = 0.5f;
 
-    public ChainLightning? lightning { get; private set; }
+    public ChainLightning? Lightning { get; private set; }
 
     protected override void OnPrepareAvatar()
     {
         var model = _spawnGo!.GameObj;
-        lightning = model.GetComponentInChildren<ChainLightning>(includeInactive: true);
-        if (lightning != null)
+        Lightning = model.GetComponentInChildren<ChainLightning>(includeInactive: true);
+        if (Lightning != null)
         {
-            lightning.StartPosition = startPos;
-            lightning.EndPostion = endPos;
-            lightning.Enabled = true;
-            World?.AddLightning(lightning);
+            Lightning.StartPosition = startPos;
+            Lightning.EndPosition = endPos;
+            Lightning.Enabled = true;
+            World?.AddLightning(Lightning);
         }
 
         World?.Tweens.DelayedCall(Root, LifeSeconds, () =>
         {
             model.SetActive(false);
-            if (lightning != null)
+            if (Lightning != null)
             {
-                lightning.Enabled = false;
+                Lightning.Enabled = false;
             }
 
             Destroy();

@@ -27,7 +27,7 @@ public sealed class BattleSkill
     {
         this.owner = owner;
         SkillId = skillId;
-        tabSkill = owner.Tables.GetTable<CfgSkillTable>(skillId);
+        TabSkill = owner.Tables.GetTable<CfgSkillTable>(skillId);
         RefreshSkillParams();
         _onTalentChange = OnEventMessage;
         _events = owner.World?.Events;
@@ -36,7 +36,7 @@ public sealed class BattleSkill
 
     public int SkillId { get; }
 
-    public CfgSkillTable? tabSkill { get; }
+    public CfgSkillTable? TabSkill { get; }
 
     public int TriggerRate { get; private set; }
 
@@ -58,15 +58,15 @@ public sealed class BattleSkill
 
     public int DamageLevel { get; private set; }
 
-    public List<BattleSkillBuff> skillBuffs { get; } = [];
+    public List<BattleSkillBuff> SkillBuffs { get; } = [];
 
-    public int costMp { get; private set; }
+    public int CostMp { get; private set; }
 
     /// <summary>Cooldown in milliseconds.</summary>
-    public float timeCD { get; private set; } = 10f;
+    public float TimeCD { get; private set; } = 10f;
 
     /// <summary>Seconds of cooldown left.</summary>
-    public float cdTimer { get; set; }
+    public float CDTimer { get; set; }
 
     /// <summary>Chance to fire in ten-thousandths, after talents.</summary>
     public int Chance => TriggerRate + (TriggerRateAdd * TriggerLevel);
@@ -76,37 +76,37 @@ public sealed class BattleSkill
 
     public void RefreshSkillParams()
     {
-        TriggerRate = tabSkill?.TriggerRate ?? 0;
-        AttackType = (EAttackType)(tabSkill?.DamageType ?? 0);
-        SelectType = (ESelectType)(tabSkill?.SelectType ?? 0);
-        DamageRate = tabSkill?.Damage ?? 0;
+        TriggerRate = TabSkill?.TriggerRate ?? 0;
+        AttackType = (EAttackType)(TabSkill?.DamageType ?? 0);
+        SelectType = (ESelectType)(TabSkill?.SelectType ?? 0);
+        DamageRate = TabSkill?.Damage ?? 0;
         (TriggerRateAdd, TriggerLevel, SelectAdd, SelectLevel, DamageRateAdd, DamageLevel) = (0, 0, 0, 0, 0, 0);
-        skillBuffs.Clear();
-        if (tabSkill != null)
+        SkillBuffs.Clear();
+        if (TabSkill != null)
         {
-            foreach (var buff in tabSkill.BuffParams)
+            foreach (var buff in TabSkill.BuffParams)
             {
-                skillBuffs.Add(new BattleSkillBuff(owner.Tables, buff));
+                SkillBuffs.Add(new BattleSkillBuff(owner.Tables, buff));
             }
         }
 
-        costMp = tabSkill?.CostMP ?? 0;
-        timeCD = tabSkill?.Cool ?? 0;
-        if (owner.RoleInfo?.RoleType != ERoleType.Hero || tabSkill == null)
+        CostMp = TabSkill?.CostMP ?? 0;
+        TimeCD = TabSkill?.Cool ?? 0;
+        if (owner.RoleInfo?.RoleType != ERoleType.Hero || TabSkill == null)
         {
             return;
         }
 
         var role = owner.Tables.GetTable<CfgRoleTable>(owner.RoleInfo.TableId);
-        if (role is { IsMain: true } && tabSkill.DependTalent && GetTalentDot(tabSkill.TalentId1) <= 0)
+        if (role is { IsMain: true } && TabSkill.DependTalent && GetTalentDot(TabSkill.TalentId1) <= 0)
         {
             TriggerRate = 0;
             return;
         }
 
-        AddTalentParams(tabSkill.TalentId1);
-        AddTalentParams(tabSkill.TalentId2);
-        AddTalentParams(tabSkill.TalentId3);
+        AddTalentParams(TabSkill.TalentId1);
+        AddTalentParams(TabSkill.TalentId2);
+        AddTalentParams(TabSkill.TalentId3);
     }
 
     public void AddTalentParams(int talentId)
@@ -138,7 +138,7 @@ public sealed class BattleSkill
         }
 
         int init = talent.ParamInit, add = talent.ParamAdd;
-        var buff = talent.Effect >= 0 && talent.Effect < skillBuffs.Count ? skillBuffs[talent.Effect] : null;
+        var buff = talent.Effect >= 0 && talent.Effect < SkillBuffs.Count ? SkillBuffs[talent.Effect] : null;
         switch ((ETalentEffect)talent.ParamEffect)
         {
             case ETalentEffect.Damage:
@@ -175,9 +175,9 @@ public sealed class BattleSkill
 
     public void Update(float deltaTime)
     {
-        if (cdTimer > 0f)
+        if (CDTimer > 0f)
         {
-            cdTimer -= deltaTime;
+            CDTimer -= deltaTime;
         }
     }
 
@@ -207,7 +207,7 @@ public sealed class BattleSkill
             info.Hp += info.GetAttrValue(EAttributeType.BUFF_REVERSE_DAMAGE);
         }
 
-        if (AttackType <= 0 || cdTimer > 0f || info.Mp < costMp)
+        if (AttackType <= 0 || CDTimer > 0f || info.Mp < CostMp)
         {
             return false;
         }
@@ -232,7 +232,7 @@ public sealed class BattleSkill
                 Strike(target, touched, rate);
             }
 
-            foreach (var buff in skillBuffs)
+            foreach (var buff in SkillBuffs)
             {
                 targets.Clear();
                 SelectInto(buff.BuffSelectType, touched, targets);
@@ -256,17 +256,17 @@ public sealed class BattleSkill
             world.Events.Post(new BattleEvent.Battle2UISkillName
             {
                 ScreenPos = world.ToScreen(model.WorldPosition),
-                Name = tabSkill?.Name ?? string.Empty,
+                Name = TabSkill?.Name ?? string.Empty,
             });
         }
 
-        var cost = costMp;
+        var cost = CostMp;
         if (SkillId is 1 or 2)
         {
             cost -= info.GetAttrValue(EAttributeType.RECOVERMP);
         }
 
-        cdTimer = timeCD / 1000f;
+        CDTimer = TimeCD / 1000f;
         info.Mp -= cost;
         return true;
     }
@@ -298,11 +298,11 @@ public sealed class BattleSkill
             into.Add(touched);
             if (isHero)
             {
-                AddFirst(world.monsters, touched, into, type - 1);
+                AddFirst(world.Monsters, touched, into, type - 1);
             }
             else
             {
-                AddFirst(world.heros, touched, into, type - 1);
+                AddFirst(world.Heroes, touched, into, type - 1);
             }
         }
         else if (type is >= 11 and <= 15)
@@ -310,11 +310,11 @@ public sealed class BattleSkill
             into.Add(owner);
             if (isHero)
             {
-                AddFirst(world.heros, owner, into, type - 1);
+                AddFirst(world.Heroes, owner, into, type - 1);
             }
             else
             {
-                AddFirst(world.monsters, owner, into, type - 1);
+                AddFirst(world.Monsters, owner, into, type - 1);
             }
         }
     }

@@ -38,13 +38,13 @@ public sealed class BattleRoleInfo
     public bool IsDead { get; private set; }
 
     /// <summary>Active buffs, in the order they were attached.</summary>
-    public List<BattleBuff> buffs { get; } = [];
+    public List<BattleBuff> Buffs { get; } = [];
 
     /// <summary>The world the unit fights in; read for the critical boost.</summary>
     public GameWorld? World { get; set; }
 
     /// <summary>The unit's own attribute map, before buffs.</summary>
-    public GameAttribute attribute { get; } = new();
+    public GameAttribute Attribute { get; } = new();
 
     public int Hp
     {
@@ -81,23 +81,23 @@ public sealed class BattleRoleInfo
     /// <summary>Rebuilds the attribute map from the unit's row or hero and refills HP and MP; buffs stay.</summary>
     public void RefreshRoleAttribute()
     {
-        attribute.clear();
+        Attribute.Clear();
         if (RoleType == ERoleType.Monster)
         {
-            attribute.add(Tables.GetTable<CfgMonsterTable>(TableId)?.BaseAttribute);
+            Attribute.Add(Tables.GetTable<CfgMonsterTable>(TableId)?.BaseAttribute);
         }
         else
         {
-            attribute.add(_records?.RefreshRoleAttribute(TableId));
+            Attribute.Add(_records?.RefreshRoleAttribute(TableId));
         }
 
-        Hp = attribute.getValue(EAttributeType.HP);
-        Mp = attribute.getValue(EAttributeType.MP);
+        Hp = Attribute.GetValue(EAttributeType.HP);
+        Mp = Attribute.GetValue(EAttributeType.MP);
     }
 
     public int GetAttrValue(EAttributeType kind)
     {
-        var v = attribute.getValue(kind);
+        var v = Attribute.GetValue(kind);
         switch (kind)
         {
             case EAttributeType.HIT:
@@ -134,7 +134,7 @@ public sealed class BattleRoleInfo
 
     public bool CheckBuffValid(EBuffType buffType)
     {
-        foreach (var buff in buffs)
+        foreach (var buff in Buffs)
         {
             if (buff.BuffType == buffType)
             {
@@ -148,7 +148,7 @@ public sealed class BattleRoleInfo
     /// <summary>The parameter of the first buff of the kind; 0 without one.</summary>
     public int GetBuffParam(EBuffType buffType)
     {
-        foreach (var buff in buffs)
+        foreach (var buff in Buffs)
         {
             if (buff.BuffType == buffType)
             {
@@ -169,7 +169,7 @@ public sealed class BattleRoleInfo
                 return;
             }
 
-            var avoid = attribute.getValue(EAttributeType.BUFF_AVOID_CONTROL);
+            var avoid = Attribute.GetValue(EAttributeType.BUFF_AVOID_CONTROL);
             if (avoid > 0 && avoid >= Tables.Random.Range(0, 10000))
             {
                 return;
@@ -182,7 +182,7 @@ public sealed class BattleRoleInfo
         }
 
         var renewed = false;
-        foreach (var buff in buffs)
+        foreach (var buff in Buffs)
         {
             if (buff.BuffType == buffType && buff.LastType == lastType)
             {
@@ -199,19 +199,19 @@ public sealed class BattleRoleInfo
         switch (lastType)
         {
             case EBuffLastType.Round:
-                buffs.Add(new BattleBuffRound(buffType, buffParam, duration));
+                Buffs.Add(new BattleBuffRound(buffType, buffParam, duration));
                 break;
             case EBuffLastType.Time:
-                buffs.Add(new BattleBuffTime(buffType, buffParam, duration));
+                Buffs.Add(new BattleBuffTime(buffType, buffParam, duration));
                 break;
         }
     }
 
-    public void RemoveBuff(EBuffType buffType) => buffs.RemoveAll(b => b.BuffType == buffType);
+    public void RemoveBuff(EBuffType buffType) => Buffs.RemoveAll(b => b.BuffType == buffType);
 
     /// <summary>Removes every buff whose kind is not marked beneficial.</summary>
     public void RemoveDebuff() =>
-        buffs.RemoveAll(b => (Tables.GetTable<CfgBuffTable>((int)b.BuffType)?.Gain ?? 0) <= 0);
+        Buffs.RemoveAll(b => (Tables.GetTable<CfgBuffTable>((int)b.BuffType)?.Gain ?? 0) <= 0);
 
     /// <summary>Counts down the time buffs by one frame.</summary>
     public void Update(float deltaTime) => CountDown(EBuffLastType.Time, deltaTime);
@@ -221,9 +221,9 @@ public sealed class BattleRoleInfo
 
     private void CountDown(EBuffLastType lastType, float deltaTime)
     {
-        for (var i = buffs.Count - 1; i >= 0; i--)
+        for (var i = Buffs.Count - 1; i >= 0; i--)
         {
-            var buff = buffs[i];
+            var buff = Buffs[i];
             if (buff.LastType != lastType)
             {
                 continue;
@@ -232,7 +232,7 @@ public sealed class BattleRoleInfo
             buff.Tick(deltaTime);
             if (buff.IsOver())
             {
-                buffs.RemoveAt(i);
+                Buffs.RemoveAt(i);
             }
         }
     }

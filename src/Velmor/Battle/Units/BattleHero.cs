@@ -24,13 +24,13 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
     public const float DeadAlpha = 0.5f;
     public const float ReturnHomeSeconds = 1f;
 
-    public float m_MoveSpeed { get; private set; } = MoveSpeedInit;
+    public float MoveSpeed { get; private set; } = MoveSpeedInit;
 
-    public int hitCount { get; private set; }
+    public int HitCount { get; private set; }
 
-    public IntervalTimer reviveTimer { get; } = IntervalTimer.CreateOnce(ReviveSeconds);
+    public IntervalTimer ReviveTimer { get; } = IntervalTimer.CreateOnce(ReviveSeconds);
 
-    public IntervalTimer cdTimer { get; } = IntervalTimer.CreateRepeat(0f, 1f);
+    public IntervalTimer CDTimer { get; } = IntervalTimer.CreateRepeat(0f, 1f);
 
     public Body2D? Body { get; private set; }
 
@@ -46,14 +46,14 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
     {
         IsDown = false;
         SecondsSinceMonster = 0f;
-        if (collider != null)
+        if (Collider != null)
         {
-            collider.Enabled = true;
+            Collider.Enabled = true;
         }
 
-        if (spriteGroup != null)
+        if (SpriteGroup != null)
         {
-            spriteGroup.Alpha = 1f;
+            SpriteGroup.Alpha = 1f;
         }
 
         if (Model is { } model)
@@ -97,13 +97,13 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
     public void RandomADirection()
     {
         var x = Tables.Random.Range(-3f, 3f);
-        SetVelocity(Vector2.Normalize(new Vector2(x, 1f)) * m_MoveSpeed);
+        SetVelocity(Vector2.Normalize(new Vector2(x, 1f)) * MoveSpeed);
     }
 
     /// <summary>Towards the first monster of the world when both models are loaded, else unchanged.</summary>
     public Vector2 AdjustDirection(Vector2 direction)
     {
-        var monsters = World?.monsters;
+        var monsters = World?.Monsters;
         if (monsters is not { Count: > 0 } || monsters[0].Model is not { } target || Model is not { } self)
         {
             return direction;
@@ -122,32 +122,32 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
         }
 
         var max = RoleInfo.GetAttrValue(EAttributeType.HP);
-        var remaining = reviveTimer.GetRemainTime();
+        var remaining = ReviveTimer.GetRemainTime();
         var fill = max > 0 ? MathF.Ceiling((ReviveSeconds - remaining) / ReviveSeconds * max) / max : 0f;
         AnimateBar(fill, 1f);
     }
 
     public void OnObjectHit(SceneNode touched)
     {
-        hitCount += 1;
+        HitCount += 1;
         if (touched.Layer == BattleModels.MonsterLayer)
         {
             World?.OnObjectHit(this, touched);
-            hitCount = 0;
+            HitCount = 0;
             SecondsSinceMonster = 0f;
             return;
         }
 
-        if (hitCount > ChangeDirHit && Body != null)
+        if (HitCount > ChangeDirHit && Body != null)
         {
-            SetVelocity(AdjustDirection(Direction(Body.Velocity)) * m_MoveSpeed);
+            SetVelocity(AdjustDirection(Direction(Body.Velocity)) * MoveSpeed);
         }
     }
 
     protected override void OnCreate()
     {
-        reviveTimer.Pause();
-        cdTimer.Pause();
+        ReviveTimer.Pause();
+        CDTimer.Pause();
     }
 
     protected override void OnPrepareAvatar()
@@ -168,27 +168,27 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
 
     protected override void OnUpdate(float deltaTime)
     {
-        if (reviveTimer.Update(deltaTime))
+        if (ReviveTimer.Update(deltaTime))
         {
-            reviveTimer.Pause();
-            cdTimer.Pause();
+            ReviveTimer.Pause();
+            CDTimer.Pause();
             if (World is { IsChallengeBoss: false })
             {
                 Revive();
             }
         }
 
-        if (RoleInfo is { IsDead: true } && cdTimer.Update(deltaTime))
+        if (RoleInfo is { IsDead: true } && CDTimer.Update(deltaTime))
         {
             if (Avatar?.TxtHp is { } text)
             {
-                text.Text = ((int)MathF.Floor(reviveTimer.GetRemainTime())).ToString(CultureInfo.InvariantCulture);
+                text.Text = ((int)MathF.Floor(ReviveTimer.GetRemainTime())).ToString(CultureInfo.InvariantCulture);
             }
 
             RefreshDeadHp();
         }
 
-        m_MoveSpeed = RoleInfo != null && RoleInfo.CheckBuffValid(EBuffType.ArrowSpeed)
+        MoveSpeed = RoleInfo != null && RoleInfo.CheckBuffValid(EBuffType.ArrowSpeed)
             ? MoveSpeedInit + RoleInfo.GetBuffParam(EBuffType.ArrowSpeed)
             : MoveSpeedInit;
     }
@@ -203,7 +203,7 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
         SecondsSinceMonster += deltaTime;
 
         var boost = World is { IsSpeed: true } ? SpeedBoostFactor : 1f;
-        body.Velocity = Direction(body.Velocity) * m_MoveSpeed * boost;
+        body.Velocity = Direction(body.Velocity) * MoveSpeed * boost;
     }
 
     protected override void OnDamageResult(EAttackResult result, int damage)
@@ -211,14 +211,14 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
         if (RoleInfo is { IsDead: true })
         {
             IsDown = true;
-            if (collider != null)
+            if (Collider != null)
             {
-                collider.Enabled = false;
+                Collider.Enabled = false;
             }
 
-            if (spriteGroup != null)
+            if (SpriteGroup != null)
             {
-                spriteGroup.Alpha = DeadAlpha;
+                SpriteGroup.Alpha = DeadAlpha;
             }
 
             if (Body != null)
@@ -235,10 +235,10 @@ public sealed class BattleHero(int entityId) : BattleObject(entityId)
 
             if (World is { IsChallengeBoss: false })
             {
-                reviveTimer.Reset();
-                reviveTimer.Resume();
-                cdTimer.Reset();
-                cdTimer.Resume();
+                ReviveTimer.Reset();
+                ReviveTimer.Resume();
+                CDTimer.Reset();
+                CDTimer.Resume();
             }
         }
 

@@ -32,7 +32,7 @@ public sealed class BattleMonster(int entityId) : BattleObject(entityId)
     public void DoBornAnim()
     {
         SetCollider(false);
-        if (spriteGroup is not { } group || World == null)
+        if (SpriteGroup is not { } group || World == null)
         {
             SetCollider(RoleInfo is { IsDead: false });
             return;
@@ -152,7 +152,7 @@ public sealed class BattleMonster(int entityId) : BattleObject(entityId)
             return;
         }
 
-        if (spriteGroup is not { } group)
+        if (SpriteGroup is not { } group)
         {
             Vanish();
             return;
@@ -179,9 +179,9 @@ public sealed class BattleMonster(int entityId) : BattleObject(entityId)
 
     private void SetCollider(bool enabled)
     {
-        if (collider != null)
+        if (Collider != null)
         {
-            collider.Enabled = enabled;
+            Collider.Enabled = enabled;
         }
     }
 }

@@ -34,14 +34,14 @@ public abstract class BattleObject(int entityId)
     /// <summary>The tables of the game the unit fights in; known once the unit is created.</summary>
     public ConfigContext Tables => RoleInfo?.Tables ?? throw new InvalidOperationException("The unit is not created yet.");
 
-    public Collider2D? collider { get; private set; }
+    public Collider2D? Collider { get; private set; }
 
-    public SpriteGroup? spriteGroup { get; private set; }
+    public SpriteGroup? SpriteGroup { get; private set; }
 
     public Vector3 BornPos { get; private set; }
 
     /// <summary>Skills in the order they are tried: the listed ones in reverse, then skill 1.</summary>
-    public List<BattleSkill> skills { get; } = [];
+    public List<BattleSkill> Skills { get; } = [];
 
     /// <summary>The model has loaded and been prepared.</summary>
     public bool IsPrepared { get; private set; }
@@ -77,7 +77,7 @@ public abstract class BattleObject(int entityId)
         }
 
         RoleInfo?.Update(deltaTime);
-        foreach (var skill in skills)
+        foreach (var skill in Skills)
         {
             skill.Update(deltaTime);
         }
@@ -86,7 +86,7 @@ public abstract class BattleObject(int entityId)
     /// <summary>One action against the target: the first skill that fires, then one round of buffs.</summary>
     public void DoAction(BattleObject target)
     {
-        foreach (var skill in skills)
+        foreach (var skill in Skills)
         {
             if (skill.DoAction(target))
             {
@@ -152,7 +152,7 @@ public abstract class BattleObject(int entityId)
         }
 
         OnDestroy();
-        foreach (var skill in skills)
+        foreach (var skill in Skills)
         {
             skill.Release();
         }
@@ -160,12 +160,12 @@ public abstract class BattleObject(int entityId)
 
     public void AddRoleSkill()
     {
-        foreach (var skill in skills)
+        foreach (var skill in Skills)
         {
             skill.Release();
         }
 
-        skills.Clear();
+        Skills.Clear();
         var listed = RoleInfo?.RoleType == ERoleType.Monster
             ? Tables.GetTable<CfgMonsterTable>(RoleInfo.TableId)?.Skills
             : Tables.GetTable<CfgRoleTable>(RoleInfo?.TableId ?? 0)?.Skills;
@@ -175,12 +175,12 @@ public abstract class BattleObject(int entityId)
             {
                 if (listed[i] > 0)
                 {
-                    skills.Add(new BattleSkill(this, listed[i]));
+                    Skills.Add(new BattleSkill(this, listed[i]));
                 }
             }
         }
 
-        skills.Add(new BattleSkill(this, BattleSkill.PlainStrikeId));
+        Skills.Add(new BattleSkill(this, BattleSkill.PlainStrikeId));
     }
 
     protected virtual void OnCreate()
@@ -227,8 +227,8 @@ public abstract class BattleObject(int entityId)
     private void OnAvatarLoad()
     {
         var model = Avatar?.GameObj;
-        collider = model?.GetComponentInChildren<Collider2D>(includeInactive: true);
-        spriteGroup = model?.GetComponentInChildren<SpriteGroup>(includeInactive: true);
+        Collider = model?.GetComponentInChildren<Collider2D>(includeInactive: true);
+        SpriteGroup = model?.GetComponentInChildren<SpriteGroup>(includeInactive: true);
         OnPrepareAvatar();
         RefreshHp();
         IsPrepared = true;

@@ -51,10 +51,10 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         Tweens = host.GetModule<TweenRunner>() ?? throw new InvalidOperationException("The fight needs the TweenRunner.");
         Scene = scene ?? new GameScene(NodeNames.MainScene);
         Physics = new PhysicsWorld2D { Root = Scene.Root };
-        eventGroup = new EventGroup(Events);
+        EventGroup = new EventGroup(Events);
         ChallengeTime = ChallengeTimeMax;
-        timerSpeed = IntervalTimer.CreateOnce(BoostSeconds);
-        timerCrit = IntervalTimer.CreateOnce(BoostSeconds);
+        TimerSpeed = IntervalTimer.CreateOnce(BoostSeconds);
+        TimerCrit = IntervalTimer.CreateOnce(BoostSeconds);
     }
 
     public ModuleHost Host { get; }
@@ -80,13 +80,13 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
     public CfgMapTable? TabMap { get; private set; }
 
-    public EventGroup eventGroup { get; }
+    public EventGroup EventGroup { get; }
 
     /// <summary>Heroes in the order they were placed; dead ones stay.</summary>
-    public List<BattleHero> heros { get; } = [];
+    public List<BattleHero> Heroes { get; } = [];
 
     /// <summary>The living monsters of the wave, or the boss.</summary>
-    public List<BattleMonster> monsters { get; } = [];
+    public List<BattleMonster> Monsters { get; } = [];
 
     public bool CanChallengeBoss { get; private set; }
 
@@ -94,9 +94,9 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
     public float ChallengeTime { get; private set; }
 
-    public IntervalTimer timerSpeed { get; }
+    public IntervalTimer TimerSpeed { get; }
 
-    public IntervalTimer timerCrit { get; }
+    public IntervalTimer TimerCrit { get; }
 
     public bool IsSpeed { get; private set; }
 
@@ -104,9 +104,9 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
     public bool Initialized { get; private set; }
 
-    public float SpeedRemainTime => timerSpeed.GetRemainTime();
+    public float SpeedRemainTime => TimerSpeed.GetRemainTime();
 
-    public float CritRemainTime => timerCrit.GetRemainTime();
+    public float CritRemainTime => TimerCrit.GetRemainTime();
 
     /// <summary>The boss of the stage whose waves are fought; 0 without a stage.</summary>
     public int BossId => TabMap?.BossId ?? 0;
@@ -131,10 +131,10 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         SpawnOrRefreshHeros();
         TabMap = Tables.GetTable<CfgMapTable>(Records.CurBattleMap);
         SpawnMonsters();
-        eventGroup.AddListener<BattleEvent.UI2BattleChallengeBoss>(OnHandleBattleEvent);
-        eventGroup.AddListener<PlayerEvent_PlayerLevelUp>(OnHandleBattleEvent);
-        eventGroup.AddListener<BattleEvent.UI2BattleAdCrit>(OnHandleBattleEvent);
-        eventGroup.AddListener<BattleEvent.UI2BattleAdSpeed>(OnHandleBattleEvent);
+        EventGroup.AddListener<BattleEvent.UI2BattleChallengeBoss>(OnHandleBattleEvent);
+        EventGroup.AddListener<PlayerEvent_PlayerLevelUp>(OnHandleBattleEvent);
+        EventGroup.AddListener<BattleEvent.UI2BattleAdCrit>(OnHandleBattleEvent);
+        EventGroup.AddListener<BattleEvent.UI2BattleAdSpeed>(OnHandleBattleEvent);
         Initialized = true;
     }
 
@@ -145,20 +145,20 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     {
         // Contacts of this frame's physics steps resolve the exchanges before the units move on.
         Physics.Advance(deltaTime);
-        foreach (var hero in heros)
+        foreach (var hero in Heroes)
         {
             hero.Update(deltaTime);
         }
 
         BattleMonster? lastFallen = null;
-        for (var i = monsters.Count - 1; i >= 0; i--)
+        for (var i = Monsters.Count - 1; i >= 0; i--)
         {
-            var monster = monsters[i];
+            var monster = Monsters[i];
             monster.Update(deltaTime);
             if (monster.RoleInfo is { IsDead: true })
             {
                 monster.FadeIfDeadUnseen();
-                monsters.RemoveAt(i);
+                Monsters.RemoveAt(i);
                 _leaving.Add(monster);
                 lastFallen = monster;
             }
@@ -166,7 +166,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
         // A wave (or boss) finished off outside a strike ends like one finished by a strike,
         // or the field stays empty and nothing spawns again.
-        if (lastFallen != null && monsters.Count == 0)
+        if (lastFallen != null && Monsters.Count == 0)
         {
             OnFieldCleared(lastFallen.RoleInfo!.TableId, IsChallengeBoss);
         }
@@ -181,13 +181,13 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             }
         }
 
-        if (timerCrit.Update(deltaTime))
+        if (TimerCrit.Update(deltaTime))
         {
             IsCrit = false;
             Events.Post(new BattleEvent.Battle2UIAdBuffRefresh());
         }
 
-        if (timerSpeed.Update(deltaTime))
+        if (TimerSpeed.Update(deltaTime))
         {
             IsSpeed = false;
             Events.Post(new BattleEvent.Battle2UIAdBuffRefresh());
@@ -199,16 +199,16 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
     public void Destroy()
     {
-        foreach (var monster in monsters.Concat(_leaving))
+        foreach (var monster in Monsters.Concat(_leaving))
         {
             monster.Root?.SetActive(false);
             monster.Destroy();
         }
 
-        monsters.Clear();
+        Monsters.Clear();
         _leaving.Clear();
         _gone.Clear();
-        eventGroup.RemoveAll();
+        EventGroup.RemoveAll();
     }
 
     public void OnHandleBattleEvent(IGameMessage message)
@@ -229,14 +229,14 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
                 SpawnOrRefreshHeros();
                 break;
             case BattleEvent.UI2BattleAdCrit when !IsChallengeBoss:
-                timerCrit.Reset();
-                timerCrit.Resume();
+                TimerCrit.Reset();
+                TimerCrit.Resume();
                 IsCrit = true;
                 Events.Post(new BattleEvent.Battle2UIAdBuffRefresh());
                 break;
             case BattleEvent.UI2BattleAdSpeed when !IsChallengeBoss:
-                timerSpeed.Reset();
-                timerSpeed.Resume();
+                TimerSpeed.Reset();
+                TimerSpeed.Resume();
                 IsSpeed = true;
                 Events.Post(new BattleEvent.Battle2UIAdBuffRefresh());
                 break;
@@ -246,7 +246,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     /// <summary>One exchange of actions after a hero ball touched a monster's model.</summary>
     public void OnObjectHit(BattleHero hero, SceneNode touched)
     {
-        var monster = monsters.Find(m => m.Model == touched);
+        var monster = Monsters.Find(m => m.Model == touched);
         if (monster == null)
         {
             return;
@@ -255,23 +255,23 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         hero.DoAction(monster);
         monster.DoAction(hero);
         hero.LieDownIfDeadUnseen();
-        for (var i = monsters.Count - 1; i >= 0; i--)
+        for (var i = Monsters.Count - 1; i >= 0; i--)
         {
-            if (monsters[i].RoleInfo is { IsDead: true })
+            if (Monsters[i].RoleInfo is { IsDead: true })
             {
-                monsters[i].FadeIfDeadUnseen();
-                _leaving.Add(monsters[i]);
-                monsters.RemoveAt(i);
+                Monsters[i].FadeIfDeadUnseen();
+                _leaving.Add(Monsters[i]);
+                Monsters.RemoveAt(i);
             }
         }
 
         var bossFight = IsChallengeBoss;
-        if (monsters.Count == 0)
+        if (Monsters.Count == 0)
         {
             OnFieldCleared(monster.RoleInfo!.TableId, bossFight);
         }
 
-        if (bossFight && IsChallengeBoss && heros.TrueForAll(h => h.RoleInfo is { IsDead: true }))
+        if (bossFight && IsChallengeBoss && Heroes.TrueForAll(h => h.RoleInfo is { IsDead: true }))
         {
             ChallengeFailed();
         }
@@ -297,7 +297,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         var count = Math.Min(Records.RoleCount, MaxHeroes);
         for (var i = 0; i < count; i++)
         {
-            if (!Records.IsRoleUnlocked(i) || heros.Exists(h => h.EntityID == i))
+            if (!Records.IsRoleUnlocked(i) || Heroes.Exists(h => h.EntityID == i))
             {
                 continue;
             }
@@ -306,7 +306,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             Records.RefreshRoleAttribute(tableId);
             var hero = new BattleHero(i);
             hero.Create(this, BattleRoleInfo.FromHero(Tables, Records, tableId), new Vector3(BattleDefine.BallBirthXs[i], BattleDefine.BallBirthY, 0f), 0f);
-            heros.Add(hero);
+            Heroes.Add(hero);
         }
     }
 
@@ -326,7 +326,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             }
         }
 
-        if (monsters.Count > 0)
+        if (Monsters.Count > 0)
         {
             return;
         }
@@ -337,7 +337,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             var monster = new BattleMonster(WaveEntityBase + i);
             var at = BattleDefine.MonsterBirthPos[i];
             monster.Create(this, BattleRoleInfo.FromMonster(Tables, TabMap.MonsterIds[i].Num1), new Vector3(at, 0f), 0f);
-            monsters.Add(monster);
+            Monsters.Add(monster);
         }
     }
 
@@ -364,30 +364,30 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         IsChallengeBoss = true;
         ChallengeTime = ChallengeTimeMax;
         IsSpeed = false;
-        timerSpeed.Kill();
+        TimerSpeed.Kill();
         IsCrit = false;
-        timerCrit.Kill();
+        TimerCrit.Kill();
         Events.Post(new BattleEvent.Battle2UIAdBuffRefresh());
         Events.Post(new BattleEvent.Battle2UIBossShowState());
-        foreach (var hero in heros)
+        foreach (var hero in Heroes)
         {
             hero.Revive();
         }
 
         var boss = new BattleMonster(BossEntityId);
         boss.Create(this, BattleRoleInfo.FromMonster(Tables, stage.BossId), new Vector3(BattleDefine.MonsterBirthPos[0], 0f), 0f);
-        monsters.Add(boss);
+        Monsters.Add(boss);
     }
 
     public void DisappearMonsters()
     {
-        foreach (var monster in monsters)
+        foreach (var monster in Monsters)
         {
             monster.SetDisappear();
             _leaving.Add(monster);
         }
 
-        monsters.Clear();
+        Monsters.Clear();
     }
 
     public void DefeatBoss(int bossId)
@@ -401,7 +401,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             Events.Post(new MapEvent_IncreaseMap());
         }
 
-        foreach (var hero in heros)
+        foreach (var hero in Heroes)
         {
             // A hero healed back above 0 while lying down is revived with the dead.
             if (hero.RoleInfo is { IsDead: true } || hero.IsDown)
@@ -415,7 +415,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
     public void ChallengeFailed()
     {
-        if (monsters.Exists(m => !m.IsPrepared))
+        if (Monsters.Exists(m => !m.IsPrepared))
         {
             return;
         }
@@ -425,7 +425,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         Events.Post(new BattleEvent.Battle2UIBossShowState());
         Events.Post(new BattleEvent.Battle2UIBattleResult { IsSuccess = false });
         DisappearMonsters();
-        foreach (var hero in heros)
+        foreach (var hero in Heroes)
         {
             hero.Revive();
         }
@@ -434,10 +434,10 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     }
 
     /// <summary>Heroes, dead ones included, as a new list in the world's order.</summary>
-    public List<BattleObject> GetHeros() => [.. heros];
+    public List<BattleObject> GetHeros() => [.. Heroes];
 
     /// <summary>The living monsters as a new list in the world's order.</summary>
-    public List<BattleObject> GetMonsters() => [.. monsters];
+    public List<BattleObject> GetMonsters() => [.. Monsters];
 
     /// <summary>Does nothing: a change of stage takes effect when the next wave spawns.</summary>
     public void ChangeMap(int mapId)
@@ -500,7 +500,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         foreach (var monster in _gone)
         {
             _leaving.Remove(monster);
-            if (monsters.Remove(monster))
+            if (Monsters.Remove(monster))
             {
                 lastOnField = monster.RoleInfo?.TableId ?? 0;
             }
@@ -512,7 +512,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
         // A monster brought back above 0 after its killing blow (it still acts once) fades out from
         // the field all the same; when it was the last one, the field must not stay empty.
-        if (lastOnField != null && monsters.Count == 0)
+        if (lastOnField != null && Monsters.Count == 0)
         {
             OnFieldCleared(lastOnField.Value, IsChallengeBoss);
         }

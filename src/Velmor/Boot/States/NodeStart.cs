@@ -75,7 +75,7 @@ public sealed class NodeStart(ModuleHost host, GameStatesSetup setup) : IStateNo
             yield return new WaitUntil(() => ads.AgreePrivate);
         }
 
-        progress.StartProgree();
+        progress.StartProgress();
         progress.SetTarget(0.1f);
 
         var configs = host.GetModule<ConfigService>()!;

@@ -9,7 +9,7 @@ namespace Velmor.Config;
 /// </summary>
 public abstract class CfgAttributeRow : ConfigRow
 {
-    public int Strenght;
+    public int Strength;
     public int Agility;
     public int Intellect;
     public int Stamina;
@@ -29,26 +29,26 @@ public abstract class CfgAttributeRow : ConfigRow
     /// <summary>Enters the four primary columns, zeros included.</summary>
     protected void AddPrimaryAttributes(GameAttribute attribute)
     {
-        attribute.add(EAttributeType.STRENGHT, Strenght);
-        attribute.add(EAttributeType.AGILITY, Agility);
-        attribute.add(EAttributeType.INTELLECT, Intellect);
-        attribute.add(EAttributeType.STAMINA, Stamina);
+        attribute.Add(EAttributeType.STRENGHT, Strength);
+        attribute.Add(EAttributeType.AGILITY, Agility);
+        attribute.Add(EAttributeType.INTELLECT, Intellect);
+        attribute.Add(EAttributeType.STAMINA, Stamina);
     }
 
     /// <summary>Enters the battle columns, zeros included, in the order fighters list them.</summary>
     protected void AddBattleAttributes(GameAttribute attribute)
     {
-        attribute.add(EAttributeType.HP, Hp);
-        attribute.add(EAttributeType.MP, Mp);
-        attribute.add(EAttributeType.MINDMG, MinDmg);
-        attribute.add(EAttributeType.MAXDMG, MaxDmg);
-        attribute.add(EAttributeType.ARMOR, Armor);
-        attribute.add(EAttributeType.PHYDEF, PhyDef);
-        attribute.add(EAttributeType.MAGDEF, MagDef);
-        attribute.add(EAttributeType.HIT, Hit);
-        attribute.add(EAttributeType.CRITICAL, Critical);
-        attribute.add(EAttributeType.DODGE, Dodge);
-        attribute.add(EAttributeType.RESILIENCE, Resilience);
-        attribute.add(EAttributeType.RECOVERMP, RecoverMp);
+        attribute.Add(EAttributeType.HP, Hp);
+        attribute.Add(EAttributeType.MP, Mp);
+        attribute.Add(EAttributeType.MINDMG, MinDmg);
+        attribute.Add(EAttributeType.MAXDMG, MaxDmg);
+        attribute.Add(EAttributeType.ARMOR, Armor);
+        attribute.Add(EAttributeType.PHYDEF, PhyDef);
+        attribute.Add(EAttributeType.MAGDEF, MagDef);
+        attribute.Add(EAttributeType.HIT, Hit);
+        attribute.Add(EAttributeType.CRITICAL, Critical);
+        attribute.Add(EAttributeType.DODGE, Dodge);
+        attribute.Add(EAttributeType.RESILIENCE, Resilience);
+        attribute.Add(EAttributeType.RECOVERMP, RecoverMp);
     }
 }

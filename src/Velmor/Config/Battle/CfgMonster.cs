@@ -27,7 +27,7 @@ public sealed class CfgMonsterTable : CfgAttributeRow
 
     public override void Assemble()
     {
-        BaseAttribute.clear();
+        BaseAttribute.Clear();
         AddBattleAttributes(BaseAttribute);
     }
 
@@ -60,6 +60,6 @@ public sealed class CfgMonsterTable : CfgAttributeRow
         Resilience = reader.ReadInt("Resilience");
         RunRound = reader.ReadInt("RunRound");
         Stamina = reader.ReadInt("Stamina");
-        Strenght = reader.ReadInt("Strenght");
+        Strength = reader.ReadInt("Strenght");
     }
 }

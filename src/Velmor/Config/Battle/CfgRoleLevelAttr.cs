@@ -21,7 +21,7 @@ public sealed class CfgRoleLevelAttrTable : CfgAttributeRow
 
     public override void Assemble()
     {
-        BaseAttribute.clear();
+        BaseAttribute.Clear();
         AddPrimaryAttributes(BaseAttribute);
         AddBattleAttributes(BaseAttribute);
     }
@@ -32,7 +32,7 @@ public sealed class CfgRoleLevelAttrTable : CfgAttributeRow
         Level = reader.ReadInt("Level");
         Exp = reader.ReadInt("Exp");
         CostCoin = reader.ReadInt("CostCoin");
-        Strenght = reader.ReadInt("Strenght");
+        Strength = reader.ReadInt("Strenght");
         Agility = reader.ReadInt("Agility");
         Intellect = reader.ReadInt("Intellect");
         Stamina = reader.ReadInt("Stamina");

@@ -18,7 +18,7 @@ public sealed class CfgItemTable : ConfigRow
     public int NeedItem;
     public string ContainItem = string.Empty;
     public int LevelUpItem;
-    public int Strenght;
+    public int Strength;
     public int Agility;
     public int Intellect;
     public int Stamina;
@@ -39,24 +39,24 @@ public sealed class CfgItemTable : ConfigRow
     public readonly GameAttribute Attribute = new();
 
     /// <summary>Contents of a box or gem package: one drop element.</summary>
-    public readonly List<TDropItem> containItems1 = [];
+    public readonly List<TDropItem> ContainItems1 = [];
 
     /// <summary>Contents of a gift or boss ticket: a reward list.</summary>
-    public readonly List<Reward> containItems2 = [];
+    public readonly List<Reward> ContainItems2 = [];
 
     public override void Assemble()
     {
-        Attribute.clear();
-        Attribute.add(EAttributeType.STRENGHT, Strenght);
-        Attribute.add(EAttributeType.AGILITY, Agility);
-        Attribute.add(EAttributeType.INTELLECT, Intellect);
-        Attribute.add(EAttributeType.STAMINA, Stamina);
+        Attribute.Clear();
+        Attribute.Add(EAttributeType.STRENGHT, Strength);
+        Attribute.Add(EAttributeType.AGILITY, Agility);
+        Attribute.Add(EAttributeType.INTELLECT, Intellect);
+        Attribute.Add(EAttributeType.STAMINA, Stamina);
 
         switch ((EToolsType)Type)
         {
             case EToolsType.Box:
             case EToolsType.GemPackage:
-                containItems1.Add(TDropItem.ParseStr(ContainItem));
+                ContainItems1.Add(TDropItem.ParseStr(ContainItem));
                 break;
             case EToolsType.Gift:
             case EToolsType.BossChallengeTimes:
@@ -64,7 +64,7 @@ public sealed class CfgItemTable : ConfigRow
                 // broken file, as for a box.
                 foreach (var piece in CompoundText.SplitList(ContainItem))
                 {
-                    containItems2.Add(Reward.ParseColumnElement(piece));
+                    ContainItems2.Add(Reward.ParseColumnElement(piece));
                 }
 
                 break;
@@ -82,7 +82,7 @@ public sealed class CfgItemTable : ConfigRow
         NeedItem = reader.ReadInt("NeedItem");
         ContainItem = reader.ReadText("ContainItem");
         LevelUpItem = reader.ReadInt("LevelUpItem");
-        Strenght = reader.ReadInt("Strenght");
+        Strength = reader.ReadInt("Strenght");
         Agility = reader.ReadInt("Agility");
         Intellect = reader.ReadInt("Intellect");
         Stamina = reader.ReadInt("Stamina");

@@ -16,28 +16,28 @@ public sealed class GameAttribute
     private readonly Dictionary<EAttributeType, int> attrMap = [];
 
     /// <summary>Adds to a kind; DMG is never stored but adds to both MINDMG and MAXDMG.</summary>
-    public void add(EAttributeType type, int value)
+    public void Add(EAttributeType type, int value)
     {
         if (type == EAttributeType.DMG)
         {
-            add(EAttributeType.MINDMG, value);
-            add(EAttributeType.MAXDMG, value);
+            Add(EAttributeType.MINDMG, value);
+            Add(EAttributeType.MAXDMG, value);
             return;
         }
 
-        attrMap[type] = getValue(type) + value;
+        attrMap[type] = GetValue(type) + value;
     }
 
-    public void add(int type, int value) => add((EAttributeType)type, value);
+    public void Add(int type, int value) => Add((EAttributeType)type, value);
 
     /// <summary>Adds every entry of <paramref name="other"/>, expanding DMG.</summary>
-    public GameAttribute add(GameAttribute? other)
+    public GameAttribute Add(GameAttribute? other)
     {
         if (other != null)
         {
             foreach (var (type, value) in other.Entries(this))
             {
-                add(type, value);
+                Add(type, value);
             }
         }
 
@@ -45,21 +45,21 @@ public sealed class GameAttribute
     }
 
     /// <summary>Stores the value as given, DMG included.</summary>
-    public void set(EAttributeType type, int value) => attrMap[type] = value;
+    public void Set(EAttributeType type, int value) => attrMap[type] = value;
 
-    public void setAttr(EAttributeType type, int value) => set(type, value);
+    public void SetAttr(EAttributeType type, int value) => Set(type, value);
 
-    public int getValue(EAttributeType type) => attrMap.GetValueOrDefault(type);
+    public int GetValue(EAttributeType type) => attrMap.GetValueOrDefault(type);
 
-    public bool containsAttr(EAttributeType type) => attrMap.ContainsKey(type);
+    public bool ContainsAttr(EAttributeType type) => attrMap.ContainsKey(type);
 
-    public void clear() => attrMap.Clear();
+    public void Clear() => attrMap.Clear();
 
     /// <summary>
     /// Scales each kind this map holds by (rate × 0.0001 + 1) with the rates of
     /// <paramref name="rates"/>, in single precision, truncated. Kinds this map lacks stay absent.
     /// </summary>
-    public GameAttribute additionAttr(GameAttribute? rates)
+    public GameAttribute AdditionAttr(GameAttribute? rates)
     {
         if (rates != null)
         {
@@ -83,16 +83,16 @@ public sealed class GameAttribute
     public int CalcFightValue()
     {
         // Each step is cast back to float so no wider intermediate can change the truncation.
-        var fight = (float)((float)(getValue(EAttributeType.MINDMG) + getValue(EAttributeType.MAXDMG)) * 1.3f);
-        fight = (float)(fight + (float)((float)getValue(EAttributeType.DODGE) * 5f));
-        fight = (float)(fight + (float)((float)getValue(EAttributeType.HP) * 0.1f));
-        fight = (float)(fight + (float)((float)getValue(EAttributeType.MP) * 0.1f));
-        fight = (float)(fight + getValue(EAttributeType.RESILIENCE));
-        fight = (float)(fight + getValue(EAttributeType.CRITICAL));
-        fight = (float)(fight + getValue(EAttributeType.PHYDEF));
-        fight = (float)(fight + getValue(EAttributeType.MAGDEF));
-        fight = (float)(fight + getValue(EAttributeType.ARMOR));
-        fight = (float)(fight + getValue(EAttributeType.HIT));
+        var fight = (float)((float)(GetValue(EAttributeType.MINDMG) + GetValue(EAttributeType.MAXDMG)) * 1.3f);
+        fight = (float)(fight + (float)((float)GetValue(EAttributeType.DODGE) * 5f));
+        fight = (float)(fight + (float)((float)GetValue(EAttributeType.HP) * 0.1f));
+        fight = (float)(fight + (float)((float)GetValue(EAttributeType.MP) * 0.1f));
+        fight = (float)(fight + GetValue(EAttributeType.RESILIENCE));
+        fight = (float)(fight + GetValue(EAttributeType.CRITICAL));
+        fight = (float)(fight + GetValue(EAttributeType.PHYDEF));
+        fight = (float)(fight + GetValue(EAttributeType.MAGDEF));
+        fight = (float)(fight + GetValue(EAttributeType.ARMOR));
+        fight = (float)(fight + GetValue(EAttributeType.HIT));
         return (int)fight;
     }
 
@@ -100,13 +100,13 @@ public sealed class GameAttribute
     public static bool IsGodlyAttrPureNum(int attrId) =>
         attrId / 100 == GameDefine.GodlyAttrPureNum || attrId == (int)EAttributeType.BUFF_AVOID_ARMOR;
 
-    public GameAttribute sub(GameAttribute? other)
+    public GameAttribute Sub(GameAttribute? other)
     {
         if (other != null)
         {
             foreach (var (type, value) in other.Entries(this))
             {
-                add(type, -value);
+                Add(type, -value);
             }
         }
 
@@ -114,7 +114,7 @@ public sealed class GameAttribute
     }
 
     /// <summary>Multiplies each kind this map holds by the factor <paramref name="other"/> gives it.</summary>
-    public GameAttribute multiplicate(GameAttribute? other)
+    public GameAttribute Multiply(GameAttribute? other)
     {
         if (other != null)
         {
@@ -130,7 +130,7 @@ public sealed class GameAttribute
         return this;
     }
 
-    public GameAttribute multiplicate(int level)
+    public GameAttribute Multiply(int level)
     {
         foreach (var type in attrMap.Keys.ToArray())
         {
@@ -140,18 +140,18 @@ public sealed class GameAttribute
         return this;
     }
 
-    public GameAttribute clone()
+    public GameAttribute Clone()
     {
         var copy = new GameAttribute();
         foreach (var (type, value) in attrMap)
         {
-            copy.set(type, value);
+            copy.Set(type, value);
         }
 
         return copy;
     }
 
-    public int getSumAttrValue()
+    public int GetSumAttrValue()
     {
         var sum = 0;
         foreach (var value in attrMap.Values)
@@ -163,7 +163,7 @@ public sealed class GameAttribute
     }
 
     /// <summary>The underlying map itself, not a copy.</summary>
-    public Dictionary<EAttributeType, int> getAttrMap() => attrMap;
+    public Dictionary<EAttributeType, int> GetAttrMap() => attrMap;
 
     /// <summary>"HP_120;MP_30": member name (or number), "_", value, in map order.</summary>
     public override string ToString()
@@ -188,7 +188,7 @@ public sealed class GameAttribute
     /// Adds each "kind_value" piece of a ";"-separated text where both parts are integers;
     /// other pieces, member names among them, are skipped.
     /// </summary>
-    public void initByString(string? text)
+    public void InitByString(string? text)
     {
         if (text == null)
         {
@@ -202,7 +202,7 @@ public sealed class GameAttribute
                 && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var type)
                 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
             {
-                add(type, value);
+                Add(type, value);
             }
         }
     }

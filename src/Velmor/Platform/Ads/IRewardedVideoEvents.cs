@@ -3,23 +3,23 @@ namespace Velmor.Platform;
 /// <summary>The ten rewarded-video events the adapter subscribes to.</summary>
 public interface IRewardedVideoEvents
 {
-    void onAdLoad(string placementId);
+    void OnAdLoad(string placementId);
 
-    void onAdLoadFail(string placementId, string code, string message);
+    void OnAdLoadFail(string placementId, string code, string message);
 
-    void onAdVideoStartEvent(string placementId, string info);
+    void OnAdVideoStartEvent(string placementId, string info);
 
-    void onAdVideoEndEvent(string placementId, string info);
+    void OnAdVideoEndEvent(string placementId, string info);
 
-    void onAdVideoFailEvent(string placementId, string code, string message);
+    void OnAdVideoFailEvent(string placementId, string code, string message);
 
-    void onRewardedVideoAdAgainPlayStart(string placementId, string info);
+    void OnRewardedVideoAdAgainPlayStart(string placementId, string info);
 
-    void onRewardedVideoAdAgainPlayEnd(string placementId, string info);
+    void OnRewardedVideoAdAgainPlayEnd(string placementId, string info);
 
-    void onRewardedVideoAdAgainPlayFail(string placementId, string code, string message);
+    void OnRewardedVideoAdAgainPlayFail(string placementId, string code, string message);
 
-    void onAdClose(string placementId, string info);
+    void OnAdClose(string placementId, string info);
 
-    void onAdReward(string placementId, string info);
+    void OnAdReward(string placementId, string info);
 }

@@ -38,9 +38,9 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     }
 
     /// <summary>Scenario label sent with every show request; nothing assigns another value.</summary>
-    public static string showingScenario { get; } = string.Empty;
+    public static string ShowingScenario { get; } = string.Empty;
 
-    public string mPlacementId_rewardvideo_all => _settings.PlacementId;
+    public string PlacementIdRewardVideoAll => _settings.PlacementId;
 
     public bool IsLoading => isLoading;
 
@@ -67,7 +67,7 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
         sdk.Init(_settings.AppId, _settings.AppKey, this);
     }
 
-    public bool IsReady() => _client?.IsReady(mPlacementId_rewardvideo_all) == true;
+    public bool IsReady() => _client?.IsReady(PlacementIdRewardVideoAll) == true;
 
     public void LoadVideo()
     {
@@ -77,14 +77,14 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
         }
 
         isLoading = true;
-        _client.Load(mPlacementId_rewardvideo_all, LoadCustomData);
+        _client.Load(PlacementIdRewardVideoAll, LoadCustomData);
     }
 
     public void ShowVideo(Action<bool> callback)
     {
         rewardCallback = callback;
         GameLog.Log("Developer show video....");
-        _client?.Show(mPlacementId_rewardvideo_all, new Dictionary<string, string> { ["Scenario"] = showingScenario });
+        _client?.Show(PlacementIdRewardVideoAll, new Dictionary<string, string> { ["Scenario"] = ShowingScenario });
     }
 
     public IEnumerator StartRewardCallback(bool success)
@@ -131,56 +131,56 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     public void OnDownload(string stage, string info, long totalBytes, long currentBytes, string fileName, string appName) =>
         GameLog.Log($"Developer onDownload{stage}: {info} {currentBytes}/{totalBytes} {fileName} {appName}");
 
-    public void onAdLoad(string placementId)
+    public void OnAdLoad(string placementId)
     {
         GameLog.Log("Developer onAdLoad: " + placementId);
         isLoading = false;
     }
 
-    public void onAdLoadFail(string placementId, string code, string message)
+    public void OnAdLoadFail(string placementId, string code, string message)
     {
         isLoading = false;
         _host.StartRoutine(DelayLoadVideo());
         GameLog.Log($"Developer onAdLoadFail: {placementId} {code} {message}");
     }
 
-    public void onAdVideoStartEvent(string placementId, string info)
+    public void OnAdVideoStartEvent(string placementId, string info)
     {
         GameLog.Log("Developer onAdVideoStartEvent: " + placementId);
         _audio()?.PauseMusic(true);
     }
 
-    public void onAdVideoEndEvent(string placementId, string info) => GameLog.Log("Developer onAdVideoEndEvent: " + placementId);
+    public void OnAdVideoEndEvent(string placementId, string info) => GameLog.Log("Developer onAdVideoEndEvent: " + placementId);
 
-    public void onAdVideoFailEvent(string placementId, string code, string message)
+    public void OnAdVideoFailEvent(string placementId, string code, string message)
     {
         GameLog.Log($"Developer onAdVideoFailEvent: {placementId} {code} {message}");
         _host.StartRoutine(StartRewardCallback(false));
     }
 
-    public void onRewardedVideoAdAgainPlayStart(string placementId, string info)
+    public void OnRewardedVideoAdAgainPlayStart(string placementId, string info)
     {
         GameLog.Log("Developer onRewardedVideoAdAgainPlayStart: " + placementId);
         _audio()?.PauseMusic(true);
     }
 
-    public void onRewardedVideoAdAgainPlayEnd(string placementId, string info) =>
+    public void OnRewardedVideoAdAgainPlayEnd(string placementId, string info) =>
         GameLog.Log("Developer onRewardedVideoAdAgainPlayEnd: " + placementId);
 
-    public void onRewardedVideoAdAgainPlayFail(string placementId, string code, string message)
+    public void OnRewardedVideoAdAgainPlayFail(string placementId, string code, string message)
     {
         GameLog.Log($"Developer onRewardedVideoAdAgainPlayFail: {placementId} {code} {message}");
         _host.StartRoutine(StartRewardCallback(false));
     }
 
-    public void onAdClose(string placementId, string info)
+    public void OnAdClose(string placementId, string info)
     {
         GameLog.Log("Developer onAdClose: " + placementId);
         _audio()?.PauseMusic(false);
         LoadVideo();
     }
 
-    public void onAdReward(string placementId, string info)
+    public void OnAdReward(string placementId, string info)
     {
         GameLog.Log("Developer onAdReward: " + placementId);
         _host.StartRoutine(StartRewardCallback(true));

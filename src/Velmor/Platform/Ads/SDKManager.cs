@@ -25,7 +25,7 @@ public sealed class SDKManager : GameModule
 
     public bool AgreePrivate { get; private set; }
 
-    public SDKAPI? sdk { get; private set; }
+    public SDKAPI? Sdk { get; private set; }
 
     public bool InCooldown => inCD;
 
@@ -51,8 +51,8 @@ public sealed class SDKManager : GameModule
         AgreePrivate = _store?.GetInt(VelmorPrivateKey, 0) == 1;
         if (setup?.CreateSdk is { } createSdk)
         {
-            sdk = new SDKAPI(createSdk, Host, () => Host.GetModule<AudioService>(), setup.Settings);
-            sdk.Init();
+            Sdk = new SDKAPI(createSdk, Host, () => Host.GetModule<AudioService>(), setup.Settings);
+            Sdk.Init();
         }
     }
 
@@ -63,7 +63,7 @@ public sealed class SDKManager : GameModule
             inCD = false;
         }
 
-        if (sdk?.Client is IFrameDrivenSdk driven)
+        if (Sdk?.Client is IFrameDrivenSdk driven)
         {
             driven.Tick(Host.Clock.DeltaTime);
         }
@@ -79,15 +79,15 @@ public sealed class SDKManager : GameModule
     /// <summary>Shows a rewarded video; <paramref name="callback"/> hears whether the reward was earned.</summary>
     public void PlayAd(Action<bool> callback)
     {
-        if (sdk == null)
+        if (Sdk == null)
         {
             callback(false);
             return;
         }
 
-        if (sdk.IsReady())
+        if (Sdk.IsReady())
         {
-            sdk.ShowVideo(success =>
+            Sdk.ShowVideo(success =>
             {
                 callback(success);
                 if (success)
@@ -102,7 +102,7 @@ public sealed class SDKManager : GameModule
         callback(false);
         if (!inCD)
         {
-            sdk.LoadVideo();
+            Sdk.LoadVideo();
             timerReq.Reset();
             inCD = true;
         }
@@ -110,7 +110,7 @@ public sealed class SDKManager : GameModule
 
     public string GetOpenUdid() => string.Empty;
 
-    public string GetUserid() => string.Empty;
+    public string GetUserId() => string.Empty;
 
     public void Initialize()
     {
@@ -120,7 +120,7 @@ public sealed class SDKManager : GameModule
     {
     }
 
-    public void SDKAccoutLoginIn(Action<bool> onResult)
+    public void SDKAccountLoginIn(Action<bool> onResult)
     {
     }
 

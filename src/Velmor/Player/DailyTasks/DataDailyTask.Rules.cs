@@ -39,7 +39,7 @@ public sealed partial class DataDailyTask
     /// <summary>Adds <paramref name="amount"/> to every unclaimed task of the kind; progress counts on past the goal.</summary>
     public bool DoTaskProgress(EDailyTaskType type, int amount)
     {
-        if (Game.FindData<DataPlayer>()?.IsVaild() != true)
+        if (Game.FindData<DataPlayer>()?.IsValid() != true)
         {
             return false;
         }
@@ -67,7 +67,7 @@ public sealed partial class DataDailyTask
     /// </summary>
     public bool RewardTask(int taskId)
     {
-        if (!IsVaildDaily())
+        if (!IsValidDaily())
         {
             Game.ShowTips("UIDaily_DailyTaskInVaild");
             return false;
@@ -95,7 +95,7 @@ public sealed partial class DataDailyTask
     }
 
     /// <summary>True when the server time is known and the device clock is less than 30 seconds from it.</summary>
-    public bool IsVaildDaily()
+    public bool IsValidDaily()
     {
         var runtime = Game.FindData<DataRuntime>();
         var server = runtime?.GetServerTimestamp() ?? -1;

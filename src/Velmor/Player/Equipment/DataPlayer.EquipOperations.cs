@@ -324,7 +324,7 @@ public sealed partial class DataPlayer
 
         if (gold > 0)
         {
-            ConsumeRewards(new Reward(EItemType.Resource, (int)EResrouceType.Gold, gold), false);
+            ConsumeRewards(new Reward(EItemType.Resource, (int)EResourceType.Gold, gold), false);
         }
 
         RefreshWearer(equip);
@@ -374,7 +374,7 @@ public sealed partial class DataPlayer
     public bool GodlyEquip(int equipId)
     {
         var equip = GetEquip(equipId);
-        if (equip == null || !equip.isGodly() || equip.StarLevel > GameDefine.EquipGodlyLevelMax - 1 || equip.StarLevel < 0)
+        if (equip == null || !equip.IsGodly() || equip.StarLevel > GameDefine.EquipGodlyLevelMax - 1 || equip.StarLevel < 0)
         {
             return false;
         }

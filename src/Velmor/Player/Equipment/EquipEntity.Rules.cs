@@ -14,13 +14,13 @@ public sealed partial class EquipEntity
     public GameAttribute RefreshEquipAttribute()
     {
         var attr = GetAttribute();
-        attr.clear();
+        attr.Clear();
         var up = GetEnhanceUp();
         foreach (var entry in PrimaryAttrs)
         {
             if (entry != null)
             {
-                attr.add(entry.Num1, (int)((up + 1f) * entry.Num2));
+                attr.Add(entry.Num1, (int)((up + 1f) * entry.Num2));
             }
         }
 
@@ -28,7 +28,7 @@ public sealed partial class EquipEntity
         {
             if (entry != null)
             {
-                attr.add(entry.Num1, entry.Num2);
+                attr.Add(entry.Num1, entry.Num2);
             }
         }
 
@@ -37,7 +37,7 @@ public sealed partial class EquipEntity
             var godly = Game.GetTable<CfgGodlyAttrTable>(GodlyAttrId);
             if (godly != null)
             {
-                attr.add(GodlyAttrId, godly.BaseAttr + (godly.GrowAttr * (StarLevel - 1)));
+                attr.Add(GodlyAttrId, godly.BaseAttr + (godly.GrowAttr * (StarLevel - 1)));
             }
         }
 
@@ -45,7 +45,7 @@ public sealed partial class EquipEntity
         {
             if (gem > 0)
             {
-                attr.add(Game.GetTable<CfgItemTable>(gem)?.Attribute);
+                attr.Add(Game.GetTable<CfgItemTable>(gem)?.Attribute);
             }
         }
 
@@ -69,7 +69,7 @@ public sealed partial class EquipEntity
     public int GetAvailableSecAttrCount() => SecondaryAttrs.Count(e => e is { Num1: > 0 });
 
     /// <summary>The piece's score: its points, with HP and MP counted a tenth.</summary>
-    public int getScore()
+    public int GetScore()
     {
         var score = 0;
         foreach (var entry in SecondaryAttrs)
@@ -89,9 +89,9 @@ public sealed partial class EquipEntity
         return score;
     }
 
-    public bool isGodly() => GodlyAttrId > 0;
+    public bool IsGodly() => GodlyAttrId > 0;
 
-    public bool isGemDressed() => Gems.Any(g => g > 0);
+    public bool IsGemDressed() => Gems.Any(g => g > 0);
 
     /// <summary>The primaries' enhancement bonus as a fraction.</summary>
     public float GetEnhanceUp()
@@ -133,7 +133,7 @@ public sealed partial class EquipEntity
             sum += Game.GetTable<CfgGodlyLevelExpTable>(level)?.Exp ?? 0;
         }
 
-        return isGodly() ? sum + 1 : sum;
+        return IsGodly() ? sum + 1 : sum;
     }
 
     // A missing ratio row counts as 0, so the cost of an unknown step is 0 stones.

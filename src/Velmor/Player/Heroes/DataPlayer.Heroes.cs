@@ -174,7 +174,7 @@ public sealed partial class DataPlayer
                 var talent = Game.GetTable<CfgTalentTable>(skill.Damage);
                 if (talent is { TalentType: 2, ParamType: 2 })
                 {
-                    rates.add(talent.Effect, talent.ParamInit + (talent.ParamAdd * role.StarLevel));
+                    rates.Add(talent.Effect, talent.ParamInit + (talent.ParamAdd * role.StarLevel));
                 }
             }
         }

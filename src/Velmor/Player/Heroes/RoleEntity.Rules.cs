@@ -42,8 +42,8 @@ public sealed partial class RoleEntity
     public GameAttribute GetBaseAttr()
     {
         var result = new GameAttribute();
-        result.add(Game.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(TableId, Level))?.BaseAttribute);
-        result.add(TrainAttr);
+        result.Add(Game.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(TableId, Level))?.BaseAttribute);
+        result.Add(TrainAttr);
         return result;
     }
 
@@ -51,20 +51,20 @@ public sealed partial class RoleEntity
     public GameAttribute RefreshAttribute()
     {
         var oldFight = Fight;
-        attribute.clear();
-        attribute.add(GetBaseAttr());
+        attribute.Clear();
+        attribute.Add(GetBaseAttr());
         foreach (var equip in Equips)
         {
             if (equip != null)
             {
-                attribute.add(equip.RefreshEquipAttribute());
+                attribute.Add(equip.RefreshEquipAttribute());
             }
         }
 
         var isMain = tabRole?.IsMain == true;
         if (isMain)
         {
-            attribute.add(Game.FindData<DataTalent>()?.GetAttribute(false));
+            attribute.Add(Game.FindData<DataTalent>()?.GetAttribute(false));
         }
 
         RefreshSecondaryAttribute(attribute, tabRole?.Profession ?? 0);
@@ -80,54 +80,54 @@ public sealed partial class RoleEntity
     /// <summary>Derives the battle attributes from the primaries, the percentage modifiers and the rates.</summary>
     public void RefreshSecondaryAttribute(GameAttribute attr, int profession)
     {
-        var str = attr.getValue(EAttributeType.STRENGHT);
-        var agi = attr.getValue(EAttributeType.AGILITY);
-        var intel = attr.getValue(EAttributeType.INTELLECT);
-        var sta = attr.getValue(EAttributeType.STAMINA);
+        var str = attr.GetValue(EAttributeType.STRENGHT);
+        var agi = attr.GetValue(EAttributeType.AGILITY);
+        var intel = attr.GetValue(EAttributeType.INTELLECT);
+        var sta = attr.GetValue(EAttributeType.STAMINA);
         if (str >= 1)
         {
-            attr.add(EAttributeType.PHYDEF, str);
-            attr.add(EAttributeType.HIT, (int)(str * 0.6f));
+            attr.Add(EAttributeType.PHYDEF, str);
+            attr.Add(EAttributeType.HIT, (int)(str * 0.6f));
         }
 
         if (agi >= 1)
         {
-            attr.add(EAttributeType.CRITICAL, agi);
-            attr.add(EAttributeType.DODGE, (int)(agi * 0.2f));
+            attr.Add(EAttributeType.CRITICAL, agi);
+            attr.Add(EAttributeType.DODGE, (int)(agi * 0.2f));
         }
 
         if (intel >= 1)
         {
-            attr.add(EAttributeType.MAGDEF, intel);
-            attr.add(EAttributeType.RECOVERMP, (int)MathF.Sqrt(intel));
+            attr.Add(EAttributeType.MAGDEF, intel);
+            attr.Add(EAttributeType.RECOVERMP, (int)MathF.Sqrt(intel));
         }
 
         if (sta >= 1)
         {
-            attr.add(EAttributeType.HP, (int)(sta * 10f));
-            attr.add(EAttributeType.RESILIENCE, sta);
+            attr.Add(EAttributeType.HP, (int)(sta * 10f));
+            attr.Add(EAttributeType.RESILIENCE, sta);
         }
 
         switch (profession % 1000)
         {
             case 3:
-                attr.add(EAttributeType.MINDMG, (int)(intel * 0.6f));
-                attr.add(EAttributeType.MAXDMG, (int)(intel * 1.2f));
+                attr.Add(EAttributeType.MINDMG, (int)(intel * 0.6f));
+                attr.Add(EAttributeType.MAXDMG, (int)(intel * 1.2f));
                 break;
             case 2:
-                attr.add(EAttributeType.MINDMG, (int)(agi * 0.5f));
-                attr.add(EAttributeType.MAXDMG, agi);
+                attr.Add(EAttributeType.MINDMG, (int)(agi * 0.5f));
+                attr.Add(EAttributeType.MAXDMG, agi);
                 break;
             case 1:
-                attr.add(EAttributeType.MINDMG, (int)(str * 0.5f));
-                attr.add(EAttributeType.MAXDMG, str);
+                attr.Add(EAttributeType.MINDMG, (int)(str * 0.5f));
+                attr.Add(EAttributeType.MAXDMG, str);
                 break;
         }
 
-        if (attr.containsAttr(EAttributeType.HP) && attr.containsAttr(EAttributeType.BUFF_MAX_HP))
+        if (attr.ContainsAttr(EAttributeType.HP) && attr.ContainsAttr(EAttributeType.BUFF_MAX_HP))
         {
-            var hp = attr.getValue(EAttributeType.HP);
-            attr.set(EAttributeType.HP, (int)(hp * (1f + (attr.getValue(EAttributeType.BUFF_MAX_HP) * 0.0001f))));
+            var hp = attr.GetValue(EAttributeType.HP);
+            attr.Set(EAttributeType.HP, (int)(hp * (1f + (attr.GetValue(EAttributeType.BUFF_MAX_HP) * 0.0001f))));
         }
 
         ApplyPercent(attr, EAttributeType.BUFF_PHYDEF_ADD, EAttributeType.PHYDEF);
@@ -144,27 +144,27 @@ public sealed partial class RoleEntity
         if (star != null)
         {
             var rates = new GameAttribute();
-            rates.add(EAttributeType.PHYDEF, star.PhyDefStarRatio);
-            rates.add(EAttributeType.HIT, star.HitStarRatio);
-            rates.add(EAttributeType.CRITICAL, star.CritStarRatio);
-            rates.add(EAttributeType.DODGE, star.DodgeStarRatio);
-            rates.add(EAttributeType.MAGDEF, star.MagicDefStarRatio);
-            rates.add(EAttributeType.HP, star.HpStarRatio);
-            rates.add(EAttributeType.RESILIENCE, star.ResilienceStarRatio);
-            rates.add(EAttributeType.MINDMG, star.DamageStarRatio);
-            rates.add(EAttributeType.MAXDMG, star.DamageStarRatio);
-            rates.add(EAttributeType.MP, star.MpStarRatio);
-            attr.additionAttr(rates);
+            rates.Add(EAttributeType.PHYDEF, star.PhyDefStarRatio);
+            rates.Add(EAttributeType.HIT, star.HitStarRatio);
+            rates.Add(EAttributeType.CRITICAL, star.CritStarRatio);
+            rates.Add(EAttributeType.DODGE, star.DodgeStarRatio);
+            rates.Add(EAttributeType.MAGDEF, star.MagicDefStarRatio);
+            rates.Add(EAttributeType.HP, star.HpStarRatio);
+            rates.Add(EAttributeType.RESILIENCE, star.ResilienceStarRatio);
+            rates.Add(EAttributeType.MINDMG, star.DamageStarRatio);
+            rates.Add(EAttributeType.MAXDMG, star.DamageStarRatio);
+            rates.Add(EAttributeType.MP, star.MpStarRatio);
+            attr.AdditionAttr(rates);
         }
 
         if (tabRole?.IsMain == true)
         {
-            attr.additionAttr(Game.FindData<DataTalent>()?.GetAttribute(true));
-            attr.additionAttr(Game.FindData<DataPlayer>()?.GetSkillAttribute());
+            attr.AdditionAttr(Game.FindData<DataTalent>()?.GetAttribute(true));
+            attr.AdditionAttr(Game.FindData<DataPlayer>()?.GetSkillAttribute());
         }
         else
         {
-            attr.additionAttr(OwnSkillRates());
+            attr.AdditionAttr(OwnSkillRates());
         }
     }
 
@@ -223,16 +223,16 @@ public sealed partial class RoleEntity
     // Each adds target × modifier / 10000, multiplied in 32-bit integers.
     private static void ApplyPercent(GameAttribute attr, EAttributeType modifier, EAttributeType target)
     {
-        if (!attr.containsAttr(modifier))
+        if (!attr.ContainsAttr(modifier))
         {
             return;
         }
 
         // An absent target gains nothing and stays absent.
-        var delta = unchecked(attr.getValue(target) * attr.getValue(modifier)) / 10000;
+        var delta = unchecked(attr.GetValue(target) * attr.GetValue(modifier)) / 10000;
         if (delta != 0)
         {
-            attr.add(target, delta);
+            attr.Add(target, delta);
         }
     }
 
@@ -256,7 +256,7 @@ public sealed partial class RoleEntity
             var talent = Game.GetTable<CfgTalentTable>(skill.TalentId1);
             if (talent is { TalentType: 2, ParamType: 2 })
             {
-                rates.add(talent.Effect, talent.ParamInit + (talent.ParamAdd * StarLevel));
+                rates.Add(talent.Effect, talent.ParamInit + (talent.ParamAdd * StarLevel));
             }
         }
 

@@ -18,18 +18,18 @@ public sealed partial class DataPlayer
         switch (type)
         {
             case EItemType.Resource:
-                switch ((EResrouceType)id)
+                switch ((EResourceType)id)
                 {
-                    case EResrouceType.Diamond:
+                    case EResourceType.Diamond:
                         Diamond += count;
                         break;
-                    case EResrouceType.Gold:
+                    case EResourceType.Gold:
                         Gold += count;
                         break;
-                    case EResrouceType.ExpDanValue:
+                    case EResourceType.ExpDanValue:
                         ExpDanValue += count;
                         break;
-                    case EResrouceType.SmeltValue:
+                    case EResourceType.SmeltValue:
                         SmeltValue += count;
                         break;
                 }
@@ -89,9 +89,9 @@ public sealed partial class DataPlayer
                 stack.Count -= reward.Num;
                 break;
             case EItemType.Resource:
-                switch ((EResrouceType)reward.ItemId)
+                switch ((EResourceType)reward.ItemId)
                 {
-                    case EResrouceType.Diamond:
+                    case EResourceType.Diamond:
                         if (Diamond < reward.Num)
                         {
                             return false;
@@ -99,7 +99,7 @@ public sealed partial class DataPlayer
 
                         Diamond -= reward.Num;
                         break;
-                    case EResrouceType.Gold:
+                    case EResourceType.Gold:
                         if (Gold < reward.Num)
                         {
                             return false;
@@ -107,7 +107,7 @@ public sealed partial class DataPlayer
 
                         Gold -= reward.Num;
                         break;
-                    case EResrouceType.ExpDanValue:
+                    case EResourceType.ExpDanValue:
                         if (ExpDanValue < reward.Num)
                         {
                             return false;
@@ -115,7 +115,7 @@ public sealed partial class DataPlayer
 
                         ExpDanValue -= reward.Num;
                         break;
-                    case EResrouceType.SmeltValue:
+                    case EResourceType.SmeltValue:
                         if (SmeltValue < reward.Num)
                         {
                             return false;
@@ -179,7 +179,7 @@ public sealed partial class DataPlayer
                 for (var i = 0; i < count; i++)
                 {
                     Take(itemId, 1);
-                    GiveAll(CalcMapDrop(row.containItems1));
+                    GiveAll(CalcMapDrop(row.ContainItems1));
                 }
 
                 SetDirty();
@@ -187,7 +187,7 @@ public sealed partial class DataPlayer
             case EToolsType.Gift:
             case EToolsType.BossChallengeTimes:
                 Take(itemId, 1);
-                GiveAll(row.containItems2);
+                GiveAll(row.ContainItems2);
                 SetDirty();
                 return true;
             default:
@@ -282,7 +282,7 @@ public sealed partial class DataPlayer
 
         Take(row.Id, 1);
         Take(key.Id, 1);
-        GiveAll(CalcMapDrop(row.containItems1));
+        GiveAll(CalcMapDrop(row.ContainItems1));
         SetDirty();
         return true;
     }

@@ -41,7 +41,7 @@ public sealed partial class DataPlayer
     /// <summary>The award draw of one entry: one candidate of its award row by weight, or null.</summary>
     public Reward? CalcMapDrop(TDropItem drop)
     {
-        var bonus = GetMainRole().GetAttribute().getValue(EAttributeType.BUFF_EQUIP_DROP);
+        var bonus = GetMainRole().GetAttribute().GetValue(EAttributeType.BUFF_EQUIP_DROP);
         var row = Game.GetTable<CfgAwardTable>(drop.DropId);
         if (row == null || row.Items.Count == 0)
         {
@@ -70,8 +70,8 @@ public sealed partial class DataPlayer
     public bool PayMonsterKill(CfgMonsterTable monster, CfgMapTable? map, bool autoSell)
     {
         var attr = GetMainRole().GetAttribute();
-        Gold += (int)(((attr.getValue(EAttributeType.BUFF_COIN_DROP) * 0.0001f) + 1f) * monster.DropCoin);
-        var exp = (int)(((attr.getValue(EAttributeType.BUFF_EXP_DROP) * 0.0001f) + 1f) * monster.DropExp);
+        Gold += (int)(((attr.GetValue(EAttributeType.BUFF_COIN_DROP) * 0.0001f) + 1f) * monster.DropCoin);
+        var exp = (int)(((attr.GetValue(EAttributeType.BUFF_EXP_DROP) * 0.0001f) + 1f) * monster.DropExp);
         AddRoleExp(exp, null);
         ExpDanValue += exp;
 

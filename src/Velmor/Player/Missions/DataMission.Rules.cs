@@ -43,7 +43,7 @@ public sealed partial class DataMission
     public bool CheckMission()
     {
         var player = Game.FindData<DataPlayer>();
-        if (player?.IsVaild() != true)
+        if (player?.IsValid() != true)
         {
             return false;
         }
@@ -120,7 +120,7 @@ public sealed partial class DataMission
     }
 
     /// <summary>Claims the reward of a current mission that is waiting, and moves its chain on.</summary>
-    public bool RewardMisson(int missionId)
+    public bool RewardMission(int missionId)
     {
         var found = CurrentMissions.FirstOrDefault(pair => pair.Value == missionId);
         if (found.Value != missionId || found.Key == EMissionType.None)

@@ -6,7 +6,7 @@ namespace Velmor.Player;
 public sealed partial class DataPlayer
 {
     /// <summary>True when the player owns at least one hero.</summary>
-    public bool IsVaild() => Roles.Count > 0;
+    public bool IsValid() => Roles.Count > 0;
 
     /// <summary>The server-based now.</summary>
     public DateTime GetTime() => Game.FindData<DataRuntime>()?.GetServerTimeNow() ?? DateTime.MinValue;
@@ -61,7 +61,7 @@ public sealed partial class DataPlayer
     /// </summary>
     public void InitTimes()
     {
-        if (!IsVaild())
+        if (!IsValid())
         {
             return;
         }

@@ -17,9 +17,9 @@ public sealed class DataRuntime : PlayerRecord
     /// <summary>00:00:00 of the current day; <see cref="TimeUtil.UnixTimeBase"/> until created.</summary>
     public DateTime LastRefreshTime => _time?.LastRefreshTime ?? TimeUtil.UnixTimeBase;
 
-    public IntervalTimer? timer => _time?.timer;
+    public IntervalTimer? Timer => _time?.Timer;
 
-    public ServerTime? serverTime => _time?.serverTime;
+    public ServerTime? ServerTime => _time?.ServerTime;
 
     /// <summary>The device's local now in seconds since 1970-01-01.</summary>
     public int GetNowUnixTimeSeconds() => TimeUtil.GetNowUnixTimeSeconds(_clock);

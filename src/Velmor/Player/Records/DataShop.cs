@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Velmor.Framework.Records;
 
 namespace Velmor.Player;
@@ -15,7 +16,8 @@ public sealed partial class DataShop : PlayerRecord
     public int LastRefreshTimeBox1;
     public int LastRefreshTimeBox2;
     public int LastRefreshTimeBox3;
-    public List<ShopItemInfo> shopItemInfos = [];
+    [JsonPropertyName("shopItemInfos")]
+    public List<ShopItemInfo> ShopItemInfos = [];
 
     /// <summary>−1 until the record is first initialised.</summary>
     public int TodayBuyTimes = -1;

@@ -20,5 +20,5 @@ public sealed partial class DataTalent : PlayerRecord
 
     /// <summary>Most attribute dots allowed: 100 until the first point count.</summary>
     [JsonIgnore]
-    public int maxAttrDot { get; private set; } = 100;
+    public int MaxAttrDot { get; private set; } = 100;
 }

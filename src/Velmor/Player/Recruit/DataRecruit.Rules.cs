@@ -56,7 +56,7 @@ public sealed partial class DataRecruit
     public void InitTimes()
     {
         var runtime = Game.FindData<DataRuntime>();
-        if (Game.FindData<DataPlayer>()?.IsVaild() != true || runtime == null)
+        if (Game.FindData<DataPlayer>()?.IsValid() != true || runtime == null)
         {
             return;
         }

@@ -39,12 +39,12 @@ public sealed partial class DataShop
     /// <summary>The goods on offer; an empty list is drawn again first.</summary>
     public List<ShopItemInfo> GetNormalShopItems()
     {
-        if (shopItemInfos.Count == 0)
+        if (ShopItemInfos.Count == 0)
         {
             RefreshShopItems(true);
         }
 
-        return shopItemInfos;
+        return ShopItemInfos;
     }
 
     /// <summary>
@@ -65,7 +65,7 @@ public sealed partial class DataShop
             TodayRefreshTimes++;
         }
 
-        shopItemInfos = RandomNewShopItems();
+        ShopItemInfos = RandomNewShopItems();
         SetDirty();
         Game.Post(new PlayerEvent_ShopRefresh());
         return true;
@@ -79,7 +79,7 @@ public sealed partial class DataShop
     /// </summary>
     public bool BuyShopItem(int index)
     {
-        var good = shopItemInfos.Find(g => g.Index == index);
+        var good = ShopItemInfos.Find(g => g.Index == index);
         var player = Game.FindData<DataPlayer>();
         if (good == null || player == null)
         {
@@ -119,7 +119,7 @@ public sealed partial class DataShop
         return PlayAd(watched =>
         {
             // The list may have been drawn again while the advertisement played.
-            if (watched && shopItemInfos.Contains(good))
+            if (watched && ShopItemInfos.Contains(good))
             {
                 Deliver(good, player);
             }
@@ -177,7 +177,7 @@ public sealed partial class DataShop
 
         TodayBuyTimes++;
         LastBuyTime = Game.NowSeconds();
-        player.DeliverReward(EItemType.Resource, (int)EResrouceType.Diamond, DiamondPerPurchase, true);
+        player.DeliverReward(EItemType.Resource, (int)EResourceType.Diamond, DiamondPerPurchase, true);
         SetDirty();
         return true;
     }
@@ -186,7 +186,7 @@ public sealed partial class DataShop
     public void InitTimes()
     {
         var runtime = Game.FindData<DataRuntime>();
-        if (Game.FindData<DataPlayer>()?.IsVaild() != true || runtime == null)
+        if (Game.FindData<DataPlayer>()?.IsValid() != true || runtime == null)
         {
             return;
         }
@@ -215,7 +215,7 @@ public sealed partial class DataShop
             }
         }
 
-        if (shopItemInfos.Count == 0)
+        if (ShopItemInfos.Count == 0)
         {
             RefreshShopItems(true);
         }
@@ -323,9 +323,9 @@ public sealed partial class DataShop
 
     private void Deliver(ShopItemInfo good, DataPlayer player)
     {
-        shopItemInfos.Remove(good);
+        ShopItemInfos.Remove(good);
         player.DeliverReward(good.ItemType, good.TableId, good.Count, true);
-        if (shopItemInfos.Count == 0)
+        if (ShopItemInfos.Count == 0)
         {
             RefreshShopItems(true);
         }

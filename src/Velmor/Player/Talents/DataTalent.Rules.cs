@@ -16,10 +16,10 @@ public sealed partial class DataTalent
     /// <summary>Recounts the unspent points from the main hero's level and rebuilds the bonuses.</summary>
     public void RefreshTalentDot()
     {
-        maxAttrDot = GameDefine.TalentRanges[^1];
+        MaxAttrDot = GameDefine.TalentRanges[^1];
         var player = Game.FindData<DataPlayer>();
         var main = player?.FindMainRole();
-        if (player == null || !player.IsVaild())
+        if (player == null || !player.IsValid())
         {
             TalentDots.Clear();
             AttrDot = 0;
@@ -42,8 +42,8 @@ public sealed partial class DataTalent
     /// <summary>Rebuilds the flat bonuses of the attribute track and the attribute talents.</summary>
     public void RefreshAttribute()
     {
-        attribute.clear();
-        attributeRatio.clear();
+        attribute.Clear();
+        attributeRatio.Clear();
         var main = Game.FindData<DataPlayer>()?.FindMainRole();
         if (AttrDot > 0 && main?.GetTableRole() is { } tab)
         {
@@ -51,7 +51,7 @@ public sealed partial class DataTalent
             {
                 if (dot.Num1 > 0)
                 {
-                    attribute.add(dot.Num1, AttrDot * dot.Num2);
+                    attribute.Add(dot.Num1, AttrDot * dot.Num2);
                 }
             }
         }
@@ -67,11 +67,11 @@ public sealed partial class DataTalent
             var value = row.ParamInit + ((level - 1) * row.ParamAdd);
             if (row.ParamType == 2)
             {
-                attributeRatio.add(row.Effect, value);
+                attributeRatio.Add(row.Effect, value);
             }
             else if (row.ParamType == 1)
             {
-                attribute.add(row.Effect, value);
+                attribute.Add(row.Effect, value);
             }
         }
     }
@@ -79,7 +79,7 @@ public sealed partial class DataTalent
     /// <summary>Spends a point on the attribute track; silently refused without points or at the cap.</summary>
     public bool AddAttrDot()
     {
-        if (RestDot <= 0 || AttrDot >= maxAttrDot)
+        if (RestDot <= 0 || AttrDot >= MaxAttrDot)
         {
             return false;
         }

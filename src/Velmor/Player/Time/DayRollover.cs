@@ -15,7 +15,7 @@ public sealed class DayRollover(TimeProvider deviceClock, Action onNewDay)
     public DateTime LastRefreshTime { get; private set; } = TimeUtil.UnixTimeBase;
 
     /// <summary>Fires every second of frame time.</summary>
-    public IntervalTimer timer { get; } = IntervalTimer.CreateRepeat(0f, 1f);
+    public IntervalTimer Timer { get; } = IntervalTimer.CreateRepeat(0f, 1f);
 
     /// <summary>Sets <see cref="LastRefreshTime"/> to the start of today.</summary>
     public void RefreshLastTime()
@@ -28,7 +28,7 @@ public sealed class DayRollover(TimeProvider deviceClock, Action onNewDay)
     public void Update(float deltaTime)
     {
         // Counting up from the time base would announce every day since 1970, one per second.
-        if (!timer.Update(deltaTime) || !_refreshed)
+        if (!Timer.Update(deltaTime) || !_refreshed)
         {
             return;
         }

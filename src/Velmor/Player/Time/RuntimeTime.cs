@@ -26,10 +26,10 @@ public sealed class RuntimeTime : IDisposable
     /// <summary>00:00:00 of the current day; <see cref="TimeUtil.UnixTimeBase"/> until created.</summary>
     public DateTime LastRefreshTime => _day.LastRefreshTime;
 
-    public IntervalTimer timer => _day.timer;
+    public IntervalTimer Timer => _day.Timer;
 
     /// <summary>The server clock; null until <see cref="Create"/>.</summary>
-    public ServerTime? serverTime { get; private set; }
+    public ServerTime? ServerTime { get; private set; }
 
     /// <summary>
     /// The record's creation, before every other record's: brings in the server clock (its first
@@ -38,10 +38,10 @@ public sealed class RuntimeTime : IDisposable
     /// </summary>
     public void Create(double gameTime)
     {
-        if (serverTime == null)
+        if (ServerTime == null)
         {
-            serverTime = new ServerTime(_timeService, _deviceClock);
-            serverTime.Awake(gameTime);
+            ServerTime = new ServerTime(_timeService, _deviceClock);
+            ServerTime.Awake(gameTime);
         }
 
         RefreshLastTime();
@@ -50,22 +50,22 @@ public sealed class RuntimeTime : IDisposable
     /// <summary>The record's per-frame hook.</summary>
     public void Update(float deltaTime, double gameTime)
     {
-        serverTime?.Update(gameTime);
+        ServerTime?.Update(gameTime);
         _day.Update(deltaTime);
     }
 
     public void RefreshLastTime() => _day.RefreshLastTime();
 
     /// <summary>The server's now in local seconds; −1 without a server clock or while the time is unknown.</summary>
-    public int GetServerTimestamp() => serverTime?.GetUnixTimeSeconds() ?? -1;
+    public int GetServerTimestamp() => ServerTime?.GetUnixTimeSeconds() ?? -1;
 
     /// <summary>The server's now in local time; <see cref="DateTime.MinValue"/> without a server clock.</summary>
-    public DateTime GetServerTimeNow() => serverTime?.GetServerTimeNow() ?? DateTime.MinValue;
+    public DateTime GetServerTimeNow() => ServerTime?.GetServerTimeNow() ?? DateTime.MinValue;
 
     /// <summary>The record's removal takes the server clock with it.</summary>
     public void Dispose()
     {
-        serverTime?.Dispose();
-        serverTime = null;
+        ServerTime?.Dispose();
+        ServerTime = null;
     }
 }

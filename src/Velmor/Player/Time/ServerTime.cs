@@ -4,7 +4,7 @@ namespace Velmor.Player.Time;
 
 /// <summary>
 /// The server clock: the time service's now, advanced by real time between answers. It asks
-/// again every <see cref="getTimeCD"/> seconds of game time, and the time is unknown while a
+/// again every <see cref="GetTimeCD"/> seconds of game time, and the time is unknown while a
 /// request is in flight. Requests run in the background; their answers are picked up only in
 /// <see cref="Update"/>, so every field changes on the frame loop.
 /// </summary>
@@ -26,16 +26,16 @@ public sealed partial class ServerTime : IDisposable
     }
 
     /// <summary>Server seconds since 1970-01-01 UTC at the last answer; ≤ 0 means unknown.</summary>
-    public int timestamp { get; private set; } = -1;
+    public int Timestamp { get; private set; } = -1;
 
-    /// <summary>Real time since start (seconds) when <see cref="timestamp"/> arrived.</summary>
-    public float timeSinceFocus { get; private set; }
+    /// <summary>Real time since start (seconds) when <see cref="Timestamp"/> arrived.</summary>
+    public float TimeSinceFocus { get; private set; }
 
     /// <summary>Game time (seconds) when the last request started.</summary>
-    public float lastGetTime { get; private set; }
+    public float LastGetTime { get; private set; }
 
     /// <summary>Seconds of game time between requests.</summary>
-    public float getTimeCD { get; set; } = 30f;
+    public float GetTimeCD { get; set; } = 30f;
 
     public bool IsRequesting => _request != null;
 
@@ -49,7 +49,7 @@ public sealed partial class ServerTime : IDisposable
     public void Update(double gameTime)
     {
         CollectAnswer();
-        if (gameTime - lastGetTime > getTimeCD)
+        if (gameTime - LastGetTime > GetTimeCD)
         {
             StartRequest(gameTime);
         }
@@ -58,18 +58,18 @@ public sealed partial class ServerTime : IDisposable
     /// <summary>The server's now in the device's time zone; <see cref="DateTime.MinValue"/> when unknown.</summary>
     public DateTime GetServerTimeNow()
     {
-        if (timestamp <= 0)
+        if (Timestamp <= 0)
         {
             return DateTime.MinValue;
         }
 
         var elapsed = Math.Truncate(RealSecondsSinceStart - _answerRealTime);
-        var utc = DateTime.SpecifyKind(TimeUtil.UnixTimeBase.AddSeconds(timestamp + elapsed), DateTimeKind.Utc);
+        var utc = DateTime.SpecifyKind(TimeUtil.UnixTimeBase.AddSeconds(Timestamp + elapsed), DateTimeKind.Utc);
         return DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(utc, _deviceClock.LocalTimeZone), DateTimeKind.Unspecified);
     }
 
     /// <summary>The server's now in local seconds; −1 when unknown.</summary>
-    public int GetUnixTimeSeconds() => timestamp <= 0 ? -1 : TimeUtil.GetUnixTimeSeconds(GetServerTimeNow());
+    public int GetUnixTimeSeconds() => Timestamp <= 0 ? -1 : TimeUtil.GetUnixTimeSeconds(GetServerTimeNow());
 
     public void Dispose()
     {
@@ -91,10 +91,10 @@ public sealed partial class ServerTime : IDisposable
 
         // An answer still out belongs to the old request; the new one replaces it.
         CancelRequest();
-        timestamp = -1;
-        timeSinceFocus = 0f;
+        Timestamp = -1;
+        TimeSinceFocus = 0f;
         _answerRealTime = 0;
-        lastGetTime = (float)gameTime;
+        LastGetTime = (float)gameTime;
         _requestCancel = new CancellationTokenSource();
         try
         {
@@ -126,9 +126,9 @@ public sealed partial class ServerTime : IDisposable
         var answer = finished.Result;
         if (answer.IsKnown)
         {
-            timestamp = answer.ServerTimestamp;
+            Timestamp = answer.ServerTimestamp;
             _answerRealTime = RealSecondsSinceStart;
-            timeSinceFocus = (float)_answerRealTime;
+            TimeSinceFocus = (float)_answerRealTime;
         }
         else if (answer.Failure != null)
         {

@@ -13,7 +13,7 @@ public static class SmeltCandidates
     /// </summary>
     public static List<EquipEntity> GetAllEquips(DataPlayer player, bool withGodly) =>
         [.. player.Equips
-            .Where(e => !e.isGemDressed() && (withGodly || !e.isGodly()))
+            .Where(e => !e.IsGemDressed() && (withGodly || !e.IsGodly()))
             .OrderBy(e => e.GetTable()?.Quality ?? 0)
             .ThenBy(e => e.GetTable()?.Level ?? 0)
             .ThenBy(e => e.EquipId)];

@@ -83,7 +83,7 @@ public sealed class UIBag : UiWindow
         var rows = new List<TableViewCellData>();
         for (var i = 0; i < entries.Count; i += UIItemRowCell.SlotCount)
         {
-            var row = new UIBagItemData { isEquip = isEquip };
+            var row = new UIBagItemData { IsEquip = isEquip };
             row.Items.AddRange(entries.Skip(i).Take(UIItemRowCell.SlotCount));
             rows.Add(row);
         }

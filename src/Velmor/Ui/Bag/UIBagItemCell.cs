@@ -10,7 +10,7 @@ public sealed class UIBagItemCell(UiContext game) : UIItemRowCell(game)
     public override void Refresh(TableViewCellData data)
     {
         base.Refresh(data);
-        if (data is not UIBagItemData { isEquip: true } row || Game.FindData<DataPlayer>() is not { } player)
+        if (data is not UIBagItemData { IsEquip: true } row || Game.FindData<DataPlayer>() is not { } player)
         {
             return;
         }
@@ -18,7 +18,7 @@ public sealed class UIBagItemCell(UiContext game) : UIItemRowCell(game)
         for (var i = 0; i < row.Items.Count && i < Icons.Count; i++)
         {
             var level = player.GetEquip(row.Items[i].Sid)?.GetTable()?.Level;
-            if (level != null && Icons[i].txtName is { } name)
+            if (level != null && Icons[i].TxtName is { } name)
             {
                 name.Text = Game.GetLanguage("UICommon_Level", level.Value);
             }

@@ -20,7 +20,7 @@ public sealed class UISmeltSelectCell1(UiContext game) : UIEquipPieceCell(game)
         {
             if (data != null)
             {
-                OnToggle?.Invoke(data.equipInfo.Id);
+                OnToggle?.Invoke(data.EquipInfo.Id);
             }
         });
     }
@@ -28,10 +28,10 @@ public sealed class UISmeltSelectCell1(UiContext game) : UIEquipPieceCell(game)
     public override void Refresh(TableViewCellData cellData)
     {
         data = cellData as UISmeltSelectData1;
-        ShowPiece(data?.equipInfo);
+        ShowPiece(data?.EquipInfo);
         if (data != null)
         {
-            checkSelect.SetActive(data.isSelect);
+            checkSelect.SetActive(data.IsSelect);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Velmor.Ui;
 /// <summary>One candidate of the smelt picker and whether it is chosen.</summary>
 public sealed class UISmeltSelectData1(EquipEntity equipInfo, bool isSelect) : TableViewCellData
 {
-    public EquipEntity equipInfo { get; } = equipInfo;
+    public EquipEntity EquipInfo { get; } = equipInfo;
 
-    public bool isSelect { get; } = isSelect;
+    public bool IsSelect { get; } = isSelect;
 }

@@ -69,7 +69,7 @@ public sealed class UICity : UiWindow
     {
         var daily = Game.GetData<DataDailyTask>();
         _redDaily.SetActive(daily.HasReward());
-        _btnDaily.SetActive(daily.IsVaildDaily());
+        _btnDaily.SetActive(daily.IsValidDaily());
     }
 
     // Every screen the city opens is registered by the game; a host that registers fewer

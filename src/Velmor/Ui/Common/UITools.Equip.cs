@@ -5,7 +5,7 @@ namespace Velmor.Ui;
 
 public static partial class UITools
 {
-    public static int GetRoleAttrValue(RoleEntity role, EAttributeType type) => role.GetAttribute().getValue(type);
+    public static int GetRoleAttrValue(RoleEntity role, EAttributeType type) => role.GetAttribute().GetValue(type);
 
     /// <summary>A hero's attribute line; damage shows its range.</summary>
     public static string GetRoleAttr(this UiContext game, RoleEntity role, EAttributeType type) => type == EAttributeType.DMG
@@ -25,7 +25,7 @@ public static partial class UITools
 
         var lines = new List<string>();
         var profession = equip.GetTable()?.Profession ?? 0;
-        var score = game.GetLanguage("UIEquip_Score", equip.getScore());
+        var score = game.GetLanguage("UIEquip_Score", equip.GetScore());
         lines.Add(profession <= 0
             ? score
             : game.GetLanguage("UIEquip_Profession", game.GetProfessionStr(profession)) + "\n" + score);
@@ -45,7 +45,7 @@ public static partial class UITools
             lines.Add(JoinAttrPairs(secondary));
         }
 
-        if (equip.isGodly())
+        if (equip.IsGodly())
         {
             lines.Add(game.GetGodlyAttrStr(equip.StarLevel, equip.GodlyAttrId));
         }

@@ -22,7 +22,7 @@ public static partial class UITools
         _ => "<color=#ffffff>",
     };
 
-    public static string GetNotEnoughtStr(string s) => NotEnoughColor + s + ColorClose;
+    public static string GetNotEnoughStr(string s) => NotEnoughColor + s + ColorClose;
 
     public static string GetQualityColorStr(string s, int quality) => GetQualityColorTag(quality) + s + ColorClose;
 
@@ -39,7 +39,7 @@ public static partial class UITools
             : string.Empty;
 
     /// <summary>Hours, minutes and seconds joined by ":", each padded to two digits; hours are not capped.</summary>
-    public static string getTimeString(long seconds)
+    public static string GetTimeString(long seconds)
     {
         seconds = Math.Max(0, seconds);
         return Pad(seconds / 3600) + ":" + Pad(seconds % 3600 / 60) + ":" + Pad(seconds % 60);
@@ -114,7 +114,7 @@ public static partial class UITools
 
         (EAttributeType Type, int Value)[] primaries =
         [
-            (EAttributeType.STRENGHT, row.Strenght),
+            (EAttributeType.STRENGHT, row.Strength),
             (EAttributeType.AGILITY, row.Agility),
             (EAttributeType.INTELLECT, row.Intellect),
             (EAttributeType.STAMINA, row.Stamina),

@@ -29,30 +29,30 @@ public sealed class UIItemIcon
         _game = game;
         GoItem = existing ?? _game.GetWindow<UITemplate>()?.GetItemTemplate(parent)
             ?? throw new InvalidOperationException("The template window is not open: no item icon to copy.");
-        atlasQuality = GoItem.Find("Frame")?.GetComponent<UiImage>();
-        atlasIcon = GoItem.Find("Icon")?.GetComponent<UiImage>();
-        txtName = GoItem.Find("TxtName")?.GetComponent<UiText>();
-        txtNum = GoItem.Find("TxtNum")?.GetComponent<UiText>();
-        txtLevel = GoItem.Find("TxtLevel")?.GetComponent<UiText>();
-        goGodly1 = GoItem.Find("Godly1");
-        GoItem.Find("Frame")?.GetComponent<UiButton>()?.OnClick.AddListener(() => onItemIcon?.Invoke(this));
+        AtlasQuality = GoItem.Find("Frame")?.GetComponent<UiImage>();
+        AtlasIcon = GoItem.Find("Icon")?.GetComponent<UiImage>();
+        TxtName = GoItem.Find("TxtName")?.GetComponent<UiText>();
+        TxtNum = GoItem.Find("TxtNum")?.GetComponent<UiText>();
+        TxtLevel = GoItem.Find("TxtLevel")?.GetComponent<UiText>();
+        GoGodly1 = GoItem.Find("Godly1");
+        GoItem.Find("Frame")?.GetComponent<UiButton>()?.OnClick.AddListener(() => OnItemIcon?.Invoke(this));
     }
 
-    public Action<UIItemIcon>? onItemIcon { get; set; }
+    public Action<UIItemIcon>? OnItemIcon { get; set; }
 
     public UiElement GoItem { get; }
 
-    public UiImage? atlasQuality { get; }
+    public UiImage? AtlasQuality { get; }
 
-    public UiImage? atlasIcon { get; }
+    public UiImage? AtlasIcon { get; }
 
-    public UiText? txtName { get; }
+    public UiText? TxtName { get; }
 
-    public UiText? txtNum { get; }
+    public UiText? TxtNum { get; }
 
-    public UiText? txtLevel { get; }
+    public UiText? TxtLevel { get; }
 
-    public UiElement? goGodly1 { get; }
+    public UiElement? GoGodly1 { get; }
 
     public EItemType ItemType { get; private set; }
 
@@ -68,7 +68,7 @@ public sealed class UIItemIcon
     /// <summary>A free value a window may attach.</summary>
     public int IntParam { get; set; }
 
-    public void SetClickEvent(Action<UIItemIcon>? onClick) => onItemIcon = onClick;
+    public void SetClickEvent(Action<UIItemIcon>? onClick) => OnItemIcon = onClick;
 
     /// <summary>A table item, not an owned one.</summary>
     public void Refresh(EItemType type, int id, int num)
@@ -108,7 +108,7 @@ public sealed class UIItemIcon
                 RefreshOwned(type, sid, item.TableId, item.Count);
                 break;
             case EItemType.Equip when player?.GetEquip(sid) is { } equip:
-                RefreshOwned(type, sid, equip.EquipId, 1, equip.Strength, equip.isGodly());
+                RefreshOwned(type, sid, equip.EquipId, 1, equip.Strength, equip.IsGodly());
                 break;
             default:
                 Clear();
@@ -122,18 +122,18 @@ public sealed class UIItemIcon
         IsEntity = other.IsEntity;
         ItemSid = other.ItemSid;
         IntParam = other.IntParam;
-        Fill(other.ItemType, other.ItemId, other.ItemNum, other.IsEntity ? ParseLevel(other._level) : null, other.goGodly1?.ActiveSelf ?? false);
+        Fill(other.ItemType, other.ItemId, other.ItemNum, other.IsEntity ? ParseLevel(other._level) : null, other.GoGodly1?.ActiveSelf ?? false);
     }
 
     public void Clear() => GoItem.SetActive(false);
 
     public void SetItemScale(float s) => GoItem.LocalScale = new Vector2(s, s);
 
-    public void SetNameVisible(bool visible) => SetVisible(txtName, visible, _name);
+    public void SetNameVisible(bool visible) => SetVisible(TxtName, visible, _name);
 
-    public void SetLevelVisible(bool visible) => SetVisible(txtLevel, visible, _level);
+    public void SetLevelVisible(bool visible) => SetVisible(TxtLevel, visible, _level);
 
-    public void SetNumVisible(bool visible) => SetVisible(txtNum, visible, _num);
+    public void SetNumVisible(bool visible) => SetVisible(TxtNum, visible, _num);
 
     private void Fill(EItemType type, int id, int num, int? enhanceLevel, bool godly)
     {
@@ -141,7 +141,7 @@ public sealed class UIItemIcon
         ItemId = id;
         ItemNum = num;
         GoItem.SetActive(true);
-        goGodly1?.SetActive(false);
+        GoGodly1?.SetActive(false);
         var quality = _game.GetItemQuality(type, id);
         switch (type)
         {
@@ -149,7 +149,7 @@ public sealed class UIItemIcon
                 _name = UITools.GetQualityColorStr(_game.GetEquipNameStr(id), quality);
                 _num = string.Empty;
                 _level = enhanceLevel is { } level ? "+" + level.ToString(CultureInfo.InvariantCulture) : string.Empty;
-                goGodly1?.SetActive(enhanceLevel != null && godly);
+                GoGodly1?.SetActive(enhanceLevel != null && godly);
                 SetFrame(quality);
                 break;
             case EItemType.Role:
@@ -165,17 +165,17 @@ public sealed class UIItemIcon
                 break;
         }
 
-        if (atlasIcon != null)
+        if (AtlasIcon != null)
         {
-            atlasIcon.SetSprite(_game.GetItemAtlas(type), _game.GetItemIcon(type, id));
+            AtlasIcon.SetSprite(_game.GetItemAtlas(type), _game.GetItemIcon(type, id));
         }
 
-        Set(txtName, _name);
-        Set(txtNum, _num);
-        Set(txtLevel, _level);
+        Set(TxtName, _name);
+        Set(TxtNum, _num);
+        Set(TxtLevel, _level);
     }
 
-    private void SetFrame(int quality) => atlasQuality?.SetSprite(UITools.UiAtlas, UITools.GetQualityIcon(quality));
+    private void SetFrame(int quality) => AtlasQuality?.SetSprite(UITools.UiAtlas, UITools.GetQualityIcon(quality));
 
     private static void Set(UiText? text, string value)
     {

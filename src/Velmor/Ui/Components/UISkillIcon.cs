@@ -24,29 +24,29 @@ public sealed class UISkillIcon
         _game = game;
         GoItem = existing ?? _game.GetWindow<UITemplate>()?.GetSkillTemplate(parent)
             ?? throw new InvalidOperationException("The template window is not open: no skill icon to copy.");
-        atlasIcon = GoItem.Find("Icon")?.GetComponent<UiImage>();
-        goLock = GoItem.Find("Lock");
-        txtLevel = GoItem.Find("TxtLevel")?.GetComponent<UiText>();
-        GoItem.Find("Frame")?.GetComponent<UiButton>()?.OnClick.AddListener(() => onSkillIcon?.Invoke(this));
+        AtlasIcon = GoItem.Find("Icon")?.GetComponent<UiImage>();
+        GoLock = GoItem.Find("Lock");
+        TxtLevel = GoItem.Find("TxtLevel")?.GetComponent<UiText>();
+        GoItem.Find("Frame")?.GetComponent<UiButton>()?.OnClick.AddListener(() => OnSkillIcon?.Invoke(this));
     }
 
-    public Action<UISkillIcon>? onSkillIcon { get; set; }
+    public Action<UISkillIcon>? OnSkillIcon { get; set; }
 
     public UiElement GoItem { get; }
 
-    public UiImage? atlasIcon { get; }
+    public UiImage? AtlasIcon { get; }
 
-    public UiElement? goLock { get; }
+    public UiElement? GoLock { get; }
 
-    public UiText? txtLevel { get; }
+    public UiText? TxtLevel { get; }
 
-    public bool isLock { get; private set; }
+    public bool IsLock { get; private set; }
 
-    public bool isEmpty { get; private set; }
+    public bool IsEmpty { get; private set; }
 
     public int SkillId { get; private set; }
 
-    public void SetClickEvent(Action<UISkillIcon>? onClick) => onSkillIcon = onClick;
+    public void SetClickEvent(Action<UISkillIcon>? onClick) => OnSkillIcon = onClick;
 
     /// <summary>A negative id hides the slot; 0 shows an empty, unlocked slot; a positive id shows the skill.</summary>
     public void Refresh(int skillId, int level)
@@ -54,7 +54,7 @@ public sealed class UISkillIcon
         SkillId = skillId;
         if (skillId < 0)
         {
-            isEmpty = true;
+            IsEmpty = true;
             GoItem.SetActive(false);
             return;
         }
@@ -62,17 +62,17 @@ public sealed class UISkillIcon
         GoItem.SetActive(true);
         if (skillId == 0)
         {
-            isEmpty = true;
-            atlasIcon?.Element.SetActive(false);
+            IsEmpty = true;
+            AtlasIcon?.Element.SetActive(false);
             SetLock(false, level);
             return;
         }
 
-        isEmpty = false;
-        if (atlasIcon != null)
+        IsEmpty = false;
+        if (AtlasIcon != null)
         {
-            atlasIcon.Element.SetActive(true);
-            atlasIcon.SetSprite(_game.GetAtlasOf(EAtlasType.Skill), _game.GetTable<CfgSkillTable>(skillId)?.Icon ?? string.Empty);
+            AtlasIcon.Element.SetActive(true);
+            AtlasIcon.SetSprite(_game.GetAtlasOf(EAtlasType.Skill), _game.GetTable<CfgSkillTable>(skillId)?.Icon ?? string.Empty);
         }
 
         SetLock(!IsUnlockSkillId(skillId, level), level);
@@ -91,14 +91,14 @@ public sealed class UISkillIcon
 
     public void SetLock(bool locked, int level)
     {
-        isLock = locked;
-        goLock?.SetActive(locked);
-        if (txtLevel == null)
+        IsLock = locked;
+        GoLock?.SetActive(locked);
+        if (TxtLevel == null)
         {
             return;
         }
 
-        txtLevel.Text = locked
+        TxtLevel.Text = locked
             ? _game.GetLanguage(LockedKey)
             : level > 0 ? level.ToString(CultureInfo.InvariantCulture) : string.Empty;
     }
@@ -106,7 +106,7 @@ public sealed class UISkillIcon
     public void Clear()
     {
         SkillId = -1;
-        isEmpty = true;
+        IsEmpty = true;
         GoItem.SetActive(false);
     }
 }

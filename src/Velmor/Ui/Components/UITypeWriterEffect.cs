@@ -4,7 +4,7 @@ using Velmor.Framework.Ui.Text;
 namespace Velmor.Ui;
 
 /// <summary>
-/// Reveals the text of its element one character at a time at <see cref="speed"/> characters a
+/// Reveals the text of its element one character at a time at <see cref="Speed"/> characters a
 /// second; hidden or switched off, the whole text shows at once.
 /// </summary>
 public sealed class UITypeWriterEffect : UiComponent, IUiFrameUpdate
@@ -13,9 +13,9 @@ public sealed class UITypeWriterEffect : UiComponent, IUiFrameUpdate
     private float _shown;
     private bool _playing;
 
-    public float speed { get; set; } = 15f;
+    public float Speed { get; set; } = 15f;
 
-    public bool enableEff { get; set; } = true;
+    public bool EnableEff { get; set; } = true;
 
     public bool IsPlaying => _playing;
 
@@ -24,7 +24,7 @@ public sealed class UITypeWriterEffect : UiComponent, IUiFrameUpdate
     {
         _full = text;
         _shown = 0f;
-        _playing = enableEff && text.Length > 0;
+        _playing = EnableEff && text.Length > 0;
         SetText(_playing ? string.Empty : text);
     }
 
@@ -42,7 +42,7 @@ public sealed class UITypeWriterEffect : UiComponent, IUiFrameUpdate
             return;
         }
 
-        _shown += deltaTime * speed;
+        _shown += deltaTime * Speed;
         var count = (int)MathF.Min(_full.Length, MathF.Floor(_shown));
         SetText(_full[..count]);
         if (count >= _full.Length)
@@ -68,5 +68,5 @@ public sealed class UITypeWriterEffect : UiComponent, IUiFrameUpdate
     }
 
     protected override void CopyTo(UiElement target, Func<UiElement?, UiElement?> remap) =>
-        target.AddComponent(new UITypeWriterEffect { speed = speed, enableEff = enableEff });
+        target.AddComponent(new UITypeWriterEffect { Speed = Speed, EnableEff = EnableEff });
 }

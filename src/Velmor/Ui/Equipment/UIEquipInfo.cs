@@ -108,7 +108,7 @@ public sealed class UIEquipInfo : UiWindow
         txtProf.Text = (row?.Profession ?? 0) <= 0
             ? Game.GetLanguage(EquipTexts.AnyProfessionText)
             : Game.GetLanguage("UIEquip_Profession", Game.GetProfessionStr(row!.Profession));
-        txtScore.Text = Equip == null ? string.Empty : Game.GetLanguage("UIEquip_Score", Equip.getScore());
+        txtScore.Text = Equip == null ? string.Empty : Game.GetLanguage("UIEquip_Score", Equip.GetScore());
 
         RefreshStones();
         RefreshAttrs();
@@ -132,9 +132,9 @@ public sealed class UIEquipInfo : UiWindow
         textSecondAttrs.Text = string.Join("\n", equip.SecondaryAttrs
             .Where(a => a is { Num1: > 0 })
             .Select(a => Game.GetAttrStr((EAttributeType)a!.Num1, a.Num2)));
-        textGodlyAttr.Text = equip.isGodly() ? Game.GetGodlyAttrStr(equip.StarLevel, equip.GodlyAttrId) : string.Empty;
+        textGodlyAttr.Text = equip.IsGodly() ? Game.GetGodlyAttrStr(equip.StarLevel, equip.GodlyAttrId) : string.Empty;
         secondAttrs.SetActive(equip.GetAvailableSecAttrCount() > 0);
-        skillAttr.SetActive(equip.isGodly());
+        skillAttr.SetActive(equip.IsGodly());
     }
 
     private void RefreshStones()
@@ -175,7 +175,7 @@ public sealed class UIEquipInfo : UiWindow
         buttons[UIEquipInfoLayout.Panel.Btn2s.BtnBaptize.FromPanel].SetActive(equip.GetAvailableSecAttrCount() > 1 && (row?.WashCoinCost ?? 0) > 0);
         buttons[UIEquipInfoLayout.Panel.Btn2s.BtnEmbed.FromPanel].SetActive(true);
         buttons[UIEquipInfoLayout.Panel.Btn2s.BtnEnhance.FromPanel].SetActive(true);
-        buttons[UIEquipInfoLayout.Panel.Btn2s.BtnGodly.FromPanel].SetActive(equip.isGodly());
+        buttons[UIEquipInfoLayout.Panel.Btn2s.BtnGodly.FromPanel].SetActive(equip.IsGodly());
         CentreShown(btn1s);
         CentreShown(btn2s);
     }

@@ -19,7 +19,7 @@ public sealed class UISelectEquip : UIPopupListWindow<UISelectEquipCell>
 
     private UiElement txtEmpty = null!;
 
-    public EEquipPart equipPart { get; private set; }
+    public EEquipPart EquipPart { get; private set; }
 
     protected override void OnCreateList()
     {
@@ -29,7 +29,7 @@ public sealed class UISelectEquip : UIPopupListWindow<UISelectEquipCell>
 
     protected override void OnRefresh()
     {
-        equipPart = UserData is EEquipPart part ? part : default;
+        EquipPart = UserData is EEquipPart part ? part : default;
         base.OnRefresh();
 
         // An empty list would leave a blank panel: say why nothing is offered.
@@ -38,12 +38,12 @@ public sealed class UISelectEquip : UIPopupListWindow<UISelectEquipCell>
 
     protected override IReadOnlyList<TableViewCellData> Rows()
     {
-        var pieces = Game.FindData<DataPlayer>()?.GetEquipsByPart(equipPart) ?? [];
+        var pieces = Game.FindData<DataPlayer>()?.GetEquipsByPart(EquipPart) ?? [];
 
         // Without the hero screen there is no wearer; every profession is listed then.
         var profession = Game.SelectedHero()?.GetTableRole()?.Profession;
         return pieces
-            .OrderByDescending(e => e.getScore())
+            .OrderByDescending(e => e.GetScore())
             .Where(e => e.GetTable() is { } row && (row.Profession == 0 || profession == null || row.Profession == profession))
             .Select(e => (TableViewCellData)new UISelectEquipData(e))
             .ToList();

@@ -20,7 +20,7 @@ public sealed class UISelectEquipCell(UiContext game) : UIEquipPieceCell(game)
     public override void Refresh(TableViewCellData cellData)
     {
         data = cellData as UISelectEquipData;
-        ShowPiece(data?.equipInfo);
+        ShowPiece(data?.EquipInfo);
     }
 
     private void OnBtnEquip()
@@ -30,7 +30,7 @@ public sealed class UISelectEquipCell(UiContext game) : UIEquipPieceCell(game)
             return;
         }
 
-        Game.FindData<DataPlayer>()?.DressEquip(hero, data.equipInfo);
+        Game.FindData<DataPlayer>()?.DressEquip(hero, data.EquipInfo);
         Game.CloseWindow<UISelectEquip>();
     }
 }

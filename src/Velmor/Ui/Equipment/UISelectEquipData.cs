@@ -6,5 +6,5 @@ namespace Velmor.Ui;
 /// <summary>One piece the picker offers.</summary>
 public sealed class UISelectEquipData(EquipEntity equipInfo) : TableViewCellData
 {
-    public EquipEntity equipInfo { get; } = equipInfo;
+    public EquipEntity EquipInfo { get; } = equipInfo;
 }

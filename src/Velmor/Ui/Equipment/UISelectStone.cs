@@ -22,7 +22,7 @@ public sealed class UISelectStone : UIPopupListWindow<UISelectStoneCell>
         for (var i = 0; i < gems.Count; i += UIItemRowCell.SlotCount)
         {
             var row = new UISelectStoneData();
-            row.items.AddRange(gems.Skip(i).Take(UIItemRowCell.SlotCount));
+            row.Items.AddRange(gems.Skip(i).Take(UIItemRowCell.SlotCount));
             rows.Add(row);
         }
 

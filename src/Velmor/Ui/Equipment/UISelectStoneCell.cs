@@ -27,7 +27,7 @@ public sealed class UISelectStoneCell(UiContext game) : UiCell(game)
     public override void Refresh(TableViewCellData cellData)
     {
         data = cellData as UISelectStoneData;
-        var items = data?.items ?? [];
+        var items = data?.Items ?? [];
         Element.SetActive(items.Count > 0);
         for (var i = 0; i < icons.Count; i++)
         {
@@ -45,14 +45,14 @@ public sealed class UISelectStoneCell(UiContext game) : UiCell(game)
 
     private void OnGem(int index)
     {
-        if (data == null || index >= data.items.Count)
+        if (data == null || index >= data.Items.Count)
         {
             return;
         }
 
         var embed = Game.GetWindow<UIEquipEmbed>();
         var player = Game.FindData<DataPlayer>();
-        var gemId = data.items[index].TableId;
+        var gemId = data.Items[index].TableId;
         if (embed == null || Game.GetWindow<UISelectStone>() == null || player == null || embed.EmbedIndex < 0)
         {
             return;

@@ -6,5 +6,5 @@ namespace Velmor.Ui;
 /// <summary>One row of the gem picker: up to five gem stacks.</summary>
 public sealed class UISelectStoneData : TableViewCellData
 {
-    public List<ItemEntity> items { get; } = [];
+    public List<ItemEntity> Items { get; } = [];
 }

@@ -14,7 +14,7 @@ public static class RoleFullAttr
         var attr = role.GetAttribute();
         var profession = row?.Profession ?? 0;
         var level = role.Level;
-        int V(EAttributeType t) => attr.getValue(t);
+        int V(EAttributeType t) => attr.GetValue(t);
         string Effect(EAttributeType t) => game.GetBattleAttrEffect(level, V(t), t);
 
         var str = V(EAttributeType.STRENGHT);

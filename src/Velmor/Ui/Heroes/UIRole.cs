@@ -180,7 +180,7 @@ public sealed class UIRole : UiWindow, ISelectedHero
     {
         var profession = role.GetTableRole()?.Profession ?? 0;
         var worn = role.GetEquipByPart(part);
-        var wornScore = worn?.getScore() ?? 0;
+        var wornScore = worn?.GetScore() ?? 0;
         foreach (var piece in player.GetEquipsByPart(part))
         {
             if (piece == worn || piece.RoleTableId > 0)
@@ -194,7 +194,7 @@ public sealed class UIRole : UiWindow, ISelectedHero
                 continue;
             }
 
-            if (worn == null || piece.getScore() > wornScore)
+            if (worn == null || piece.GetScore() > wornScore)
             {
                 return true;
             }

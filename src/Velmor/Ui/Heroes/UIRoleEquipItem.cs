@@ -43,7 +43,7 @@ public sealed class UIRoleEquipItem
             return;
         }
 
-        Icon.RefreshOwned(EItemType.Equip, equip.Id, equip.EquipId, 1, equip.Strength, equip.isGodly());
+        Icon.RefreshOwned(EItemType.Equip, equip.Id, equip.EquipId, 1, equip.Strength, equip.IsGodly());
         Icon.SetNameVisible(false);
         _button.Interactable = false;
     }

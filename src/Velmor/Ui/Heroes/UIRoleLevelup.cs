@@ -61,7 +61,7 @@ public sealed class UIRoleLevelup : UIRoleRaiseWindow<PlayerEvent_RoleLevelUp>
     /// <summary>The six level-row lines the window shows: name, colon, plus sign, value.</summary>
     public IReadOnlyList<string> AttrLines(CfgRoleLevelAttrTable? row) =>
     [
-        Game.GetAttrStr(EAttributeType.STRENGHT, row?.Strenght ?? 0),
+        Game.GetAttrStr(EAttributeType.STRENGHT, row?.Strength ?? 0),
         Game.GetAttrStr(EAttributeType.AGILITY, row?.Agility ?? 0),
         Game.GetAttrStr(EAttributeType.INTELLECT, row?.Intellect ?? 0),
         Game.GetAttrStr(EAttributeType.STAMINA, row?.Stamina ?? 0),

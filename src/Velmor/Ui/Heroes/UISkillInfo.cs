@@ -42,7 +42,7 @@ public sealed class UISkillInfo : UiWindow
         skillIcon.Refresh(SkillId, IconLevel);
 
         // The level only opens the icon here; the card has no level to show.
-        skillIcon.txtLevel?.Element.SetActive(false);
+        skillIcon.TxtLevel?.Element.SetActive(false);
         txtName.Text = row.Name;
         txtCost.Text = Game.GetLanguage("UISkillSelect_CostMp", row.CostMP);
         txtDes.Text = Describe(row, SkillId);

@@ -51,7 +51,7 @@ public sealed class UIProgress : UiWindow
         }
     }
 
-    public void StartProgree()
+    public void StartProgress()
     {
         hasStart = true;
         hasOver = false;

@@ -27,5 +27,5 @@ public sealed class ResultItem
 
     public UiElement Flag { get; }
 
-    public float targetScale { get; set; } = 1f;
+    public float TargetScale { get; set; } = 1f;
 }

@@ -146,7 +146,7 @@ public sealed class UIRecruitResult : UiWindow
             item.TextName.Text = Game.GetItemName(reward.ItemType, reward.ItemId);
             item.TextName.Color = IsSpecial(reward) ? SpecialColor : NormalColor;
             item.Frame?.SetSprite(item.Frame.Atlas, UITools.GetQualityIcon(1));
-            item.targetScale = 1f;
+            item.TargetScale = 1f;
             item.IconItem.Element.LocalScale = Vector2.One;
             item.IconItem.Element.SetActive(false);
             item.TextName.Element.SetActive(false);
@@ -234,7 +234,7 @@ public sealed class UIRecruitResult : UiWindow
         textName.Element.SetActive(false);
         AcquireGlow.Stop(tweens, acquireEffect);
         FlyToSlot(i, 0f);
-        ScaleTarget(1.6f, rewardItems[i].targetScale * 0.8f, 0.2f, 0f, Ease.InQuad).OnComplete(() => Land(i, true));
+        ScaleTarget(1.6f, rewardItems[i].TargetScale * 0.8f, 0.2f, 0f, Ease.InQuad).OnComplete(() => Land(i, true));
     }
 
     private void RevealNormal(int i)
@@ -246,7 +246,7 @@ public sealed class UIRecruitResult : UiWindow
         iconTarget.Element.SetActive(true);
         ScaleTarget(0f, 1.6f, 0.5f, 0f, Ease.InOutSine);
         FlyToSlot(i, 0.75f);
-        ScaleTarget(1.6f, rewardItems[i].targetScale * 0.8f, 0.2f, 0.75f, Ease.InQuad).OnComplete(() => Land(i, false));
+        ScaleTarget(1.6f, rewardItems[i].TargetScale * 0.8f, 0.2f, 0.75f, Ease.InQuad).OnComplete(() => Land(i, false));
     }
 
     private void Land(int i, bool flag)
@@ -258,7 +258,7 @@ public sealed class UIRecruitResult : UiWindow
         item.Flag.SetActive(flag);
         SetQualityFrame(item.Frame, rewards[i]);
         Grow(item.TextName.Element, 0.1f, 1f);
-        Grow(item.IconItem.Element, item.targetScale * 0.8f, item.targetScale);
+        Grow(item.IconItem.Element, item.TargetScale * 0.8f, item.TargetScale);
         NextReveal();
     }
 

@@ -38,7 +38,7 @@ public sealed class UIShopItem
         {
             if (Info != null)
             {
-                onClick?.Invoke(this);
+                OnClick?.Invoke(this);
             }
         });
     }
@@ -50,7 +50,7 @@ public sealed class UIShopItem
     /// <summary>The good shown; null while the slot is empty.</summary>
     public ShopItemInfo? Info { get; private set; }
 
-    public Action<UIShopItem>? onClick { get; set; }
+    public Action<UIShopItem>? OnClick { get; set; }
 
     /// <summary>The badge sprite for a discount; null keeps the badge as it is, "" hides it.</summary>
     public static string? DiscountBadge(int discount) => discount switch

@@ -71,7 +71,7 @@ public sealed class UIShopNormal : UiWindow
 
     /// <summary>What a box button says: its quality when ready, else the time left.</summary>
     public static string BoxText(int restSeconds, string readyText) =>
-        restSeconds <= 0 ? readyText : UITools.getTimeString(restSeconds);
+        restSeconds <= 0 ? readyText : UITools.GetTimeString(restSeconds);
 
     private void RefreshGoods()
     {

@@ -19,14 +19,14 @@ public sealed class UIShopNormalCell1(UiContext game) : UiCell(game)
         for (var k = 1; k <= Slots; k++)
         {
             var item = new UIShopItem(Game, Element.Require("item_" + k));
-            item.onClick = OnBuy;
+            item.OnClick = OnBuy;
             shopItems.Add(item);
         }
     }
 
     public override void Refresh(TableViewCellData data)
     {
-        var goods = ((UIShopNormalData1)data).items;
+        var goods = ((UIShopNormalData1)data).Items;
         for (var k = 0; k < shopItems.Count; k++)
         {
             if (k < goods.Count && k < UIShopNormalData1.PerRow)

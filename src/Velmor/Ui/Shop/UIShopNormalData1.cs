@@ -8,7 +8,7 @@ public sealed class UIShopNormalData1(IReadOnlyList<ShopItemInfo> items) : Table
 {
     public const int PerRow = 3;
 
-    public IReadOnlyList<ShopItemInfo> items { get; } = items;
+    public IReadOnlyList<ShopItemInfo> Items { get; } = items;
 
     /// <summary>The goods in order, three to a row.</summary>
     public static List<UIShopNormalData1> Rows(IReadOnlyList<ShopItemInfo> goods)

@@ -61,7 +61,7 @@ public sealed class UITalent : UiWindow
     public string AttrText(GameAttribute attribute)
     {
         var sb = new StringBuilder();
-        foreach (var (type, value) in attribute.getAttrMap())
+        foreach (var (type, value) in attribute.GetAttrMap())
         {
             if (value >= 1)
             {

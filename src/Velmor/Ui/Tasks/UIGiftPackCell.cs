@@ -20,7 +20,7 @@ public sealed class UIGiftPackCell(UiContext game) : UITaskCell(game)
 
     public override void Refresh(TableViewCellData data)
     {
-        var info = ((UIGiftPackData)data).missionInfo;
+        var info = ((UIGiftPackData)data).MissionInfo;
         missionId = info.Num1;
         if (Game.GetTable<CfgMissionTable>(missionId) is { } row)
         {
@@ -31,5 +31,5 @@ public sealed class UIGiftPackCell(UiContext game) : UITaskCell(game)
         BtnReward.SetActive(info.Num2 == DataMission.StateReward);
     }
 
-    protected override void Claim() => Game.GetData<DataMission>().RewardMisson(missionId);
+    protected override void Claim() => Game.GetData<DataMission>().RewardMission(missionId);
 }

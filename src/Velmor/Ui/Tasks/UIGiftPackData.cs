@@ -7,7 +7,7 @@ namespace Velmor.Ui;
 /// <summary>One mission row: (mission id, state), state 1 ready to claim, 0 not yet complete.</summary>
 public sealed class UIGiftPackData(TTwoInt missionInfo) : TableViewCellData
 {
-    public TTwoInt missionInfo { get; } = missionInfo;
+    public TTwoInt MissionInfo { get; } = missionInfo;
 
     /// <summary>Claimable missions first, then by id.</summary>
     public static List<UIGiftPackData> Rows(IEnumerable<TTwoInt> missions) =>

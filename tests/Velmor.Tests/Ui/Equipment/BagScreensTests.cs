@@ -30,12 +30,12 @@ public sealed class BagScreensTests : IDisposable
 
         Assert.Equal([3, 4, 2, 1], _rig.Player.Equips.Select(e => e.Id));
         Assert.Equal([3, 4, 2, 1], Row(bag, 0).Icons.Take(4).Select(i => i.ItemSid));
-        Assert.Equal("Lv.10", Row(bag, 0).Icons[0].txtName!.Text);
+        Assert.Equal("Lv.10", Row(bag, 0).Icons[0].TxtName!.Text);
         Assert.Equal("4/150", d.Text("UIBag/Panel/GroupEquip/TextBagNum"));
 
         d.Click("UIBag/Panel/ToggleGroup/ToggleItem");
         Assert.False(d.IsActive("UIBag/Panel/GroupEquip"));
-        Assert.Equal((Fixtures.Stone, "5"), (Row(bag, 0).Icons[0].ItemId, Row(bag, 0).Icons[0].txtNum!.Text));
+        Assert.Equal((Fixtures.Stone, "5"), (Row(bag, 0).Icons[0].ItemId, Row(bag, 0).Icons[0].TxtNum!.Text));
 
         // Reopening goes back to the equipment list.
         d.Open<UIBag>();

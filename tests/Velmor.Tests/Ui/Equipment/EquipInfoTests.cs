@@ -57,7 +57,7 @@ public sealed class EquipInfoTests : IDisposable
         Assert.True(d.IsActive(Card + "SkillAttr"));
 
         d.Click(Card + "Btn1s/BtnChange");
-        Assert.Equal(EEquipPart.Weapon, _rig.Windows.GetWindow<UISelectEquip>()!.equipPart);
+        Assert.Equal(EEquipPart.Weapon, _rig.Windows.GetWindow<UISelectEquip>()!.EquipPart);
         _rig.Windows.CloseWindow<UISelectEquip>();
 
         d.Click(Card + "Btn1s/BtnUnload");
@@ -108,7 +108,7 @@ public sealed class EquipInfoTests : IDisposable
         weaponSlot.Slot.GetComponent<Framework.Ui.Controls.UiButton>()?.Click();
         d.Frames(2);
         var picker = _rig.Windows.GetWindow<UISelectEquip>()!;
-        Assert.Equal(EEquipPart.Weapon, picker.equipPart);
+        Assert.Equal(EEquipPart.Weapon, picker.EquipPart);
         picker.List.VisibleCells[0].Element.Find("BtnEquip")!.GetComponent<Framework.Ui.Controls.UiButton>()!.Click();
         Assert.Equal(7, hero.Equips[(int)EEquipPart.Weapon]?.Id);
 

@@ -171,7 +171,7 @@ public sealed class EquipWorkTests : IDisposable
 
         d.Open<UIRole>().OnSelectCard(hero);
         d.Open<UISelectEquip>(EEquipPart.Weapon);
-        Assert.Equal([8, 7], list.Datas.Cast<UISelectEquipData>().Select(r => r.equipInfo.Id));
+        Assert.Equal([8, 7], list.Datas.Cast<UISelectEquipData>().Select(r => r.EquipInfo.Id));
         d.Open<UIEquipInfo>(_rig.OwnedIcon(weak));
 
         list.VisibleCells[0].Element.Find("BtnEquip")!.GetComponent<Framework.Ui.Controls.UiButton>()!.Click();

@@ -82,7 +82,7 @@ public sealed class SmeltScreensTests : IDisposable
         var picker = _rig.Windows.GetWindow<UISmeltSelect>()!;
         var rows = picker.List.Datas.Cast<UISmeltSelectData1>().ToList();
 
-        Assert.Equal([1, 3, 5, 7, 20, 2, 4, 6, 8], rows.Select(r => r.equipInfo.Id));
+        Assert.Equal([1, 3, 5, 7, 20, 2, 4, 6, 8], rows.Select(r => r.EquipInfo.Id));
         Assert.Equal([3, 5, 7, 2, 4], picker.SelectSids);
 
         Toggle(picker, 20);
@@ -112,7 +112,7 @@ public sealed class SmeltScreensTests : IDisposable
 
     private void Toggle(UISmeltSelect picker, int sid)
     {
-        var index = picker.List.Datas.Cast<UISmeltSelectData1>().ToList().FindIndex(r => r.equipInfo.Id == sid);
+        var index = picker.List.Datas.Cast<UISmeltSelectData1>().ToList().FindIndex(r => r.EquipInfo.Id == sid);
         picker.List.ScrollToIndex(index);
         _rig.Driver.Frames(1);
         picker.List.VisibleCells[index].Element.Find("CheckBg")!.GetComponent<UiButton>()!.Click();

@@ -19,7 +19,7 @@ public sealed class ShopScreenTests
     {
         using var game = new EconomyScreens();
         var shop = game.Data<DataShop>();
-        shop.shopItemInfos = [Good(0, 1, 100), Good(1, 2, 50), Good(2, 1, 10), Good(3, 2, 999)];
+        shop.ShopItemInfos = [Good(0, 1, 100), Good(1, 2, 50), Good(2, 1, 10), Good(3, 2, 999)];
         game.Player.Gold = 150;
         game.Player.Diamond = 60;
         var window = game.Rig.Driver.Open<UIShopNormal>();
@@ -34,20 +34,20 @@ public sealed class ShopScreenTests
         // Diamonds short for the last good: refused, nothing changes.
         Buy(game, Row(window, 1).ShopItems[0]);
         Assert.Equal(["UICommon_GoldNotEnough"], game.Toasts);
-        Assert.Equal(4, shop.shopItemInfos.Count);
+        Assert.Equal(4, shop.ShopItemInfos.Count);
 
         Buy(game, first);
         Assert.Equal(50, game.Player.Gold);
         Assert.Equal(10, game.Player.GetItemNum(EconomyScreens.StarStone));
-        Assert.Equal([1, 2, 3], window.List.Datas.Cast<UIShopNormalData1>().SelectMany(r => r.items).Select(g => g.Index));
+        Assert.Equal([1, 2, 3], window.List.Datas.Cast<UIShopNormalData1>().SelectMany(r => r.Items).Select(g => g.Index));
     }
 
     [Fact]
     public void A_long_name_on_a_card_shrinks_and_wraps_inside_its_box()
     {
         using var game = new EconomyScreens();
-        game.Data<DataShop>().shopItemInfos = [Good(0, 1, 100)];
-        var name = Row(game.Rig.Driver.Open<UIShopNormal>(), 0).ShopItems[0].Icon.txtName!;
+        game.Data<DataShop>().ShopItemInfos = [Good(0, 1, 100)];
+        var name = Row(game.Rig.Driver.Open<UIShopNormal>(), 0).ShopItems[0].Icon.TxtName!;
 
         name.Text = "Lv.100 Legendary Dragonbone Gauntlets";
         var lines = name.GetLines();
@@ -62,12 +62,12 @@ public sealed class ShopScreenTests
     public void A_shop_whose_draw_finds_no_goods_opens_empty()
     {
         using var game = new EconomyScreens();
-        game.Data<DataShop>().shopItemInfos = [];
+        game.Data<DataShop>().ShopItemInfos = [];
 
         var window = game.Rig.Driver.Open<UIShopNormal>();
 
         Assert.Empty(window.List.Datas);
-        Assert.Empty(game.Data<DataShop>().shopItemInfos);
+        Assert.Empty(game.Data<DataShop>().ShopItemInfos);
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public sealed class ShopScreenTests
         using var game = new EconomyScreens();
         var good = Good(0, 1, 100);
         good.Discount = discount;
-        game.Data<DataShop>().shopItemInfos = [good];
+        game.Data<DataShop>().ShopItemInfos = [good];
         var item = Row(game.Rig.Driver.Open<UIShopNormal>(), 0).ShopItems[0];
 
         var badge = item.GoItem.Require("Discount");

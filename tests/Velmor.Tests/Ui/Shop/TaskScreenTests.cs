@@ -80,7 +80,7 @@ public sealed class TaskScreenTests
     private static void ClickReward(UiTestDriver d, GameWindow window, UiElement cell) =>
         d.Click(cell.Path[cell.Path.IndexOf(window.WindowName + "/", StringComparison.Ordinal)..] + "/BtnReward");
 
-    private static int[] MissionIds(UIMission window) => [.. window.List.Datas.Cast<UIGiftPackData>().Select(r => r.missionInfo.Num1)];
+    private static int[] MissionIds(UIMission window) => [.. window.List.Datas.Cast<UIGiftPackData>().Select(r => r.MissionInfo.Num1)];
 
     private static int[] TaskIds(UIDailyTask window) => [.. window.List.Datas.Cast<UIDailyTaskData>().Select(r => r.TaskId)];
 

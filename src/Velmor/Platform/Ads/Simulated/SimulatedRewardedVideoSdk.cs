@@ -74,16 +74,16 @@ public sealed class SimulatedRewardedVideoSdk(SimulatedAdOptions options) : IRew
         {
             if (options.NeverFill)
             {
-                _events?.onAdLoadFail(placementId, "204", "no fill");
+                _events?.OnAdLoadFail(placementId, "204", "no fill");
             }
             else if (options.FailLoad)
             {
-                _events?.onAdLoadFail(placementId, "500", "simulated load failure");
+                _events?.OnAdLoadFail(placementId, "500", "simulated load failure");
             }
             else
             {
                 _loaded = true;
-                _events?.onAdLoad(placementId);
+                _events?.OnAdLoad(placementId);
             }
         });
     }
@@ -95,7 +95,7 @@ public sealed class SimulatedRewardedVideoSdk(SimulatedAdOptions options) : IRew
         ShowRequests++;
         if (!_loaded || Showing != null)
         {
-            After(options.StartDelaySeconds, () => _events?.onAdVideoFailEvent(placementId, "-1", "no ad ready"));
+            After(options.StartDelaySeconds, () => _events?.OnAdVideoFailEvent(placementId, "-1", "no ad ready"));
             return;
         }
 
@@ -106,13 +106,13 @@ public sealed class SimulatedRewardedVideoSdk(SimulatedAdOptions options) : IRew
         {
             if (options.FailShow)
             {
-                _events?.onAdVideoFailEvent(placementId, "600", "simulated playback failure");
+                _events?.OnAdVideoFailEvent(placementId, "600", "simulated playback failure");
                 showing.Failed = true;
                 return;
             }
 
             showing.Playing = true;
-            _events?.onAdVideoStartEvent(placementId, "{}");
+            _events?.OnAdVideoStartEvent(placementId, "{}");
         });
     }
 
@@ -125,7 +125,7 @@ public sealed class SimulatedRewardedVideoSdk(SimulatedAdOptions options) : IRew
         }
 
         Showing = null;
-        _events?.onAdClose(showing.PlacementId, "{}");
+        _events?.OnAdClose(showing.PlacementId, "{}");
     }
 
     public void Tick(float deltaTime)
@@ -137,8 +137,8 @@ public sealed class SimulatedRewardedVideoSdk(SimulatedAdOptions options) : IRew
             if (showing.Elapsed >= showing.Length)
             {
                 showing.Finished = true;
-                _events?.onAdVideoEndEvent(showing.PlacementId, "{}");
-                _events?.onAdReward(showing.PlacementId, "{}");
+                _events?.OnAdVideoEndEvent(showing.PlacementId, "{}");
+                _events?.OnAdReward(showing.PlacementId, "{}");
                 if (options.AutoClose)
                 {
                     After(0.2f, Close);

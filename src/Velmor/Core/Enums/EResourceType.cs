@@ -1,7 +1,7 @@
 namespace Velmor.Core;
 
 /// <summary>Item id of a resource reward.</summary>
-public enum EResrouceType
+public enum EResourceType
 {
     Diamond = 1001,
     Gold = 1002,

@@ -10,20 +10,20 @@ namespace Velmor.Platform.Display;
 /// screen's longer side and the picture is scaled (or sized) to cover it by the chosen side.
 /// The window that adds it hands it its game's device.
 /// </summary>
-public sealed class UIFullScreenAdpter(DeviceHelper device) : UiComponent
+public sealed class UIFullScreenAdapter(DeviceHelper device) : UiComponent
 {
     public const float DesignWidth = 1080;
     public const float DesignHeight = 1920;
 
     public ScaleMode FullMode { get; set; } = ScaleMode.Height;
 
-    public bool useScale { get; set; }
+    public bool UseScale { get; set; }
 
-    public bool useRectSize { get; set; }
+    public bool UseRectSize { get; set; }
 
-    public float textureWidth { get; private set; } = 100;
+    public float TextureWidth { get; private set; } = 100;
 
-    public float textureHeight { get; private set; } = 100;
+    public float TextureHeight { get; private set; } = 100;
 
     /// <summary>The design area for a screen of aspect width / height.</summary>
     public static Vector2 DesignArea(float screenAspect)
@@ -68,12 +68,12 @@ public sealed class UIFullScreenAdpter(DeviceHelper device) : UiComponent
     public void Fit()
     {
         var picture = MeasurePicture();
-        textureWidth = picture.X;
-        textureHeight = picture.Y;
+        TextureWidth = picture.X;
+        TextureHeight = picture.Y;
         var screen = device.Device.ScreenSize;
         var area = DesignArea(screen.Y > 0 ? screen.X / screen.Y : 0f);
         var s = FitFactor(FullMode, area, picture);
-        if (useScale)
+        if (UseScale)
         {
             Element.LocalScale = new Vector2(s, s);
         }
@@ -85,7 +85,7 @@ public sealed class UIFullScreenAdpter(DeviceHelper device) : UiComponent
 
     private Vector2 MeasurePicture()
     {
-        if (useRectSize)
+        if (UseRectSize)
         {
             return Element.Size;
         }
@@ -107,5 +107,5 @@ public sealed class UIFullScreenAdpter(DeviceHelper device) : UiComponent
     }
 
     protected override void CopyTo(UiElement target, Func<UiElement?, UiElement?> remap) =>
-        target.AddComponent(new UIFullScreenAdpter(device) { FullMode = FullMode, useScale = useScale, useRectSize = useRectSize });
+        target.AddComponent(new UIFullScreenAdapter(device) { FullMode = FullMode, UseScale = UseScale, UseRectSize = UseRectSize });
 }

@@ -7,7 +7,7 @@ namespace Velmor.Ui;
 /// opens it today; it stays ready for a notice the platform may require. Its game finds it as
 /// <see cref="UiContext.AntiAddictionNotice"/>.
 /// </summary>
-public sealed class GlobleAntiAddictionUI(UiContext game) : UiComponent
+public sealed class GlobalAntiAddictionUI(UiContext game) : UiComponent
 {
     private Action? _onOK;
 
@@ -37,5 +37,5 @@ public sealed class GlobleAntiAddictionUI(UiContext game) : UiComponent
     }
 
     protected override void CopyTo(UiElement target, Func<UiElement?, UiElement?> remap) =>
-        target.AddComponent(new GlobleAntiAddictionUI(game) { Content = remap(Content) });
+        target.AddComponent(new GlobalAntiAddictionUI(game) { Content = remap(Content) });
 }
