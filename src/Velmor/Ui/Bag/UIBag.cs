@@ -29,18 +29,18 @@ public sealed class UIBag : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        tableView = Root.Require<TableView>("Panel/TableView");
+        tableView = Root.Require<TableView>(UIBagLayout.Panel.TableView.Path);
         tableView.Init(() => new UIBagItemCell(Game) { OnIconClick = OnIcon });
-        toggleGroup = Root.Require<UIToggleGroupEx>("Panel/ToggleGroup");
-        groupEquip = Root.Require("Panel/GroupEquip");
-        textBagNum = groupEquip.Require<UiText>("TextBagNum");
+        toggleGroup = Root.Require<UIToggleGroupEx>(UIBagLayout.Panel.ToggleGroup.Path);
+        groupEquip = Root.Require(UIBagLayout.Panel.GroupEquip.Path);
+        textBagNum = groupEquip.Require<UiText>(UIBagLayout.Panel.GroupEquip.TextBagNum.FromGroupEquip);
         toggleGroup.OnToggleOn.AddListener(index =>
         {
             currentToggle = index;
             RefreshList();
         });
-        AddClick("Panel/GroupEquip/BtnExpansion", OnBtnExpansion);
-        AddClick("Panel/GroupEquip/BtnSell", () => Game.OpenWindow<UIEquipSell>());
+        AddClick(UIBagLayout.Panel.GroupEquip.BtnExpansion.Path, OnBtnExpansion);
+        AddClick(UIBagLayout.Panel.GroupEquip.BtnSell.Path, () => Game.OpenWindow<UIEquipSell>());
         EventGroup
             .AddListener<PlayerEvent_EquipSell>(_ => RefreshList())
             .AddListener<PlayerEvent_ItemsChange>(_ => RefreshList());

@@ -44,18 +44,18 @@ public sealed class UIItemInfo : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        icon = new UIItemIcon(Game, Root.Require("Panel/itemSlot"));
-        txtContent = Root.Require<UiText>("Panel/Body/TxtContent");
-        btn1 = Root.Require("Panel/Btn1");
-        btn2 = Root.Require("Panel/Btn2");
-        btn3 = Root.Require("Panel/Btn3");
-        text1 = btn1.Require<UiText>("Text1");
-        text2 = btn2.Require<UiText>("Text2");
-        text3 = btn3.Require<UiText>("Text3");
-        AddClick("Panel/Btn1", OnBtn1);
-        AddClick("Panel/Btn2", OnBtn2);
-        AddClick("Panel/Btn3", OnBtn3);
-        AddClick("Panel/BtnClose", Close);
+        icon = new UIItemIcon(Game, Root.Require(UIItemInfoLayout.Panel.itemSlot.Path));
+        txtContent = Root.Require<UiText>(UIItemInfoLayout.Panel.Body.TxtContent.Path);
+        btn1 = Root.Require(UIItemInfoLayout.Panel.Btn1.Path);
+        btn2 = Root.Require(UIItemInfoLayout.Panel.Btn2.Path);
+        btn3 = Root.Require(UIItemInfoLayout.Panel.Btn3.Path);
+        text1 = btn1.Require<UiText>(UIItemInfoLayout.Panel.Btn1.Text1.FromBtn1);
+        text2 = btn2.Require<UiText>(UIItemInfoLayout.Panel.Btn2.Text2.FromBtn2);
+        text3 = btn3.Require<UiText>(UIItemInfoLayout.Panel.Btn3.Text3.FromBtn3);
+        AddClick(UIItemInfoLayout.Panel.Btn1.Path, OnBtn1);
+        AddClick(UIItemInfoLayout.Panel.Btn2.Path, OnBtn2);
+        AddClick(UIItemInfoLayout.Panel.Btn3.Path, OnBtn3);
+        AddClick(UIItemInfoLayout.Panel.BtnClose.Path, Close);
     }
 
     protected override void OnRefresh()

@@ -23,7 +23,7 @@ public sealed class UISmelt : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        txtContent = Root.Require<UiText>("Panel/ValueBg/TxtContent");
+        txtContent = Root.Require<UiText>(UISmeltLayout.Panel.ValueBg.TxtContent.Path);
         for (var i = 0; i < SmeltCandidates.SlotCount; i++)
         {
             var slot = Root.Require("Panel/equipSlot" + (i + 1));

@@ -17,7 +17,7 @@ public sealed class UIAllClear : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        skeletonGraphic = Root.Require("Clear");
+        skeletonGraphic = Root.Require(UIAllClearLayout.Clear.Path);
     }
 
     protected override void OnRefresh()

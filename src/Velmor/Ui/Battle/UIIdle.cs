@@ -65,17 +65,17 @@ public sealed partial class UIIdle : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        tranCanvas = Root.Require("CanvasHp");
-        goHpTemplate = tranCanvas.Require("HpTemplate");
-        goSkillTemplate = tranCanvas.Require("SkillTemplate");
-        btnBoss = Root.Require("BtnBoss");
-        sliderTime = Root.Require<UiSlider>("Slider");
-        txtTime = Root.Require<UiText>("Slider/TextTime");
-        txtBossName = Root.Require<UiText>("Slider/TextBossName");
-        goAdds = Root.Require("AddBtns");
-        txtSpeedCD = goAdds.Require<UiText>("BtnSpeed/TextSpeed");
-        txtCritCD = goAdds.Require<UiText>("BtnCrit/TextCrit");
-        goResult = Root.Require("BattleResult");
+        tranCanvas = Root.Require(UIIdleLayout.CanvasHp.Path);
+        goHpTemplate = tranCanvas.Require(UIIdleLayout.CanvasHp.HpTemplate.FromCanvasHp);
+        goSkillTemplate = tranCanvas.Require(UIIdleLayout.CanvasHp.SkillTemplate.FromCanvasHp);
+        btnBoss = Root.Require(UIIdleLayout.BtnBoss.Path);
+        sliderTime = Root.Require<UiSlider>(UIIdleLayout.Slider.Path);
+        txtTime = Root.Require<UiText>(UIIdleLayout.Slider.TextTime.Path);
+        txtBossName = Root.Require<UiText>(UIIdleLayout.Slider.TextBossName.Path);
+        goAdds = Root.Require(UIIdleLayout.AddBtns.Path);
+        txtSpeedCD = goAdds.Require<UiText>(UIIdleLayout.AddBtns.BtnSpeed.TextSpeed.FromAddBtns);
+        txtCritCD = goAdds.Require<UiText>(UIIdleLayout.AddBtns.BtnCrit.TextCrit.FromAddBtns);
+        goResult = Root.Require(UIIdleLayout.BattleResult.Path);
 
         goHpTemplate.SetActive(false);
         goSkillTemplate.SetActive(false);

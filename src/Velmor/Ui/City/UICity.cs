@@ -22,12 +22,12 @@ public sealed class UICity : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        _portrait = new UIHeroPortrait(Game, Root.Require("SlotRole"));
-        _btnDaily = Root.Require("Buttons/BtnDaily");
-        _redRecruit = Root.Require("Buttons/BtnRecruit/Red");
-        _redShop = Root.Require("Buttons/BtnShop/Red");
-        _redTask = Root.Require("Buttons/BtnTask/Red");
-        _redDaily = _btnDaily.Require("Red");
+        _portrait = new UIHeroPortrait(Game, Root.Require(UICityLayout.SlotRole.Path));
+        _btnDaily = Root.Require(UICityLayout.Buttons.BtnDaily.Path);
+        _redRecruit = Root.Require(UICityLayout.Buttons.BtnRecruit.Red.Path);
+        _redShop = Root.Require(UICityLayout.Buttons.BtnShop.Red.Path);
+        _redTask = Root.Require(UICityLayout.Buttons.BtnTask.Red.Path);
+        _redDaily = _btnDaily.Require(UICityLayout.Buttons.BtnDaily.Red.FromBtnDaily);
 
         Door(UICityLayout.Buttons.BtnRecruit.Path, "UIRecruit");
         Door(UICityLayout.Buttons.BtnSmelt.Path, "UISmelt");

@@ -78,8 +78,8 @@ public sealed partial class UITips : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        _tipsRoot = Root.Require("UITips");
-        _tipsTemplate = _tipsRoot.Require("TemplateTips");
+        _tipsRoot = Root.Require(UITipsLayout.UITips.Path);
+        _tipsTemplate = _tipsRoot.Require(UITipsLayout.UITips.TemplateTips.FromUITips);
         _tipsTemplate.SetActive(false);
 
         _dialog = Root.Require(UITipsLayout.UIDialog.Path);

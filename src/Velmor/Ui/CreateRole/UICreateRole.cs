@@ -34,11 +34,11 @@ public sealed class UICreateRole : UiWindow
         LayoutTexts.Localize(Game, Root);
 
         // Looked up as the layout has it; the name is taken from the hero row.
-        Root.Require<UiInputField>("InputName");
-        _textInfo = Root.Require<UiText>("Info/TextInfo");
-        _textKey = Root.Require<UiText>("Info/TextKey");
-        _portrait = new UIHeroPortrait(Game, Root.Require("SlotRole"));
-        _toggles = Root.Require<UIToggleGroupEx>("ToggleRole");
+        Root.Require<UiInputField>(UICreateRoleLayout.InputName.Path);
+        _textInfo = Root.Require<UiText>(UICreateRoleLayout.Info.TextInfo.Path);
+        _textKey = Root.Require<UiText>(UICreateRoleLayout.Info.TextKey.Path);
+        _portrait = new UIHeroPortrait(Game, Root.Require(UICreateRoleLayout.SlotRole.Path));
+        _toggles = Root.Require<UIToggleGroupEx>(UICreateRoleLayout.ToggleRole.Path);
         for (var i = 0; i < _toggles.Toggles.Count && i < roleIds.Length; i++)
         {
             if (_toggles.Toggles[i].Element.Find("TxtName")?.GetComponent<UiText>() is { } name)

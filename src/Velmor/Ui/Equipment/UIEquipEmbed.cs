@@ -34,8 +34,8 @@ public sealed class UIEquipEmbed : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        icon = new UIItemIcon(Game, Root.Require("Panel/equipSlot"));
-        txtName = Root.Require<UiText>("Panel/txtName");
+        icon = new UIItemIcon(Game, Root.Require(UIEquipEmbedLayout.Panel.equipSlot.Path));
+        txtName = Root.Require<UiText>(UIEquipEmbedLayout.Panel.txtName.Path);
         for (var i = 0; i < SocketCount; i++)
         {
             var stone = Root.Require("Panel/Stone" + (i + 1));

@@ -45,20 +45,20 @@ public sealed class UIEquipInfo : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        var panel = Root.Require("Panel");
-        icon = new UIItemIcon(Game, panel.Require("equipSlot"));
-        txtLevel = panel.Require<UiText>("TxtLevel");
-        txtType = panel.Require<UiText>("TxtType");
-        txtName = panel.Require<UiText>("TxtName");
-        txtProf = panel.Require<UiText>("TxtProf");
-        txtScore = panel.Require<UiText>("TxtScore");
-        textMainAttrs = panel.Require<UiText>("MainAttrs/TextMainAttrs");
-        secondAttrs = panel.Require("SecondAttrs");
-        textSecondAttrs = secondAttrs.Require<UiText>("TextSecondAttrs");
-        skillAttr = panel.Require("SkillAttr");
-        textGodlyAttr = skillAttr.Require<UiText>("TextGodlyAttr");
-        btn1s = panel.Require("Btn1s");
-        btn2s = panel.Require("Btn2s");
+        var panel = Root.Require(UIEquipInfoLayout.Panel.Path);
+        icon = new UIItemIcon(Game, panel.Require(UIEquipInfoLayout.Panel.equipSlot.FromPanel));
+        txtLevel = panel.Require<UiText>(UIEquipInfoLayout.Panel.TxtLevel.FromPanel);
+        txtType = panel.Require<UiText>(UIEquipInfoLayout.Panel.TxtType.FromPanel);
+        txtName = panel.Require<UiText>(UIEquipInfoLayout.Panel.TxtName.FromPanel);
+        txtProf = panel.Require<UiText>(UIEquipInfoLayout.Panel.TxtProf.FromPanel);
+        txtScore = panel.Require<UiText>(UIEquipInfoLayout.Panel.TxtScore.FromPanel);
+        textMainAttrs = panel.Require<UiText>(UIEquipInfoLayout.Panel.MainAttrs.TextMainAttrs.FromPanel);
+        secondAttrs = panel.Require(UIEquipInfoLayout.Panel.SecondAttrs.FromPanel);
+        textSecondAttrs = secondAttrs.Require<UiText>(UIEquipInfoLayout.Panel.SecondAttrs.TextSecondAttrs.FromSecondAttrs);
+        skillAttr = panel.Require(UIEquipInfoLayout.Panel.SkillAttr.FromPanel);
+        textGodlyAttr = skillAttr.Require<UiText>(UIEquipInfoLayout.Panel.SkillAttr.TextGodlyAttr.FromSkillAttr);
+        btn1s = panel.Require(UIEquipInfoLayout.Panel.Btn1s.FromPanel);
+        btn2s = panel.Require(UIEquipInfoLayout.Panel.Btn2s.FromPanel);
         for (var i = 1; i <= StoneViewCount; i++)
         {
             var view = panel.Require("stoneSlot" + i);
@@ -201,7 +201,7 @@ public sealed class UIEquipInfo : UiWindow
     // show the player what the piece was turned into, as selling by quality does.
     private void OnBtnSell()
     {
-        var from = buttons["Btn1s/BtnSell"].WorldRect.Center;
+        var from = buttons[UIEquipInfoLayout.Panel.Btn1s.BtnSell.FromPanel].WorldRect.Center;
         if (Equip is { } equip && Game.FindData<DataPlayer>()?.SellEquip(equip) == true)
         {
             Game.ShowCoinAnim(from, 0);

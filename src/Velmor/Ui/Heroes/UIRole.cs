@@ -81,13 +81,13 @@ public sealed class UIRole : UiWindow, ISelectedHero
             skillIcons.Add(icon);
         }
 
-        groupBringup = Root.Require("GroupBringup");
-        txtPower = Root.Require<UiText>("TxtPower");
-        txtDamage = Root.Require<UiText>("Stats/TxtDamage");
-        txtHp = Root.Require<UiText>("Stats/TxtHp");
-        txtMp = Root.Require<UiText>("Stats/TxtMp");
-        txtName = Root.Require<UiText>("TxtName");
-        portrait = new UIHeroPortrait(Game, Root.Require("slotRole"));
+        groupBringup = Root.Require(UIRoleLayout.GroupBringup.Path);
+        txtPower = Root.Require<UiText>(UIRoleLayout.TxtPower.Path);
+        txtDamage = Root.Require<UiText>(UIRoleLayout.Stats.TxtDamage.Path);
+        txtHp = Root.Require<UiText>(UIRoleLayout.Stats.TxtHp.Path);
+        txtMp = Root.Require<UiText>(UIRoleLayout.Stats.TxtMp.Path);
+        txtName = Root.Require<UiText>(UIRoleLayout.TxtName.Path);
+        portrait = new UIHeroPortrait(Game, Root.Require(UIRoleLayout.slotRole.Path));
 
         AddClick(UIRoleLayout.GroupBringup.BtnLevelup.Path, () => OpenWithSelected<UIRoleLevelup>());
         AddClick(UIRoleLayout.GroupBringup.BtnStar.Path, () => OpenWithSelected<UIRoleStarup>());

@@ -24,11 +24,11 @@ public sealed class UISkillInfo : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        skillIcon = new UISkillIcon(Game, Root.Require("Panel/skillSlot"));
-        txtName = Root.Require<UiText>("Panel/TxtName");
-        txtCost = Root.Require<UiText>("Panel/TxtCost");
-        txtDes = Root.Require<UiText>("Panel/DesBg/TxtDes");
-        AddClick("Panel/BtnClose", Close);
+        skillIcon = new UISkillIcon(Game, Root.Require(UISkillInfoLayout.Panel.skillSlot.Path));
+        txtName = Root.Require<UiText>(UISkillInfoLayout.Panel.TxtName.Path);
+        txtCost = Root.Require<UiText>(UISkillInfoLayout.Panel.TxtCost.Path);
+        txtDes = Root.Require<UiText>(UISkillInfoLayout.Panel.DesBg.TxtDes.Path);
+        AddClick(UISkillInfoLayout.Panel.BtnClose.Path, Close);
     }
 
     protected override void OnRefresh()

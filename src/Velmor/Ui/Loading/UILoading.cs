@@ -32,7 +32,7 @@ public sealed class UILoading : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        _background = GetComponent<UiCanvasGroup>("Background");
+        _background = GetComponent<UiCanvasGroup>(UILoadingLayout.Background.Path);
         var scenes = Game.Host.GetModule<SceneService>();
         if (scenes != null)
         {

@@ -33,10 +33,10 @@ public sealed class UIProgress : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        _slider = GetComponent<UiSlider>("Slider");
-        _sliderText = GetComponent<UiText>("Slider/TextSlider");
-        FindChild("Slider")?.SetActive(false);
-        FindChild("IDFATip")?.SetActive(false);
+        _slider = GetComponent<UiSlider>(UIProgressLayout.Slider.Path);
+        _sliderText = GetComponent<UiText>(UIProgressLayout.Slider.TextSlider.Path);
+        FindChild(UIProgressLayout.Slider.Path)?.SetActive(false);
+        FindChild(UIProgressLayout.IDFATip.Path)?.SetActive(false);
 
         // No permission dialog exists here: the answer is known before anyone asks.
         hasIDFAResult = true;

@@ -75,13 +75,13 @@ public sealed class UIMenu : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        toggleGroup = Root.Require<UIToggleGroupEx>("ToggleGroup");
-        txtLevel = Root.Require<UiText>("LevelBg/TextLevel");
-        txtGold = Root.Require<UiText>("Top/GoldBg/TextGold");
-        txtDiamond = Root.Require<UiText>("Top/DiamondBg/TextDiamond");
-        iconGold = Root.Require("Top/GoldBg/IconGold");
-        toggleBag = toggleGroup.Element.Require("ToggleBag");
-        Root.Require("Top/GoldBg/BtnGold").SetActive(false);
+        toggleGroup = Root.Require<UIToggleGroupEx>(UIMenuLayout.ToggleGroup.Path);
+        txtLevel = Root.Require<UiText>(UIMenuLayout.LevelBg.TextLevel.Path);
+        txtGold = Root.Require<UiText>(UIMenuLayout.Top.GoldBg.TextGold.Path);
+        txtDiamond = Root.Require<UiText>(UIMenuLayout.Top.DiamondBg.TextDiamond.Path);
+        iconGold = Root.Require(UIMenuLayout.Top.GoldBg.IconGold.Path);
+        toggleBag = toggleGroup.Element.Require(UIMenuLayout.ToggleGroup.ToggleBag.FromToggleGroup);
+        Root.Require(UIMenuLayout.Top.GoldBg.BtnGold.Path).SetActive(false);
 
         toggleGroup.OnToggleOn.AddListener(OnTabChange);
 
@@ -97,9 +97,9 @@ public sealed class UIMenu : UiWindow
             }
         };
 
-        AddClick("Top/BtnSetting", () => Game.OpenWindow<UISetting>());
-        AddClick("Top/DiamondBg/BtnDiamond", OnBtnDiamond);
-        AddClick("LevelBg", () => Game.OpenWindow<UISelectMap>());
+        AddClick(UIMenuLayout.Top.BtnSetting.Path, () => Game.OpenWindow<UISetting>());
+        AddClick(UIMenuLayout.Top.DiamondBg.BtnDiamond.Path, OnBtnDiamond);
+        AddClick(UIMenuLayout.LevelBg.Path, () => Game.OpenWindow<UISelectMap>());
 
         // The counters follow the player's gold and diamonds as they change; a drop's flight
         // then counts the gold up to the total already shown.

@@ -18,9 +18,9 @@ public sealed class UIOfflineReward : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        txtContent = Root.Require<UiText>("Panel/Body/TxtContent");
-        AddClick("Panel/BtnOK", Close);
-        AddClick("Panel/BtnClose", Close);
+        txtContent = Root.Require<UiText>(UIOfflineRewardLayout.Panel.Body.TxtContent.Path);
+        AddClick(UIOfflineRewardLayout.Panel.BtnOK.Path, Close);
+        AddClick(UIOfflineRewardLayout.Panel.BtnClose.Path, Close);
     }
 
     protected override void OnRefresh()

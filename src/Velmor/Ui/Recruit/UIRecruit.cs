@@ -30,12 +30,12 @@ public sealed class UIRecruit : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        txtFreeCd = Root.Require<UiText>("Panel/Draws/Free/TextFreeCd");
-        txtRest = Root.Require<UiText>("Panel/Draws/Free/TextRest");
-        AddClick("Panel/Draws/Free/BtnFree", OnBtnFree);
-        AddClick("Panel/Draws/Ten/BtnTen", () => RecruitTen(useDiamond: true));
-        AddClick("Panel/Draws/TenSmelt/BtnTenSmelt", () => RecruitTen(useDiamond: false));
-        AddClick("Panel/BtnClose", Close);
+        txtFreeCd = Root.Require<UiText>(UIRecruitLayout.Panel.Draws.Free.TextFreeCd.Path);
+        txtRest = Root.Require<UiText>(UIRecruitLayout.Panel.Draws.Free.TextRest.Path);
+        AddClick(UIRecruitLayout.Panel.Draws.Free.BtnFree.Path, OnBtnFree);
+        AddClick(UIRecruitLayout.Panel.Draws.Ten.BtnTen.Path, () => RecruitTen(useDiamond: true));
+        AddClick(UIRecruitLayout.Panel.Draws.TenSmelt.BtnTenSmelt.Path, () => RecruitTen(useDiamond: false));
+        AddClick(UIRecruitLayout.Panel.BtnClose.Path, Close);
     }
 
     protected override void OnRefresh()

@@ -62,8 +62,8 @@ public sealed class UIRecruitResult : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        gridItem = Root.Require("GridItem");
-        itemTemplate = gridItem.Require("ItemTemplate");
+        gridItem = Root.Require(UIRecruitResultLayout.GridItem.Path);
+        itemTemplate = gridItem.Require(UIRecruitResultLayout.GridItem.ItemTemplate.FromGridItem);
         itemTemplate.SetActive(false);
         des = Root.Require(UIRecruitResultLayout.Des.Path);
         desButton = des.GetComponent<UiButton>() ?? throw new InvalidOperationException("The reveal panel is not a button.");

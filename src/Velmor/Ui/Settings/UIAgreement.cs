@@ -52,8 +52,8 @@ public sealed class UIAgreement : UiWindow
             _main.SetActive(false);
             _tip.SetActive(true);
         });
-        _tip.AddClick("Btn_refuse", Game.Platform.QuitApplication);
-        _webView.AddClick("Btn_agree", () => _webView.SetActive(false));
+        _tip.AddClick(UIAgreementLayout.AgreementTip.Btn_refuse.FromAgreementTip, Game.Platform.QuitApplication);
+        _webView.AddClick(UIAgreementLayout.WebView.Btn_agree.FromWebView, () => _webView.SetActive(false));
 
         FitScrollText(_main.Find(UIAgreementLayout.AgreementMain.Body.FromAgreementMain)?.GetComponent<UiScrollView>());
         FitScrollText(_tip.Find(UIAgreementLayout.AgreementTip.Body.FromAgreementTip)?.GetComponent<UiScrollView>());
@@ -96,7 +96,7 @@ public sealed class UIAgreement : UiWindow
     private void ShowDocument(byte[]? bytes)
     {
         DocumentText = bytes == null ? Game.GetLanguage("UIAgreement_PrivacyMissing") : Encoding.UTF8.GetString(bytes);
-        var scroll = _webView.Require<UiScrollView>("Content");
+        var scroll = _webView.Require<UiScrollView>(UIAgreementLayout.WebView.Content.FromWebView);
         scroll.Content!.Require<UiText>("Text").Text = DocumentText;
         FitScrollText(scroll);
     }

@@ -19,7 +19,7 @@ public sealed class UIGM : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        _input = Root.FindDescendant("Input")?.GetComponent<UiInputField>()
+        _input = Root.FindDescendant(UIGMLayout.Panel.Input.Name)?.GetComponent<UiInputField>()
             ?? throw new InvalidOperationException("UIGM has no input field 'Input'.");
         Click(UIGMLayout.Panel.BtnAddRes.Name, () => Deliver(EItemType.Resource, 1));
         Click(UIGMLayout.Panel.BtnAddRes2.Name, () => Deliver(EItemType.Resource, 100));

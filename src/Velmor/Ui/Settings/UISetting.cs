@@ -21,12 +21,12 @@ public sealed class UISetting : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        _goMusicOn = Root.FindDescendant("GoMusicOn");
-        _goSoundOn = Root.FindDescendant("GoSoundOn");
-        _imgMusicOff = Root.FindDescendant("ImgMusicOff");
-        _imgSoundOff = Root.FindDescendant("ImgSoundOff");
-        _toggleAuto = Root.FindDescendant("ToggleAuto")?.GetComponent<UiToggle>();
-        _volume = Root.FindDescendant("SliderVolume")?.GetComponent<UiSlider>();
+        _goMusicOn = Root.FindDescendant(UISettingLayout.Panel.Row_Music.BtnMusic.GoMusicOn.Name);
+        _goSoundOn = Root.FindDescendant(UISettingLayout.Panel.Row_Sound.BtnSound.GoSoundOn.Name);
+        _imgMusicOff = Root.FindDescendant(UISettingLayout.Panel.Row_Music.BtnMusic.ImgMusicOff.Name);
+        _imgSoundOff = Root.FindDescendant(UISettingLayout.Panel.Row_Sound.BtnSound.ImgSoundOff.Name);
+        _toggleAuto = Root.FindDescendant(UISettingLayout.Panel.Row_AutoSell.ToggleAuto.Name)?.GetComponent<UiToggle>();
+        _volume = Root.FindDescendant(UISettingLayout.Panel.Row_Volume.SliderVolume.Name)?.GetComponent<UiSlider>();
 
         Click(UISettingLayout.Panel.BtnClose.Name, Close);
         Click(UISettingLayout.Panel.Row_Music.BtnMusic.Name, () =>
@@ -39,8 +39,8 @@ public sealed class UISetting : UiWindow
             Game.AudioSettings.SoundMute = !Game.AudioSettings.SoundMute;
             Redraw();
         });
-        Click("BtnFeedback", () => Game.ShowDialog(FeedbackText));
-        Click("BtnPrivate", ShowPrivacyPolicy);
+        Click(UISettingLayout.Panel.BtnFeedback.Name, () => Game.ShowDialog(FeedbackText));
+        Click(UISettingLayout.Panel.BtnPrivate.Name, ShowPrivacyPolicy);
         _toggleAuto?.OnValueChanged.AddListener(on => Game.AudioSettings.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => Game.AudioSettings.AudioVolume = v);
     }

@@ -32,9 +32,9 @@ public sealed class UIShopNormal : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        tableView = Root.Require<TableView>("Panel/Goods/TableView");
+        tableView = Root.Require<TableView>(UIShopNormalLayout.Panel.Goods.TableView.Path);
         tableView.Init(() => new UIShopNormalCell1(Game));
-        txtRestTimes = Root.Require<UiText>("Panel/TextRestTimes");
+        txtRestTimes = Root.Require<UiText>(UIShopNormalLayout.Panel.TextRestTimes.Path);
         for (var n = 0; n < Boxes.Length; n++)
         {
             var box = "Panel/Boxes/Box" + (n + 1);

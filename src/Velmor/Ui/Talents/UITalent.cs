@@ -29,9 +29,9 @@ public sealed class UITalent : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        txtTalent = Root.Require<UiText>("Header/TxtTalent");
-        txtTalentAttr = Root.Require<UiText>("Header/TxtTalentAttr");
-        sliderH = Root.Require<UiSlider>("SliderH");
+        txtTalent = Root.Require<UiText>(UITalentLayout.Header.TxtTalent.Path);
+        txtTalentAttr = Root.Require<UiText>(UITalentLayout.Header.TxtTalentAttr.Path);
+        sliderH = Root.Require<UiSlider>(UITalentLayout.SliderH.Path);
         for (var r = 0; r < GameDefine.TalentRanges.Count; r++)
         {
             rows.Add(new UITalentItem(Game, Root.Require("TalentItem" + (r + 1).ToString(CultureInfo.InvariantCulture)), r, OnTalentClick));

@@ -28,17 +28,17 @@ public sealed class UITalentInfo : UiWindow
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
-        txtName = Root.Require<UiText>("Panel/TxtName");
-        txtCD = Root.Require<UiText>("Panel/TxtCD");
-        txtCost = Root.Require<UiText>("Panel/TxtCost");
-        txtType = Root.Require<UiText>("Panel/TxtType");
-        txtDes = Root.Require<UiText>("Panel/Bg2/TxtDes");
-        txtDesNext = Root.Require<UiText>("Panel/Bg3/TxtDesNext");
-        iconTalent = Root.Require<UiImage>("Panel/IconTalent");
-        bg3 = Root.Require("Panel/Bg3");
-        btnLevelUp = Root.Require("Panel/BtnLevelUp");
-        AddClick("Panel/BtnLevelUp", OnBtnLevelUp);
-        AddClick("Panel/BtnClose", Close);
+        txtName = Root.Require<UiText>(UITalentInfoLayout.Panel.TxtName.Path);
+        txtCD = Root.Require<UiText>(UITalentInfoLayout.Panel.TxtCD.Path);
+        txtCost = Root.Require<UiText>(UITalentInfoLayout.Panel.TxtCost.Path);
+        txtType = Root.Require<UiText>(UITalentInfoLayout.Panel.TxtType.Path);
+        txtDes = Root.Require<UiText>(UITalentInfoLayout.Panel.Bg2.TxtDes.Path);
+        txtDesNext = Root.Require<UiText>(UITalentInfoLayout.Panel.Bg3.TxtDesNext.Path);
+        iconTalent = Root.Require<UiImage>(UITalentInfoLayout.Panel.IconTalent.Path);
+        bg3 = Root.Require(UITalentInfoLayout.Panel.Bg3.Path);
+        btnLevelUp = Root.Require(UITalentInfoLayout.Panel.BtnLevelUp.Path);
+        AddClick(UITalentInfoLayout.Panel.BtnLevelUp.Path, OnBtnLevelUp);
+        AddClick(UITalentInfoLayout.Panel.BtnClose.Path, Close);
         EventGroup.AddListener<PlayerEvent_TalentChange>(_ => RefreshView());
     }
 
