@@ -2,6 +2,7 @@ using System.Reflection;
 using Microsoft.CodeAnalysis;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Layouts;
+using Velmor.TestSupport;
 
 namespace Velmor.LayoutRefs.Tests;
 
@@ -60,17 +61,5 @@ public class ShippedLayoutTests
 
     private static string Const(Type type, string name) => (string)type.GetField(name)!.GetRawConstantValue()!;
 
-    private static string FindLayoutFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "layouts");
-            if (File.Exists(Path.Combine(dir.FullName, "Velmor.sln")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content/layouts not found above " + AppContext.BaseDirectory);
-    }
+    private static string FindLayoutFolder() => RepositoryFolder.Combine("content", "layouts");
 }

@@ -1,4 +1,5 @@
 using Velmor.Platform.Settings;
+using Velmor.TestSupport;
 
 namespace Velmor.Desktop.Tests.Settings;
 
@@ -18,16 +19,5 @@ public sealed class SettingsDocumentationTests
         Assert.Equal(SettingCatalog.All.Count, SettingCatalog.All.Select(s => s.EnvironmentVariable).Distinct().Count());
     }
 
-    private static string FindReadme()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Velmor.sln")))
-            {
-                return Path.Combine(folder.FullName, "README.md");
-            }
-        }
-
-        throw new FileNotFoundException("README.md beside Velmor.sln was not found above the test output.");
-    }
+    private static string FindReadme() => RepositoryFolder.Combine("README.md");
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Velmor.TestSupport;
 
 namespace Velmor.Tests.Architecture;
 
@@ -69,18 +70,7 @@ public sealed partial class FolderLayeringTests
         return at < 0 ? line : line[..at];
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Velmor.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("Velmor.sln not found above " + AppContext.BaseDirectory);
-    }
+    private static string RepositoryRoot() => RepositoryFolder.Root;
 
     [GeneratedRegex(@"\bVelmor\.(Core|Config|Player|Battle|Ui|Platform|Boot)\b")]
     private static partial Regex GameNamespace();

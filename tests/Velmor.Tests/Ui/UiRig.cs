@@ -14,6 +14,7 @@ using Velmor.Player;
 using Velmor.Player.Persistence;
 using Velmor.Tests.Player.Support;
 using Velmor.Tests.TestSupport;
+using Velmor.TestSupport;
 using Velmor.Ui;
 
 namespace Velmor.Tests.Ui;
@@ -37,19 +38,7 @@ internal sealed class ContentLayouts : IAssetService
         onLoaded(path == null ? null : File.ReadAllBytes(path));
     }
 
-    private static string FindFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "layouts");
-            if (File.Exists(Path.Combine(dir.FullName, "Velmor.sln")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content/layouts not found above " + AppContext.BaseDirectory);
-    }
+    private static string FindFolder() => RepositoryFolder.Combine("content", "layouts");
 }
 
 /// <summary>What a <see cref="UiRig"/> sets up beyond the shared windows.</summary>
