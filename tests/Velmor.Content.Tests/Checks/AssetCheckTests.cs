@@ -36,10 +36,10 @@ public sealed class AssetCheckTests
 
             public static void Buy(int n)
             {
-                PlayerNotices.ShowTips("UIShop_Bought", n);
-                var a = GameTools.GetLanguage("UIShop_Buy");
-                var b = GameTools.GetLanguage("UIShop_Loading" + n);
-                var c = UILocalization.GetLanguage(  "UIShop_Gone"  );
+                Game.ShowTips("UIShop_Bought", n);
+                var a = Game.GetLanguage("UIShop_Buy");
+                var b = Game.GetLanguage("UIShop_Loading" + n);
+                var c = game.GetLanguage(  "UIShop_Gone"  );
                 Play(Folder + "click");
                 Play("Audio/UI/click");
             }
@@ -60,7 +60,7 @@ public sealed class AssetCheckTests
         .With("audio/UI/click.wav", "wav")
         .With("audio/Music/bgm_city.ogg", "ogg")
         .With("../src/Game/Shop.cs", Code)
-        .With("../src/Game/obj/Generated.cs", "var x = GameTools.GetLanguage(\"Never_Checked\");");
+        .With("../src/Game/obj/Generated.cs", "var x = Game.GetLanguage(\"Never_Checked\");");
 
     [Fact]
     public void Sprites_missing_from_their_atlas_are_reported_in_tables_and_layouts()
@@ -98,7 +98,7 @@ public sealed class AssetCheckTests
         Assert.Equal(
             [
                 "content/layouts/UIPanel/UIShop.json:12:text.text: no Language row with Key 'UIShop_Price'",
-                "src/Game/Shop.cs:13:47: no Language row with Key 'UIShop_Gone'",
+                "src/Game/Shop.cs:13:37: no Language row with Key 'UIShop_Gone'",
             ],
             CheckRun.Errors(folder, new LanguageKeyCheck()));
     }
