@@ -18,6 +18,14 @@ public sealed class SimulationTests
         Assert.True(first.Stages.Sum(s => s.Kills) > 0);
         Assert.True(first.Stages.Sum(s => s.BossAttempts) > 0);
         Assert.Equal(Figures(first), Figures(second));
+
+        // The game's statistics record counts the same fight as the tool's own bookkeeping.
+        var record = first.Statistics!;
+        Assert.Equal(first.Stages.Sum(s => s.Kills), record.Kills);
+        Assert.Equal(first.Stages.Sum(s => s.BossWins), record.BossWins);
+        Assert.Equal(first.Stages.Sum(s => s.BossLosses), record.BossLosses);
+        Assert.Equal(first.SimulatedSeconds, record.PlayedSeconds, 3);
+        Assert.Equal(first.StageReached, record.BestStage);
     }
 
     [Fact]
@@ -54,6 +62,10 @@ public sealed class SimulationTests
         Assert.True(attentive.Policy.CompanionLevels > 0);
         Assert.True(attentive.Policy.TalentPoints > 0);
         Assert.Null(idle.Policy);
+
+        // Only the fight pays the idle player, so the record's gold is the tool's gold.
+        Assert.Equal(idle.Stages.Sum(s => s.Gold), idle.Statistics!.GoldEarned);
+        Assert.Equal(0, idle.Statistics.GoldSpent);
         Assert.True(attentive.PassMapId >= idle.PassMapId);
         Assert.Equal(6, attentive.Samples.Count);
         Assert.All(attentive.Samples.Zip(attentive.Samples.Skip(1)), p =>

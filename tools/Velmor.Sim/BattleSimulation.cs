@@ -132,6 +132,7 @@ public sealed class BattleSimulation : IDisposable
             Samples = [.. _samples],
             Policy = _policy?.Counts,
             MainLevel = Player.FindMainRole()?.Level ?? 0,
+            Statistics = Data.Get<DataStatistics>(),
             Allocations = Allocations,
         };
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Velmor.Player;
 
 namespace Velmor.Sim;
 
@@ -27,6 +28,9 @@ public sealed class SimulationReport
     public PolicyCounts? Policy { get; init; }
 
     public int MainLevel { get; init; }
+
+    /// <summary>The game's own statistics record at the end: lifetime figures, earlier sessions of a save folder included.</summary>
+    public DataStatistics? Statistics { get; init; }
 
     /// <summary>Bytes allocated per frame by the game's updates.</summary>
     public FrameAllocations Allocations { get; init; } = new();
@@ -58,6 +62,10 @@ public sealed class SimulationReport
 
         text.AppendLine(c, $"kills/min {KillsPerMinute:F1}  gold/min {GoldPerMinute:F0}  exp/min {ExpPerMinute:F0}  stage reached {StageReached} (last boss beaten on stage {PassMapId})");
         text.AppendLine(c, $"main hero level {MainLevel}");
+        if (Statistics is { } r)
+        {
+            text.AppendLine(c, $"statistics record: played {r.PlayedSeconds / 60:F1} min  kills {r.Kills}  boss won/lost {r.BossWins}/{r.BossLosses}  gold earned/spent {r.GoldEarned}/{r.GoldSpent}  pieces dropped/sold/smelted {r.PiecesDropped}/{r.PiecesSold}/{r.PiecesSmelted}  best stage {r.BestStage}");
+        }
         if (Policy != null)
         {
             text.AppendLine(c, $"player: {Policy}");

@@ -34,7 +34,8 @@ public sealed class PlayerSaveRestartTests : IDisposable
                 record.SetDirty();
             }
 
-            game.Host.Update(0.016f);
+            // A frame of no time: the statistics record counts play time after its save.
+            game.Host.Update(0f);
             Assert.True(store.TryFlush());
             saved = game.Data.Records.Where(IsSaved).ToDictionary(r => r.GetType(), serializer.Serialize);
         }

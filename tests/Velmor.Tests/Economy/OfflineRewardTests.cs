@@ -46,6 +46,7 @@ public sealed class OfflineRewardTests
         Assert.Equal(8L * rolls, game.Player.ExpDanValue);
         Assert.Equal(rolls, game.Player.GetItemNum(ToolId));
         Assert.Equal(0, game.Player.Diamond); // resources from the roll are not given
+        Assert.Equal(reportedSeconds, game.Data<DataStatistics>().OfflineSeconds);
         Assert.Equal(game.Data<DataRuntime>().GetServerTimestamp(), game.Data<DataOffline>().OfflineServerTime);
     }
 

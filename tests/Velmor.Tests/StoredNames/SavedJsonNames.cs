@@ -54,8 +54,10 @@ internal static class SavedJsonNames
 
         yield return mission;
         yield return new DataShop { ShopItemInfos = [new ShopItemInfo { Id = 5, ItemType = EItemType.Equip, TableId = 2001, Count = 1 }] };
+        yield return new DataStatistics { Samples = [new StatisticsSample()] };
 
-        foreach (var type in GameRecords.All.Where(IsSaved).Where(t => t != typeof(DataPlayer) && t != typeof(DataMission) && t != typeof(DataShop)))
+        Type[] filled = [typeof(DataPlayer), typeof(DataMission), typeof(DataShop), typeof(DataStatistics)];
+        foreach (var type in GameRecords.All.Where(IsSaved).Where(t => !filled.Contains(t)))
         {
             yield return (SaveRecord)Activator.CreateInstance(type)!;
         }

@@ -371,7 +371,13 @@ public sealed class BattleSkill
             damage = (int)(((info.GetAttrValue(EAttributeType.BUFF_CRITICAL_DAMAGE) * BattleDefine.CriticalDamage) + 1.8f) * damage);
         }
 
+        var hpBefore = targetInfo.Hp;
         target.GetDamage(result, damage);
+        if (targetInfo.RoleType == ERoleType.Monster)
+        {
+            owner.World?.CountStrike(owner, Math.Min(damage, Math.Max(0, hpBefore)));
+        }
+
         var suck = info.GetAttrValue(EAttributeType.BUFF_SUCK_BLOOD);
         if (suck > 0)
         {

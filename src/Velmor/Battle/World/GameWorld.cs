@@ -41,6 +41,9 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     private readonly List<BattleMonster> _gone = [];
     private readonly List<ChainLightning> _lightnings = [];
 
+    // Hero table id → HP its strikes took off the boss in the current boss fight.
+    private readonly Dictionary<int, long> _bossDamage = [];
+
     public GameWorld(ModuleHost host, ConfigContext tables, IBattleRecords records, GameScene? scene = null)
     {
         Host = host;
@@ -93,6 +96,9 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     public bool IsChallengeBoss { get; private set; }
 
     public float ChallengeTime { get; private set; }
+
+    /// <summary>Why the last lost boss fight was lost; null until one is lost.</summary>
+    public BossLossReport? LastBossLoss { get; private set; }
 
     public IntervalTimer TimerSpeed { get; }
 
@@ -363,6 +369,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     {
         IsChallengeBoss = true;
         ChallengeTime = ChallengeTimeMax;
+        _bossDamage.Clear();
         IsSpeed = false;
         TimerSpeed.Kill();
         IsCrit = false;
@@ -413,11 +420,26 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         Events.Post(new BattleEvent.Battle2UIBattleResult { IsSuccess = true });
     }
 
+    /// <summary>Counts HP a hero's strike took off a monster while the boss is fought.</summary>
+    public void CountStrike(BattleObject striker, int hpTaken)
+    {
+        if (IsChallengeBoss && hpTaken > 0 && striker.RoleInfo is { RoleType: ERoleType.Hero } hero)
+        {
+            _bossDamage[hero.TableId] = _bossDamage.GetValueOrDefault(hero.TableId) + hpTaken;
+        }
+    }
+
     public void ChallengeFailed()
     {
         if (Monsters.Exists(m => !m.IsPrepared))
         {
             return;
+        }
+
+        var boss = Monsters.Find(m => m.RoleInfo != null);
+        if (boss?.RoleInfo is { } info)
+        {
+            LastBossLoss = BossLossReport.From(_bossDamage, info.Hp, info.GetAttrValue(EAttributeType.HP), ChallengeTimeMax - ChallengeTime);
         }
 
         CanChallengeBoss = false;

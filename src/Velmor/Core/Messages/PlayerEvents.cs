@@ -2,7 +2,7 @@ using Velmor.Framework.Events;
 
 namespace Velmor.Core.Messages;
 
-// The field-less player messages: each says only that something changed; listeners re-read the records.
+// The player messages: each says that something changed, a few how much; listeners re-read the records.
 
 /// <summary>The main scene has loaded; handed to the state machine, not posted on the bus.</summary>
 public sealed class PlayerEvent_SceneLoadOver : IGameMessage
@@ -42,11 +42,15 @@ public sealed class PlayerEvent_ItemsChange : IGameMessage
 /// <summary>Equipment was sold.</summary>
 public sealed class PlayerEvent_EquipSell : IGameMessage
 {
+    /// <summary>Pieces sold.</summary>
+    public int Count = 1;
 }
 
 /// <summary>Equipment was smelted.</summary>
 public sealed class PlayerEvent_EquipSmelt : IGameMessage
 {
+    /// <summary>Pieces smelted.</summary>
+    public int Count;
 }
 
 /// <summary>A gem socket was opened.</summary>

@@ -123,7 +123,7 @@ public sealed partial class DataPlayer
         }
 
         SetDirty();
-        Game.Post(new PlayerEvent_EquipSell());
+        Game.Post(new PlayerEvent_EquipSell { Count = list.Count });
         Game.Post(new PlayerEvent_MoneyChange());
         return true;
     }
@@ -134,6 +134,7 @@ public sealed partial class DataPlayer
     /// </summary>
     public void SmeltEquips(IEnumerable<EquipEntity> equips)
     {
+        var smelted = 0;
         foreach (var equip in equips.ToList())
         {
             if (!Equips.Contains(equip))
@@ -177,9 +178,10 @@ public sealed partial class DataPlayer
 
             Equips.Remove(equip);
             GiveBackInvestment(equip);
+            smelted++;
         }
 
-        Game.Post(new PlayerEvent_EquipSmelt());
+        Game.Post(new PlayerEvent_EquipSmelt { Count = smelted });
         SetDirty();
     }
 

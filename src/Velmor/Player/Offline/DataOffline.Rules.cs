@@ -122,6 +122,7 @@ public sealed partial class DataOffline
         player.SetDirty();
         Game.Post(new PlayerEvent_MoneyChange());
         report = new OfflineReport(Math.Min(now - OfflineServerTime, MaxSeconds), sold, gold, exp, kept, tools);
+        Game.FindData<DataStatistics>()?.CountOffline(report);
 
         hasReward = true;
         RefreshOfflineTime();

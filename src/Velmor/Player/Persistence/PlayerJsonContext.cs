@@ -12,6 +12,7 @@ namespace Velmor.Player.Persistence;
 [JsonSerializable(typeof(DataShop))]
 [JsonSerializable(typeof(DataTalent))]
 [JsonSerializable(typeof(DataOffline))]
+[JsonSerializable(typeof(DataStatistics))]
 public sealed partial class PlayerJsonContext : JsonSerializerContext
 {
     /// <summary>The serializer the DataService saves and restores the records with.</summary>

@@ -14,5 +14,6 @@ public static class GameRecords
         typeof(DataShop),
         typeof(DataTalent),
         typeof(DataOffline),
+        typeof(DataStatistics),
     ]);
 }
