@@ -21,6 +21,8 @@ public sealed class VelmorGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly ContentFolder _content;
     private readonly WindowSizeMemory? _sizeMemory;
+    private readonly DrawPacing _pacing = new();
+    private readonly SdlWindowState _windowState = new();
     private Action<ModuleHost>? _startGame;
     private TimeSpan? _quitIn;
     private SpriteBatch? _spriteBatch;
@@ -65,7 +67,8 @@ public sealed class VelmorGame : Game
         TargetElapsedTime = FramePolicy.TargetElapsedTime;
         if (FramePolicy.RunInBackground)
         {
-            // Unfocused, the game keeps its full frame rate instead of sleeping between frames.
+            // Unfocused, the world keeps its full step rate instead of sleeping between frames;
+            // drawing is paced separately.
             InactiveSleepTime = TimeSpan.Zero;
         }
 
@@ -199,7 +202,20 @@ public sealed class VelmorGame : Game
         Host.Update((float)delta.TotalSeconds);
         base.Update(gameTime);
         Profiler?.EndUpdate();
+
+        // Reference screenshots and frame profiles see every frame; a player's window is drawn
+        // only as often as it can be seen.
+        if (!_lockstep && Profiler == null && !_pacing.ShouldDraw(Visibility))
+        {
+            SuppressDraw();
+        }
     }
+
+    /// <summary>What the player can see of the window now.</summary>
+    public WindowVisibility Visibility =>
+        _windowState.IsMinimized(Window.Handle) ? WindowVisibility.Minimized
+        : IsActive ? WindowVisibility.Focused
+        : WindowVisibility.Unfocused;
 
     protected override void Draw(GameTime gameTime)
     {

@@ -23,5 +23,7 @@ public abstract class Collider2D : NodeComponent
 
     internal AetherBody? Attached { get; set; }
 
+    protected internal override bool IsCollider => true;
+
     internal abstract void AddShape(AetherBody body);
 }

@@ -95,7 +95,7 @@ public sealed class PhysicsWorld2D : GameModule
     {
         _walkStamp++;
         _seen.Clear();
-        if (Root != null)
+        if (Root is { ColliderCount: > 0 })
         {
             _walk.Push((Root, Root.ActiveInHierarchy));
         }
@@ -113,10 +113,15 @@ public sealed class PhysicsWorld2D : GameModule
                 }
             }
 
+            // Branches without colliders are never entered: the walk touches only the
+            // colliders' nodes and the nodes above them.
             var children = node.Children;
             for (var i = 0; i < children.Count; i++)
             {
-                _walk.Push((children[i], active && children[i].ActiveSelf));
+                if (children[i].ColliderCount > 0)
+                {
+                    _walk.Push((children[i], active && children[i].ActiveSelf));
+                }
             }
         }
 

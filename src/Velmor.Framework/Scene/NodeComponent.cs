@@ -13,6 +13,9 @@ public abstract class NodeComponent
     /// <summary>Enabled, on a node that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && Node is { ActiveInHierarchy: true };
 
+    /// <summary>True for shapes the physics world simulates; nodes count them up the tree.</summary>
+    protected internal virtual bool IsCollider => false;
+
     protected internal virtual void OnAttached()
     {
     }

@@ -12,6 +12,10 @@ public sealed class SceneNode
 {
     private readonly List<SceneNode> _children = [];
     private readonly List<NodeComponent> _components = [];
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+    private WorldTransform _world;
 
     public SceneNode(string name = "Node") => Name = name;
 
@@ -26,12 +30,45 @@ public sealed class SceneNode
 
     public IReadOnlyList<NodeComponent> Components => _components;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                MarkWorldDirty();
+            }
+        }
+    }
 
     /// <summary>Rotation about the depth axis, in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (value != _localRotation)
+            {
+                _localRotation = value;
+                MarkWorldDirty();
+            }
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value != _localScale)
+            {
+                _localScale = value;
+                MarkWorldDirty();
+            }
+        }
+    }
 
     public bool ActiveSelf { get; private set; } = true;
 
@@ -39,12 +76,23 @@ public sealed class SceneNode
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>How many colliders this node and its descendants carry; the physics walk skips branches without any.</summary>
+    public int ColliderCount { get; private set; }
+
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale)
         * Matrix4x4.CreateRotationZ(LocalRotation * (MathF.PI / 180f))
         * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    /// <summary>Kept until this node or an ancestor moves, so reads do not rebuild the chain.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return _world.Matrix;
+        }
+    }
 
     public Vector3 WorldPosition
     {
@@ -52,15 +100,38 @@ public sealed class SceneNode
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
-    public float WorldRotation => LocalRotation + (Parent?.WorldRotation ?? 0f);
+    public float WorldRotation
+    {
+        get
+        {
+            Refresh();
+            return _world.Rotation;
+        }
+    }
 
     /// <summary>Product of the scales up the tree; exact while no ancestor is rotated with unequal scales.</summary>
-    public Vector3 WorldScale => Parent == null ? LocalScale : LocalScale * Parent.WorldScale;
+    public Vector3 WorldScale
+    {
+        get
+        {
+            Refresh();
+            return _world.Scale;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(WorldMatrix, out var inverse) ? Vector3.Transform(world, inverse) : world - WorldPosition;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Refresh();
+        if (!_world.InverseKnown)
+        {
+            _world.Invertible = Matrix4x4.Invert(_world.Matrix, out _world.Inverse);
+            _world.InverseKnown = true;
+        }
+
+        return _world.Invertible ? Vector3.Transform(world, _world.Inverse) : world - WorldPosition;
+    }
 
     public void SetActive(bool active) => ActiveSelf = active;
 
@@ -91,8 +162,11 @@ public sealed class SceneNode
 
         var world = WorldPosition;
         Parent?._children.Remove(this);
+        Parent?.AddColliderCount(-ColliderCount);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.AddColliderCount(ColliderCount);
+        MarkWorldDirty();
         if (keepWorldPosition)
         {
             WorldPosition = world;
@@ -117,6 +191,11 @@ public sealed class SceneNode
 
         component.Node = this;
         _components.Add(component);
+        if (component.IsCollider)
+        {
+            AddColliderCount(1);
+        }
+
         component.OnAttached();
         return component;
     }
@@ -238,6 +317,7 @@ public sealed class SceneNode
         }
 
         Parent?._children.Remove(this);
+        Parent?.AddColliderCount(-ColliderCount);
         Parent = null;
         DestroySubtree();
     }
@@ -256,6 +336,62 @@ public sealed class SceneNode
         {
             child.DestroySubtree();
         }
+    }
+
+    private void AddColliderCount(int delta)
+    {
+        if (delta == 0)
+        {
+            return;
+        }
+
+        for (var node = this; node != null; node = node.Parent)
+        {
+            node.ColliderCount += delta;
+        }
+    }
+
+    /// <summary>
+    /// Marks this node's world transform and its descendants' stale. A stale node's descendants
+    /// are all stale already (a node is refreshed only after its parent), so the walk stops there.
+    /// </summary>
+    private void MarkWorldDirty()
+    {
+        if (!_world.Known)
+        {
+            return;
+        }
+
+        _world.Known = false;
+        _world.InverseKnown = false;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkWorldDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (_world.Known)
+        {
+            return;
+        }
+
+        if (Parent == null)
+        {
+            _world.Matrix = LocalMatrix;
+            _world.Rotation = _localRotation;
+            _world.Scale = _localScale;
+        }
+        else
+        {
+            Parent.Refresh();
+            _world.Matrix = LocalMatrix * Parent._world.Matrix;
+            _world.Rotation = _localRotation + Parent._world.Rotation;
+            _world.Scale = _localScale * Parent._world.Scale;
+        }
+
+        _world.Known = true;
     }
 
     private void ThrowIfDestroyed()

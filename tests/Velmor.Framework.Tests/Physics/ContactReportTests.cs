@@ -152,4 +152,31 @@ public class ContactReportTests
 
         Assert.Equal(before - 2, arena.World.BodyCount);
     }
+    [Fact]
+    public void A_collider_added_deep_in_a_branch_without_colliders_joins_the_world_and_follows_its_moved_ancestor()
+    {
+        var arena = new ArenaFixture();
+        arena.AddMonster(new Vector2(0f, 3f));
+        var stage = arena.Scene.CreateNode("Stage");
+        var holder = stage.AddChild("Unit").AddChild("Model");
+        arena.Frame();
+        var before = arena.World.BodyCount;
+
+        var marker = holder.AddChild("Marker");
+        marker.Layer = "Monster";
+        marker.AddComponent(new CircleCollider2D { Radius = ArenaFixture.MonsterRadius });
+        arena.Frame();
+        Assert.Equal(before + 1, arena.World.BodyCount);
+
+        // Moving an ancestor moves the body: a ball fired at the new place touches it.
+        stage.LocalPosition = new Vector3(0f, -2f, 0f);
+        var log = marker.AddComponent(new ContactRecorder());
+        var ball = arena.AddBall(new Vector2(0f, -5.2f), new Vector2(0f, 1f));
+        for (var frame = 0; frame < 30 && log.Touched.Count == 0; frame++)
+        {
+            arena.Frame();
+        }
+
+        Assert.Equal([ball], log.Touched);
+    }
 }

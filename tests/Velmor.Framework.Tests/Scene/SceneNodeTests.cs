@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmor.Framework.Physics;
 using Velmor.Framework.Scene;
 
 namespace Velmor.Framework.Tests.Scene;
@@ -109,5 +110,57 @@ public class SceneNodeTests
         public int Destroyed { get; private set; }
 
         protected internal override void OnDestroyed() => Destroyed++;
+    }
+    [Fact]
+    public void A_world_transform_read_once_follows_later_moves_of_the_node_and_its_ancestors()
+    {
+        var root = new SceneNode("Root");
+        var middle = root.AddChild("Middle");
+        var leaf = middle.AddChild("Leaf");
+        leaf.LocalPosition = new Vector3(1f, 0f, 0f);
+        AssertNear(new Vector3(1f, 0f, 0f), leaf.WorldPosition);
+        Assert.Equal(0f, leaf.WorldRotation);
+
+        root.LocalPosition = new Vector3(0f, 2f, 0f);
+        AssertNear(new Vector3(1f, 2f, 0f), leaf.WorldPosition);
+
+        middle.LocalRotation = 90f;
+        AssertNear(new Vector3(0f, 3f, 0f), leaf.WorldPosition);
+        Assert.Equal(90f, leaf.WorldRotation);
+
+        root.LocalScale = new Vector3(2f, 2f, 1f);
+        AssertNear(new Vector3(0f, 4f, 0f), leaf.WorldPosition);
+        AssertNear(new Vector3(2f, 2f, 1f), leaf.WorldScale);
+
+        // Setting the world position goes through the moved ancestors too.
+        leaf.WorldPosition = new Vector3(0f, 6f, 0f);
+        AssertNear(new Vector3(2f, 0f, 0f), leaf.LocalPosition);
+
+        var other = new SceneNode("Other") { LocalPosition = new Vector3(10f, 0f, 0f) };
+        middle.SetParent(other);
+        AssertNear(new Vector3(10f, 2f, 0f), leaf.WorldPosition);
+        Assert.Equal(leaf.LocalMatrix * middle.LocalMatrix * other.LocalMatrix, leaf.WorldMatrix);
+    }
+
+    [Fact]
+    public void Collider_counts_follow_components_added_reparented_and_destroyed()
+    {
+        var root = new SceneNode("Root");
+        var units = root.AddChild("Units");
+        var model = new SceneNode("Model");
+        model.AddChild("Sprite").AddComponent(new SpriteRenderer());
+        model.AddChild("Shape").AddComponent(new CircleCollider2D());
+        model.AddComponent(new BoxCollider2D());
+        Assert.Equal(2, model.ColliderCount);
+        Assert.Equal(0, root.ColliderCount);
+
+        model.SetParent(units);
+        Assert.Equal((2, 2), (root.ColliderCount, units.ColliderCount));
+
+        model.Find("Shape")!.Destroy();
+        Assert.Equal((1, 1, 1), (root.ColliderCount, units.ColliderCount, model.ColliderCount));
+
+        model.SetParent(null);
+        Assert.Equal((0, 0), (root.ColliderCount, units.ColliderCount));
     }
 }

@@ -1,0 +1,44 @@
+namespace Velmor.Desktop.Hosting;
+
+/// <summary>
+/// Which of the 60 Hz ticks are drawn. The world steps on every tick whatever the window does;
+/// only drawing follows what can be seen: every tick while focused, at most every
+/// <see cref="UnfocusedTickSpacing"/>th tick while unfocused (30 frames a second), never while
+/// minimized. The first tick after the window shows again is drawn at once.
+/// </summary>
+public sealed class DrawPacing
+{
+    public const int UnfocusedTickSpacing = 2;
+
+    private int _ticksSinceDraw = int.MaxValue;
+
+    /// <summary>Call once per tick; true when this tick's frame should be drawn.</summary>
+    public bool ShouldDraw(WindowVisibility visibility)
+    {
+        var spacing = visibility switch
+        {
+            WindowVisibility.Focused => 1,
+            WindowVisibility.Unfocused => UnfocusedTickSpacing,
+            _ => 0,
+        };
+
+        if (spacing == 0)
+        {
+            _ticksSinceDraw = int.MaxValue;
+            return false;
+        }
+
+        if (_ticksSinceDraw != int.MaxValue)
+        {
+            _ticksSinceDraw++;
+        }
+
+        if (_ticksSinceDraw < spacing)
+        {
+            return false;
+        }
+
+        _ticksSinceDraw = 0;
+        return true;
+    }
+}
