@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Display;
 using Velmor.Desktop.Hosting;
+using Velmor.Desktop.Logging;
 using Velmor.Framework.Logging;
 using Velmor.Platform.Settings;
 
@@ -12,7 +13,22 @@ public static class Program
     public static int Main(string[] args)
     {
         var environment = SettingsEnvironment.FromProcess();
-        var settings = SettingsLoader.Load(environment);
+        // The settings decide how the log shows, so what loading them says waits for the log.
+        var settingsLines = new RecordingEngineLog();
+        GameSettings settings;
+        using (EngineLog.Use(settingsLines))
+        {
+            settings = SettingsLoader.Load(environment);
+        }
+
+        using var log = RunLog.Open(environment.LogFolder, settings.ConsoleLogLevel, DateTime.Now);
+        EngineLog.SetGlobal(log);
+        EngineLog.Info($"Velmor {GameVersion.Text} on {RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}; log file {log.FilePath ?? "none"}.");
+        foreach (var (level, text) in settingsLines.Lines)
+        {
+            FrameworkLog.Log(level, text);
+        }
+
         ProfileRequest? profile;
         try
         {
