@@ -36,12 +36,13 @@ public sealed class RunLog : IEngineLog, IDisposable
     public LogLevel ConsoleLevel { get; }
 
     /// <summary>Starts this run's file and removes the files of all but the newest earlier runs.</summary>
-    public static RunLog Open(string folder, LogLevel consoleLevel, DateTime now, TextWriter? output = null, TextWriter? error = null)
+    /// <param name="processId">Names the file with the run's time; the real process id unless a picture needs a fixed name.</param>
+    public static RunLog Open(string folder, LogLevel consoleLevel, DateTime now, TextWriter? output = null, TextWriter? error = null, int? processId = null)
     {
         output ??= Console.Out;
         error ??= Console.Error;
         // Sortable by name: the time first, the process id apart two runs started in one second.
-        var name = string.Create(CultureInfo.InvariantCulture, $"{FilePrefix}{now:yyyyMMdd-HHmmss}-{Environment.ProcessId}{FileExtension}");
+        var name = string.Create(CultureInfo.InvariantCulture, $"{FilePrefix}{now:yyyyMMdd-HHmmss}-{processId ?? Environment.ProcessId}{FileExtension}");
         var path = Path.Combine(folder, name);
         try
         {
