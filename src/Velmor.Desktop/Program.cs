@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
+using Velmor.Config;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Display;
 using Velmor.Desktop.Hosting;
+using Velmor.Desktop.Logging;
 using Velmor.Framework.Logging;
 using Velmor.Platform.Settings;
 
@@ -12,7 +14,22 @@ public static class Program
     public static int Main(string[] args)
     {
         var environment = SettingsEnvironment.FromProcess();
-        var settings = SettingsLoader.Load(environment);
+        // The settings decide how the log shows, so what loading them says waits for the log.
+        var settingsLines = new RecordingEngineLog();
+        GameSettings settings;
+        using (EngineLog.Use(settingsLines))
+        {
+            settings = SettingsLoader.Load(environment);
+        }
+
+        using var log = RunLog.Open(environment.LogFolder, settings.ConsoleLogLevel, DateTime.Now);
+        EngineLog.SetGlobal(log);
+        EngineLog.Info($"Velmor {GameVersion.Text} on {RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}; log file {log.FilePath ?? "none"}.");
+        foreach (var (level, text) in settingsLines.Lines)
+        {
+            FrameworkLog.Log(level, text);
+        }
+
         ProfileRequest? profile;
         try
         {
@@ -33,6 +50,7 @@ public static class Program
             EngineLog.Info($"Setting {setting.Key} from the {(settings.SourceOf(setting) == SettingSource.File ? "settings file" : "environment")}.");
         }
 
+        var mainThread = Thread.CurrentThread;
         DesktopBoot? boot = null;
         using var game = new VelmorGame(settings, content, deviceModel, startGame: null, WindowSizeMemory.For(environment));
         game.StartGame = host =>
@@ -45,6 +63,21 @@ public static class Program
             }
         };
         game.Quitting += () => boot?.Dispose();
+        game.CrashHandling = new CrashHandling(
+            log.FilePath ?? "(no log file)",
+            () => SystemFolderOpener.Open(log.Folder),
+            key => game.Host.Find<ConfigContext>() is { } tables && tables.GetLanguageText(key) is var text && text != key ? text : null);
+
+        // An error on another thread would end the process at once: the window shows it instead,
+        // and that thread waits for the player to quit.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error && !ReferenceEquals(Thread.CurrentThread, mainThread))
+            {
+                game.ReportCrash(error);
+                Thread.Sleep(Timeout.Infinite);
+            }
+        };
         if (profile != null)
         {
             EngineLog.Info($"Profiling {profile.Frames} frames after {profile.WarmUpFrames} frames of warm-up.");
@@ -57,11 +90,13 @@ public static class Program
         try
         {
             game.Run();
-            return 0;
+            return game.Crash == null ? 0 : 1;
         }
         catch (Exception e)
         {
+            // The window itself failed, so nothing in it can say so.
             EngineLog.Error($"The game stopped on an error: {e}");
+            Console.Error.WriteLine($"Velmor stopped on an error; the details are in {log.FilePath ?? "the lines above"}.");
             game.ShutDown();
             return 1;
         }

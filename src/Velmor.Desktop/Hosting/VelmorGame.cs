@@ -29,6 +29,9 @@ public sealed class VelmorGame : Game
     private Primitives? _primitives;
     private FontLibrary? _fonts;
     private StartupScreen? _startupScreen;
+    private CrashScreen? _crashScreen;
+    private Exception? _pendingCrash;
+    private bool _pointerWasDown;
 #if DEBUG
     private FpsOverlay? _fpsOverlay;
 #endif
@@ -132,6 +135,18 @@ public sealed class VelmorGame : Game
     /// <summary>Raised after a frame is drawn and before it is shown (screenshots, tests).</summary>
     public event Action<VelmorGame>? FrameDrawn;
 
+    /// <summary>How the window handles an unexpected error; without one the error ends the run as before.</summary>
+    public CrashHandling? CrashHandling { get; set; }
+
+    /// <summary>The texts the crash screen shows; set once the game stopped on an error and the window can show it.</summary>
+    public CrashTexts? Crash { get; private set; }
+
+    /// <summary>
+    /// Stops the game on an error from any thread: the next frame saves what it can, logs the
+    /// error and shows the crash screen. Only the first error counts.
+    /// </summary>
+    public void ReportCrash(Exception error) => Interlocked.CompareExchange(ref _pendingCrash, error, null);
+
     /// <summary>Asks the game to quit at the next frame; safe to call from any thread (signal handlers).</summary>
     public void RequestQuit() => _quitRequested = true;
 
@@ -171,6 +186,7 @@ public sealed class VelmorGame : Game
         _primitives = new Primitives(GraphicsDevice);
         _fonts = FontLibrary.Load(_content.FontsFolder);
         _startupScreen = new StartupScreen(_primitives);
+        _crashScreen = new CrashScreen(_primitives);
 #if DEBUG
         _fpsOverlay = new FpsOverlay(_primitives);
 #endif
@@ -198,8 +214,28 @@ public sealed class VelmorGame : Game
             }
         }
 
+        if (Volatile.Read(ref _pendingCrash) is { } error && Crash == null)
+        {
+            Stop(error);
+        }
+
+        if (Crash != null)
+        {
+            UpdateCrashScreen();
+            base.Update(gameTime);
+            return;
+        }
+
         Profiler?.BeginUpdate();
-        Host.Update((float)delta.TotalSeconds);
+        try
+        {
+            Host.Update((float)delta.TotalSeconds);
+        }
+        catch (Exception e) when (CrashHandling != null)
+        {
+            ReportCrash(e);
+        }
+
         base.Update(gameTime);
         Profiler?.EndUpdate();
 
@@ -229,9 +265,20 @@ public sealed class VelmorGame : Game
         {
             device.ScissorRectangle = Letterbox.Content;
             var context = new FrameDrawContext(device, _spriteBatch, _fonts, Letterbox, _primitives!.CanvasClip, (float)(_lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
-            if (Renderer != null)
+            if (Crash != null)
             {
-                Renderer.Draw(context);
+                _crashScreen!.Draw(context, Crash, CrashHandling!.LogFile);
+            }
+            else if (Renderer != null)
+            {
+                try
+                {
+                    Renderer.Draw(context);
+                }
+                catch (Exception e) when (CrashHandling != null)
+                {
+                    ReportCrash(e);
+                }
             }
             else
             {
@@ -270,6 +317,68 @@ public sealed class VelmorGame : Game
 
         base.Dispose(disposing);
     }
+
+    // The game is over: its records are saved if they can be, the error is logged in full, and
+    // the crash screen takes the window; without texts for it the error goes to standard error.
+    private void Stop(Exception error)
+    {
+        var handling = CrashHandling!;
+        EngineLog.Error($"Velmor stopped on an unexpected error: {error}");
+        CrashTexts? texts = null;
+        try
+        {
+            texts = CrashTexts.From(handling.LookUpText);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"The crash screen's texts could not be read: {e.Message}");
+        }
+
+        try
+        {
+            ShutDown();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Saving after the error failed: {e}");
+        }
+
+        if (texts == null)
+        {
+            Console.Error.WriteLine($"Velmor stopped on an unexpected error; the details are in {handling.LogFile}.");
+            Console.Error.WriteLine(error);
+            _quitRequested = true;
+            return;
+        }
+
+        Crash = texts;
+        Stopped?.Invoke(this);
+    }
+
+    private void UpdateCrashScreen()
+    {
+        var mouse = Microsoft.Xna.Framework.Input.Mouse.GetState();
+        var down = mouse.LeftButton == Microsoft.Xna.Framework.Input.ButtonState.Pressed;
+        var released = _pointerWasDown && !down;
+        _pointerWasDown = down;
+        if (!released || !IsActive || _crashScreen == null)
+        {
+            return;
+        }
+
+        switch (_crashScreen.ButtonAt(Letterbox, new Point(mouse.X, mouse.Y)))
+        {
+            case CrashButton.OpenLogFolder:
+                CrashHandling!.OpenLogFolder();
+                break;
+            case CrashButton.Quit:
+                _quitRequested = true;
+                break;
+        }
+    }
+
+    /// <summary>Raised once when the crash screen replaces the game.</summary>
+    public event Action<VelmorGame>? Stopped;
 
     private void UpdateLetterbox()
     {

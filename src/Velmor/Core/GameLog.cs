@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velmor.Framework.Logging;
 
 namespace Velmor.Core;
@@ -8,6 +9,10 @@ public static class GameLog
     public const string Prefix = "[Game] ";
 
     public static void Log(string content) => EngineLog.Info(Prefix + content);
+
+    /// <summary>A developer's trace line: written as info in debug builds, compiled out of release builds.</summary>
+    [Conditional("DEBUG")]
+    public static void Debug(string content) => EngineLog.Info(Prefix + content);
 
     public static void Warning(string content) => EngineLog.Warning(Prefix + content);
 

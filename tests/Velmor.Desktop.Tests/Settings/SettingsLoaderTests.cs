@@ -40,6 +40,9 @@ public sealed class SettingsLoaderTests
         { "data.folder", "\"/srv/velmor/../velmor-data\"", null, "/srv/velmor-data", SettingSource.File, 0 },
         { "data.folder", "\"saves\"", null, "/home/player/.local/share/Velmor", SettingSource.Default, 1 },
         { "assets.simulation", "{\"on\": true}", null, "False", SettingSource.Default, 1 },
+        { "log.level", "\"info\"", null, "Info", SettingSource.File, 0 },
+        { "log.level", "\"info\"", "ERROR", "Error", SettingSource.Environment, 0 },
+        { "log.level", "\"verbose\"", null, "Warning", SettingSource.Default, 1 },
     };
 
     [Theory]
@@ -96,15 +99,16 @@ public sealed class SettingsLoaderTests
     }
 
     [Theory]
-    [InlineData(null, null, "/home/player/.local/share/Velmor", "/home/player/.config/Velmor/settings.json")]
-    [InlineData("/xdg/data", "/xdg/config", "/xdg/data/Velmor", "/xdg/config/Velmor/settings.json")]
-    [InlineData("relative/data", "relative/config", "/home/player/.local/share/Velmor", "/home/player/.config/Velmor/settings.json")]
-    public void Folders_follow_the_xdg_rules(string? dataHome, string? configHome, string dataFolder, string settingsFile)
+    [InlineData(null, null, null, "/home/player/.local/share/Velmor", "/home/player/.config/Velmor/settings.json", "/home/player/.local/state/Velmor/logs")]
+    [InlineData("/xdg/data", "/xdg/config", "/xdg/state", "/xdg/data/Velmor", "/xdg/config/Velmor/settings.json", "/xdg/state/Velmor/logs")]
+    [InlineData("relative/data", "relative/config", "relative/state", "/home/player/.local/share/Velmor", "/home/player/.config/Velmor/settings.json", "/home/player/.local/state/Velmor/logs")]
+    public void Folders_follow_the_xdg_rules(string? dataHome, string? configHome, string? stateHome, string dataFolder, string settingsFile, string logFolder)
     {
-        var environment = Environment(("XDG_DATA_HOME", dataHome), ("XDG_CONFIG_HOME", configHome));
+        var environment = Environment(("XDG_DATA_HOME", dataHome), ("XDG_CONFIG_HOME", configHome), ("XDG_STATE_HOME", stateHome));
 
         Assert.Equal(dataFolder, environment.DefaultDataFolder);
         Assert.Equal(settingsFile, environment.SettingsFilePath);
+        Assert.Equal(logFolder, environment.LogFolder);
     }
 
     [Fact]

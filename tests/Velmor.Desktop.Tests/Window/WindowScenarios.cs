@@ -1,6 +1,10 @@
+using Velmor.Desktop.Hosting;
+using Velmor.Desktop.Logging;
 using Velmor.Desktop.Tests.Harness;
+using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
 using Velmor.Platform.Settings;
+using Velmor.TestSupport;
 
 namespace Velmor.Desktop.Tests.Window;
 
@@ -14,6 +18,7 @@ public static class WindowScenarios
         "startup" => Startup(pngPath),
         "wide" => Wide(pngPath),
         "resized" => Resized(pngPath),
+        "reference-crash" => Crash(pngPath),
         _ when Rendering.RenderingScenarios.Handles(name) => Rendering.RenderingScenarios.Run(name, pngPath),
         _ when References.ReferenceScenarios.Handles(name) => References.ReferenceScenarios.Run(name, pngPath),
         _ when Profiling.ProfilingScenarios.Handles(name) => Profiling.ProfilingScenarios.Run(name, pngPath),
@@ -69,11 +74,72 @@ public static class WindowScenarios
         return [];
     }
 
+    /// <summary>A module that throws on its third update, with the run's log in a folder of its own.</summary>
+    private static Dictionary<string, object[]> Crash(string pngPath)
+    {
+        var events = new List<string>();
+        // A fixed folder and file name, so the screen matches its reference picture.
+        var logFolder = Path.Combine(Path.GetTempPath(), "velmor-crash", "logs");
+        if (Directory.Exists(logFolder))
+        {
+            Directory.Delete(logFolder, recursive: true);
+        }
+
+        var language = File.ReadLines(RepositoryFolder.Combine("content", "tables", "Language.tsv"))
+            .Select(line => line.Split('\t'))
+            .Where(cells => cells.Length > 2)
+            .ToDictionary(cells => cells[1], cells => cells[2]);
+        string logFile;
+        using (var log = RunLog.Open(logFolder, LogLevel.Error, new DateTime(2026, 1, 2, 3, 4, 5), TextWriter.Null, TextWriter.Null, processId: 4242))
+        using (EngineLog.Use(log))
+        {
+            logFile = log.FilePath!;
+            WindowRun.Run(
+                Settings(),
+                frames: 12,
+                pngPath,
+                game =>
+                {
+                    game.Lockstep = true;
+                    game.CrashHandling = new CrashHandling(logFile, () => events.Add("open log folder"), language.GetValueOrDefault);
+                    game.Quitting += () => events.Add("saved");
+                    game.Stopped += g => events.Add("crash screen, host shut down: " + (g.Host.GetModule<ThrowingModule>() == null));
+                },
+                host => host.AddModule(new ThrowingModule()));
+        }
+
+        var report = new Dictionary<string, object[]>
+        {
+            ["events"] = events.Cast<object>().ToArray(),
+            // The full error: its message on the error line, its stack below it.
+            ["logged"] =
+            [
+                File.ReadAllLines(logFile).Any(l => l.Contains("[Error] Velmor stopped on an unexpected error: System.InvalidOperationException: forced failure", StringComparison.Ordinal)),
+                File.ReadAllLines(logFile).Any(l => l.Contains("at Velmor.Desktop.Tests.Window.WindowScenarios.ThrowingModule.OnUpdate", StringComparison.Ordinal)),
+            ],
+        };
+        Directory.Delete(logFolder, recursive: true);
+        return report;
+    }
+
     private static GameSettings Settings(params (string Name, string Value)[] variables)
     {
         var table = variables.ToDictionary(v => v.Name, v => v.Value);
         var environment = new SettingsEnvironment(name => table.GetValueOrDefault(name), Path.GetTempPath());
         return SettingsLoader.Load(environment, fileText: null);
+    }
+
+    private sealed class ThrowingModule : GameModule
+    {
+        private int _updates;
+
+        protected override void OnUpdate()
+        {
+            if (++_updates == 3)
+            {
+                throw new InvalidOperationException("forced failure for the crash screen");
+            }
+        }
     }
 
     private sealed class RecordingModule(List<float> deltas, List<string> events) : GameModule

@@ -57,11 +57,11 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     public void InitSDK()
     {
         var sdk = _client!;
-        GameLog.Log("Developer init sdk");
+        GameLog.Debug("Developer init sdk");
         sdk.SetChannel(Channel);
         sdk.SetDebugLog(true);
-        GameLog.Log("Developer DataConsent: " + sdk.GetConsentLevel());
-        GameLog.Log("Developer isEUTrafic: " + (sdk.IsEuTraffic() ? "True" : "False"));
+        GameLog.Debug("Developer DataConsent: " + sdk.GetConsentLevel());
+        GameLog.Debug("Developer isEUTrafic: " + (sdk.IsEuTraffic() ? "True" : "False"));
         sdk.RequestUserLocation(this);
         sdk.SetDownloadListener(this);
         sdk.Init(_settings.AppId, _settings.AppKey, this);
@@ -83,18 +83,18 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     public void ShowVideo(Action<bool> callback)
     {
         rewardCallback = callback;
-        GameLog.Log("Developer show video....");
+        GameLog.Debug("Developer show video....");
         _client?.Show(PlacementIdRewardVideoAll, new Dictionary<string, string> { ["Scenario"] = ShowingScenario });
     }
 
     public IEnumerator StartRewardCallback(bool success)
     {
-        GameLog.Log("AD StartRewardCallback1....");
+        GameLog.Debug("AD StartRewardCallback1....");
         yield return new WaitForSeconds(RewardHandOverSeconds);
-        GameLog.Log("AD StartRewardCallback2....");
+        GameLog.Debug("AD StartRewardCallback2....");
         if (rewardCallback != null)
         {
-            GameLog.Log("AD StartRewardCallback3...." + success);
+            GameLog.Debug("AD StartRewardCallback3...." + success);
             var callback = rewardCallback;
             rewardCallback = null;
             callback(success);
@@ -112,16 +112,16 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
 
     public void OnInitSuccess()
     {
-        GameLog.Log("Developer onInitSuccess");
+        GameLog.Debug("Developer onInitSuccess");
         _client!.Subscribe(this);
         LoadVideo();
     }
 
-    public void OnInitFail(string message) => GameLog.Log("Developer onInitFail: " + message);
+    public void OnInitFail(string message) => GameLog.Debug("Developer onInitFail: " + message);
 
     public void OnUserLocation(int locationCode)
     {
-        GameLog.Log("Developer onUserLocation: " + locationCode);
+        GameLog.Debug("Developer onUserLocation: " + locationCode);
         if (_client != null && locationCode == _client.EuLocationCode && _client.GetConsentLevel() == _client.UnknownConsentLevel)
         {
             _client.ShowConsentDialog();
@@ -129,11 +129,11 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     }
 
     public void OnDownload(string stage, string info, long totalBytes, long currentBytes, string fileName, string appName) =>
-        GameLog.Log($"Developer onDownload{stage}: {info} {currentBytes}/{totalBytes} {fileName} {appName}");
+        GameLog.Debug($"Developer onDownload{stage}: {info} {currentBytes}/{totalBytes} {fileName} {appName}");
 
     public void OnAdLoad(string placementId)
     {
-        GameLog.Log("Developer onAdLoad: " + placementId);
+        GameLog.Debug("Developer onAdLoad: " + placementId);
         isLoading = false;
     }
 
@@ -141,48 +141,48 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     {
         isLoading = false;
         _host.StartRoutine(DelayLoadVideo());
-        GameLog.Log($"Developer onAdLoadFail: {placementId} {code} {message}");
+        GameLog.Debug($"Developer onAdLoadFail: {placementId} {code} {message}");
     }
 
     public void OnAdVideoStartEvent(string placementId, string info)
     {
-        GameLog.Log("Developer onAdVideoStartEvent: " + placementId);
+        GameLog.Debug("Developer onAdVideoStartEvent: " + placementId);
         _audio()?.PauseMusic(true);
     }
 
-    public void OnAdVideoEndEvent(string placementId, string info) => GameLog.Log("Developer onAdVideoEndEvent: " + placementId);
+    public void OnAdVideoEndEvent(string placementId, string info) => GameLog.Debug("Developer onAdVideoEndEvent: " + placementId);
 
     public void OnAdVideoFailEvent(string placementId, string code, string message)
     {
-        GameLog.Log($"Developer onAdVideoFailEvent: {placementId} {code} {message}");
+        GameLog.Debug($"Developer onAdVideoFailEvent: {placementId} {code} {message}");
         _host.StartRoutine(StartRewardCallback(false));
     }
 
     public void OnRewardedVideoAdAgainPlayStart(string placementId, string info)
     {
-        GameLog.Log("Developer onRewardedVideoAdAgainPlayStart: " + placementId);
+        GameLog.Debug("Developer onRewardedVideoAdAgainPlayStart: " + placementId);
         _audio()?.PauseMusic(true);
     }
 
     public void OnRewardedVideoAdAgainPlayEnd(string placementId, string info) =>
-        GameLog.Log("Developer onRewardedVideoAdAgainPlayEnd: " + placementId);
+        GameLog.Debug("Developer onRewardedVideoAdAgainPlayEnd: " + placementId);
 
     public void OnRewardedVideoAdAgainPlayFail(string placementId, string code, string message)
     {
-        GameLog.Log($"Developer onRewardedVideoAdAgainPlayFail: {placementId} {code} {message}");
+        GameLog.Debug($"Developer onRewardedVideoAdAgainPlayFail: {placementId} {code} {message}");
         _host.StartRoutine(StartRewardCallback(false));
     }
 
     public void OnAdClose(string placementId, string info)
     {
-        GameLog.Log("Developer onAdClose: " + placementId);
+        GameLog.Debug("Developer onAdClose: " + placementId);
         _audio()?.PauseMusic(false);
         LoadVideo();
     }
 
     public void OnAdReward(string placementId, string info)
     {
-        GameLog.Log("Developer onAdReward: " + placementId);
+        GameLog.Debug("Developer onAdReward: " + placementId);
         _host.StartRoutine(StartRewardCallback(true));
     }
 }

@@ -1,3 +1,5 @@
+using Velmor.Framework.Logging;
+
 namespace Velmor.Platform.Settings;
 
 /// <summary>
@@ -44,6 +46,8 @@ public sealed class GameSettings
     public int? WindowHeight => Get(SettingCatalog.WindowHeight);
 
     public bool AssetSimulation => Get(SettingCatalog.AssetSimulation);
+
+    public LogLevel ConsoleLogLevel => Get(SettingCatalog.ConsoleLogLevel);
 
     public T Get<T>(SettingDefinition<T> setting) => (T)_values[setting].Value!;
 

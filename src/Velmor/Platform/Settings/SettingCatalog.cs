@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmor.Framework.Logging;
 
 namespace Velmor.Platform.Settings;
 
@@ -102,6 +103,14 @@ public static class SettingCatalog
         "VELMOR_ASSET_SIMULATION",
         "Development mode: read assets as loose files from `content/` instead of the packed bundles.");
 
+    public static readonly SettingDefinition<LogLevel> ConsoleLogLevel = new(
+        "log.level",
+        "VELMOR_LOG_LEVEL",
+        "Lowest level of log line the console shows: `info`, `warning` or `error`. The log file always keeps every line.",
+        "warning",
+        _ => LogLevel.Warning,
+        SettingParsers.ConsoleLogLevel());
+
     public static IReadOnlyList<SettingDefinition> All { get; } =
     [
         TimeServiceAddress,
@@ -120,6 +129,7 @@ public static class SettingCatalog
         WindowWidth,
         WindowHeight,
         AssetSimulation,
+        ConsoleLogLevel,
     ];
 
     // A setting with no value unless one is written.

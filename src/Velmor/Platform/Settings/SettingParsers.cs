@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Velmor.Framework.Logging;
 
 namespace Velmor.Platform.Settings;
 
@@ -102,6 +103,28 @@ public static class SettingParsers
     public static SettingParser<Uri?> OptionalHttpsAddress() =>
         (string text, SettingsEnvironment _, out Uri? value, out string error) =>
             ParseAddress(text, allowLoopbackHttp: false, out value, out error);
+
+    /// <summary>The lowest level the console shows: info, warning or error.</summary>
+    public static SettingParser<LogLevel> ConsoleLogLevel() =>
+        (string text, SettingsEnvironment _, out LogLevel value, out string error) =>
+        {
+            error = "";
+            value = text.ToLowerInvariant() switch
+            {
+                "info" => LogLevel.Info,
+                "warning" => LogLevel.Warning,
+                "error" => LogLevel.Error,
+                _ => (LogLevel)(-1),
+            };
+            if (value < LogLevel.Info)
+            {
+                value = LogLevel.Warning;
+                error = "expected info, warning or error";
+                return false;
+            }
+
+            return true;
+        };
 
     /// <summary>An absolute folder; "~/" stands for the home folder.</summary>
     public static SettingParser<string> Folder() =>

@@ -23,6 +23,9 @@ public sealed class SettingsEnvironment(Func<string, string?> getVariable, strin
     /// <summary>$XDG_DATA_HOME/Velmor, else ~/.local/share/Velmor.</summary>
     public string DefaultDataFolder => Path.Combine(XdgFolder("XDG_DATA_HOME", Path.Combine(".local", "share")), "Velmor");
 
+    /// <summary>$XDG_STATE_HOME/Velmor/logs, else ~/.local/state/Velmor/logs.</summary>
+    public string LogFolder => Path.Combine(XdgFolder("XDG_STATE_HOME", Path.Combine(".local", "state")), "Velmor", "logs");
+
     // The XDG rules ignore a relative base folder, as if it were unset.
     private string XdgFolder(string variable, string underHome)
     {

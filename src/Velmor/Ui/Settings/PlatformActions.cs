@@ -24,6 +24,13 @@ public sealed class PlatformActions
 
     public bool OpenUrl(string url)
     {
+        // No address is the normal case: the caller shows the shipped document instead.
+        if (url.Length == 0)
+        {
+            GameLog.Debug("No address set; the shipped document is shown instead of a browser.");
+            return false;
+        }
+
         if (!SafeUrl.IsAllowed(url))
         {
             GameLog.Warning($"Not opening '{url}': only https addresses are opened.");
