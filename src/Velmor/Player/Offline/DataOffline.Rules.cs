@@ -97,8 +97,8 @@ public sealed partial class DataOffline
         for (var i = 0; i < minutes; i++)
         {
             drops.AddRange(player.CalcMapDrop(stage.DropItems));
-            exp += stage.ExpDrop;
-            gold += stage.CoinDrop;
+            exp = SaturatingMath.Add(exp, stage.ExpDrop);
+            gold = SaturatingMath.Add(gold, stage.CoinDrop);
         }
 
         int sold = 0, kept = 0, tools = 0;
@@ -113,7 +113,7 @@ public sealed partial class DataOffline
                 case EItemType.Equip:
                     if (player.Equips.Count >= player.GetBagGridNum() || autoSell)
                     {
-                        gold += Game.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
+                        gold = SaturatingMath.Add(gold, Game.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0);
                         sold++;
                     }
                     else
@@ -126,8 +126,8 @@ public sealed partial class DataOffline
             }
         }
 
-        player.Gold += gold;
-        player.ExpDanValue += exp;
+        player.Gold = SaturatingMath.Add(player.Gold, gold);
+        player.ExpDanValue = SaturatingMath.Add(player.ExpDanValue, exp);
         player.SetDirty();
         Game.Post(new PlayerEvent_MoneyChange());
         report = new OfflineReport((int)Math.Min(away, MaxSeconds), sold, gold, exp, kept, tools);
