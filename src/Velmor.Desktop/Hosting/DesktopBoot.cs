@@ -95,6 +95,7 @@ internal sealed class DesktopBoot : IDisposable
             CreateAdSdk = () => ads,
             Ads = new AdSettings(settings.AdAppId ?? string.Empty, settings.AdAppKey ?? string.Empty, settings.AdPlacementId ?? string.Empty),
             TimeService = time,
+            BootClock = new SystemBootClock(),
             Actions = new PlatformActions
             {
                 PrivacyPolicyUrl = settings.PrivacyPageAddress?.AbsoluteUri ?? string.Empty,

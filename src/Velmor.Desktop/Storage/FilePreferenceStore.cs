@@ -348,6 +348,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                 if (PreferenceFileNames.IsOwnTemporary(Path.GetFileName(path)))
                 {
                     _files.Delete(path);
+                    EngineLog.Info($"Leftover temporary file {Path.GetFileName(path)} of an earlier run was removed.");
                 }
             }
         }
@@ -445,6 +446,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             if (pending.Text == null)
             {
                 _writer.Delete(name);
+                EngineLog.Info($"Preference file {name} and its backup were removed: the key was deleted.");
             }
             else
             {

@@ -143,6 +143,7 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
 
         if (serializer.TryDeserialize(type, text, out var record, out var error) && record?.GetType() == type)
         {
+            record.ClampRestored(new RestoredValueClamp(type.Name));
             return record;
         }
 

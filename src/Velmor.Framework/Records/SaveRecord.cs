@@ -42,6 +42,14 @@ public abstract class SaveRecord
 
     internal void ClearDirty() => IsDirty = false;
 
+    /// <summary>
+    /// Called once on a record read back from the store, before any hook: moves stored values
+    /// that are out of range (negative gold, say) back into it through <paramref name="clamp"/>.
+    /// </summary>
+    protected internal virtual void ClampRestored(RestoredValueClamp clamp)
+    {
+    }
+
     /// <summary>Called once after every record exists, so it may use any other record.</summary>
     protected internal virtual void OnCreate()
     {

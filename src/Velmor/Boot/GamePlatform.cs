@@ -46,6 +46,9 @@ public sealed class GamePlatform
     /// <summary>The device's wall clock and time zone; the system's without one.</summary>
     public TimeProvider? DeviceClock { get; init; }
 
+    /// <summary>The machine's boot clock, which bounds time away and new days within one boot; none trusts the wall clock.</summary>
+    public IBootClock? BootClock { get; init; }
+
     /// <summary>The browser and quit actions of the interface.</summary>
     public PlatformActions? Actions { get; init; }
 

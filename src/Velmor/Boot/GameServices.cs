@@ -26,6 +26,11 @@ public static class GameServices
             host.Provide(clock);
         }
 
+        if (platform.BootClock is { } bootClock)
+        {
+            host.Provide(bootClock);
+        }
+
         if (platform.Actions is { } actions)
         {
             host.Provide(actions);

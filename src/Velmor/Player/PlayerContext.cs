@@ -45,6 +45,9 @@ public class PlayerContext(ModuleHost host) : ConfigContext(host)
     public int NowSeconds() =>
         FindData<DataRuntime>()?.GetNowUnixTimeSeconds() ?? TimeUtil.GetNowUnixTimeSeconds(DeviceClock);
 
+    /// <summary>The machine's boot clock, when the host was handed one; without it the wall clock is trusted.</summary>
+    public IBootClock? BootClock => Host.Find<IBootClock>();
+
     /// <summary>The service the server clock asks, when the host was handed one.</summary>
     public ITimeService? TimeService => Host.Find<ITimeService>();
 

@@ -49,6 +49,9 @@ public sealed class NewcomerEndToEndTests(XvfbDisplay display)
             savedPills = player["ExpDanValue"]!.GetValue<long>();
             var record = JsonNode.Parse(store.GetString(OfflineKey)!)!;
             record["OfflineServerTime"] = lastSeen - 3600;
+
+            // As after a restart of the machine: this boot's clock no longer vouches for the time away.
+            record.AsObject().Remove("OfflineBootId");
             store.SetString(OfflineKey, record.ToJsonString());
             store.Flush();
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmor.Desktop.Storage;
+using Velmor.Framework.Logging;
 
 namespace Velmor.Desktop.Tests.Storage;
 
@@ -75,10 +76,21 @@ public sealed class FilePreferenceStoreTests : IDisposable
             File.WriteAllText(_folder.File(name), "x");
         }
 
-        using var store = StoreKit.Open(_folder.Path);
+        var log = new RecordingEngineLog();
+        using (EngineLog.Use(log))
+        {
+            using var store = StoreKit.Open(_folder.Path);
+            store.SetInt("Gold", 5);
+            store.DeleteKey("Gold");
+            store.Flush();
+        }
 
         Assert.False(File.Exists(_folder.File(own)));
         Assert.All(foreign, name => Assert.True(File.Exists(_folder.File(name)), name));
+
+        // Every file the store removes is named in the log.
+        Assert.Contains(log.Lines, l => l.Text.Contains(own, StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Text.Contains("Gold.int and its backup were removed", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -47,6 +47,9 @@ internal sealed class EconomyGame : IDisposable
 
     public AnsweringTimeService Server { get; }
 
+    /// <summary>The machine's boot clock, when the test hands the game one; it moves with every frame.</summary>
+    public ManualBootClock? BootClock { get; init; }
+
     public MemoryPreferenceStore Store { get; } = new();
 
     public List<(string Key, object[] Args)> Toasts { get; } = [];
@@ -102,6 +105,11 @@ internal sealed class EconomyGame : IDisposable
         Host.Provide(_configs.Service);
         Host.Provide<TimeProvider>(Clock);
         Host.Provide<ITimeService>(Server);
+        if (BootClock != null)
+        {
+            Host.Provide<IBootClock>(BootClock);
+        }
+
         Game.UseTips((key, args) => Toasts.Add((key, args)));
         Func<IRewardedVideoSdk>? sdk = _watchAds
             ? () => new SimulatedRewardedVideoSdk(new SimulatedAdOptions
@@ -143,6 +151,7 @@ internal sealed class EconomyGame : IDisposable
     public void Step()
     {
         Clock.Pass(TimeSpan.FromSeconds(Frame));
+        BootClock?.Pass(TimeSpan.FromSeconds(Frame));
         Host.Update(Frame);
     }
 

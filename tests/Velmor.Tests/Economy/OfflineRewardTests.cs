@@ -1,6 +1,7 @@
 using Velmor.Config;
 using Velmor.Player;
 using Velmor.Tests.Config;
+using Velmor.Tests.Time;
 
 namespace Velmor.Tests.Economy;
 
@@ -11,9 +12,9 @@ public sealed class OfflineRewardTests
     private const int SellPrice = 7;
 
     // Stage 1: every minute one tool and, when asked, one piece of equipment; 5 gold and 8 experience.
-    private static EconomyGame Game(bool dropsEquip = false)
+    private static EconomyGame Game(bool dropsEquip = false, ManualBootClock? bootClock = null)
     {
-        var game = new EconomyGame();
+        var game = new EconomyGame { BootClock = bootClock };
         game.Load<CfgMap, CfgMapTable>(EconomyGame.Stage(
             1, ("CoinDrop", 5), ("ExpDrop", 8),
             ("DropItems", dropsEquip ? $"4_{EquipId}_1_10000" : $"3_{ToolId}_1_10000;1_1002_50_10000")));
@@ -145,5 +146,77 @@ public sealed class OfflineRewardTests
         Assert.Equal(sold, report.Sold);
         Assert.Equal((3 * 5) + (sold * SellPrice), report.Gold);
         Assert.Equal(game.Player.GetBagGridNum() - 1 + kept, game.Player.Equips.Count);
+    }
+
+    // The player quits, moves the wall clock by "jump", and comes back "away" later in real time.
+    public static TheoryData<string, int, int, bool, int> ClockCases => new()
+    {
+        { "honest, same boot", 0, 30, false, 30 },
+        { "forward 12 h, same boot", 12 * 60, 2, false, 2 },
+        { "forward 12 h, across a reboot", 12 * 60, 2, true, DataOffline.MaxMinutes },
+        { "back 1 h, same boot", -60, 120, false, 60 },
+        { "back 2 h, same boot", -120, 60, false, 0 },
+        { "back 2 h, across a reboot", -120, 60, true, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClockCases))]
+    public void Time_away_within_a_boot_is_never_more_than_the_boot_clock_counted(
+        string name, int jumpMinutes, int awayMinutes, bool reboot, int paidMinutes)
+    {
+        var boot = new ManualBootClock();
+        using var game = Game(bootClock: boot);
+        game.Boot().WithHero();
+        game.Run(62f);
+        game.Host.Shutdown();
+
+        game.Clock.Pass(TimeSpan.FromMinutes(awayMinutes));
+        game.Clock.Jump(TimeSpan.FromMinutes(jumpMinutes));
+        boot.Pass(TimeSpan.FromMinutes(awayMinutes));
+        if (reboot)
+        {
+            boot.Reboot();
+        }
+
+        game.Boot();
+        game.Step();
+        var stored = game.Data<DataOffline>().OfflineServerTime;
+        var paid = game.Data<DataOffline>().RewardOffline(false, out _);
+
+        Assert.True(paid == paidMinutes > 0, name);
+        Assert.True(5L * paidMinutes == game.Player.Gold, $"{name}: {game.Player.Gold / 5} minutes paid");
+
+        // A server behind the stored time never moves it back.
+        Assert.True(game.Data<DataOffline>().OfflineServerTime >= stored, name);
+    }
+
+    [Fact]
+    public void After_a_clock_set_back_the_next_honest_start_pays_only_the_real_time_away()
+    {
+        var boot = new ManualBootClock();
+        using var game = Game(bootClock: boot);
+        game.Boot().WithHero();
+        game.Run(62f);
+        game.Host.Shutdown();
+
+        // Back two hours, one hour away: nothing is paid and the stored time stays ahead.
+        game.Clock.Pass(TimeSpan.FromHours(1));
+        boot.Pass(TimeSpan.FromHours(1));
+        game.Clock.Jump(TimeSpan.FromHours(-2));
+        game.Boot();
+        game.Step();
+        Assert.False(game.Data<DataOffline>().RewardOffline(false, out _));
+        game.Run(10f);
+        game.Host.Shutdown();
+
+        // The clock is put right and thirty minutes pass.
+        game.Clock.Jump(TimeSpan.FromHours(2));
+        game.Clock.Pass(TimeSpan.FromMinutes(30));
+        boot.Pass(TimeSpan.FromMinutes(30));
+        game.Boot();
+        game.Step();
+
+        Assert.True(game.Data<DataOffline>().RewardOffline(false, out _));
+        Assert.Equal(5L * 30, game.Player.Gold);
     }
 }

@@ -63,7 +63,7 @@ public class PlayerRecordJsonTests
     public static TheoryData<SaveRecord> PopulatedRecords() =>
     [
         new DataMap { CurBattleMap = 7, PassMapId = 6 },
-        new DataOffline { OfflineServerTime = 1234 },
+        new DataOffline { OfflineServerTime = 1234, OfflineBootId = "boot-a", OfflineBootSeconds = 99 },
         new DataRecruit { LastRefreshTime = 99, TodayRefreshTimes = 2 },
         new DataShop
         {

@@ -73,11 +73,53 @@ public class DayRolloverTests
         Assert.Equal(0, newDays);
     }
 
-    private static void RunFrames(DayRollover day, ManualDeviceClock clock, int seconds)
+    // Each step moves the wall clock by its first span and the boot clock by its second (a night
+    // asleep moves both), then ten seconds of frames pass on both; "reboot" starts another boot.
+    public static TheoryData<string, string[], int> BootClockCases => new()
+    {
+        { "midnight crossing on both clocks", ["11:59:55 11:59:55"], 1 },
+        { "three days forward, boot clock still", ["3.00:00:00 0:00:00"], 0 },
+        { "a night asleep", ["1.00:00:00 1.00:00:00"], 1 },
+        { "two days forward over one night asleep", ["2.00:00:00 1.00:00:00"], 1 },
+        { "back a day, boot clock on", ["-1.00:00:00 1.00:00:00"], 0 },
+        { "back a day, then forward two, boot clock still", ["-1.00:00:00 0:00:00", "2.00:00:00 0:00:00"], 0 },
+        { "another boot leaves the wall clock trusted", ["reboot", "3.00:00:00 0:00:00"], 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BootClockCases))]
+    public void A_new_day_needs_the_boot_clock_to_confirm_it(string name, string[] steps, int expectedNewDays)
+    {
+        var clock = new ManualDeviceClock(Day.AddHours(12));
+        var boot = new ManualBootClock();
+        var newDays = 0;
+        var day = new DayRollover(clock, () => newDays++, boot);
+        day.RefreshLastTime();
+
+        foreach (var step in steps)
+        {
+            if (step == "reboot")
+            {
+                boot.Reboot();
+                continue;
+            }
+
+            var spans = step.Split(' ').Select(s => TimeSpan.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            clock.Jump(spans[0]);
+            boot.Pass(spans[1]);
+            RunFrames(day, clock, seconds: 10, boot);
+        }
+
+        Assert.True(expectedNewDays == newDays, $"{name}: {newDays} new days");
+        Assert.Equal(Day.AddDays(expectedNewDays), day.LastRefreshTime);
+    }
+
+    private static void RunFrames(DayRollover day, ManualDeviceClock clock, int seconds, ManualBootClock? boot = null)
     {
         for (var t = 0f; t < seconds; t += Frame)
         {
             clock.Pass(TimeSpan.FromSeconds(Frame));
+            boot?.Pass(TimeSpan.FromSeconds(Frame));
             day.Update(Frame);
         }
     }

@@ -78,7 +78,7 @@ public sealed partial class DataPlayer
         Equips.Remove(equip);
         if (row.SellPrice >= 0)
         {
-            Gold += row.SellPrice;
+            Gold = SaturatingMath.Add(Gold, row.SellPrice);
         }
 
         GiveBackInvestment(equip);
@@ -108,13 +108,13 @@ public sealed partial class DataPlayer
             if (row != null)
             {
                 stones += equip.StrengthItemCount;
-                gold += row.SellPrice;
+                gold = SaturatingMath.Add(gold, row.SellPrice);
             }
         }
 
         if (gold >= 0)
         {
-            Gold += gold;
+            Gold = SaturatingMath.Add(Gold, gold);
         }
 
         if (stones > 0)
@@ -167,13 +167,13 @@ public sealed partial class DataPlayer
                 }
                 else
                 {
-                    SmeltValue += row.SmeltGain;
+                    SmeltValue = SaturatingMath.Add(SmeltValue, row.SmeltGain);
                 }
             }
             else if (row != null)
             {
                 // Without a smelting row for its level the piece still melts into its points.
-                SmeltValue += row.SmeltGain;
+                SmeltValue = SaturatingMath.Add(SmeltValue, row.SmeltGain);
             }
 
             Equips.Remove(equip);
@@ -318,7 +318,7 @@ public sealed partial class DataPlayer
         }
 
         equip.Strength++;
-        equip.StrengthItemCount += stones;
+        equip.StrengthItemCount = SaturatingMath.Add(equip.StrengthItemCount, stones);
         if (stones > 0)
         {
             ConsumeRewards(new Reward(EItemType.Tools, GameDefine.StrengthItemId, stones), false);
@@ -358,7 +358,7 @@ public sealed partial class DataPlayer
         }
 
         var total = entries.Sum(e => e.Num2);
-        Gold -= row.WashCoinCost;
+        Gold = SaturatingMath.Subtract(Gold, row.WashCoinCost);
         var pieces = GameTools.RandomIncision(Game.Random, total, entries.Count, 1);
         for (var i = 0; i < entries.Count; i++)
         {

@@ -95,8 +95,8 @@ public sealed partial class DataPlayer
             return false;
         }
 
-        ExpDanValue -= cost;
-        Gold -= Math.Max(0, row.CostCoin);
+        ExpDanValue = SaturatingMath.Subtract(ExpDanValue, cost);
+        Gold = SaturatingMath.Subtract(Gold, Math.Max(0, row.CostCoin));
         role.AddExp(cost);
         SetDirty();
         Game.Post(new PlayerEvent_RoleLevelUp());

@@ -199,7 +199,7 @@ public sealed partial class RoleEntity
             var need = row.Exp - exp;
             if (amount < need)
             {
-                exp += amount;
+                exp = SaturatingMath.Add(exp, amount);
                 break;
             }
 

@@ -21,16 +21,16 @@ public sealed partial class DataPlayer
                 switch ((EResourceType)id)
                 {
                     case EResourceType.Diamond:
-                        Diamond += count;
+                        Diamond = SaturatingMath.Add(Diamond, count);
                         break;
                     case EResourceType.Gold:
-                        Gold += count;
+                        Gold = SaturatingMath.Add(Gold, count);
                         break;
                     case EResourceType.ExpDanValue:
-                        ExpDanValue += count;
+                        ExpDanValue = SaturatingMath.Add(ExpDanValue, count);
                         break;
                     case EResourceType.SmeltValue:
-                        SmeltValue += count;
+                        SmeltValue = SaturatingMath.Add(SmeltValue, count);
                         break;
                 }
 
@@ -42,7 +42,7 @@ public sealed partial class DataPlayer
                 var stack = GetItem(id);
                 if (stack != null)
                 {
-                    stack.Count += count;
+                    stack.Count = SaturatingMath.Add(stack.Count, count);
                 }
                 else
                 {
@@ -86,7 +86,7 @@ public sealed partial class DataPlayer
                     return false;
                 }
 
-                stack.Count -= reward.Num;
+                stack.Count = SaturatingMath.Subtract(stack.Count, reward.Num);
                 break;
             case EItemType.Resource:
                 switch ((EResourceType)reward.ItemId)
@@ -97,7 +97,7 @@ public sealed partial class DataPlayer
                             return false;
                         }
 
-                        Diamond -= reward.Num;
+                        Diamond = SaturatingMath.Subtract(Diamond, reward.Num);
                         break;
                     case EResourceType.Gold:
                         if (Gold < reward.Num)
@@ -105,7 +105,7 @@ public sealed partial class DataPlayer
                             return false;
                         }
 
-                        Gold -= reward.Num;
+                        Gold = SaturatingMath.Subtract(Gold, reward.Num);
                         break;
                     case EResourceType.ExpDanValue:
                         if (ExpDanValue < reward.Num)
@@ -113,7 +113,7 @@ public sealed partial class DataPlayer
                             return false;
                         }
 
-                        ExpDanValue -= reward.Num;
+                        ExpDanValue = SaturatingMath.Subtract(ExpDanValue, reward.Num);
                         break;
                     case EResourceType.SmeltValue:
                         if (SmeltValue < reward.Num)
@@ -121,7 +121,7 @@ public sealed partial class DataPlayer
                             return false;
                         }
 
-                        SmeltValue -= reward.Num;
+                        SmeltValue = SaturatingMath.Subtract(SmeltValue, reward.Num);
                         break;
                 }
 
@@ -220,7 +220,7 @@ public sealed partial class DataPlayer
         }
 
         // Gold first, so the change messages the stack's removal posts find both changes made.
-        Gold += (long)row.Price * count;
+        Gold = SaturatingMath.Add(Gold, SaturatingMath.Multiply(row.Price, count));
         Take(itemId, count);
         SetDirty();
         return true;

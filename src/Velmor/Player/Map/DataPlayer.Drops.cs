@@ -70,10 +70,10 @@ public sealed partial class DataPlayer
     public bool PayMonsterKill(CfgMonsterTable monster, CfgMapTable? map, bool autoSell)
     {
         var attr = GetMainRole().GetAttribute();
-        Gold += (int)(((attr.GetValue(EAttributeType.BUFF_COIN_DROP) * 0.0001f) + 1f) * monster.DropCoin);
+        Gold = SaturatingMath.Add(Gold, (int)(((attr.GetValue(EAttributeType.BUFF_COIN_DROP) * 0.0001f) + 1f) * monster.DropCoin));
         var exp = (int)(((attr.GetValue(EAttributeType.BUFF_EXP_DROP) * 0.0001f) + 1f) * monster.DropExp);
         AddRoleExp(exp, null);
-        ExpDanValue += exp;
+        ExpDanValue = SaturatingMath.Add(ExpDanValue, exp);
 
         var equipArrived = false;
         if (map != null)
@@ -85,7 +85,7 @@ public sealed partial class DataPlayer
                 {
                     if (Equips.Count >= GetBagGridNum() || autoSell)
                     {
-                        Gold += Game.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
+                        Gold = SaturatingMath.Add(Gold, Game.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0);
                         continue;
                     }
 

@@ -3,6 +3,7 @@ using Velmor.Config;
 using Velmor.Core;
 using Velmor.Core.Messages;
 using Velmor.Framework.Timing;
+using Velmor.Player.Time;
 
 namespace Velmor.Player;
 
@@ -25,7 +26,10 @@ public sealed partial class DataOffline
     [JsonIgnore]
     public bool HasReward => hasReward;
 
-    /// <summary>Stores the server's now; while it is unknown the stored time stays as it is.</summary>
+    /// <summary>
+    /// Stores the server's now with the boot clock beside it; while the time is unknown the stored
+    /// time stays as it is, and a server behind it never moves it back.
+    /// </summary>
     public bool RefreshOfflineTime()
     {
         var now = Game.FindData<DataRuntime>()?.GetServerTimestamp() ?? -1;
@@ -34,14 +38,18 @@ public sealed partial class DataOffline
             return false;
         }
 
-        OfflineServerTime = now;
+        OfflineServerTime = Math.Max(OfflineServerTime, now);
+        var boot = Game.BootClock?.Read();
+        OfflineBootId = boot?.BootId;
+        OfflineBootSeconds = boot is { } reading ? (long)reading.SinceBoot.TotalSeconds : 0;
         SetDirty();
         return true;
     }
 
     /// <summary>
     /// Pays the time away since the last run, once per run: one drop roll of the last passed
-    /// stage per whole minute, with its gold and experience rates. False when there is nothing
+    /// stage per whole minute, with its gold and experience rates; within the boot the time was
+    /// stored in, never more than the boot clock counted. False when there is nothing
     /// to pay: already paid, under a minute away (the run is settled then), or no server time
     /// yet (the caller tries again at its next refresh). Opens nothing itself; the caller shows
     /// <paramref name="report"/> on success.
@@ -61,7 +69,8 @@ public sealed partial class DataOffline
             return false;
         }
 
-        var minutes = Math.Min((now - OfflineServerTime) / 60, MaxMinutes);
+        var away = TrustedElapsed.Seconds((long)now - OfflineServerTime, OfflineBootId, OfflineBootSeconds, Game.BootClock?.Read());
+        var minutes = (int)Math.Min(away / 60, MaxMinutes);
         if (minutes <= 0)
         {
             // Back within the minute: nothing to pay, and this run is played from now on. Left
@@ -88,8 +97,8 @@ public sealed partial class DataOffline
         for (var i = 0; i < minutes; i++)
         {
             drops.AddRange(player.CalcMapDrop(stage.DropItems));
-            exp += stage.ExpDrop;
-            gold += stage.CoinDrop;
+            exp = SaturatingMath.Add(exp, stage.ExpDrop);
+            gold = SaturatingMath.Add(gold, stage.CoinDrop);
         }
 
         int sold = 0, kept = 0, tools = 0;
@@ -104,7 +113,7 @@ public sealed partial class DataOffline
                 case EItemType.Equip:
                     if (player.Equips.Count >= player.GetBagGridNum() || autoSell)
                     {
-                        gold += Game.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0;
+                        gold = SaturatingMath.Add(gold, Game.GetTable<CfgEquipTable>(reward.ItemId)?.SellPrice ?? 0);
                         sold++;
                     }
                     else
@@ -117,11 +126,11 @@ public sealed partial class DataOffline
             }
         }
 
-        player.Gold += gold;
-        player.ExpDanValue += exp;
+        player.Gold = SaturatingMath.Add(player.Gold, gold);
+        player.ExpDanValue = SaturatingMath.Add(player.ExpDanValue, exp);
         player.SetDirty();
         Game.Post(new PlayerEvent_MoneyChange());
-        report = new OfflineReport(Math.Min(now - OfflineServerTime, MaxSeconds), sold, gold, exp, kept, tools);
+        report = new OfflineReport((int)Math.Min(away, MaxSeconds), sold, gold, exp, kept, tools);
         Game.FindData<DataStatistics>()?.CountOffline(report);
 
         hasReward = true;

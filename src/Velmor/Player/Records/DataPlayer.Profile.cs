@@ -1,3 +1,4 @@
+using Velmor.Core;
 using Velmor.Core.Messages;
 using Velmor.Framework.Events;
 
@@ -19,7 +20,7 @@ public sealed partial class DataPlayer
             return;
         }
 
-        Gold += amount;
+        Gold = SaturatingMath.Add(Gold, amount);
         SetDirty();
     }
 
@@ -31,7 +32,7 @@ public sealed partial class DataPlayer
             return;
         }
 
-        ExpDanValue += amount;
+        ExpDanValue = SaturatingMath.Add(ExpDanValue, amount);
         SetDirty();
     }
 

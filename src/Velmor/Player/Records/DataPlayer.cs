@@ -80,6 +80,33 @@ public sealed partial class DataPlayer : PlayerRecord
     [JsonIgnore]
     public ObservableValue<long> ExpDanCounter => _expDanValue;
 
+    /// <summary>Currencies and counts are never negative, and today's bag extensions stay within the day's allowance.</summary>
+    protected override void ClampRestored(RestoredValueClamp clamp)
+    {
+        Diamond = clamp.Clamp(nameof(Diamond), Diamond, 0, long.MaxValue);
+        Gold = clamp.Clamp(nameof(Gold), Gold, 0, long.MaxValue);
+        SmeltValue = clamp.Clamp(nameof(SmeltValue), SmeltValue, 0, long.MaxValue);
+        ExpDanValue = clamp.Clamp(nameof(ExpDanValue), ExpDanValue, 0, long.MaxValue);
+        TodayBagExtendTimes = clamp.Clamp(nameof(TodayBagExtendTimes), TodayBagExtendTimes, 0, MaxBagExtendTimes);
+        BagExtendNum = clamp.Clamp(nameof(BagExtendNum), BagExtendNum, 0, int.MaxValue - BagExtendNumBase);
+        for (var i = 0; i < Items.Count; i++)
+        {
+            if (Items[i] is { } item)
+            {
+                item.Count = clamp.Clamp($"{nameof(Items)}[{i}].{nameof(ItemEntity.Count)}", item.Count, 0, int.MaxValue);
+            }
+        }
+
+        for (var i = 0; i < Equips.Count; i++)
+        {
+            if (Equips[i] is { } equip)
+            {
+                equip.StrengthItemCount = clamp.Clamp(
+                    $"{nameof(Equips)}[{i}].{nameof(EquipEntity.StrengthItemCount)}", equip.StrengthItemCount, 0, int.MaxValue);
+            }
+        }
+    }
+
     /// <summary>The main hero's level.</summary>
     [JsonIgnore]
     public int PlayerLevel => GetMainRole().Level;

@@ -38,7 +38,7 @@ public sealed class DataRuntime : PlayerRecord
     {
         // The host hands over the device clock and the time service; without a service the server time stays unknown.
         _clock = Game.DeviceClock;
-        _time ??= new RuntimeTime(Game.TimeService ?? new UnknownTimeService(), _clock, () => Game.Post(new PlayerEvent_NewDay()));
+        _time ??= new RuntimeTime(Game.TimeService ?? new UnknownTimeService(), _clock, () => Game.Post(new PlayerEvent_NewDay()), Game.BootClock);
         _time.Create(Host.Clock.Time);
     }
 

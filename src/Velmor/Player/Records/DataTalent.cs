@@ -15,6 +15,17 @@ public sealed partial class DataTalent : PlayerRecord
 
     public int RestDot;
 
+    /// <summary>Points and levels are never negative.</summary>
+    protected override void ClampRestored(RestoredValueClamp clamp)
+    {
+        AttrDot = clamp.Clamp(nameof(AttrDot), AttrDot, 0, int.MaxValue);
+        RestDot = clamp.Clamp(nameof(RestDot), RestDot, 0, int.MaxValue);
+        foreach (var (id, level) in TalentDots.ToList())
+        {
+            TalentDots[id] = clamp.Clamp($"{nameof(TalentDots)}[{id}]", level, 0, int.MaxValue);
+        }
+    }
+
     private readonly GameAttribute attribute = new();
     private readonly GameAttribute attributeRatio = new();
 

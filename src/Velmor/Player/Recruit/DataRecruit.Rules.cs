@@ -119,7 +119,7 @@ public sealed partial class DataRecruit
                 return false;
             }
 
-            player.Diamond -= TenRecruitCost;
+            player.Diamond = SaturatingMath.Subtract(player.Diamond, TenRecruitCost);
         }
         else
         {
@@ -129,7 +129,7 @@ public sealed partial class DataRecruit
                 return false;
             }
 
-            player.SmeltValue -= TenRecruitCost;
+            player.SmeltValue = SaturatingMath.Subtract(player.SmeltValue, TenRecruitCost);
         }
 
         for (var i = 0; i < TenRecruitRolls; i++)

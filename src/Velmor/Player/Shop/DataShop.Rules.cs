@@ -105,11 +105,11 @@ public sealed partial class DataShop
         {
             if (good.BuyType == 1)
             {
-                player.Gold -= price;
+                player.Gold = SaturatingMath.Subtract(player.Gold, price);
             }
             else
             {
-                player.Diamond -= price;
+                player.Diamond = SaturatingMath.Subtract(player.Diamond, price);
             }
 
             Deliver(good, player);

@@ -16,11 +16,12 @@ public sealed class RuntimeTime : IDisposable
     /// <param name="timeService">Where the server clock asks for the time.</param>
     /// <param name="deviceClock">The device's wall clock, time zone and real-time counter.</param>
     /// <param name="onNewDay">Called on the frame loop each time a new day starts.</param>
-    public RuntimeTime(ITimeService timeService, TimeProvider deviceClock, Action onNewDay)
+    /// <param name="bootClock">The machine's boot clock, which must confirm a new day; null trusts the wall clock.</param>
+    public RuntimeTime(ITimeService timeService, TimeProvider deviceClock, Action onNewDay, IBootClock? bootClock = null)
     {
         _timeService = timeService;
         _deviceClock = deviceClock;
-        _day = new DayRollover(deviceClock, onNewDay);
+        _day = new DayRollover(deviceClock, onNewDay, bootClock);
     }
 
     /// <summary>00:00:00 of the current day; <see cref="TimeUtil.UnixTimeBase"/> until created.</summary>
