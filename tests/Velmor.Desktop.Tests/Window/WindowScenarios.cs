@@ -78,8 +78,8 @@ public static class WindowScenarios
     private static Dictionary<string, object[]> Crash(string pngPath)
     {
         var events = new List<string>();
-        // A fixed folder and file name, so the screen matches its reference picture.
-        var logFolder = Path.Combine(Path.GetTempPath(), "velmor-crash", "logs");
+        // A fixed folder and file name, whatever TMPDIR says, so the screen matches its reference picture.
+        var logFolder = "/tmp/velmor-crash/logs";
         if (Directory.Exists(logFolder))
         {
             Directory.Delete(logFolder, recursive: true);
