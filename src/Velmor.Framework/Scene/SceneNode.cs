@@ -30,44 +30,34 @@ public sealed class SceneNode
 
     public IReadOnlyList<NodeComponent> Components => _components;
 
+    // A local change invalidates the cached world transform of the node and its branch.
+    private void SetLocal<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            MarkWorldDirty();
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            if (value != _localPosition)
-            {
-                _localPosition = value;
-                MarkWorldDirty();
-            }
-        }
+        set => SetLocal(ref _localPosition, value);
     }
 
     /// <summary>Rotation about the depth axis, in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            if (value != _localRotation)
-            {
-                _localRotation = value;
-                MarkWorldDirty();
-            }
-        }
+        set => SetLocal(ref _localRotation, value);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set
-        {
-            if (value != _localScale)
-            {
-                _localScale = value;
-                MarkWorldDirty();
-            }
-        }
+        set => SetLocal(ref _localScale, value);
     }
 
     public bool ActiveSelf { get; private set; } = true;
