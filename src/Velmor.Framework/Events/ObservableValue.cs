@@ -8,18 +8,28 @@ namespace Velmor.Framework.Events;
 public sealed class ObservableValue<T>(T initial)
 {
     private readonly List<Action<T>> _handlers = [];
+
+    // The handlers as of the last add or remove: a change delivers to this copy, so a write
+    // (every kill pays gold) allocates nothing while nobody subscribes or leaves.
+    private Action<T>[] _delivery = [];
     private T _value = initial;
 
     /// <summary>Runs after every real change, newest handler last.</summary>
     public event Action<T> Changed
     {
-        add => _handlers.Add(value);
+        add
+        {
+            _handlers.Add(value);
+            _delivery = [.. _handlers];
+        }
+
         remove
         {
             var index = _handlers.LastIndexOf(value);
             if (index >= 0)
             {
                 _handlers.RemoveAt(index);
+                _delivery = [.. _handlers];
             }
         }
     }
@@ -35,12 +45,7 @@ public sealed class ObservableValue<T>(T initial)
             }
 
             _value = value;
-            if (_handlers.Count == 0)
-            {
-                return;
-            }
-
-            var snapshot = _handlers.ToArray();
+            var snapshot = _delivery;
             foreach (var handler in snapshot)
             {
                 if (_handlers.Contains(handler))

@@ -13,6 +13,11 @@ public sealed class ModuleHost
     private readonly List<GameModule> _modules = [];
     private readonly List<object> _services = [];
 
+    // What Find and GetModule answered for each class since the last module or service joined:
+    // the rules look their tables and records up on every strike.
+    private readonly Dictionary<Type, object?> _found = [];
+    private readonly Dictionary<Type, GameModule?> _foundModules = [];
+
     // The update order as of the last module change, so a frame does not copy the list.
     private GameModule[]? _updateOrder;
     private readonly List<Routine> _routines = [];
@@ -47,6 +52,7 @@ public sealed class ModuleHost
         var index = _modules.FindIndex(m => m.Priority < module.Priority);
         _modules.Insert(index < 0 ? _modules.Count : index, module);
         _updateOrder = null;
+        ForgetLookups();
         module.OnCreate(createParam);
         return module;
     }
@@ -65,11 +71,52 @@ public sealed class ModuleHost
         }
 
         _services.Add(service);
+        ForgetLookups();
         return service;
     }
 
     /// <summary>The provided service or module of class <typeparamref name="T"/>, or null.</summary>
     public T? Find<T>()
+        where T : class
+    {
+        if (_found.TryGetValue(typeof(T), out var known))
+        {
+            return (T?)known;
+        }
+
+        var found = FindUncached<T>();
+        _found[typeof(T)] = found;
+        return found;
+    }
+
+    /// <summary>The provided service or module of class <typeparamref name="T"/>; a missing one is an error of assembly.</summary>
+    public T Get<T>()
+        where T : class =>
+        Find<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not part of this game.");
+
+    public T? GetModule<T>()
+        where T : GameModule
+    {
+        if (_foundModules.TryGetValue(typeof(T), out var known))
+        {
+            return (T?)known;
+        }
+
+        T? found = null;
+        foreach (var module in _modules)
+        {
+            if (module is T typed)
+            {
+                found = typed;
+                break;
+            }
+        }
+
+        _foundModules[typeof(T)] = found;
+        return found;
+    }
+
+    private T? FindUncached<T>()
         where T : class
     {
         // Services provided later override earlier ones, so a test can stand in for a default.
@@ -92,23 +139,10 @@ public sealed class ModuleHost
         return null;
     }
 
-    /// <summary>The provided service or module of class <typeparamref name="T"/>; a missing one is an error of assembly.</summary>
-    public T Get<T>()
-        where T : class =>
-        Find<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not part of this game.");
-
-    public T? GetModule<T>()
-        where T : GameModule
+    private void ForgetLookups()
     {
-        foreach (var module in _modules)
-        {
-            if (module is T typed)
-            {
-                return typed;
-            }
-        }
-
-        return null;
+        _found.Clear();
+        _foundModules.Clear();
     }
 
     /// <summary>Starts a routine: it runs at once up to its first wait, then once per frame.</summary>
@@ -159,6 +193,7 @@ public sealed class ModuleHost
 
         _modules.Clear();
         _services.Clear();
+        ForgetLookups();
         _updateOrder = null;
         _routines.Clear();
         _started.Clear();

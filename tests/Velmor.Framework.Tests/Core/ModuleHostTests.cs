@@ -164,6 +164,27 @@ public class ModuleHostTests
         Assert.Equal(2, starter.Steps);
     }
 
+    [Fact]
+    public void A_lookup_sees_what_joined_after_it_missed_and_a_later_service_stands_in()
+    {
+        var host = new ModuleHost();
+        Assert.Null(host.Find<Second>());
+        Assert.Null(host.GetModule<Second>());
+
+        var module = host.CreateModule<Second>();
+        Assert.Same(module, host.Find<Second>());
+        Assert.Same(module, host.GetModule<Second>());
+
+        var service = host.Provide(new List<int>());
+        Assert.Same(service, host.Find<IList<int>>());
+        var standIn = host.Provide(new System.Collections.ObjectModel.Collection<int>());
+        Assert.Same(standIn, host.Find<IList<int>>());
+
+        host.Shutdown();
+        Assert.Null(host.Find<Second>());
+        Assert.Null(host.Find<IList<int>>());
+    }
+
     private sealed class Starter : GameModule
     {
         private bool _started;
