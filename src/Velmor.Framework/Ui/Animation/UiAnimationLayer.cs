@@ -1,0 +1,22 @@
+using System.Numerics;
+using Velmor.Framework.Ui.Geometry;
+
+namespace Velmor.Framework.Ui.Animation;
+
+/// <summary>
+/// One picture or one word of an interface animation: a sprite of an atlas, or the text of a
+/// language key, with its colour, size and resting place, and the tracks that move it.
+/// </summary>
+public sealed record UiAnimationLayer(
+    string Name,
+    string? Atlas,
+    string? Sprite,
+    string? TextKey,
+    float FontSize,
+    UiColor Color,
+    Vector2 Size,
+    Vector2 Position,
+    IReadOnlyList<UiAnimationTrack> Tracks)
+{
+    public bool IsText => TextKey != null;
+}
