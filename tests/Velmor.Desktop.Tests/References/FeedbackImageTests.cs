@@ -8,6 +8,7 @@ public sealed class FeedbackImageTests(XvfbDisplay display)
 {
     [Theory]
     [InlineData("reference-late-fight")]
+    [InlineData("reference-boss-fight")]
     [InlineData("reference-boss-won")]
     [InlineData("reference-boss-lost")]
     [InlineData("reference-enhance-success")]

@@ -24,12 +24,13 @@ public static class FeedbackScenarios
 
     private const float FrameSeconds = 1f / 60;
 
-    public static bool Handles(string name) => name is "reference-late-fight" or "reference-boss-won" or "reference-boss-lost"
+    public static bool Handles(string name) => name is "reference-late-fight" or "reference-boss-fight" or "reference-boss-won" or "reference-boss-lost"
         or "reference-enhance-success" or "reference-smelt-success";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
         "reference-late-fight" => ReferenceScenarios.Game(pngPath, LateFightFrames, LateParty),
+        "reference-boss-fight" => BossFight(pngPath, won: null),
         "reference-boss-won" => BossFight(pngPath, won: true),
         "reference-boss-lost" => BossFight(pngPath, won: false),
         "reference-enhance-success" => Forge(pngPath, UIAnimNames.EnhanceSuccess),
@@ -68,13 +69,16 @@ public static class FeedbackScenarios
         return true;
     }
 
-    /// <summary>The late party challenges the stage's boss; the fight is decided by the world's own endings.</summary>
-    private static Dictionary<string, object[]> BossFight(string pngPath, bool won)
+    /// <summary>
+    /// The late party challenges the stage's boss; the fight is decided by the world's own endings,
+    /// or, with <paramref name="won"/> null, caught while it runs (numbers around the boss under its bar).
+    /// </summary>
+    private static Dictionary<string, object[]> BossFight(string pngPath, bool? won)
     {
         var step = 0;
         var frames = 0;
-        var wanted = won ? UIAnimNames.BossWon : UIAnimNames.BossLost;
-        return ReferenceScenarios.Game(pngPath, FramesTo(wanted), windows =>
+        var wanted = won == true ? UIAnimNames.BossWon : UIAnimNames.BossLost;
+        return ReferenceScenarios.Game(pngPath, won == null ? 0 : FramesTo(wanted), windows =>
         {
             if (step == 0)
             {
@@ -95,7 +99,12 @@ public static class FeedbackScenarios
             }
             else if (step == 2 && world.IsChallengeBoss && ++frames > BossFightFrames)
             {
-                if (won)
+                if (won == null)
+                {
+                    return true;
+                }
+
+                if (won == true)
                 {
                     // One strike from the end: the party's next hit wins it.
                     foreach (var boss in world.Monsters)
