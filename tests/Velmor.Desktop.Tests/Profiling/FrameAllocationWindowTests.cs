@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmor.Desktop.Tests.Harness;
+using Xunit.Abstractions;
 
 namespace Velmor.Desktop.Tests.Profiling;
 
@@ -11,15 +12,21 @@ namespace Velmor.Desktop.Tests.Profiling;
 /// closure, list or string made for every picture or text drawn does.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class FrameAllocationWindowTests(XvfbDisplay display)
+public sealed class FrameAllocationWindowTests(XvfbDisplay display, ITestOutputHelper output)
 {
     /// <summary>A steady fight frame allocates about a hundred bytes; a closure per sprite lookup brings it to thousands.</summary>
     private const double MedianBytesPerFrame = 512;
 
-    [Fact]
-    public void The_seeded_fight_allocates_almost_nothing_per_steady_frame()
+    [Theory]
+    [InlineData("fight-allocation")]   // the first hero's first waves
+    [InlineData("late-fight-profile")] // stage 73, five heroes: the most numbers, names and casts in the air
+    public void The_seeded_fight_allocates_almost_nothing_per_steady_frame(string scenario)
     {
-        var run = WindowProcess.Run(display, "fight-allocation");
+        var run = WindowProcess.Run(display, scenario);
+        foreach (var (figure, values) in run.Report.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            output.WriteLine($"{scenario} {figure} {string.Join(" ", values)}");
+        }
 
         Assert.Equal([$"{ProfilingScenarios.FightFrames}"], run.Report["recorded"]);
         var median = double.Parse(run.Report["allocatedP50"].Single(), CultureInfo.InvariantCulture);

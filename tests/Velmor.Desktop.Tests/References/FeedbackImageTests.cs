@@ -13,5 +13,6 @@ public sealed class FeedbackImageTests(XvfbDisplay display)
     [InlineData("reference-boss-lost")]
     [InlineData("reference-enhance-success")]
     [InlineData("reference-smelt-success")]
+    [InlineData("reference-hero-cheer")]
     public void Looks_like_its_reference(string scenario) => new ReferenceImageTests(display).Looks_like_its_reference(scenario);
 }

@@ -25,7 +25,7 @@ public static class FeedbackScenarios
     private const float FrameSeconds = 1f / 60;
 
     public static bool Handles(string name) => name is "reference-late-fight" or "reference-boss-fight" or "reference-boss-won" or "reference-boss-lost"
-        or "reference-enhance-success" or "reference-smelt-success";
+        or "reference-enhance-success" or "reference-smelt-success" or "reference-hero-cheer";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
@@ -35,6 +35,7 @@ public static class FeedbackScenarios
         "reference-boss-lost" => BossFight(pngPath, won: false),
         "reference-enhance-success" => Forge(pngPath, UIAnimNames.EnhanceSuccess),
         "reference-smelt-success" => Forge(pngPath, UIAnimNames.SmeltSuccess),
+        "reference-hero-cheer" => HeroCheer(pngPath),
         _ => throw new ArgumentException($"No feedback scenario {name}.", nameof(name)),
     };
 
@@ -124,6 +125,13 @@ public static class FeedbackScenarios
         });
     }
 
+    /// <summary>
+    /// The late fight's frames, after the reference picture's own warm-up, profiled whole: CPU
+    /// time and allocation of update and draw alike.
+    /// </summary>
+    public static Dictionary<string, object[]> ProfileLateFight(string pngPath, Desktop.Diagnostics.FrameProfile profile) =>
+        ReferenceScenarios.Game(pngPath, framesAfterMark: 0, LateParty, profile: profile);
+
     /// <summary>The forge's success over the late fight: the call the enhance and smelt windows make.</summary>
     private static Dictionary<string, object[]> Forge(string pngPath, string anim)
     {
@@ -143,6 +151,36 @@ public static class FeedbackScenarios
 
             tips.PlayAnim(anim);
             return true;
+        });
+    }
+
+    /// <summary>The heroes screen a moment after the shown hero gained a level: landing from the hop, light behind, glints rising.</summary>
+    private static Dictionary<string, object[]> HeroCheer(string pngPath)
+    {
+        var step = 0;
+        return ReferenceScenarios.Game(pngPath, framesAfterMark: 20, windows =>
+        {
+            if (step == 0)
+            {
+                step = LateParty(windows) ? 1 : 0;
+                return false;
+            }
+
+            if (step == 1 && windows.GetWindow<UIIdle>() != null && windows.GetWindow<UIMenu>() is { } menu)
+            {
+                // The heroes tab, as the tab bar switches to it.
+                menu.OnTabChange(UIMenu.TabWindows.ToList().IndexOf(nameof(UIRole)));
+                step = 2;
+                return false;
+            }
+
+            if (step == 2 && windows.GetWindow<UIRole>() is { IsLoaded: true } && windows.GetWindow<UILoading>() == null)
+            {
+                windows.Host.GetModule<Framework.Events.EventBus>()!.Post(new Core.Messages.PlayerEvent_RoleLevelUp());
+                return true;
+            }
+
+            return false;
         });
     }
 
