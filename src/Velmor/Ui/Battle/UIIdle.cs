@@ -73,10 +73,15 @@ public sealed partial class UIIdle : UiWindow
     private UiElement goResult = null!;
     private IIdleWorld? gameWorld;
     private float clock;
+    private UIParticleSorting effects = null!;
+    private bool bossEntered;
 
     public IReadOnlyList<HpItem> HpItems => hpItems;
 
     public IReadOnlyList<SkillNameItem> SkillItems => skillItems;
+
+    /// <summary>Hit sparks, kill bursts and the boss's entrance, under the numbers and names.</summary>
+    public UIParticleSorting Effects => effects;
 
     private TweenRunner? Tweens => Service.Host.GetModule<TweenRunner>();
 
@@ -97,6 +102,10 @@ public sealed partial class UIIdle : UiWindow
 
         goHpTemplate.SetActive(false);
         goSkillTemplate.SetActive(false);
+        var layer = new UiElement("Particles");
+        layer.SetParent(tranCanvas, 0);
+        layer.StretchToParent();
+        effects = new UIParticleSorting(layer);
         goResult.SetActive(false);
         btnBoss.SetActive(false);
         sliderTime.Element.SetActive(false);
@@ -112,8 +121,10 @@ public sealed partial class UIIdle : UiWindow
         EventGroup
             .AddListener<BattleEvent.Battle2UIDamage>(m => PlayHpAnim((BattleEvent.Battle2UIDamage)m))
             .AddListener<BattleEvent.Battle2UISkillName>(m => PlaySkillAnim((BattleEvent.Battle2UISkillName)m))
+            .AddListener<BattleEvent.Battle2UIDropGold>(m => effects.KillBurst(ToCanvas(((BattleEvent.Battle2UIDropGold)m).ScreenPos)))
             .AddListener<BattleEvent.Battle2UIBossShowState>(_ =>
             {
+                AnnounceBoss();
                 RefreshBossState();
                 if (gameWorld is not { IsChallengeBoss: true })
                 {
@@ -134,6 +145,7 @@ public sealed partial class UIIdle : UiWindow
     protected override void OnUpdate(float deltaTime)
     {
         clock += deltaTime;
+        effects.Update(deltaTime);
         if (timerChallenge.Update(deltaTime))
         {
             RefreshBossBar();
@@ -152,6 +164,7 @@ public sealed partial class UIIdle : UiWindow
 
     protected override void OnDestroy()
     {
+        effects.Clear();
         foreach (var item in hpItems)
         {
             Tweens?.Kill(item.GoItem);
@@ -160,6 +173,18 @@ public sealed partial class UIIdle : UiWindow
         }
 
         hpItems.Clear();
+    }
+
+    // The boss arrives in a flare of red where it steps onto the field.
+    private void AnnounceBoss()
+    {
+        var fighting = gameWorld is { IsChallengeBoss: true };
+        if (fighting && !bossEntered)
+        {
+            effects.BossEntrance(ToCanvas(gameWorld!.BossEntryScreenPos));
+        }
+
+        bossEntered = fighting;
     }
 
     public void RefreshBossState()
@@ -276,6 +301,15 @@ public sealed partial class UIIdle : UiWindow
         };
         item.TranItem.LocalScale = message.Result == EAttackResult.Crit ? new Vector2(CritScale, CritScale) : Vector2.One;
         ShowValue(item);
+        if (message.Result == EAttackResult.Crit)
+        {
+            effects.CritSpark(ToCanvas(message.ScreenPos));
+        }
+        else if (message.Result == EAttackResult.Hit)
+        {
+            effects.HitSpark(ToCanvas(message.ScreenPos));
+        }
+
         KeepBelowBossBar(item.TranItem, HpRise);
 
         var start = item.TranItem.AnchoredPosition;
@@ -398,8 +432,8 @@ public sealed partial class UIIdle : UiWindow
         item.CasterId = message.CasterId;
         item.GoItem.SetActive(true);
 
-        // Names sit under the numbers: a number rising through a name stays readable.
-        item.GoItem.SetAsFirstSibling();
+        // Names sit under the numbers, just above the sparks: a number rising through a name stays readable.
+        item.GoItem.SetSiblingIndex(1);
         item.TxtName.Color = message.IsHero ? SkillColor : MonsterSkillColor;
         item.TxtName.Text = message.Name;
         item.TranItem.LocalScale = Vector2.One;

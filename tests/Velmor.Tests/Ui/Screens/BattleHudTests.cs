@@ -238,6 +238,26 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void The_fight_sparks_under_its_numbers_bursts_on_kills_and_flares_once_as_the_boss_enters()
+    {
+        var idle = _rig.Driver.Open<UIIdle>();
+        var canvas = idle.Root.Require("CanvasHp");
+        _rig.Bus.Post(new BattleEvent.Battle2UIDamage { ScreenPos = new Vector2(500, 900), Result = EAttackResult.Crit, Damage = 300 });
+        _rig.Bus.Post(new BattleEvent.Battle2UIDamage { ScreenPos = new Vector2(300, 900), Result = EAttackResult.Miss });
+        Assert.Equal(2, idle.Effects.Alive); // a crit's ring and spark; a miss strikes nothing
+        Assert.Equal(0, canvas.Children.ToList().IndexOf(idle.Effects.Layer));
+
+        _rig.Bus.Post(new BattleEvent.Battle2UIDropGold { ScreenPos = new Vector2(500, 900), Gold = 5 });
+        Assert.Equal(10, idle.Effects.Alive);
+
+        _rig.Run(1f);
+        _rig.World.IsChallengeBoss = true;
+        _rig.Bus.Post(new BattleEvent.Battle2UIBossShowState());
+        _rig.Bus.Post(new BattleEvent.Battle2UIBossShowState());
+        Assert.Equal(3, idle.Effects.Alive);
+    }
+
+    [Fact]
     public void Numbers_and_names_stay_below_the_boss_bar()
     {
         var d = _rig.Driver;
