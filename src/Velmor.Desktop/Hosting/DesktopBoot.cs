@@ -113,13 +113,15 @@ internal sealed class DesktopBoot : IDisposable
         };
 
         host.Provide(new DeviceHelper(new WindowDeviceInfo(game, deviceModel)));
+        host.Provide<ISaveStatus>(new StoreSaveStatus(store.Health));
 
         // The player hears once per run of failures that saving does not work, and why.
         game.FrameDrawn += _ =>
         {
-            if (store.Health.TryTakeNotice(out var notice))
+            // Taken only once there is a game to tell; it holds the toast until its window opens.
+            if (host.Find<UiContext>() is { } game && store.Health.TryTakeNotice(out var notice))
             {
-                host.Find<UiContext>()?.ShowTips("UICommon_SaveFailed_" + notice.Problem);
+                game.ShowTips("UICommon_SaveFailed_" + notice.Problem);
             }
         };
 

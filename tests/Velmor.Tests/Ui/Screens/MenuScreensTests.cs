@@ -3,6 +3,7 @@ using Velmor.Config;
 using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Text;
+using Velmor.Player.Persistence;
 using Velmor.Tests.Player.Support;
 using Velmor.Ui;
 
@@ -54,6 +55,39 @@ public sealed class MenuScreensTests : IDisposable
         // Each tab opens its screen.
         d.Click("UIMenu/ToggleGroup/ToggleBag");
         Assert.True(_rig.Windows.IsOpen("UIBag"));
+    }
+
+    [Fact]
+    public void The_top_bar_marks_failing_saves_with_the_reason_until_a_save_works()
+    {
+        var status = new SettableSaveStatus();
+        _rig.Host.Provide<ISaveStatus>(status);
+        var d = _rig.Driver;
+        d.Open<UIMenu>();
+        d.Frames(1);
+        Assert.False(d.IsActive("UIMenu/Top/SaveMark"));
+
+        status.Problem = "DiskFull";
+        d.Frames(1);
+        Assert.True(d.IsActive("UIMenu/Top/SaveMark"));
+        Assert.Equal(_rig.Game.GetLanguage("UIMenu_SaveMark_DiskFull"), d.Text("UIMenu/Top/SaveMark/TextReason"));
+
+        // Tapping it tells the whole reason.
+        d.Click("UIMenu/Top/SaveMark");
+        Assert.Equal(1, _rig.Tips.TipsNum);
+
+        status.Problem = "ReadOnlyFolder";
+        d.Frames(1);
+        Assert.Equal(_rig.Game.GetLanguage("UIMenu_SaveMark_ReadOnlyFolder"), d.Text("UIMenu/Top/SaveMark/TextReason"));
+
+        status.Problem = null;
+        d.Frames(1);
+        Assert.False(d.IsActive("UIMenu/Top/SaveMark"));
+    }
+
+    private sealed class SettableSaveStatus : ISaveStatus
+    {
+        public string? Problem { get; set; }
     }
 
     [Fact]
