@@ -5,6 +5,7 @@ using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Text;
 using Velmor.Player.Persistence;
 using Velmor.Tests.Player.Support;
+using Velmor.Tests.Time;
 using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Screens;
@@ -249,8 +250,9 @@ public sealed class MenuScreensTests : IDisposable
         Assert.False(d.IsActive("UICity/Buttons/BtnShop/Red"));
         Assert.False(d.IsActive("UICity/Buttons/BtnTask/Red"));
 
-        // Without a known server time the daily tasks cannot be trusted, so their door is hidden.
-        Assert.False(d.IsActive("UICity/Buttons/BtnDaily"));
+        // Without a known server time the daily tasks cannot be trusted: the door says so.
+        Assert.True(d.IsActive("UICity/Buttons/BtnDaily/Waiting"));
+        Assert.Equal(_rig.Game.GetLanguage("UICity_DailyWaiting"), d.Text("UICity/Buttons/BtnDaily/Waiting/TxtWaiting"));
 
         var missions = _rig.Data.Get<Velmor.Player.DataMission>();
         missions.CurrentMissions[Velmor.Core.EMissionType.LevelUp] = 77;
@@ -261,6 +263,29 @@ public sealed class MenuScreensTests : IDisposable
         // Each door opens its screen.
         d.Click("UICity/Buttons/BtnSmelt");
         Assert.True(_rig.Windows.IsOpen("UISmelt"));
+    }
+
+    [Fact]
+    public void The_daily_door_waits_for_the_time_and_opens_up_once_the_service_answers()
+    {
+        var clock = new ManualDeviceClock(new DateTime(2026, 3, 14, 12, 0, 0));
+        var service = new Velmor.Tests.Economy.AnsweringTimeService(clock) { Known = false };
+        using var rig = new ScreenRig(clock: clock, time: service);
+        rig.Player.CreateRole(1);
+        var d = rig.Driver;
+        d.Open<UICity>();
+        rig.Run(1f);
+        Assert.True(d.IsActive("UICity/Buttons/BtnDaily"));
+        Assert.Equal(rig.Game.GetLanguage("UICity_DailyWaiting"), d.Text("UICity/Buttons/BtnDaily/Waiting/TxtWaiting"));
+
+        // The server clock asks again on its own schedule; the door follows without a refresh.
+        service.Known = true;
+        rig.Run(rig.Data.Get<Velmor.Player.DataRuntime>().ServerTime!.GetTimeCD + 1f);
+        Assert.False(d.IsActive("UICity/Buttons/BtnDaily/Waiting"));
+
+        service.OffsetSeconds = 600;
+        rig.Run(rig.Data.Get<Velmor.Player.DataRuntime>().ServerTime!.GetTimeCD + 1f);
+        Assert.Equal(rig.Game.GetLanguage("UICity_DailyClockOff"), d.Text("UICity/Buttons/BtnDaily/Waiting/TxtWaiting"));
     }
 
     [Fact]
