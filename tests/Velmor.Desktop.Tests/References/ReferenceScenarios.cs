@@ -41,13 +41,14 @@ public static class ReferenceScenarios
     /// <summary>Frames after saving broke: the failure toast holds at the top of its rise, the top bar shows its mark.</summary>
     public const int SaveFailingFrames = 40;
 
-    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "fight-save";
+    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "fight-save";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
         "reference-widgets" => Game(pngPath, WidgetFrames, ShowWidgets),
         "reference-fight" => Game(pngPath, FightFrames, CreateHero),
         "reference-save-failing" => SaveFailing(pngPath),
+        "reference-settings" => Game(pngPath, WidgetFrames, OpenSettingsOverTheFight()),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
         _ => throw new ArgumentException($"No reference scenario {name}.", nameof(name)),
@@ -90,6 +91,29 @@ public static class ReferenceScenarios
     /// later write fails. The mark waits for the store to report it, so the picture does not
     /// depend on the writer thread's timing.
     /// </summary>
+    /// <summary>The settings window over the first fight, with a fixed version so the picture does not follow the commit.</summary>
+    private static Func<WindowService, bool> OpenSettingsOverTheFight()
+    {
+        var heroCreated = false;
+        return windows =>
+        {
+            if (!heroCreated)
+            {
+                heroCreated = CreateHero(windows);
+                return false;
+            }
+
+            if (windows.GetWindow<UIMenu>() == null || windows.GetWindow<UILoading>() != null)
+            {
+                return false;
+            }
+
+            windows.Host.Get<UiContext>().AppVersion = "1.0.0";
+            windows.OpenWindow<UISetting>();
+            return true;
+        };
+    }
+
     private static Dictionary<string, object[]> SaveFailing(string pngPath)
     {
         var folder = Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
