@@ -1,3 +1,4 @@
+using Velmor.Content.Fonts;
 using Velmor.Content.Tests.Checks;
 using Velmor.Content.Tests.Generate;
 using Velmor.Framework.Config;
@@ -38,6 +39,18 @@ public sealed class ChinesePackTests
         var text = File.ReadAllText(Path.Combine(PackFolder, "Docs", "Privacy.txt"));
 
         Assert.Contains("隐私政策", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_character_of_the_pack_is_drawn_by_a_shipped_font()
+    {
+        using var fonts = FontCoverage.Load(FontCoverage.FontFiles(Path.Combine(RepositoryPaths.ContentRoot(), FontCoverage.FontsFolder)));
+        var texts = PackRows("Language.tsv", "Key").Concat(PackRows("AutoGenerateLanguage.tsv", "Source")).Select(r => r.Text)
+            .Append(File.ReadAllText(Path.Combine(PackFolder, "Docs", "Privacy.txt")));
+
+        var undrawn = texts.SelectMany(ShownTexts.Characters).Distinct().Where(c => !fonts.Covers(c)).Select(c => c.ToString());
+
+        Assert.Empty(undrawn);
     }
 
     [Fact]
