@@ -21,7 +21,8 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
                                                    cut the CJK fallback font down to the characters
                                                    the game shows that the Latin fonts lack
         --content defaults to ./content; --source to the Debian fonts-droid-fallback file;
-        --out to fonts/DroidSansFallback-Subset.ttf in the content folder.
+        --out to fonts/NotoSansCJKsc-Subset.ttf in the content folder (the shipped
+        subset is cut by tools/fonts/cut-cjk-subset.sh).
         """;
 
     public int Run(IReadOnlyList<string> args)

@@ -10,7 +10,7 @@ namespace Velmor.Content.Fonts;
 public static class FallbackSubset
 {
     public const string DefaultSource = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
-    public const string SubsetFile = "DroidSansFallback-Subset.ttf";
+    public const string SubsetFile = "NotoSansCJKsc-Subset.ttf";
 
     /// <summary>
     /// The characters the fallback must hold, in code-point order: every shown character that
