@@ -48,9 +48,9 @@ public sealed class ChinesePackTests
         var texts = PackRows("Language.tsv", "Key").Concat(PackRows("AutoGenerateLanguage.tsv", "Source")).Select(r => r.Text)
             .Append(File.ReadAllText(Path.Combine(PackFolder, "Docs", "Privacy.txt")));
 
-        var undrawn = texts.SelectMany(ShownTexts.Characters).Distinct().Where(c => !fonts.Covers(c)).Select(c => c.ToString());
+        var undrawn = texts.SelectMany(ShownTexts.Characters).Distinct().Where(c => !fonts.Covers(c)).Select(c => c.ToString()).ToList();
 
-        Assert.Empty(undrawn);
+        Assert.True(undrawn.Count == 0, $"No shipped font draws {string.Join(' ', undrawn)}: cut the CJK subset again with tools/fonts/cut-cjk-subset.sh and commit the font.");
     }
 
     [Fact]
