@@ -17,12 +17,7 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
           dump     <config name> <file> [--language <file>]
                                                    load a table file as the game does; print its
                                                    rows as TSV, then every message the load logged
-          fonts    [--content <dir>] [--source <ttf>] [--out <ttf>] [--hb-subset <path>]
-                                                   cut the CJK fallback font down to the characters
-                                                   the game shows that the Latin fonts lack
-        --content defaults to ./content; --source to the Debian fonts-droid-fallback file;
-        --out to fonts/NotoSansCJKsc-Subset.ttf in the content folder (the shipped
-        subset is cut by tools/fonts/cut-cjk-subset.sh).
+        --content defaults to ./content. The CJK font is cut by tools/fonts/cut-cjk-subset.sh.
         """;
 
     public int Run(IReadOnlyList<string> args)
