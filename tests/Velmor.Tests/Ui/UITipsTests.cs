@@ -271,6 +271,21 @@ public class UITipsTests
     }
 
     [Fact]
+    public void The_coin_burst_is_the_templates_named_motion_each_coin_its_own_way()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        rig.Run(0.05f); // the clips arrive
+        tips.ShowCoinAnim(new Vector2(540, 400), new Vector2(200, 1800));
+        var coins = rig.Driver.Find("UITips/UICoinReward").Children[^1].Children;
+        rig.Run(UITips.CoinBurstTime - 0.01f);
+
+        var places = coins.Select(c => c.AnchoredPosition).ToList();
+        Assert.All(places, p => Assert.InRange(p.Length(), 80f, 95f));
+        Assert.Equal(UITips.CoinCount, places.Select(p => (MathF.Round(p.X), MathF.Round(p.Y))).Distinct().Count());
+    }
+
+    [Fact]
     public void A_later_coin_flight_plays_on_the_kept_copy_from_its_start()
     {
         using var rig = new UiRig();

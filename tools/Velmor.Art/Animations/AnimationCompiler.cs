@@ -55,7 +55,12 @@ public sealed class AnimationCompiler
         json.WriteStartObject();
         json.WriteString("name", layer.Name);
         float width, height;
-        if (layer.TextKey is { } key)
+        if (layer.IsTarget)
+        {
+            json.WriteBoolean("target", true);
+            (width, height) = (0f, 0f);
+        }
+        else if (layer.TextKey is { } key)
         {
             if (!_languageKeys.Contains(key))
             {

@@ -13,6 +13,9 @@ public static class AnimationManifest
 {
     public const string ClipRow = "clip";
 
+    /// <summary>The picture of a layer that moves the playing element's own child of its name.</summary>
+    public const string TargetPicture = "target";
+
     public static readonly IReadOnlyList<string> Properties = ["scale", "scalex", "scaley", "x", "y", "alpha"];
 
     public static readonly IReadOnlyList<string> Eases =
@@ -113,6 +116,14 @@ public static class AnimationManifest
         var picture = record["Picture"];
         string? atlas = null, sprite = null, textKey = null;
         var fontSize = 0f;
+        if (picture.Text == TargetPicture)
+        {
+            var motionCell = record["Motion"];
+            var moves = motionCell.Text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Select(t => ParseTrack(motionCell, t)).ToList();
+            return new RecipeLayer(record["Layer"].Text, null, null, null, 0f, "#FFFFFFFF", string.Empty, 0f, 0f, moves, picture, record["Size"], IsTarget: true);
+        }
+
         var slash = picture.Text.IndexOf('/', StringComparison.Ordinal);
         if (slash <= 0 || slash == picture.Text.Length - 1)
         {

@@ -7,7 +7,8 @@ public sealed record AnimationRecipe(string Name, float Length, float KeyFrame, 
 
 /// <summary>
 /// One layer: a sprite (<c>Atlas/sprite</c>) or a language key's text (<c>text/Key@size</c>); the size is empty
-/// for the sprite's own, <c>*k</c> for k times it, or <c>WxH</c>.
+/// for the sprite's own, <c>*k</c> for k times it, or <c>WxH</c>. A <c>target</c> picture moves the playing
+/// element's own child of the layer's name instead of drawing anything.
 /// </summary>
 public sealed record RecipeLayer(
     string Name,
@@ -21,7 +22,8 @@ public sealed record RecipeLayer(
     float Y,
     IReadOnlyList<RecipeTrack> Tracks,
     TsvCell PictureCell,
-    TsvCell SizeCell);
+    TsvCell SizeCell,
+    bool IsTarget = false);
 
 public sealed record RecipeTrack(string Property, float From, float To, float Start, float Duration, string Ease)
 {

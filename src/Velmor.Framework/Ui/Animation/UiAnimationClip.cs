@@ -64,7 +64,8 @@ public sealed record UiAnimationClip(string Name, float Length, float KeyFrame, 
             UiColor.TryParseHex(color, out var parsed) ? parsed : throw new FormatException($"colour {color.ToString(CultureInfo.InvariantCulture)}"),
             Pair(layer.GetProperty("size")),
             Pair(layer.GetProperty("position")),
-            tracks);
+            tracks,
+            layer.TryGetProperty("target", out var target) && target.GetBoolean());
     }
 
     private static string? Optional(JsonElement e, string name) =>

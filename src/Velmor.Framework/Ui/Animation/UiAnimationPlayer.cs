@@ -13,7 +13,7 @@ namespace Velmor.Framework.Ui.Animation;
 public sealed class UiAnimationPlayer
 {
     private readonly UiElement _host;
-    private readonly List<(UiElement Element, UiGraphic Graphic, UiAnimationLayer Layer)> _layers = [];
+    private readonly List<(UiElement Element, UiGraphic? Graphic, UiAnimationLayer Layer)> _layers = [];
 
     public UiAnimationPlayer(UiElement host) => _host = host;
 
@@ -33,6 +33,16 @@ public sealed class UiAnimationPlayer
         Time = 0f;
         foreach (var layer in clip.Layers)
         {
+            if (layer.IsTarget)
+            {
+                if (_host.Find(layer.Name) is { } own)
+                {
+                    _layers.Add((own, null, layer));
+                }
+
+                continue;
+            }
+
             var element = _host.AddChild(layer.Name);
             element.SizeDelta = layer.Size;
             UiGraphic graphic;
@@ -80,9 +90,13 @@ public sealed class UiAnimationPlayer
 
     public void Stop()
     {
-        foreach (var (element, _, _) in _layers)
+        foreach (var (element, graphic, layer) in _layers)
         {
-            element.Destroy();
+            // The host's own children stay where the clip left them.
+            if (!layer.IsTarget)
+            {
+                element.Destroy();
+            }
         }
 
         _layers.Clear();
@@ -128,7 +142,10 @@ public sealed class UiAnimationPlayer
 
             element.LocalScale = scale;
             element.AnchoredPosition = layer.Position + offset;
-            graphic.Color = layer.Color.WithAlpha(layer.Color.A * Math.Clamp(alpha, 0f, 1f));
+            if (graphic != null)
+            {
+                graphic.Color = layer.Color.WithAlpha(layer.Color.A * Math.Clamp(alpha, 0f, 1f));
+            }
         }
     }
 
@@ -139,8 +156,12 @@ public sealed class UiAnimationPlayer
     {
         UiAnimationTrack? before = null;
         UiAnimationTrack? after = null;
-        foreach (var track in layer.Tracks)
+
+        // By index: a clip is sampled every frame and must not allocate an enumerator for it.
+        var tracks = layer.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (track.Property != property)
             {
                 continue;

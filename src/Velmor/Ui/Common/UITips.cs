@@ -59,6 +59,7 @@ public sealed partial class UITips : UiWindow
     private UiAnimationPlayer _clipPlayer = null!;
     private readonly Dictionary<string, UiAnimationClip?> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _clipsRequested = new(StringComparer.Ordinal);
+    private readonly List<UiAnimationPlayer> _burstPlayers = [];
     private Action? onOK;
     private Action? onCancel;
     private Action? onAdOK;
@@ -124,6 +125,8 @@ public sealed partial class UITips : UiWindow
             {
                 LoadClip(assets, name, playWhenLoaded: null);
             }
+
+            LoadClip(assets, UIAnimNames.CoinBurst, playWhenLoaded: null);
         }
 
         _dialog.SetActive(false);
@@ -154,6 +157,11 @@ public sealed partial class UITips : UiWindow
         }
 
         Tweens.Advance(deltaTime);
+        foreach (var burst in _burstPlayers)
+        {
+            burst.Advance(deltaTime);
+        }
+
         if (_clipPlayer.Clip != null && !_clipPlayer.Advance(deltaTime))
         {
             _anim.SetActive(false);
