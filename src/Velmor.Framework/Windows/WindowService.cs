@@ -72,6 +72,9 @@ public sealed class WindowService : GameModule
 
     public bool IsRegistered(string name) => _registrations.ContainsKey(name);
 
+    /// <summary>Every registered window class name.</summary>
+    public IReadOnlyCollection<string> RegisteredNames => _registrations.Keys;
+
     /// <summary>
     /// Opens a window. An open one moves to the top of its layer and, once loaded, is refreshed
     /// with the new user data; one still loading takes the new user data for its first refresh.

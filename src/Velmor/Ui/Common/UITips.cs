@@ -207,6 +207,42 @@ public sealed partial class UITips : UiWindow
         ProceduralAnimation.Play(Tweens, _anim, animName, () => _anim.SetActive(false));
     }
 
+    /// <summary>
+    /// The top-most notice closes as its own close or cancel button would; toasts, flights and
+    /// animations are no notice and let the press through.
+    /// </summary>
+    public override BackResponse OnBack()
+    {
+        UiElement? top = null;
+        foreach (var notice in new[] { _dialog, _adDialog, _help })
+        {
+            if (notice.ActiveSelf && (top == null || notice.GetSiblingIndex() > top.GetSiblingIndex()))
+            {
+                top = notice;
+            }
+        }
+
+        if (top == null)
+        {
+            return BackResponse.PassOver;
+        }
+
+        if (top == _dialog)
+        {
+            OnDialogCancel();
+        }
+        else if (top == _adDialog)
+        {
+            OnAdDialogClose();
+        }
+        else
+        {
+            HideHelp();
+        }
+
+        return BackResponse.Closed;
+    }
+
     private void OnDialogOK()
     {
         var callback = onOK;

@@ -312,6 +312,18 @@ public sealed class UIRecruitResult : UiWindow
         }
     }
 
+    /// <summary>Closes as the continue button does, and only once it is offered.</summary>
+    public override BackResponse OnBack()
+    {
+        if (!IsDone)
+        {
+            return BackResponse.Stay;
+        }
+
+        Close();
+        return BackResponse.Closed;
+    }
+
     private void SetClosable(bool closable)
     {
         IsDone = closable;
