@@ -24,6 +24,9 @@ public static partial class UITools
 
     public static string GetNotEnoughStr(string s) => NotEnoughColor + s + ColorClose;
 
+    /// <summary>A cost as shown: in the "not enough" colour while the player holds less than it asks.</summary>
+    public static string GetCostStr(string s, long cost, long held) => held < cost ? GetNotEnoughStr(s) : s;
+
     public static string GetQualityColorStr(string s, int quality) => GetQualityColorTag(quality) + s + ColorClose;
 
     /// <summary>The quality frame sprite of a quality ("u_Icobg0" + quality).</summary>

@@ -57,6 +57,12 @@ public sealed class UIShopNormal : UiWindow
         EventGroup
             .AddListener<PlayerEvent_ShopRefresh>(_ => RefreshGoods())
             .AddListener<PlayerEvent_ShopBuyItem>(_ => { });
+        if (Game.FindData<DataPlayer>() is { } player)
+        {
+            EventGroup
+                .Watch(player.GoldCounter, _ => RefreshPrices())
+                .Watch(player.DiamondCounter, _ => RefreshPrices());
+        }
     }
 
     protected override void OnRefresh() => RefreshGoods();
@@ -94,6 +100,21 @@ public sealed class UIShopNormal : UiWindow
         finally
         {
             redrawing = false;
+        }
+    }
+
+    // Gold comes in with every kill: only the prices are redrawn, not the list.
+    private void RefreshPrices()
+    {
+        foreach (var cell in tableView.VisibleCells.Values)
+        {
+            if (cell is UIShopNormalCell1 row)
+            {
+                foreach (var item in row.ShopItems)
+                {
+                    item.RefreshPrice();
+                }
+            }
         }
     }
 
