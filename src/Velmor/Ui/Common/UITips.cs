@@ -33,6 +33,12 @@ public sealed partial class UITips : UiWindow
     public const float HelpMaxHeight = 1780f;
     public const float HelpMinFontSize = 26f;
 
+    /// <summary>Space kept between a name and its value.</summary>
+    public const float HelpColumnGap = 40f;
+
+    /// <summary>Group headings of a help table: warm gold, readable on the help box's dark well.</summary>
+    public const string HelpHeadingColor = "<color=#ffd36b>";
+
     private UiElement _tipsRoot = null!;
     private UiElement _tipsTemplate = null!;
     private UiElement _dialog = null!;
@@ -45,6 +51,7 @@ public sealed partial class UITips : UiWindow
     private UiElement _help = null!;
     private UiText _txtHelpTitle = null!;
     private UiText _txtHelp = null!;
+    private UiText _txtHelpValues = null!;
     private UiElement _helpContent = null!;
     private float _helpMinHeight;
     private float _helpFontSize;
@@ -98,6 +105,7 @@ public sealed partial class UITips : UiWindow
         _help = Root.Require(UITipsLayout.UIHelp.Path);
         _txtHelpTitle = Need(_help, "TextHelpTitle").Require<UiText>(string.Empty);
         _txtHelp = Need(_help, "TextHelp").Require<UiText>(string.Empty);
+        _txtHelpValues = Need(_help, "TextHelpValues").Require<UiText>(string.Empty);
         _helpContent = Need(_help, "HelpContent");
         _helpMinHeight = _helpContent.Height;
         _helpFontSize = _txtHelp.FontSize;
@@ -192,8 +200,38 @@ public sealed partial class UITips : UiWindow
 
     public void ShowHelp(string msg, string title = "")
     {
-        _txtHelpTitle.Text = string.IsNullOrEmpty(title) ? Game.GetLanguage("UICommon_Help") : title;
+        _txtHelpValues.Text = string.Empty;
+        _txtHelp.Wrap = true;
         FitHelp(msg);
+        RaiseHelp(title);
+    }
+
+    /// <summary>
+    /// The help box as a two-column table: names on the left, values on the right, headings in
+    /// the heading colour. Lines do not wrap, so the columns stay in step; a table too wide or
+    /// too tall for the box is set smaller.
+    /// </summary>
+    public void ShowHelpTable(IReadOnlyList<AttrSheetRow> rows, string title = "")
+    {
+        var labels = new System.Text.StringBuilder();
+        var values = new System.Text.StringBuilder();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var separator = i == 0 ? string.Empty : "\n";
+            labels.Append(separator).Append(rows[i].IsHeading ? HelpHeadingColor + rows[i].Label + UITools.ColorClose : rows[i].Label);
+            values.Append(separator).Append(rows[i].Value);
+        }
+
+        _txtHelp.Wrap = false;
+        _txtHelp.Text = labels.ToString();
+        _txtHelpValues.Text = values.ToString();
+        FitHelpTable();
+        RaiseHelp(title);
+    }
+
+    private void RaiseHelp(string title)
+    {
+        _txtHelpTitle.Text = string.IsNullOrEmpty(title) ? Game.GetLanguage("UICommon_Help") : title;
         _help.SetActive(true);
         _help.SetAsLastSibling();
         _tipsRoot.SetAsLastSibling();
@@ -316,6 +354,36 @@ public sealed partial class UITips : UiWindow
         }
 
         _helpContent.SetHeight(Math.Clamp(height + HelpChrome, _helpMinHeight, HelpMaxHeight));
+    }
+
+    private void FitHelpTable()
+    {
+        _txtHelp.FontSize = _helpFontSize;
+        _txtHelpValues.FontSize = _helpFontSize;
+        while (!TableFits() && _txtHelp.FontSize > HelpMinFontSize)
+        {
+            _txtHelp.FontSize -= 2f;
+            _txtHelpValues.FontSize = _txtHelp.FontSize;
+        }
+
+        var height = _txtHelp.GetPreferredHeight(null);
+        _helpContent.SetHeight(Math.Clamp(height + HelpChrome, _helpMinHeight, HelpMaxHeight));
+    }
+
+    private bool TableFits()
+    {
+        var labels = _txtHelp.GetLines(null);
+        var values = _txtHelpValues.GetLines(null);
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var value = i < values.Count ? values[i].Width : 0f;
+            if (labels[i].Width + (value > 0 ? HelpColumnGap + value : 0f) > HelpTextWidth)
+            {
+                return false;
+            }
+        }
+
+        return labels.Sum(l => l.Height) + HelpChrome <= HelpMaxHeight;
     }
 
     private static void FitContent(UiElement box, UiText text, string content)

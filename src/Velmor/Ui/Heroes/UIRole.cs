@@ -248,7 +248,7 @@ public sealed class UIRole : UiWindow, ISelectedHero
     {
         if (SelectedRole is { } role)
         {
-            Game.ShowHelp(Game.GetSheet(role), Game.GetLanguage("UIFullAttr_Title"));
+            Game.ShowHelpTable(Game.GetSheetRows(role), Game.GetLanguage("UIFullAttr_Title"));
         }
     }
 

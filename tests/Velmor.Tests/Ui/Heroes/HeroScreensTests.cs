@@ -191,7 +191,7 @@ public sealed class HeroScreensTests : IDisposable
     }
 
     [Fact]
-    public void More_shows_the_full_attribute_sheet_of_the_selected_hero()
+    public void More_shows_the_selected_heros_sheet_as_a_two_column_table_grouped_by_kind()
     {
         _rig.Player.GetMainRole().RefreshAttribute();
         var d = _rig.Driver;
@@ -199,12 +199,21 @@ public sealed class HeroScreensTests : IDisposable
         d.Click("UIRole/Stats/BtnMore");
 
         Assert.True(_rig.Tips.IsHelpShown);
-        var help = d.Find("UITips").FindDescendant("TextHelp")!.GetComponent<UiText>()!.Text;
-        var lines = help.Split('\n');
-        Assert.Equal("Lv.1 Aria (Warrior)", lines[0]);
-        Assert.Equal("Exp 0/100", lines[2]);
-        Assert.Contains("STR 10: def +10, hit +6, dmg +5-10", lines);
-        Assert.Equal(string.Empty, lines[^1]);
+        string[] Column(string name) => d.Find("UITips").FindDescendant(name)!.GetComponent<UiText>()!.Text.Split('\n');
+        var labels = Column("TextHelp");
+        var values = Column("TextHelpValues");
+        Assert.Equal(labels.Length, values.Length);
+        var table = labels.Zip(values).ToList();
+        Assert.Equal(
+            ["Lv.1 Aria (Warrior)", "Base", "Gains", "Battle"],
+            table.Where(r => r.Second.Length == 0 && r.First.StartsWith(UITips.HelpHeadingColor, StringComparison.Ordinal))
+                .Select(r => r.First[UITips.HelpHeadingColor.Length..^UITools.ColorClose.Length]));
+        Assert.Contains(("Exp", "0/100"), table);
+        Assert.Contains(("STR", "10"), table);
+
+        // What strength adds for a warrior sits in the gains group, after its heading.
+        var gains = table.FindIndex(r => r.First.Contains("Gains", StringComparison.Ordinal));
+        Assert.Contains(("Dmg", "+5-10"), table[gains..]);
     }
 
     [Theory]
