@@ -21,6 +21,10 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-widgets")]
     [InlineData("reference-fight")]
     [InlineData("reference-crash")]
+    [InlineData("reference-shop")]
+    [InlineData("reference-bag")]
+    [InlineData("reference-heroes")]
+    [InlineData("reference-attributes")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);
