@@ -65,6 +65,7 @@ public sealed partial class UITips : UiWindow
     private SDKManager? _sdk;
     private Action<string>? _installedTips;
     private Action<string>? _previousTips;
+    private readonly List<(string Key, object[] Args)> _deferred = [];
 
     /// <summary>Runs this window's motions; advanced in the window's frame hook, so they stop when it closes.</summary>
     public TweenRunner Tweens { get; } = new();
@@ -132,6 +133,7 @@ public sealed partial class UITips : UiWindow
             _previousTips = _sdk.ShowTips;
             _installedTips = key => ShowTips(key);
             _sdk.ShowTips = _installedTips;
+            _sdk.AdClosed += ShowDeferred;
         }
     }
 
@@ -143,11 +145,32 @@ public sealed partial class UITips : UiWindow
         {
             _sdk.ShowTips = _previousTips;
         }
+
+        if (_sdk != null)
+        {
+            _sdk.AdClosed -= ShowDeferred;
+        }
     }
 
-    /// <summary>A toast rising from the middle of the screen; a sixth while five are up is dropped.</summary>
+    /// <summary>Toasts held while a sponsored clip covers the screen, shown once it closes.</summary>
+    public int DeferredTips => _deferred.Count;
+
+    /// <summary>
+    /// A toast rising from the middle of the screen; a sixth while five are up is dropped. While a
+    /// sponsored clip covers the screen the toast waits for it to close, so a reward it paid is seen.
+    /// </summary>
     public void ShowTips(string key, params object[] args)
     {
+        if (_sdk?.IsShowingAd == true)
+        {
+            if (_deferred.Count < MaxTipsNum)
+            {
+                _deferred.Add((key, args));
+            }
+
+            return;
+        }
+
         if (tipsNum > MaxTipsNum - 1)
         {
             return;
@@ -174,6 +197,16 @@ public sealed partial class UITips : UiWindow
             toast.Destroy();
             tipsNum--;
         });
+    }
+
+    private void ShowDeferred()
+    {
+        foreach (var (key, args) in _deferred)
+        {
+            ShowTips(key, args);
+        }
+
+        _deferred.Clear();
     }
 
     /// <summary>The two-button dialog; a second call while one is open replaces its text and callbacks.</summary>

@@ -167,6 +167,11 @@ public sealed class ShopScreenTests
         Assert.Equal(EconomyScreens.BlueSword, Assert.Single(game.Player.Equips).EquipId);
         Assert.Equal(game.Now, game.Data<DataShop>().LastRefreshTimeBox1);
         Assert.Equal("01:00:00", d.Text(Boxes + "Box1/TextRest"));
+
+        // The prize is revealed in the reward window, under the box's own title.
+        var reveal = game.Rig.Windows.GetWindow<UIRecruitResult>()!;
+        Assert.Equal("Box Prize", d.Text("UIRecruitResult/Title/Text"));
+        Assert.Equal((EItemType.Equip, EconomyScreens.BlueSword), (reveal.Rewards.Single().ItemType, reveal.Rewards.Single().ItemId));
     }
 
     [Theory]
