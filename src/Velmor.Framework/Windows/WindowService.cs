@@ -139,6 +139,21 @@ public sealed class WindowService : GameModule
         return null;
     }
 
+    /// <summary>How many loaded windows lie on layers from <paramref name="minLayer"/> to <paramref name="maxLayer"/>; asked every frame, so it allocates nothing.</summary>
+    public int CountLoaded(int minLayer, int maxLayer)
+    {
+        var count = 0;
+        for (var i = 0; i < _windows.Count; i++)
+        {
+            if (_windows[i] is { IsLoaded: true, IsClosed: false } w && w.WindowLayer >= minLayer && w.WindowLayer <= maxLayer)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>Open or still loading.</summary>
     public bool IsOpen(string name) => Find(name) != null;
 
