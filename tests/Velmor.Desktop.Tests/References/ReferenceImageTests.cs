@@ -25,6 +25,7 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-bag")]
     [InlineData("reference-heroes")]
     [InlineData("reference-attributes")]
+    [InlineData("reference-settings")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);

@@ -47,7 +47,8 @@ public static class ReferenceScenarios
     private static readonly (int ItemId, int Count)[] BagItems = [(30001, 1), (30002, 2), (30003, 3), (20104, 5), (60001, 40), (50002, 1)];
 
     public static bool Handles(string name) =>
-        name is "reference-widgets" or "reference-fight" or "fight-save" or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes";
+        name is "reference-widgets" or "reference-fight" or "fight-save" or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes"
+            or "reference-settings";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
@@ -62,6 +63,7 @@ public static class ReferenceScenarios
             Tab(windows, 3);
         })),
         "reference-heroes" => Game(pngPath, ScreenFrames, OverTheFight(windows => Tab(windows, 1))),
+        "reference-settings" => Game(pngPath, ScreenFrames, OverTheFight(windows => windows.OpenWindow<UISetting>())),
         "reference-attributes" => Game(pngPath, ScreenFrames, OverTheFight(windows => Tab(windows, 1), windows =>
         {
             if (windows.GetWindow<UIRole>() is not { } role)
