@@ -63,7 +63,9 @@ public sealed class BackPressTests : IDisposable
         { nameof(UIShopNormal), BackResponse.Closed },
         { nameof(UIMission), BackResponse.Closed },
         { nameof(UIDailyTask), BackResponse.Closed },
+#if DEBUG
         { nameof(UIGM), BackResponse.Closed },
+#endif
     };
 
     public void Dispose() => _rig.Dispose();
