@@ -39,6 +39,7 @@ public sealed class UIMenu : UiWindow
     private int currentIndex = -1;
     private bool _cityWasCurrentOnPress;
     private Action<Vector2, int>? _coinFlight;
+    private SaveStatusMark _saveMark = null!;
 
     public int CurrentIndex => currentIndex;
 
@@ -97,6 +98,12 @@ public sealed class UIMenu : UiWindow
 
         AddClick(UIMenuLayout.Top.BtnSetting.Path, () => Game.OpenWindow<UISetting>());
         AddClick(UIMenuLayout.Top.DiamondBg.BtnDiamond.Path, OnBtnDiamond);
+        _saveMark = new SaveStatusMark(
+            Game,
+            Root.Require(UIMenuLayout.Top.SaveMark.Path),
+            Root.Require<UiText>(UIMenuLayout.Top.SaveMark.TextReason.Path));
+        AddClick(UIMenuLayout.Top.SaveMark.Path, _saveMark.Explain);
+        _saveMark.Update();
         AddClick(UIMenuLayout.LevelBg.Path, () => Game.OpenWindow<UISelectMap>());
 
         // The counters follow the player's gold and diamonds as they change; a drop's flight
@@ -158,6 +165,8 @@ public sealed class UIMenu : UiWindow
     // would cover it: only the current tab's screen is shown once it is there.
     protected override void OnUpdate(float deltaTime)
     {
+        _saveMark.Update();
+
         // Drops already in the air when a pop-up opens fly on beneath it, unseen.
         if (Game.GetWindow<UITips>() is { } tips)
         {
