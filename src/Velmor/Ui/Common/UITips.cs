@@ -267,7 +267,7 @@ public sealed partial class UITips : UiWindow
     /// the heading colour. Lines do not wrap, so the columns stay in step; a table too wide or
     /// too tall for the box is set smaller.
     /// </summary>
-    public void ShowHelpTable(IReadOnlyList<AttrSheetRow> rows, string title = "")
+    public void ShowHelpTable(IReadOnlyList<HelpTableRow> rows, string title = "")
     {
         var labels = new System.Text.StringBuilder();
         var values = new System.Text.StringBuilder();

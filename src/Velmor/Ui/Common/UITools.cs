@@ -54,7 +54,7 @@ public static partial class UITools
 
     public static void ShowHelp(this UiContext game, string msg, string title = "") => game.GetWindow<UITips>()?.ShowHelp(msg, title);
 
-    public static void ShowHelpTable(this UiContext game, IReadOnlyList<AttrSheetRow> rows, string title = "") => game.GetWindow<UITips>()?.ShowHelpTable(rows, title);
+    public static void ShowHelpTable(this UiContext game, IReadOnlyList<HelpTableRow> rows, string title = "") => game.GetWindow<UITips>()?.ShowHelpTable(rows, title);
 
     public static void ShowUIAnim(this UiContext game, string animName) => game.GetWindow<UITips>()?.PlayAnim(animName);
 

@@ -11,7 +11,7 @@ namespace Velmor.Ui;
 /// </summary>
 public static class RoleFullAttr
 {
-    public static List<AttrSheetRow> GetSheetRows(this UiContext game, RoleEntity role)
+    public static List<HelpTableRow> GetSheetRows(this UiContext game, RoleEntity role)
     {
         var row = role.GetTableRole();
         var attr = role.GetAttribute();
@@ -27,9 +27,9 @@ public static class RoleFullAttr
         var intel = V(EAttributeType.INTELLECT);
         var sta = V(EAttributeType.STAMINA);
 
-        var rows = new List<AttrSheetRow>
+        var rows = new List<HelpTableRow>
         {
-            AttrSheetRow.Heading(T("UIFullAttr_LevelName", level, row?.Name ?? string.Empty, game.GetProfessionStr(profession))),
+            HelpTableRow.Heading(T("UIFullAttr_LevelName", level, row?.Name ?? string.Empty, game.GetProfessionStr(profession))),
             new(T("UIFullAttr_RowFight"), N(role.Fight)),
         };
         if (row is { IsMain: true })
@@ -38,7 +38,7 @@ public static class RoleFullAttr
             rows.Add(new(T("UIFullAttr_RowExp"), T("UIFullAttr_ValuePair", role.Exp, levelRow?.Exp ?? 0)));
         }
 
-        rows.Add(AttrSheetRow.Heading(T("UIFullAttr_BaseAttr")));
+        rows.Add(HelpTableRow.Heading(T("UIFullAttr_BaseAttr")));
         rows.Add(new(T("UIFullAttr_RowStrength"), N(str)));
         rows.Add(new(T("UIFullAttr_RowAgility"), N(agi)));
         rows.Add(new(T("UIFullAttr_RowIntellect"), N(intel)));
@@ -47,7 +47,7 @@ public static class RoleFullAttr
         rows.Add(new(T("UIFullAttr_RowMP"), N(V(EAttributeType.MP))));
 
         string Plus(long n) => T("UIFullAttr_ValuePlus", n);
-        rows.Add(AttrSheetRow.Heading(T("UIFullAttr_Gains")));
+        rows.Add(HelpTableRow.Heading(T("UIFullAttr_Gains")));
         rows.Add(new(T("UIFullAttr_RowPhyDef"), Plus(str)));
         rows.Add(new(T("UIFullAttr_RowHit"), Plus((int)MathF.Floor(str * 0.6f))));
         rows.Add(new(T("UIFullAttr_RowCritical"), Plus(agi)));
@@ -64,7 +64,7 @@ public static class RoleFullAttr
             }
         }
 
-        rows.Add(AttrSheetRow.Heading(T("UIFullAttr_FightAttr")));
+        rows.Add(HelpTableRow.Heading(T("UIFullAttr_FightAttr")));
         rows.Add(new(T("UIFullAttr_EnemyEffect", level), string.Empty));
         rows.Add(new(T("UIFullAttr_RowDamage"), T("UIFullAttr_ValueRange", V(EAttributeType.MINDMG), V(EAttributeType.MAXDMG))));
         rows.Add(new(T("UIFullAttr_RowArmour"), T("UIFullAttr_ValueLess", V(EAttributeType.ARMOR), Effect(EAttributeType.ARMOR))));
