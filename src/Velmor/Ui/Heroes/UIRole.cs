@@ -109,7 +109,9 @@ public sealed class UIRole : UiWindow, ISelectedHero
             {
                 RefreshDetails();
                 portrait.React(UIHeroPortrait.StarUpAnim, UIHeroPortrait.StarUpGlow);
-            });
+            })
+            .AddListener<PlayerEvent_EquipEnhance>(_ => RefreshDetails())
+            .AddListener<PlayerEvent_EquipGodlyUp>(_ => RefreshDetails());
     }
 
     protected override void OnDestroy() => portrait.Release();
@@ -254,7 +256,7 @@ public sealed class UIRole : UiWindow, ISelectedHero
     {
         if (SelectedRole is { } role)
         {
-            Game.ShowHelp(Game.GetSheet(role), Game.GetLanguage("UIFullAttr_Title"));
+            Game.ShowHelpTable(Game.GetSheetRows(role), Game.GetLanguage("UIFullAttr_Title"));
         }
     }
 
