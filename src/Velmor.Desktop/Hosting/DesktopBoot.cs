@@ -115,7 +115,7 @@ internal sealed class DesktopBoot : IDisposable
         host.Provide(new DeviceHelper(new WindowDeviceInfo(game, deviceModel)));
 
         // The player hears once per run of failures that saving does not work, and why.
-        game.FrameDrawn += _ =>
+        game.Updated += _ =>
         {
             if (store.Health.TryTakeNotice(out var notice))
             {

@@ -22,6 +22,7 @@ public sealed class VelmorGame : Game
     private readonly ContentFolder _content;
     private readonly WindowSizeMemory? _sizeMemory;
     private readonly DrawPacing _pacing = new();
+    private readonly StillScreenPacing _stillPacing = new();
     private readonly SdlWindowState _windowState = new();
     private Action<ModuleHost>? _startGame;
     private TimeSpan? _quitIn;
@@ -237,15 +238,57 @@ public sealed class VelmorGame : Game
         }
 
         base.Update(gameTime);
+        Updated?.Invoke(this);
         Profiler?.EndUpdate();
 
         // Reference screenshots and frame profiles see every frame; a player's window is drawn
-        // only as often as it can be seen.
-        if (!_lockstep && Profiler == null && !_pacing.ShouldDraw(Visibility))
+        // only as often as it can be seen, and a still picture is not drawn again.
+        if (_lockstep || Profiler != null)
+        {
+            return;
+        }
+
+        var visibility = Visibility;
+        if (!_pacing.ShouldDraw(visibility))
+        {
+            SuppressDraw();
+        }
+        else if (SkipStillFrames && Renderer != null && !_stillPacing.ShouldDraw(PrepareFrame(gameTime), visibility))
         {
             SuppressDraw();
         }
     }
+
+    /// <summary>
+    /// Leaves undrawn a frame that would show the picture already on the screen (true by
+    /// default). Runs that count drawn frames to pace themselves turn it off.
+    /// </summary>
+    public bool SkipStillFrames { get; set; } = true;
+
+    /// <summary>Raised after each update of the game's modules, drawn or not; runs on the frame-loop thread.</summary>
+    public event Action<VelmorGame>? Updated;
+
+    private bool PrepareFrame(GameTime gameTime)
+    {
+        UpdateLetterbox();
+        if (_spriteBatch == null || _fonts == null || Letterbox.Content.Width <= 0)
+        {
+            return true;
+        }
+
+        try
+        {
+            return Renderer!.Prepare(FrameContext(gameTime));
+        }
+        catch (Exception e) when (CrashHandling != null)
+        {
+            ReportCrash(e);
+            return true;
+        }
+    }
+
+    private FrameDrawContext FrameContext(GameTime gameTime) =>
+        new(GraphicsDevice, _spriteBatch!, _fonts!, Letterbox, _primitives!.CanvasClip, (float)(_lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
 
     /// <summary>What the player can see of the window now.</summary>
     public WindowVisibility Visibility =>
@@ -264,7 +307,7 @@ public sealed class VelmorGame : Game
         if (Letterbox.Content.Width > 0 && _spriteBatch != null && _fonts != null)
         {
             device.ScissorRectangle = Letterbox.Content;
-            var context = new FrameDrawContext(device, _spriteBatch, _fonts, Letterbox, _primitives!.CanvasClip, (float)(_lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
+            var context = FrameContext(gameTime);
             if (Crash != null)
             {
                 _crashScreen!.Draw(context, Crash, CrashHandling!.LogFile);
@@ -289,7 +332,7 @@ public sealed class VelmorGame : Game
 #if DEBUG
             if (!_lockstep)
             {
-                _fpsOverlay?.Draw(_spriteBatch, _fonts, gameTime.ElapsedGameTime.TotalSeconds);
+                _fpsOverlay?.Draw(_spriteBatch, _fonts);
             }
 #endif
         }
