@@ -23,6 +23,9 @@ public sealed class VelmorGame : Game
     private readonly WindowSizeMemory? _sizeMemory;
     private readonly DrawPacing _pacing = new();
     private readonly StillScreenPacing _stillPacing = new();
+    private readonly FixedStepClock _stepClock = new();
+    private WindowVisibility _lastVisibility = WindowVisibility.Focused;
+    private readonly long _startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
     private readonly SdlWindowState _windowState = new();
     private Action<ModuleHost>? _startGame;
     private TimeSpan? _quitIn;
@@ -67,7 +70,8 @@ public sealed class VelmorGame : Game
             _graphics.SynchronizeWithVerticalRetrace = verticalSync;
         }
 
-        IsFixedTimeStep = true;
+        // The window keeps the fixed step itself (FixedStepClock); the engine's own one busy-waits.
+        IsFixedTimeStep = false;
         TargetElapsedTime = FramePolicy.TargetElapsedTime;
         if (FramePolicy.RunInBackground)
         {
@@ -96,7 +100,7 @@ public sealed class VelmorGame : Game
         }
     }
 
-    /// <summary>The game's modules and routines, advanced once per frame with the frame's delta.</summary>
+    /// <summary>The game's modules and routines, advanced by every fixed step due, one per frame unless the loop fell behind.</summary>
     public ModuleHost Host { get; }
 
     /// <summary>Draws the game each frame; until one is set the start-up screen is shown.</summary>
@@ -109,11 +113,7 @@ public sealed class VelmorGame : Game
     public bool Lockstep
     {
         get => _lockstep;
-        set
-        {
-            _lockstep = value;
-            IsFixedTimeStep = !value;
-        }
+        set => _lockstep = value;
     }
 
     /// <summary>Times every update and draw when the run was asked to profile its frames.</summary>
@@ -203,12 +203,13 @@ public sealed class VelmorGame : Game
             return;
         }
 
-        // Every step of the fixed loop is one sixtieth, the first included (the engine reports
-        // zero for it), so rules that count time see the same steps as the headless runs.
-        var delta = IsFixedTimeStep || _lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime;
+        // Every step of the fixed loop is one sixtieth, the first included, so rules that count
+        // time see the same steps as the headless runs. In lockstep each tick is one step.
+        var delta = TargetElapsedTime;
+        var steps = _lockstep ? 1 : TakeSteps(delta);
         if (_quitIn is { } left)
         {
-            _quitIn = left - delta;
+            _quitIn = left - (delta * steps);
             if (_quitIn <= TimeSpan.Zero)
             {
                 _quitRequested = true;
@@ -230,7 +231,10 @@ public sealed class VelmorGame : Game
         Profiler?.BeginUpdate();
         try
         {
-            Host.Update((float)delta.TotalSeconds);
+            for (var i = 0; i < steps; i++)
+            {
+                Host.Update((float)delta.TotalSeconds);
+            }
         }
         catch (Exception e) when (CrashHandling != null)
         {
@@ -249,6 +253,12 @@ public sealed class VelmorGame : Game
         }
 
         var visibility = Visibility;
+        if (visibility != _lastVisibility)
+        {
+            EngineLog.Info($"Window {visibility.ToString().ToLowerInvariant()}.");
+            _lastVisibility = visibility;
+        }
+
         if (!_pacing.ShouldDraw(visibility))
         {
             SuppressDraw();
@@ -289,6 +299,19 @@ public sealed class VelmorGame : Game
 
     private FrameDrawContext FrameContext(GameTime gameTime) =>
         new(GraphicsDevice, _spriteBatch!, _fonts!, Letterbox, _primitives!.CanvasClip, (float)(_lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
+
+    private TimeSpan Clock => System.Diagnostics.Stopwatch.GetElapsedTime(_startedAt);
+
+    // Sleeps until a step is due, then takes every step due: one, unless the loop fell behind.
+    private int TakeSteps(TimeSpan step)
+    {
+        if (_stepClock.WaitBeforeStep(Clock, step) is { Ticks: > 0 } wait)
+        {
+            Thread.Sleep(wait);
+        }
+
+        return _stepClock.TakeSteps(Clock, step);
+    }
 
     /// <summary>What the player can see of the window now.</summary>
     public WindowVisibility Visibility =>
