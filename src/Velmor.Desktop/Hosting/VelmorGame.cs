@@ -43,6 +43,7 @@ public sealed class VelmorGame : Game
     private bool _shutDown;
     private bool _resizing;
     private bool _lockstep;
+    private bool _firstFrameDrawn;
 
     /// <param name="settings">The run's settings; the window size comes from here.</param>
     /// <param name="content">Where the fonts are.</param>
@@ -361,6 +362,14 @@ public sealed class VelmorGame : Game
         }
 
         Profiler?.EndDraw();
+        if (!_firstFrameDrawn && Renderer != null)
+        {
+            // Start-up checks (the package's smoke test, start-up timing) wait for this line.
+            _firstFrameDrawn = true;
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            EngineLog.Info($"First game frame drawn, {(DateTime.Now - process.StartTime).TotalSeconds:F2} s after the process started.");
+        }
+
         FrameDrawn?.Invoke(this);
         base.Draw(gameTime);
     }
