@@ -43,5 +43,5 @@ for rid in $rids; do
       chmod +x "$app/Velmor.Desktop"
       tar -C "$stage" -czf "$out/velmor-$version-$rid.tar.gz" Velmor.app ;;
   esac
-  ls -l "$out"/velmor-"$version"-"$rid".* | awk '{printf "%s: %.1f MB\n", $NF, $5 / 1048576}'
+  ls -l "$out"/velmor-"$version"-"$rid".* | awk '{printf "%s: %.1f MiB\n", $NF, $5 / 1048576}'
 done
