@@ -2,10 +2,10 @@ using BenchmarkDotNet.Attributes;
 using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Core;
-using Velmor.Desktop.Storage;
 using Velmor.Framework.Records;
 using Velmor.Player;
 using Velmor.Player.Persistence;
+using Velmor.Storage;
 
 namespace Velmor.Benchmarks.Saves;
 

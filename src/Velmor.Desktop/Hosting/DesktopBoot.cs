@@ -3,7 +3,6 @@ using Velmor.Boot;
 using Velmor.Core;
 using Velmor.Desktop.Audio;
 using Velmor.Desktop.Rendering;
-using Velmor.Desktop.Storage;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Ui.Canvas;
@@ -14,6 +13,7 @@ using Velmor.Platform.Settings;
 using Velmor.Player;
 using Velmor.Player.Persistence;
 using Velmor.Player.Time;
+using Velmor.Storage;
 using Velmor.Ui;
 
 namespace Velmor.Desktop.Hosting;

@@ -3,7 +3,6 @@ using Velmor.Boot.States;
 using Velmor.Core;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Hosting;
-using Velmor.Desktop.Storage;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Layouts;
@@ -11,6 +10,7 @@ using Velmor.Framework.Windows;
 using Velmor.Platform;
 using Velmor.Platform.Settings;
 using Velmor.Player;
+using Velmor.Storage;
 using Velmor.Ui;
 
 namespace Velmor.Desktop.Tests.References;
