@@ -46,6 +46,12 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         _files = _options.Files;
         Folder = SaveFolder.Resolve(_options.Folder);
         _writer = new AtomicFileWriter(_files, Folder);
+        if (_options.ReadOnly)
+        {
+            // A reader looks without the lock: it works while the game runs and changes nothing.
+            IsReadOnly = true;
+            return;
+        }
 
         try
         {

@@ -12,6 +12,12 @@ public sealed class FilePreferenceStoreOptions
     /// </summary>
     public bool WriteInBackground { get; init; } = true;
 
+    /// <summary>
+    /// True: the folder is only read, without taking its lock, so a running game is not
+    /// disturbed; nothing is created, renamed or written.
+    /// </summary>
+    public bool ReadOnly { get; init; }
+
     public ISaveFileSystem Files { get; init; } = DiskFileSystem.Instance;
 
     /// <summary>Files larger than this are treated as damaged rather than read.</summary>
