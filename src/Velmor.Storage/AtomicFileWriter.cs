@@ -1,3 +1,5 @@
+using Velmor.Framework.Logging;
+
 namespace Velmor.Storage;
 
 /// <summary>
@@ -56,6 +58,7 @@ internal sealed class AtomicFileWriter(ISaveFileSystem files, string folder)
             if (files.Exists(path))
             {
                 files.Delete(path);
+                EngineLog.Info($"Temporary file {Path.GetFileName(path)} of a failed write was removed.");
             }
         }
         catch (Exception e) when (SaveFailures.IsFileFailure(e))

@@ -46,6 +46,8 @@ public sealed class DiskFileSystem : ISaveFileSystem
 
     public long Length(string path) => new FileInfo(path).Length;
 
+    public DateTime LastWriteUtc(string path) => File.GetLastWriteTimeUtc(path);
+
     public byte[] ReadAll(string path) => File.ReadAllBytes(path);
 
     public void Delete(string path) => File.Delete(path);

@@ -351,10 +351,24 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         {
             foreach (var path in _files.ListFiles(Folder))
             {
-                if (PreferenceFileNames.IsOwnTemporary(Path.GetFileName(path)))
+                var name = Path.GetFileName(path);
+                if (!PreferenceFileNames.IsOwnTemporary(name))
+                {
+                    continue;
+                }
+
+                if (IsNewerValidValue(path, name))
+                {
+                    // A write cut off between its flush and its rename: it may be the only copy
+                    // of the newest value, so it is kept for the player, not deleted.
+                    var aside = PreferenceFileNames.Leftover(name, _options.UtcNow());
+                    _files.MoveAside(path, Path.Combine(Folder, aside));
+                    EngineLog.Warning($"Unfinished write {name} of an earlier run is newer than its file and reads as a value; kept aside as {aside}.");
+                }
+                else
                 {
                     _files.Delete(path);
-                    EngineLog.Info($"Leftover temporary file {Path.GetFileName(path)} of an earlier run was removed.");
+                    EngineLog.Info($"Leftover temporary file {name} of an earlier run was removed.");
                 }
             }
         }
@@ -362,6 +376,19 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         {
             EngineLog.Warning($"Leftover temporary files in {Folder} could not be removed: {e.Message}");
         }
+    }
+
+    private bool IsNewerValidValue(string path, string temporaryName)
+    {
+        var liveName = PreferenceFileNames.LiveOfTemporary(temporaryName);
+        var live = Path.Combine(Folder, liveName);
+        if (_files.Exists(live) && _files.LastWriteUtc(path) <= _files.LastWriteUtc(live))
+        {
+            return false;
+        }
+
+        return _files.Length(path) is > 0 and var length && length <= _options.MaxFileBytes
+            && CheckContent(_files.ReadAll(path), liveName, PreferenceFileNames.KindOf(liveName), out _) == null;
     }
 
     private void RunWorker()

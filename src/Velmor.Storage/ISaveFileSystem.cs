@@ -28,6 +28,8 @@ public interface ISaveFileSystem
 
     long Length(string path);
 
+    DateTime LastWriteUtc(string path);
+
     byte[] ReadAll(string path);
 
     void Delete(string path);

@@ -6,14 +6,15 @@ namespace Velmor.Storage;
 
 /// <summary>
 /// File names of the store: "&lt;key&gt;.txt|.int|.float" for the live copy, "+.bak" for the
-/// previous copy, "+.&lt;32 hex&gt;.tmp" while writing and "+.corrupt-&lt;time&gt;" for a damaged
-/// copy kept aside. Characters outside letters, digits, '_' and '-' are written as %XX.
+/// previous copy, "+.&lt;32 hex&gt;.tmp" while writing, "+.corrupt-&lt;time&gt;" for a damaged
+/// copy kept aside and "&lt;temporary&gt;.leftover-&lt;time&gt;" for an unfinished write kept aside. Characters outside letters, digits, '_' and '-' are written as %XX.
 /// </summary>
 public static partial class PreferenceFileNames
 {
     public const string LockFile = "velmor.lock";
     public const string BackupSuffix = ".bak";
     public const string CorruptMarker = ".corrupt-";
+    public const string LeftoverMarker = ".leftover-";
 
     private const int MaxNameLength = 200;
 
@@ -48,6 +49,21 @@ public static partial class PreferenceFileNames
 
     public static string Corrupt(string fileName, DateTime utcNow) =>
         fileName + CorruptMarker + utcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+
+    /// <summary>A finished temporary file of an earlier run, kept because it may hold the newest value.</summary>
+    public static string Leftover(string temporaryName, DateTime utcNow) =>
+        temporaryName + LeftoverMarker + utcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+
+    /// <summary>The live file a temporary file of this store was written for.</summary>
+    public static string LiveOfTemporary(string temporaryName) => temporaryName[..temporaryName.LastIndexOf('.', temporaryName.Length - ".tmp".Length - 1)];
+
+    /// <summary>The kind of value a live file name holds.</summary>
+    public static PreferenceKind KindOf(string liveName) => Path.GetExtension(liveName) switch
+    {
+        ".int" => PreferenceKind.Int,
+        ".float" => PreferenceKind.Float,
+        _ => PreferenceKind.Text,
+    };
 
     /// <summary>True only for temporary files this store creates, so start-up never deletes anything else.</summary>
     public static bool IsOwnTemporary(string fileName) => OwnTemporary().IsMatch(fileName);

@@ -102,6 +102,12 @@ internal sealed class FaultingFileSystem : ISaveFileSystem
         return _disk.Length(path);
     }
 
+    public DateTime LastWriteUtc(string path)
+    {
+        Alive();
+        return _disk.LastWriteUtc(path);
+    }
+
     public byte[] ReadAll(string path)
     {
         Alive();

@@ -71,6 +71,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var own = PreferenceFileNames.Temporary(PreferenceFileNames.Live("Gold", PreferenceKind.Int));
         string[] foreign = ["notes.tmp", "Gold.int.tmp", "Gold.int.1234.tmp", "other.txt"];
         File.WriteAllText(_folder.File(own), "1");
+        File.WriteAllText(_folder.File("Gold.int"), "3");
+        File.SetLastWriteTimeUtc(_folder.File(own), File.GetLastWriteTimeUtc(_folder.File("Gold.int")).AddSeconds(-5));
         foreach (var name in foreign)
         {
             File.WriteAllText(_folder.File(name), "x");
@@ -91,6 +93,43 @@ public sealed class FilePreferenceStoreTests : IDisposable
         // Every file the store removes is named in the log.
         Assert.Contains(log.Lines, l => l.Text.Contains(own, StringComparison.Ordinal));
         Assert.Contains(log.Lines, l => l.Text.Contains("Gold.int and its backup were removed", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("7", false, +5, true)]
+    [InlineData("7", true, +5, true)]
+    [InlineData("7", true, -5, false)]
+    [InlineData("seven", true, +5, false)]
+    [InlineData("", false, +5, false)]
+    public void A_finished_write_newer_than_its_file_is_kept_aside_and_any_other_leftover_is_removed(
+        string content, bool liveExists, int secondsAfterLive, bool kept)
+    {
+        var live = _folder.File("Gold.int");
+        File.WriteAllText(live, "3");
+        var temporary = PreferenceFileNames.Temporary("Gold.int");
+        File.WriteAllText(_folder.File(temporary), content);
+        File.SetLastWriteTimeUtc(_folder.File(temporary), File.GetLastWriteTimeUtc(live).AddSeconds(secondsAfterLive));
+        if (!liveExists)
+        {
+            File.Delete(live);
+        }
+
+        var log = new RecordingEngineLog();
+        using (EngineLog.Use(log))
+        using (StoreKit.Open(_folder.Path))
+        {
+        }
+
+        Assert.Empty(_folder.Names("*.tmp"));
+        var aside = _folder.Names("*" + PreferenceFileNames.LeftoverMarker + "*").ToList();
+        Assert.Equal(kept ? 1 : 0, aside.Count);
+        if (kept)
+        {
+            Assert.StartsWith(temporary, aside[0], StringComparison.Ordinal);
+            Assert.Equal(content, File.ReadAllText(_folder.File(aside[0])));
+        }
+
+        Assert.Contains(log.Lines, l => l.Text.Contains(temporary, StringComparison.Ordinal) && l.Text.Contains(kept ? "kept aside as" : "removed", StringComparison.Ordinal));
     }
 
     [Fact]
