@@ -31,7 +31,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     private readonly Lock _writeGate = new();
     private readonly Dictionary<string, string?> _values = [];
     private readonly Dictionary<string, PendingWrite> _pending = [];
-    private readonly Dictionary<string, Func<string, bool>> _checks = [];
+    private readonly Dictionary<string, Func<string, string?>> _checks = [];
 
     // Keys whose newest text was refused by its self-check; saving stays unhealthy until a
     // later text of the key is written.
@@ -120,13 +120,13 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         }
     }
 
-    public void SetTextCheck(string key, Func<string, bool> accepts)
+    public void SetTextCheck(string key, Func<string, string?> fault)
     {
-        ArgumentNullException.ThrowIfNull(accepts);
+        ArgumentNullException.ThrowIfNull(fault);
         var name = PreferenceFileNames.Live(key, PreferenceKind.Text);
         lock (_gate)
         {
-            _checks[name] = accepts;
+            _checks[name] = fault;
 
             // A value read before the check existed is read again, checked.
             if (!_pending.ContainsKey(name))
@@ -297,22 +297,22 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             return "holds zero bytes";
         }
 
-        var fits = kind switch
+        var fault = kind switch
         {
-            PreferenceKind.Int => ParseInt(decoded).HasValue,
-            PreferenceKind.Float => ParseFloat(decoded).HasValue,
-            _ => CheckFor(liveName) is not { } accepts || accepts(decoded),
+            PreferenceKind.Int => ParseInt(decoded).HasValue ? null : $"not a {kind} value",
+            PreferenceKind.Float => ParseFloat(decoded).HasValue ? null : $"not a {kind} value",
+            _ => CheckFor(liveName) is { } check && check(decoded) is { } why ? $"does not fit its record: {why}" : null,
         };
-        if (!fits)
+        if (fault != null)
         {
-            return kind == PreferenceKind.Text ? "does not fit its record" : $"not a {kind} value";
+            return fault;
         }
 
         text = decoded;
         return null;
     }
 
-    private Func<string, bool>? CheckFor(string liveName)
+    private Func<string, string?>? CheckFor(string liveName)
     {
         lock (_gate)
         {
@@ -338,6 +338,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         {
             _files.MoveAside(path, Path.Combine(Folder, aside));
             EngineLog.Error($"Preference file {name} is damaged ({fault}); kept aside as {aside}.");
+            Health.ReportKeptAside(aside);
         }
         catch (Exception e) when (SaveFailures.IsFileFailure(e))
         {

@@ -8,6 +8,7 @@ namespace Velmor.Storage;
 public sealed class SaveHealth
 {
     private readonly Lock _gate = new();
+    private readonly Queue<string> _keptAside = new();
     private SaveNotice? _untaken;
 
     public SaveProblem Problem { get; private set; }
@@ -26,6 +27,23 @@ public sealed class SaveHealth
             var had = _untaken.HasValue;
             _untaken = null;
             return had;
+        }
+    }
+
+    /// <summary>Takes the name of a damaged file the store kept aside and the player has not been told of yet.</summary>
+    public bool TryTakeKeptAside(out string fileName)
+    {
+        lock (_gate)
+        {
+            return _keptAside.TryDequeue(out fileName!);
+        }
+    }
+
+    internal void ReportKeptAside(string fileName)
+    {
+        lock (_gate)
+        {
+            _keptAside.Enqueue(fileName);
         }
     }
 

@@ -64,16 +64,19 @@ public sealed class GameSaveFolderTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
-    [Fact]
-    public void A_damaged_record_is_kept_aside_and_not_overwritten()
+    [Theory]
+    [InlineData("{\"Gold\":12,")]
+    [InlineData("{\"Gold\":12,\"Roles\":[{\"TableId\":424242,\"Level\":3}]}")]
+    public void A_damaged_record_or_one_naming_a_missing_hero_is_kept_aside_and_not_overwritten(string damage)
     {
         var damaged = Path.Combine(_folder, RecordStorageKey.For(GameDefine.RecordKeyPrefix, typeof(DataPlayer)) + ".txt");
-        File.WriteAllText(damaged, "{\"Gold\":12,");
+        File.WriteAllText(damaged, damage);
 
-        Run(new SimulationOptions { ContentFolder = Content, Minutes = 1, Seed = 2, SaveFolder = _folder });
+        var report = Run(new SimulationOptions { ContentFolder = Content, Minutes = 1, Seed = 2, SaveFolder = _folder });
 
         var aside = Assert.Single(Directory.GetFiles(_folder, Path.GetFileName(damaged) + PreferenceFileNames.CorruptMarker + "*"));
-        Assert.Equal("{\"Gold\":12,", File.ReadAllText(aside));
+        Assert.Equal(damage, File.ReadAllText(aside));
+        Assert.True(report.MainLevel > 0);
     }
 
     private static SimulationReport Run(SimulationOptions options)

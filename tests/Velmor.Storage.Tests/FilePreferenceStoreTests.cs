@@ -163,7 +163,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void A_text_that_fails_its_own_check_is_not_written_over_the_good_copy(bool invalidUnicode)
     {
         using var store = StoreKit.Open(_folder.Path, background: true);
-        store.SetTextCheck("Record", text => text.StartsWith('{'));
+        store.SetTextCheck("Record", text => text.StartsWith('{') ? null : "no object");
         store.SetString("Record", "{good}");
         Assert.True(store.TryFlush());
 

@@ -1,4 +1,5 @@
 using Velmor.Framework.Logging;
+using Velmor.Framework.Records;
 
 namespace Velmor.Storage.Tests;
 
@@ -88,6 +89,21 @@ public sealed class RecordRecoveryTests : IDisposable
         AssertKeptAside(content);
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(1, 0)]
+    public void A_record_that_parses_but_does_not_fit_the_tables_is_kept_aside_and_the_backup_tried(int largestFitting, int loaded)
+    {
+        using (var store = StoreKit.Open(_folder.Path))
+        {
+            var check = new LargestValue(largestFitting - 1);
+            Assert.Equal(loaded, StoreKit.StartGame(store, check: check).Counter.Value);
+        }
+
+        Assert.Equal(loaded == 0 ? 2 : 1, _folder.Names("*.corrupt-*").Count());
+        Assert.Contains(_storeLog.Texts(LogLevel.Error), t => t.Contains(LiveName) && t.Contains("does not fit its record: Value 2 is not in the table"));
+    }
+
     [Fact]
     public void With_live_and_backup_damaged_the_record_starts_fresh_and_both_are_kept()
     {
@@ -123,5 +139,11 @@ public sealed class RecordRecoveryTests : IDisposable
 
         Assert.Contains("\"Value\":4", File.ReadAllText(_folder.File(LiveName)));
         Assert.Contains("\"Value\":3", File.ReadAllText(_folder.File(LiveName + ".bak")));
+    }
+
+    private sealed class LargestValue(int largest) : IRecordCheck
+    {
+        public string? Check(SaveRecord record) =>
+            record is TestCounterRecord { Value: var value } && value > largest ? $"Value {value} is not in the table" : null;
     }
 }

@@ -26,7 +26,7 @@ public sealed class SaveFolderLockTests : IDisposable
             Assert.True(second.IsReadOnly);
             Assert.True(second.Health.TryTakeNotice(out var notice));
             Assert.Equal(SaveProblem.AnotherCopyRunning, notice.Problem);
-            second.SetTextCheck("VelMor_LocalData_DataMap", text => text.EndsWith('}'));
+            second.SetTextCheck("VelMor_LocalData_DataMap", text => text.EndsWith('}') ? null : "cut off");
 
             Assert.Equal("{\"Gold\":5}", second.GetString("VelMor_LocalData_DataPlayer"));
             Assert.Null(second.GetString("VelMor_LocalData_DataMap"));

@@ -21,10 +21,10 @@ internal static class StoreKit
         });
 
     /// <summary>The game's record machinery over <paramref name="store"/>, holding one counter record.</summary>
-    public static (ModuleHost Host, TestCounterRecord Counter) StartGame(FilePreferenceStore store, List<string>? log = null)
+    public static (ModuleHost Host, TestCounterRecord Counter) StartGame(FilePreferenceStore store, List<string>? log = null, IRecordCheck? check = null)
     {
         var host = new ModuleHost((_, text) => log?.Add(text));
-        var data = host.AddModule(new DataService(store, Serializer, GameDefine.RecordKeyPrefix), new[] { typeof(TestCounterRecord) });
+        var data = host.AddModule(new DataService(store, Serializer, GameDefine.RecordKeyPrefix) { RecordCheck = check }, new[] { typeof(TestCounterRecord) });
         return (host, data.Get<TestCounterRecord>());
     }
 

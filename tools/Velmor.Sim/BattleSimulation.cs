@@ -65,7 +65,9 @@ public sealed class BattleSimulation : IDisposable
         var configs = Host.AddModule(new ConfigService(assets, id => LANG.Convert(Game, id)));
         LoadTables(configs);
         var autoSell = GameServices.ProvideAudio(Host, _store, null);
-        Data = Host.AddModule(new DataService(_store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix), GameRecords.All);
+        Data = Host.AddModule(
+            new DataService(_store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix) { RecordCheck = new PlayerRecordCheck(Game) },
+            GameRecords.All);
         EnsureParty();
 
         if (options.Attentive)

@@ -121,6 +121,11 @@ internal sealed class DesktopBoot : IDisposable
             {
                 host.Find<UiContext>()?.ShowTips("UICommon_SaveFailed_" + notice.Problem);
             }
+
+            if (store.Health.TryTakeKeptAside(out var aside))
+            {
+                host.Find<UiContext>()?.ShowTips("UICommon_SaveKeptAside", aside);
+            }
         };
 
         var launcher = new GameLauncher(platform, states, host);
