@@ -181,6 +181,94 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         _lock?.Dispose();
     }
 
+    /// <summary>Every value of the folder by file name, newest first from memory, else as loading reads it.</summary>
+    public IReadOnlyDictionary<string, string> ReadAllRecords()
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        try
+        {
+            if (Directory.Exists(Folder))
+            {
+                names.UnionWith(_files.ListFiles(Folder).Select(Path.GetFileName).OfType<string>().Where(PreferenceFileNames.IsLive));
+            }
+        }
+        catch (Exception e) when (SaveFailures.IsFileFailure(e))
+        {
+            EngineLog.Warning($"The save folder {Folder} could not be listed: {e.Message}");
+        }
+
+        lock (_gate)
+        {
+            names.UnionWith(_values.Keys);
+        }
+
+        var records = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            if (GetByName(name, PreferenceFileNames.KindOf(name)) is { } text)
+            {
+                records[name] = text;
+            }
+        }
+
+        return records;
+    }
+
+    /// <summary>Null when <paramref name="text"/> would load as the value of file <paramref name="liveName"/>, else why not.</summary>
+    public string? CheckRecord(string liveName, string text)
+    {
+        if (!PreferenceFileNames.IsLive(liveName))
+        {
+            return $"{liveName} is not a saved value";
+        }
+
+        return SelfCheck(text, liveName, PreferenceFileNames.KindOf(liveName), out _);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="records"/> in place of every value in the folder, each with the atomic
+    /// write, then stops saving for the rest of the run: the game's records in memory are the
+    /// replaced ones, and writing them would undo the change.
+    /// </summary>
+    public void ReplaceAllRecords(IReadOnlyDictionary<string, string> records)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (IsReadOnly)
+        {
+            throw new InvalidOperationException($"The save folder {Folder} is read-only for this copy.");
+        }
+
+        lock (_writeGate)
+        {
+            lock (_gate)
+            {
+                _pending.Clear();
+                IsReadOnly = true;
+            }
+
+            foreach (var name in _files.ListFiles(Folder).Select(Path.GetFileName).OfType<string>().Where(PreferenceFileNames.IsLive).ToList())
+            {
+                if (!records.ContainsKey(name))
+                {
+                    _writer.Delete(name);
+                    EngineLog.Info($"Preference file {name} and its backup were removed: the restored save has no such value.");
+                }
+            }
+
+            foreach (var (name, text) in records)
+            {
+                _writer.Write(name, StrictUtf8.GetBytes(text));
+            }
+
+            lock (_gate)
+            {
+                _values.Clear();
+            }
+
+            EngineLog.Info($"{records.Count} values were replaced in {Folder}; this run saves nothing more.");
+        }
+    }
+
     private void OpenReadOnly(SaveProblem problem, string detail)
     {
         IsReadOnly = true;
@@ -190,9 +278,10 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             : $"The save folder {Folder} cannot be used ({detail}); this copy saves nothing.");
     }
 
-    private string? GetText(string key, PreferenceKind kind)
+    private string? GetText(string key, PreferenceKind kind) => GetByName(PreferenceFileNames.Live(key, kind), kind);
+
+    private string? GetByName(string name, PreferenceKind kind)
     {
-        var name = PreferenceFileNames.Live(key, kind);
         lock (_gate)
         {
             if (_values.TryGetValue(name, out var known))

@@ -65,6 +65,9 @@ public static partial class PreferenceFileNames
         _ => PreferenceKind.Text,
     };
 
+    /// <summary>True for the live copy of a value ("&lt;key&gt;.txt|.int|.float"), not its backup or any leftover.</summary>
+    public static bool IsLive(string fileName) => LiveName().IsMatch(fileName);
+
     /// <summary>True only for temporary files this store creates, so start-up never deletes anything else.</summary>
     public static bool IsOwnTemporary(string fileName) => OwnTemporary().IsMatch(fileName);
 
@@ -78,4 +81,7 @@ public static partial class PreferenceFileNames
 
     [GeneratedRegex(@"^[A-Za-z0-9_%\-]+\.(txt|int|float)\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant)]
     private static partial Regex OwnTemporary();
+
+    [GeneratedRegex(@"^[A-Za-z0-9_%\-]+\.(txt|int|float)$", RegexOptions.CultureInvariant)]
+    private static partial Regex LiveName();
 }

@@ -24,6 +24,8 @@ namespace Velmor.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopBoot : IDisposable
 {
+    private static readonly TimeSpan SnapshotInterval = TimeSpan.FromHours(1);
+
     private readonly FilePreferenceStore _store;
     private readonly ITimeService _time;
 
@@ -50,6 +52,8 @@ internal sealed class DesktopBoot : IDisposable
             return null;
         }
 
+        var snapshots = new SaveSnapshots(store);
+        snapshots.TryTake("start");
         var time = TimeServiceFactory.Create(settings.TimeServiceAddress, new EmbeddedTimeServerStarter());
 
         var ads = new SimulatedRewardedVideoSdk(new SimulatedAdOptions
@@ -115,8 +119,15 @@ internal sealed class DesktopBoot : IDisposable
         host.Provide(new DeviceHelper(new WindowDeviceInfo(game, deviceModel)));
 
         // The player hears once per run of failures that saving does not work, and why.
+        var nextSnapshot = Environment.TickCount64 + (long)SnapshotInterval.TotalMilliseconds;
         game.FrameDrawn += _ =>
         {
+            if (Environment.TickCount64 >= nextSnapshot && !store.IsReadOnly)
+            {
+                nextSnapshot += (long)SnapshotInterval.TotalMilliseconds;
+                snapshots.TryTake("hourly");
+            }
+
             if (store.Health.TryTakeNotice(out var notice))
             {
                 host.Find<UiContext>()?.ShowTips("UICommon_SaveFailed_" + notice.Problem);
