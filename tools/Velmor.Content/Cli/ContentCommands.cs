@@ -3,6 +3,7 @@ using Velmor.Content.Checks;
 using Velmor.Content.Fonts;
 using Velmor.Content.Tables;
 using Velmor.Framework.Config;
+using Velmor.Storage;
 
 namespace Velmor.Content.Cli;
 
@@ -20,6 +21,9 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
           fonts    [--content <dir>] [--source <ttf>] [--out <ttf>] [--hb-subset <path>]
                                                    cut the CJK fallback font down to the characters
                                                    the game shows that the Latin fonts lack
+          save     [<folder or file>]              print a save folder (default: the game's) or an
+                                                   export or snapshot file as readable JSON; the
+                                                   folder is only read, so the game may be running
         --content defaults to ./content; --source to the Debian fonts-droid-fallback file;
         --out to fonts/DroidSansFallback-Subset.ttf in the content folder.
         """;
@@ -42,6 +46,7 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
                 "validate" => Validate(line),
                 "dump" => Dump(line),
                 "fonts" => Fonts(line),
+                "save" => Save(line),
                 _ => UsageError($"unknown verb '{line.Verb}'"),
             };
         }
@@ -118,6 +123,23 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
         var dump = TableDump.Load(name, File.ReadAllBytes(file), factory, language);
         output.Write(dump.Format());
         return dump.HasErrors ? 1 : 0;
+    }
+
+    private int Save(CommandLine line)
+    {
+        if (line.Positional.Count > 1)
+        {
+            return UsageError("save takes at most one folder or file");
+        }
+
+        var path = line.Positional.Count == 1 ? line.Positional[0] : SaveFolder.Resolve();
+        if (SaveDump.Write(path, output) is { } fault)
+        {
+            errors.WriteLine("error: " + fault);
+            return 1;
+        }
+
+        return 0;
     }
 
     /// <summary>"fonts": the fallback font subset for every text the content and code can show.</summary>
