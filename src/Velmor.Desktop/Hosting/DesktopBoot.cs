@@ -42,8 +42,10 @@ internal sealed class DesktopBoot : IDisposable
     public SimulatedRewardedVideoSdk Ads { get; }
 
     /// <summary>Null when another copy of the game holds the save folder; the caller tells the player and quits.</summary>
-    public static DesktopBoot? TryStart(VelmorGame game, GameSettings settings, ModuleHost host, string deviceModel, string outputFolder)
+    public static DesktopBoot? TryStart(
+        VelmorGame game, GameSettings settings, ModuleHost host, string deviceModel, string outputFolder, TimeProvider? clock = null)
     {
+        clock ??= TimeProvider.System;
         var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = settings.DataFolder });
         if (store.Health.Problem == SaveProblem.AnotherCopyRunning)
         {
@@ -52,8 +54,9 @@ internal sealed class DesktopBoot : IDisposable
             return null;
         }
 
-        var snapshots = new SaveSnapshots(store);
+        var snapshots = new SaveSnapshots(store, () => clock.GetUtcNow().UtcDateTime);
         snapshots.TryTake("start");
+        host.Provide<ISaveKeeping>(new DesktopSaveKeeping(store, snapshots, clock.LocalTimeZone));
         var time = TimeServiceFactory.Create(settings.TimeServiceAddress, new EmbeddedTimeServerStarter());
 
         var ads = new SimulatedRewardedVideoSdk(new SimulatedAdOptions

@@ -20,6 +20,7 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [Theory]
     [InlineData("reference-widgets")]
     [InlineData("reference-fight")]
+    [InlineData("reference-saves")]
     [InlineData("reference-crash")]
     public void Looks_like_its_reference(string scenario)
     {

@@ -37,12 +37,13 @@ public static class ReferenceScenarios
     /// <summary>Where "fight-save" leaves its save folder: a save with a hero, for profiling the real program.</summary>
     public const string SaveFolderVariable = "VELMOR_FIGHT_SAVE_DIR";
 
-    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight" or "fight-save";
+    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight" or "reference-saves" or "fight-save";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
         "reference-widgets" => Game(pngPath, WidgetFrames, ShowWidgets),
         "reference-fight" => Game(pngPath, FightFrames, CreateHero),
+        "reference-saves" => Game(pngPath, FightFrames, OpenSaves, prepare: KeptSaves.Prepare, clock: KeptSaves.Clock),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
         _ => throw new ArgumentException($"No reference scenario {name}.", nameof(name)),
@@ -80,6 +81,18 @@ public static class ReferenceScenarios
         return true;
     }
 
+    /// <summary>Once the main screen is up, the Saves window over it.</summary>
+    private static bool OpenSaves(WindowService windows)
+    {
+        if (windows.GetWindow<UIMenu>() == null)
+        {
+            return false;
+        }
+
+        windows.Host.Get<UiContext>().OpenWindow<UISaves>();
+        return true;
+    }
+
     /// <summary>
     /// The seeded fight with the frame profiler attached at the first hero: <paramref name="profile"/>
     /// skips its warm-up and fills, and the run captures and quits on the frame that fills it.
@@ -88,7 +101,13 @@ public static class ReferenceScenarios
         Game(pngPath, framesAfterMark: 0, CreateHero, profile: profile);
 
     private static Dictionary<string, object[]> Game(
-        string pngPath, int framesAfterMark, Func<WindowService, bool> mark, string? keptFolder = null, FrameProfile? profile = null)
+        string pngPath,
+        int framesAfterMark,
+        Func<WindowService, bool> mark,
+        string? keptFolder = null,
+        FrameProfile? profile = null,
+        Action<FilePreferenceStore>? prepare = null,
+        TimeProvider? clock = null)
     {
         var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
         try
@@ -96,6 +115,7 @@ public static class ReferenceScenarios
             using (var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = folder }))
             {
                 store.SetInt(SDKManager.VelmorPrivateKey, mark == ShowWidgets ? 0 : 1);
+                prepare?.Invoke(store);
                 store.Flush();
             }
 
@@ -108,7 +128,7 @@ public static class ReferenceScenarios
             using var game = new VelmorGame(settings, ContentFolder.Locate(), deviceModel: "", startGame: host =>
             {
                 host.Provide<IRandomSource>(new SystemRandomSource(Seed));
-                boot = DesktopBoot.TryStart(window!, settings, host, "", AppContext.BaseDirectory) ?? throw new InvalidOperationException("The save folder is held.");
+                boot = DesktopBoot.TryStart(window!, settings, host, "", AppContext.BaseDirectory, clock) ?? throw new InvalidOperationException("The save folder is held.");
             });
             window = game;
             game.Lockstep = true;

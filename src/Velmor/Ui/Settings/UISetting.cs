@@ -5,7 +5,7 @@ using Velmor.Platform;
 
 namespace Velmor.Ui;
 
-/// <summary>Music, sound, volume and auto-sell switches, feedback and the privacy page.</summary>
+/// <summary>Music, sound, volume and auto-sell switches, the kept saves, feedback and the privacy page.</summary>
 [Window(WindowLayers.Menu)]
 public sealed class UISetting : UiWindow
 {
@@ -41,6 +41,7 @@ public sealed class UISetting : UiWindow
         });
         Click(UISettingLayout.Panel.BtnFeedback.Name, () => Game.ShowDialog(FeedbackText));
         Click(UISettingLayout.Panel.BtnPrivate.Name, ShowPrivacyPolicy);
+        Click(UISettingLayout.Panel.BtnSaves.Name, () => Game.OpenWindow<UISaves>());
         _toggleAuto?.OnValueChanged.AddListener(on => Game.AudioSettings.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => Game.AudioSettings.AudioVolume = v);
     }
