@@ -3,6 +3,7 @@ using Velmor.Boot;
 using Velmor.Core;
 using Velmor.Desktop.Audio;
 using Velmor.Desktop.Rendering;
+using Velmor.Desktop.Storage;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Ui.Canvas;
@@ -42,8 +43,10 @@ internal sealed class DesktopBoot : IDisposable
     public SimulatedRewardedVideoSdk Ads { get; }
 
     /// <summary>Null when another copy of the game holds the save folder; the caller tells the player and quits.</summary>
+    /// <param name="logFolder">Where the run's log is written, for the settings window's button; empty without one.</param>
+    /// <param name="clock">Dates the save snapshots and names the player's time zone; the system's without one.</param>
     public static DesktopBoot? TryStart(
-        VelmorGame game, GameSettings settings, ModuleHost host, string deviceModel, string outputFolder, TimeProvider? clock = null)
+        VelmorGame game, GameSettings settings, ModuleHost host, string deviceModel, string outputFolder, string logFolder = "", TimeProvider? clock = null)
     {
         clock ??= TimeProvider.System;
         var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = settings.DataFolder });
@@ -107,6 +110,9 @@ internal sealed class DesktopBoot : IDisposable
             {
                 PrivacyPolicyUrl = settings.PrivacyPageAddress?.AbsoluteUri ?? string.Empty,
                 UrlOpener = new SystemUrlOpener(),
+                FolderOpener = SystemFolderOpener.Instance,
+                SaveFolder = store.Folder,
+                LogFolder = logFolder,
                 Quit = game.RequestQuit,
             },
         };
@@ -120,6 +126,7 @@ internal sealed class DesktopBoot : IDisposable
         };
 
         host.Provide(new DeviceHelper(new WindowDeviceInfo(game, deviceModel)));
+        host.Provide<ISaveStatus>(new StoreSaveStatus(store.Health));
 
         // The player hears once per run of failures that saving does not work, and why.
         var nextSnapshot = Environment.TickCount64 + (long)SnapshotInterval.TotalMilliseconds;
@@ -131,14 +138,15 @@ internal sealed class DesktopBoot : IDisposable
                 snapshots.TryTake("hourly");
             }
 
-            if (store.Health.TryTakeNotice(out var notice))
+            // Taken only once there is a game to tell; it holds the toast until its window opens.
+            if (host.Find<UiContext>() is { } game && store.Health.TryTakeNotice(out var notice))
             {
-                host.Find<UiContext>()?.ShowTips("UICommon_SaveFailed_" + notice.Problem);
+                game.ShowTips("UICommon_SaveFailed_" + notice.Problem);
             }
 
-            if (store.Health.TryTakeKeptAside(out var aside))
+            if (host.Find<UiContext>() is { } told && store.Health.TryTakeKeptAside(out var aside))
             {
-                host.Find<UiContext>()?.ShowTips("UICommon_SaveKeptAside", aside);
+                told.ShowTips("UICommon_SaveKeptAside", aside);
             }
         };
 

@@ -22,6 +22,8 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-fight")]
     [InlineData("reference-saves")]
     [InlineData("reference-crash")]
+    [InlineData("reference-save-failing")]
+    [InlineData("reference-settings")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);
