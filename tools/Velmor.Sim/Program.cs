@@ -1,6 +1,6 @@
 using System.Globalization;
+using Velmor.Platform.Settings;
 using Velmor.Sim;
-using Velmor.Storage;
 
 // velmor-sim simulate|report [--minutes N] [--seed S] [--seeds S1,S2…] [--save DIR|--game-save] [--read-only]
 //                            [--content DIR] [--out DIR] [--no-boss] [--boosts] [--idle]
@@ -32,7 +32,7 @@ for (var i = 1; i < args.Length; i++)
                 "--minutes" => options with { Minutes = double.Parse(Value(), CultureInfo.InvariantCulture) },
                 "--seed" => options with { Seed = int.Parse(Value(), CultureInfo.InvariantCulture) },
                 "--save" => options with { SaveFolder = Value() },
-                "--game-save" => options with { SaveFolder = SaveFolder.Resolve() },
+                "--game-save" => options with { SaveFolder = SettingsLoader.Load(SettingsEnvironment.FromProcess()).DataFolder },
                 "--read-only" => options with { ReadOnlySave = true },
                 "--content" => options with { ContentFolder = Value() },
                 "--no-boss" => options with { ChallengeBoss = false },

@@ -3,7 +3,7 @@ using Velmor.Content.Checks;
 using Velmor.Content.Fonts;
 using Velmor.Content.Tables;
 using Velmor.Framework.Config;
-using Velmor.Storage;
+using Velmor.Platform.Settings;
 
 namespace Velmor.Content.Cli;
 
@@ -127,7 +127,7 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
             return UsageError("save takes at most one folder or file");
         }
 
-        var path = line.Positional.Count == 1 ? line.Positional[0] : SaveFolder.Resolve();
+        var path = line.Positional.Count == 1 ? line.Positional[0] : SettingsLoader.Load(SettingsEnvironment.FromProcess()).DataFolder;
         if (SaveDump.Write(path, output) is { } fault)
         {
             errors.WriteLine("error: " + fault);
