@@ -22,7 +22,12 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-fight")]
     [InlineData("reference-saves")]
     [InlineData("reference-crash")]
+    [InlineData("reference-damaged")]
     [InlineData("reference-save-failing")]
+    [InlineData("reference-shop")]
+    [InlineData("reference-bag")]
+    [InlineData("reference-heroes")]
+    [InlineData("reference-attributes")]
     [InlineData("reference-settings")]
     public void Looks_like_its_reference(string scenario)
     {
