@@ -130,7 +130,7 @@ internal sealed class DesktopBoot : IDisposable
 
         // The player hears once per run of failures that saving does not work, and why.
         var nextSnapshot = Environment.TickCount64 + (long)SnapshotInterval.TotalMilliseconds;
-        game.FrameDrawn += _ =>
+        game.Updated += _ =>
         {
             if (Environment.TickCount64 >= nextSnapshot && !store.IsReadOnly)
             {

@@ -5,6 +5,7 @@ using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Hosting;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.Tweens;
+using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Layouts;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
@@ -38,6 +39,12 @@ public static class ReferenceScenarios
     /// <summary>Where "fight-save" leaves its save folder: a save with a hero, for profiling the real program.</summary>
     public const string SaveFolderVariable = "VELMOR_FIGHT_SAVE_DIR";
 
+    /// <summary>Frames each README picture settles for: the fight's first wave, then each window after its tab was chosen.</summary>
+    public const int TabFrames = 40;
+
+    /// <summary>The README's pictures, in the order taken.</summary>
+    public static readonly IReadOnlyList<string> ReadmeShots = ["battle", "heroes", "city"];
+
     /// <summary>Frames after a screen was opened over the fight: its layout loads and its motions settle.</summary>
     public const int ScreenFrames = 90;
 
@@ -52,7 +59,7 @@ public static class ReferenceScenarios
 
     public static bool Handles(string name) =>
         name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "reference-saves" or "fight-save"
-            or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes";
+            or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or "readme-shots";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
@@ -63,6 +70,7 @@ public static class ReferenceScenarios
         "reference-saves" => Game(pngPath, FightFrames, OpenSaves, prepare: KeptSaves.Prepare, clock: KeptSaves.Clock),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
+        "readme-shots" => ReadmeShotsRun(pngPath),
         "reference-shop" => Game(pngPath, ScreenFrames, OverTheFight(windows => windows.OpenWindow<UIShopNormal>())),
         "reference-bag" => Game(pngPath, ScreenFrames, OverTheFight(windows =>
         {
@@ -169,6 +177,45 @@ public static class ReferenceScenarios
     }
 
     /// <summary>
+    /// The fight, the heroes window and the city, as the README shows them: each taken from the
+    /// seeded game through the menu's tabs, written beside <paramref name="pngPath"/>.
+    /// </summary>
+    private static Dictionary<string, object[]> ReadmeShotsRun(string pngPath)
+    {
+        var folder = Path.GetDirectoryName(pngPath)!;
+        var shown = new List<object>();
+        void Take(VelmorGame game, string name, Func<WindowService, bool> isShown)
+        {
+            var windows = game.Host.GetModule<WindowService>()!;
+            shown.Add(name + (isShown(windows) ? "" : " (not shown)"));
+            var pixels = BackBufferCapture.Pixels(game.GraphicsDevice, out var width, out var height);
+            BackBufferCapture.SavePng(game.GraphicsDevice, pixels, width, height, Path.Combine(folder, name + ".png"));
+        }
+
+        var report = Game(pngPath, FightFrames + (2 * TabFrames), CreateHero, afterMark: (game, frames) =>
+        {
+            // As a tap on a tab does it: the menu's toggle group selects the tab and tells the menu.
+            var tabs = game.Host.GetModule<WindowService>()!.GetWindow<UIMenu>()?.Root.FindDescendant("ToggleGroup")?.GetComponent<UIToggleGroupEx>();
+            if (frames == FightFrames)
+            {
+                Take(game, ReadmeShots[0], w => w.GetWindow<UIMenu>() is { CurrentIndex: UIMenu.BattleTab });
+                tabs?.Select(1);
+            }
+            else if (frames == FightFrames + TabFrames)
+            {
+                Take(game, ReadmeShots[1], w => w.GetWindow<UIRole>() != null);
+                tabs?.Select(UIMenu.CityTab);
+            }
+            else if (frames == FightFrames + (2 * TabFrames))
+            {
+                Take(game, ReadmeShots[2], w => w.GetWindow<UICity>() != null);
+            }
+        });
+        report["shown"] = [.. shown];
+        return report;
+    }
+
+    /// <summary>
     /// The first hero, then the save folder swapped for a plain file under the running game: every
     /// later write fails. The mark waits for the store to report it, so the picture does not
     /// depend on the writer thread's timing.
@@ -264,6 +311,7 @@ public static class ReferenceScenarios
         Func<WindowService, bool> mark,
         string? keptFolder = null,
         FrameProfile? profile = null,
+        Action<VelmorGame, int>? afterMark = null,
         Action<FilePreferenceStore>? prepare = null,
         TimeProvider? clock = null)
     {
@@ -326,6 +374,7 @@ public static class ReferenceScenarios
                     return;
                 }
 
+                afterMark?.Invoke(g, drawn - markedAt);
                 if (profile?.IsComplete ?? drawn - markedAt >= framesAfterMark)
                 {
                     var pixels = BackBufferCapture.Pixels(g.GraphicsDevice, out var width, out var height);
