@@ -34,6 +34,9 @@ public sealed class EquipUndo
     /// <summary>Pieces that left the bag.</summary>
     public int PieceCount => Removed.Count;
 
+    /// <summary>The pieces that left the bag, in bag order.</summary>
+    public IEnumerable<EquipEntity> Pieces => Removed.Select(r => r.Piece);
+
     internal IReadOnlyList<(int Index, EquipEntity Piece)> Removed { get; }
 
     /// <summary>Pieces the smelt made, each with how it looked when made.</summary>

@@ -198,13 +198,37 @@ public sealed class UIEquipInfo : UiWindow
     }
 
     // A sale closes this window at once; the coins flying from the button to the gold counter
-    // show the player what the piece was turned into, as selling by quality does.
+    // show the player what the piece was turned into, as selling by quality does. A piece worth
+    // keeping (orange, godly or holding gems) is confirmed first, naming the gems that go with it.
     private void OnBtnSell()
     {
-        var from = buttons[UIEquipInfoLayout.Panel.Btn1s.BtnSell.FromPanel].WorldRect.Center;
-        if (Equip is { } equip && Game.FindData<DataPlayer>()?.SellEquip(equip) == true)
+        if (Equip is not { } equip || Game.FindData<DataPlayer>() is not { } player)
         {
-            Game.ShowCoinAnim(from, 0);
+            return;
+        }
+
+        if (equip.Locked)
+        {
+            Game.ShowTips("UIEquip_LockedKept");
+            return;
+        }
+
+        var from = buttons[UIEquipInfoLayout.Panel.Btn1s.BtnSell.FromPanel].WorldRect.Center;
+        void Sell()
+        {
+            if (player.SellEquip(equip))
+            {
+                Game.ShowCoinAnim(from, 0);
+            }
+        }
+
+        if (SaleNotice.NeedsConfirmation([equip]))
+        {
+            Game.ShowDialog(SaleNotice.SellOne(Game, equip), Sell);
+        }
+        else
+        {
+            Sell();
         }
     }
 

@@ -9,7 +9,10 @@ using Velmor.Player;
 
 namespace Velmor.Ui;
 
-/// <summary>Sells every bag piece of one quality (white to purple) at once.</summary>
+/// <summary>
+/// Sells every bag piece of one quality (white to purple) at once, leaving pieces with gems and
+/// locked pieces in the bag; each row tells how many stay.
+/// </summary>
 [Window(WindowLayers.Popup)]
 public sealed class UIEquipSell : UiWindow
 {
@@ -38,18 +41,51 @@ public sealed class UIEquipSell : UiWindow
         var player = Game.FindData<DataPlayer>();
         for (var q = 1; q <= QualityRows; q++)
         {
-            var count = player?.GetEquipsByQuality((EEquipQuality)q).Count ?? 0;
-            txtQualities[q - 1].Text = Game.GetLanguage("UICommon_EquipType" + q) + "*" + count;
+            var plan = player?.PlanSellByQuality((EEquipQuality)q);
+            var text = Game.GetLanguage("UICommon_EquipType" + q) + "*" + (plan?.Sold.Count ?? 0);
+            txtQualities[q - 1].Text = plan is { Kept: > 0 } ? text + " " + Game.GetLanguage("UIEquipSell_KeptCount", plan.Kept) : text;
         }
     }
 
     private void OnBtnSell(EEquipQuality quality, UiElement button)
     {
+        if (Game.FindData<DataPlayer>() is not { } player)
+        {
+            return;
+        }
+
+        var plan = player.PlanSellByQuality(quality);
+        if (plan.Sold.Count == 0)
+        {
+            if (plan.Kept > 0)
+            {
+                Game.ShowTips("UISale_Kept", plan.Kept, plan.KeptForGems, plan.KeptLocked);
+            }
+
+            return;
+        }
+
         // The coin flight starts from the button; take its place before selling closes the panel.
         var from = button.WorldRect.Center;
-        if (Game.FindData<DataPlayer>()?.SellEquipByEquipQuality(quality) == true)
+        void Sell()
         {
-            Game.ShowCoinAnim(from, 0);
+            if (player.SellEquipByEquipQuality(quality))
+            {
+                Game.ShowCoinAnim(from, 0);
+                if (plan.Kept > 0)
+                {
+                    Game.ShowTips("UISale_Kept", plan.Kept, plan.KeptForGems, plan.KeptLocked);
+                }
+            }
+        }
+
+        if (SaleNotice.NeedsConfirmation([.. plan.Sold]))
+        {
+            Game.ShowDialog(SaleNotice.SellMany(Game, plan), Sell);
+        }
+        else
+        {
+            Sell();
         }
     }
 }
