@@ -6,6 +6,8 @@ using Velmor.Desktop.Hosting;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.Tweens;
+using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Layouts;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
@@ -31,18 +33,28 @@ public static class ReferenceScenarios
     /// <summary>Frames after the first hero was created: the party fights the first wave, with numbers, a skill name and gold in the air.</summary>
     public const int FightFrames = 240;
 
+    /// <summary>Frames after the sale was asked for or made: button scales and the reward toasts settle.</summary>
+    public const int SaleFrames = 90;
+
+    /// <summary>An orange piece of the first level band, with two different gems set in it.</summary>
+    public const int GemmedPieceId = 1005;
+    public const int RubyId = 20101;
+    public const int EmeraldId = 20202;
+
     /// <summary>A guard: boot must reach its mark within this many frames.</summary>
     private const int BootFrames = 3000;
 
     /// <summary>Where "fight-save" leaves its save folder: a save with a hero, for profiling the real program.</summary>
     public const string SaveFolderVariable = "VELMOR_FIGHT_SAVE_DIR";
 
-    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight" or "fight-save";
+    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight" or "reference-sale" or "reference-undo" or "fight-save";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
         "reference-widgets" => Game(pngPath, WidgetFrames, ShowWidgets),
         "reference-fight" => Game(pngPath, FightFrames, CreateHero),
+        "reference-sale" => Game(pngPath, SaleFrames, Steps(CreateHero, InMenu, OpenGemmedPiece, AskToSell)),
+        "reference-undo" => Game(pngPath, SaleFrames, Steps(CreateHero, InMenu, SellGemmedPiece)),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
         _ => throw new ArgumentException($"No reference scenario {name}.", nameof(name)),
@@ -79,6 +91,62 @@ public static class ReferenceScenarios
         create.Close();
         return true;
     }
+
+    /// <summary>Each step in turn, one a frame until it reports done; the mark is the last one done.</summary>
+    private static Func<WindowService, bool> Steps(params Func<WindowService, bool>[] steps)
+    {
+        var next = 0;
+        return windows =>
+        {
+            if (steps[next](windows))
+            {
+                next++;
+            }
+
+            return next == steps.Length;
+        };
+    }
+
+    private static bool InMenu(WindowService windows) => windows.GetWindow<UIMenu>() != null && windows.GetWindow<UILoading>() == null;
+
+    private static EquipEntity GemmedPiece(WindowService windows)
+    {
+        var player = windows.Host.Get<PlayerContext>().GetData<DataPlayer>();
+        var piece = player.GenerateEquip(GemmedPieceId, 0, punchSize: 2) ?? throw new InvalidOperationException($"No equipment row {GemmedPieceId}.");
+        piece.Gems[0] = RubyId;
+        piece.Gems[1] = EmeraldId;
+        piece.Strength = 2;
+        piece.StrengthItemCount = 6;
+        piece.RefreshEquipAttribute();
+        return piece;
+    }
+
+    /// <summary>The detail card of an orange piece holding two gems, as its bag icon opens it.</summary>
+    private static bool OpenGemmedPiece(WindowService windows)
+    {
+        var game = windows.Host.Get<UiContext>();
+        var icon = new UIItemIcon(game, windows.GetWindow<UITips>()!.Root);
+        icon.RefreshExist(EItemType.Equip, GemmedPiece(windows).Id);
+        icon.Clear();
+        windows.OpenWindow<UIEquipInfo>(icon);
+        return true;
+    }
+
+    /// <summary>Its sell button: the sale asks first, naming the two gems.</summary>
+    private static bool AskToSell(WindowService windows)
+    {
+        if (windows.GetWindow<UIEquipInfo>() is not { Equip: not null } card)
+        {
+            return false;
+        }
+
+        card.Root.Require<UiButton>("Panel/Btn1s/BtnSell").Click();
+        return true;
+    }
+
+    /// <summary>The piece sold: the undo bar offers it back.</summary>
+    private static bool SellGemmedPiece(WindowService windows) =>
+        windows.Host.Get<PlayerContext>().GetData<DataPlayer>().SellEquip(GemmedPiece(windows));
 
     /// <summary>
     /// The seeded fight with the frame profiler attached at the first hero: <paramref name="profile"/>
