@@ -77,6 +77,31 @@ public sealed class SaleScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_card_toggles_the_lock_and_the_bag_and_the_card_mark_the_piece()
+    {
+        var d = _rig.Driver;
+        var sword = _rig.Piece(EquipRig.Sword, 7);
+        var bag = d.Open<UIBag>();
+        d.Open<UIEquipInfo>(_rig.OwnedIcon(sword));
+        Assert.Equal("UIEquip_Lock", d.Text("UIEquipInfo/Panel/BtnLock/TxtLock"));
+
+        d.Click("UIEquipInfo/Panel/BtnLock");
+        d.Frames(1);
+
+        Assert.True(sword.Locked);
+        Assert.Contains("\"Locked\":true", _rig.Store.Values["VelMor_LocalData_DataPlayer"], StringComparison.Ordinal);
+        Assert.Equal("UIEquip_Locked", d.Text("UIEquipInfo/Panel/BtnLock/TxtLock"));
+        Assert.True(d.Find("UIEquipInfo/Panel/equipSlot").FindDescendant("Lock")!.ActiveSelf);
+        Assert.True(((UIBagItemCell)bag.List.VisibleCells[0]).Icons[0].GoLock!.ActiveSelf);
+
+        d.Click("UIEquipInfo/Panel/BtnLock");
+        d.Frames(1);
+        Assert.False(sword.Locked);
+        Assert.False(((UIBagItemCell)bag.List.VisibleCells[0]).Icons[0].GoLock!.ActiveSelf);
+        Assert.Equal(["UIEquip_LockOn", "UIEquip_LockOff"], _rig.Toasts());
+    }
+
+    [Fact]
     public void A_locked_piece_is_not_sold_from_its_card()
     {
         var d = _rig.Driver;
