@@ -19,6 +19,9 @@ internal sealed class EquipRig : UiRig
     public const int MageRobe = 3002;
     public const int HeroScreenHero = 1001;
 
+    /// <summary>An item the shop buys back at 12 gold each.</summary>
+    public const int Pearl = 70006;
+
     public EquipRig()
         : base(UiRigSetup.Game(Configs()))
     {
@@ -35,6 +38,7 @@ internal sealed class EquipRig : UiRig
         configs.Add<CfgEquip, CfgEquipTable>(
             Fixtures.Row(("Id", Sword), ("Name", "Sword"), ("PartName", "Weapon"), ("Part", 4), ("Quality", 3), ("Level", 20), ("Profession", 0), ("EquipAttr", "101_50_50"), ("AttrRange", new[] { 10, 10 }), ("SellPrice", 30), ("WashCoinCost", 40), ("PunchCost", "30000_60001_0;30000_60001_2;30000_60001_3")),
             Fixtures.Row(("Id", MageRobe), ("Name", "Robe"), ("PartName", "Weapon"), ("Part", 4), ("Quality", 3), ("Level", 20), ("Profession", 3), ("EquipAttr", "101_50_50"), ("AttrRange", new[] { 10, 10 }), ("SellPrice", 30)));
+        configs.Add<CfgItem, CfgItemTable>(Fixtures.Row(("Id", Pearl), ("Name", "Pearl"), ("Type", 6), ("Price", 12)));
         configs.Add<CfgResource, CfgResourceTable>(Fixtures.Row(("Id", (int)EResourceType.Gold), ("Name", "Gold"), ("Quality", 1)));
         configs.Add<CfgLanguage, CfgLanguageTable>(
             Fixtures.Row(("Id", 1), ("Key", "UIEquipEmbed_PunchFirst"), ("Cn", "Open {0} first")),
