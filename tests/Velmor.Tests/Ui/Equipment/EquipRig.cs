@@ -52,7 +52,8 @@ internal sealed class EquipRig : UiRig
             Fixtures.Row(("Id", 9), ("Key", "UIEquipBaptize_CostGold"), ("Cn", "Gold {0}")),
             Fixtures.Row(("Id", 10), ("Key", "UISale_GemsLost"), ("Cn", "Lost: {0}")),
             Fixtures.Row(("Id", 11), ("Key", "UISale_Kept"), ("Cn", "{0} kept: {1} gems, {2} locked")),
-            Fixtures.Row(("Id", 12), ("Key", "UISale_YouGet"), ("Cn", "Get: {0}")));
+            Fixtures.Row(("Id", 12), ("Key", "UISale_YouGet"), ("Cn", "Get: {0}")),
+            Fixtures.Row(("Id", 13), ("Key", "UIEquipBaptize_Confirm"), ("Cn", "Reroll for {0}?")));
         return configs;
     }
 

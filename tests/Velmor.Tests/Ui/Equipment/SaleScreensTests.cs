@@ -117,6 +117,37 @@ public sealed class SaleScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_reroll_asks_with_the_attributes_it_replaces_then_shows_them_beside_the_new_ones()
+    {
+        var d = _rig.Driver;
+        var sword = _rig.Piece(EquipRig.Sword, 7);
+        _rig.Player.Gold = 100;
+        var before = new[] { _rig.Game.GetAttrStr((EAttributeType)2, 40), _rig.Game.GetAttrStr((EAttributeType)3, 60) };
+        var window = d.Open<UIEquipBaptize>(7);
+
+        d.Click("UIEquipBaptize/Panel/BtnBaptize");
+        Assert.Equal(["Reroll for 40?", .. before], _rig.DialogLines());
+        d.Click(Dialog + "BtnDlgCancel");
+        Assert.Equal((100L, 40), (_rig.Player.Gold, sword.SecondaryAttrs[0]!.Num2));
+        Assert.False(window.IsComparing);
+
+        d.Click("UIEquipBaptize/Panel/BtnBaptize");
+        d.Click(Dialog + "BtnDlgOK");
+
+        Assert.Equal(60, _rig.Player.Gold);
+        Assert.True(window.IsComparing);
+        Assert.False(d.IsActive("UIEquipBaptize/Panel/Body"));
+        Assert.Equal(before, d.Text("UIEquipBaptize/Panel/Compare/TxtBefore").Split('\n'));
+        var after = System.Text.RegularExpressions.Regex.Replace(d.Text("UIEquipBaptize/Panel/Compare/TxtAfter"), "<[^>]*>", string.Empty);
+        Assert.Equal(
+            sword.SecondaryAttrs.Take(2).Select(a => _rig.Game.GetAttrStr((EAttributeType)a!.Num1, a.Num2)),
+            after.Split('\n'));
+
+        d.Open<UIEquipBaptize>(7);
+        Assert.False(window.IsComparing);
+    }
+
+    [Fact]
     public void The_undo_bar_takes_a_sale_back_until_its_time_is_up()
     {
         var d = _rig.Driver;
