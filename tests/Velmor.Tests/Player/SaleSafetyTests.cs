@@ -29,12 +29,12 @@ public class SaleSafetyTests
         return piece;
     }
 
+    private static TestConfigs SmeltConfigs() => Fixtures.Everything()
+        .Add<CfgEquipSmelt, CfgEquipSmeltTable>(Fixtures.Row(("Id", 10), ("SmeltLevel1", "10_1"), ("TargetEquip3", 5000), ("GodlyEquip", 100)))
+        .Add<CfgEquip, CfgEquipTable>(Fixtures.Row(("Id", 3001), ("Quality", 3), ("Level", 10), ("AttrRange", new[] { 1, 0 })));
+
     // A smelt that upgrades the first green piece (draw 4999) and melts the second (draw 9999).
-    private static PlayerGame Smeltery() => new(
-        Fixtures.Everything()
-            .Add<CfgEquipSmelt, CfgEquipSmeltTable>(Fixtures.Row(("Id", 10), ("SmeltLevel1", "10_1"), ("TargetEquip3", 5000), ("GodlyEquip", 100)))
-            .Add<CfgEquip, CfgEquipTable>(Fixtures.Row(("Id", 3001), ("Quality", 3), ("Level", 10), ("AttrRange", new[] { 1, 0 }))),
-        random: new ScriptedRandomSource(4999, 0, 0, 0, 9999));
+    private static PlayerGame Smeltery() => new(SmeltConfigs(), random: new ScriptedRandomSource(4999, 0, 0, 0, 9999));
 
     private static string Saved(DataPlayer player) => PlayerJsonContext.CreateSerializer().Serialize(player);
 
@@ -162,6 +162,23 @@ public class SaleSafetyTests
         Assert.Equal(UndoOutcome.Spent, player.Undo(smelt));
         Assert.Equal(spent, Saved(player));
         Assert.Same(smelt, player.LastUndo);
+    }
+
+    [Fact]
+    public void SmeltingAgainAfterAnUndoReplaysTheSameLuck()
+    {
+        // The first smelt upgrades piece 1 and melts piece 2; fresh draws would upgrade both.
+        var random = new ScriptedRandomSource(4999, 0, 0, 0, 9999, 0, 0, 0, 0, 0, 0, 0, 0);
+        using var game = new PlayerGame(SmeltConfigs(), random: random);
+        var pieces = new[] { Piece(game, Fixtures.GreenHelmet, 1), Piece(game, Fixtures.GreenHelmet, 2) };
+        game.Player.SmeltEquips(pieces);
+        var first = (game.Player.Equips.Single().EquipId, game.Player.SmeltValue);
+        Assert.Equal(UndoOutcome.Undone, game.Player.Undo(game.Player.LastUndo!));
+
+        game.Player.SmeltEquips(pieces);
+
+        Assert.Equal(first, (game.Player.Equips.Single().EquipId, game.Player.SmeltValue));
+        Assert.Equal(8, random.Remaining);
     }
 
     [Fact]

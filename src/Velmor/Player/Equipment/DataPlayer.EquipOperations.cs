@@ -160,6 +160,7 @@ public sealed partial class DataPlayer
     {
         var smelted = 0;
         var undo = BeginUndo();
+        var draws = new Dictionary<int, IReadOnlyList<float>>();
         foreach (var equip in equips.ToList())
         {
             if (!Equips.Contains(equip) || equip.Locked)
@@ -167,48 +168,59 @@ public sealed partial class DataPlayer
                 continue;
             }
 
-            var row = equip.GetTable();
-            var smelt = row != null ? Game.GetTable<CfgEquipSmeltTable>(row.Level) : null;
-            if (row != null && smelt != null)
+            var luck = new ReplayedDraws(Game.Random, _smeltReplay.Remove(equip.Id, out var replay) ? replay : null);
+            using (Game.UseRandom(luck))
             {
-                var r = Game.Random.Range(0, 10000);
-                int target;
-                int godlyRate;
-                if (row.Quality == (int)EEquipQuality.Orange)
-                {
-                    target = r >= smelt.GodlyEquip ? 0 : RandomEquipId(smelt.SelectEquipLevel(Game.Random), 5);
-                    godlyRate = 10000;
-                }
-                else
-                {
-                    var quality = row.Quality + 1;
-                    target = r >= smelt.GetTargetEquipRatio(quality) ? 0 : RandomEquipId(smelt.SelectEquipLevel(Game.Random), quality);
-                    godlyRate = 0;
-                }
-
-                if (target > 0)
-                {
-                    GenerateEquip(target, godlyRate, false, 0, false);
-                }
-                else
-                {
-                    SmeltValue = SaturatingMath.Add(SmeltValue, row.SmeltGain);
-                }
-            }
-            else if (row != null)
-            {
-                // Without a smelting row for its level the piece still melts into its points.
-                SmeltValue = SaturatingMath.Add(SmeltValue, row.SmeltGain);
+                SmeltOne(equip);
             }
 
-            Equips.Remove(equip);
-            GiveBackInvestment(equip);
+            draws[equip.Id] = luck.Drawn;
             smelted++;
         }
 
-        EndUndo(EquipUndoKind.Smelt, undo);
+        EndUndo(EquipUndoKind.Smelt, undo, draws);
         Game.Post(new PlayerEvent_EquipSmelt { Count = smelted });
         SetDirty();
+    }
+
+    private void SmeltOne(EquipEntity equip)
+    {
+        var row = equip.GetTable();
+        var smelt = row != null ? Game.GetTable<CfgEquipSmeltTable>(row.Level) : null;
+        if (row != null && smelt != null)
+        {
+            var r = Game.Random.Range(0, 10000);
+            int target;
+            int godlyRate;
+            if (row.Quality == (int)EEquipQuality.Orange)
+            {
+                target = r >= smelt.GodlyEquip ? 0 : RandomEquipId(smelt.SelectEquipLevel(Game.Random), 5);
+                godlyRate = 10000;
+            }
+            else
+            {
+                var quality = row.Quality + 1;
+                target = r >= smelt.GetTargetEquipRatio(quality) ? 0 : RandomEquipId(smelt.SelectEquipLevel(Game.Random), quality);
+                godlyRate = 0;
+            }
+
+            if (target > 0)
+            {
+                GenerateEquip(target, godlyRate, false, 0, false);
+            }
+            else
+            {
+                SmeltValue = SaturatingMath.Add(SmeltValue, row.SmeltGain);
+            }
+        }
+        else if (row != null)
+        {
+            // Without a smelting row for its level the piece still melts into its points.
+            SmeltValue = SaturatingMath.Add(SmeltValue, row.SmeltGain);
+        }
+
+        Equips.Remove(equip);
+        GiveBackInvestment(equip);
     }
 
     /// <summary>Locks or unlocks an owned piece, worn or in the bag; the bag redraws its lock marks.</summary>

@@ -11,6 +11,9 @@ public sealed partial class DataPlayer
 
     private readonly List<EquipUndo> _undo = [];
 
+    // The draws of smelts taken back, by piece id: smelting the piece again replays them.
+    private readonly Dictionary<int, IReadOnlyList<float>> _smeltReplay = [];
+
     /// <summary>The latest sale or smelt that can still be taken back.</summary>
     [JsonIgnore]
     public EquipUndo? LastUndo => _undo.Count > 0 ? _undo[^1] : null;
@@ -66,6 +69,11 @@ public sealed partial class DataPlayer
             Equips.Insert(Math.Min(index, Equips.Count), piece);
         }
 
+        foreach (var (id, draws) in entry.Draws)
+        {
+            _smeltReplay[id] = draws;
+        }
+
         SetDirty();
         Game.Post(new PlayerEvent_ItemsChange());
         Game.Post(new PlayerEvent_MoneyChange());
@@ -92,7 +100,7 @@ public sealed partial class DataPlayer
         return new UndoStart(Gold, SmeltValue, EquipGenerateId, items, [.. Equips]);
     }
 
-    private void EndUndo(EquipUndoKind kind, UndoStart start)
+    private void EndUndo(EquipUndoKind kind, UndoStart start, IReadOnlyDictionary<int, IReadOnlyList<float>>? draws = null)
     {
         var removed = new List<(int, EquipEntity)>();
         for (var i = 0; i < start.Equips.Count; i++)
@@ -125,7 +133,10 @@ public sealed partial class DataPlayer
             }
         }
 
-        _undo.Add(new EquipUndo(kind, removed, created, (start.GenerateId, EquipGenerateId), Gold - start.Gold, SmeltValue - start.SmeltValue, items, newStacks));
+        _undo.Add(new EquipUndo(kind, removed, created, (start.GenerateId, EquipGenerateId), Gold - start.Gold, SmeltValue - start.SmeltValue, items, newStacks)
+        {
+            Draws = draws ?? new Dictionary<int, IReadOnlyList<float>>(),
+        });
         if (_undo.Count > UndoDepth)
         {
             _undo.RemoveAt(0);

@@ -52,6 +52,9 @@ public sealed class EquipUndo
     /// <summary>Item counts paid, by item id.</summary>
     internal IReadOnlyDictionary<int, int> Items { get; }
 
+    /// <summary>The random draws each smelted piece used, by piece id.</summary>
+    internal IReadOnlyDictionary<int, IReadOnlyList<float>> Draws { get; init; } = new Dictionary<int, IReadOnlyList<float>>();
+
     /// <summary>Item stacks the operation started; taken out again when emptied.</summary>
     internal IReadOnlySet<int> NewStacks { get; }
 }
