@@ -21,6 +21,8 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-widgets")]
     [InlineData("reference-fight")]
     [InlineData("reference-crash")]
+    [InlineData("reference-save-failing")]
+    [InlineData("reference-settings")]
     [InlineData("reference-sale")]
     [InlineData("reference-undo")]
     public void Looks_like_its_reference(string scenario)
