@@ -18,7 +18,11 @@ public sealed class UIEquipSell : UiWindow
 {
     public const int QualityRows = 4;
 
+    /// <summary>How far the quality line moves up to make room for the kept line below it.</summary>
+    public const float KeptLineShift = 22f;
+
     private readonly List<UiText> txtQualities = [];
+    private readonly List<UiText> txtKept = [];
 
     protected override void OnCreate()
     {
@@ -27,6 +31,7 @@ public sealed class UIEquipSell : UiWindow
         {
             var row = Root.Require("Panel/ItemBg" + q);
             txtQualities.Add(row.Require<UiText>("TxtQuality"));
+            txtKept.Add(row.Require<UiText>("TxtKept"));
             var quality = (EEquipQuality)q;
             var button = row.Require("BtnSell");
             row.AddClick("BtnSell", () => OnBtnSell(quality, button));
@@ -42,8 +47,13 @@ public sealed class UIEquipSell : UiWindow
         for (var q = 1; q <= QualityRows; q++)
         {
             var plan = player?.PlanSellByQuality((EEquipQuality)q);
-            var text = Game.GetLanguage("UICommon_EquipType" + q) + "*" + (plan?.Sold.Count ?? 0);
-            txtQualities[q - 1].Text = plan is { Kept: > 0 } ? text + " " + Game.GetLanguage("UIEquipSell_KeptCount", plan.Kept) : text;
+            var quality = txtQualities[q - 1];
+            var kept = txtKept[q - 1];
+            quality.Text = Game.GetLanguage("UICommon_EquipType" + q) + "*" + (plan?.Sold.Count ?? 0);
+            var keeps = plan is { Kept: > 0 };
+            kept.Element.SetActive(keeps);
+            kept.Text = keeps ? Game.GetLanguage("UIEquipSell_KeptCount", plan!.Kept, plan.KeptForGems, plan.KeptLocked) : string.Empty;
+            quality.Element.AnchoredPosition = new Vector2(quality.Element.AnchoredPosition.X, keeps ? KeptLineShift : 0f);
         }
     }
 

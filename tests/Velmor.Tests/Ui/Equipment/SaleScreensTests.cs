@@ -26,7 +26,9 @@ public sealed class SaleScreensTests : IDisposable
         _rig.Piece(Fixtures.GreenHelmet, 20, gems: [Fixtures.GemRedLow, -1, -1, -1]);
         _rig.Piece(Fixtures.GreenHelmet, 21).Locked = true;
         d.Open<UIEquipSell>();
-        Assert.EndsWith("*11 UIEquipSell_KeptCount", d.Text("UIEquipSell/Panel/ItemBg2/TxtQuality"), StringComparison.Ordinal);
+        Assert.EndsWith("*11", d.Text("UIEquipSell/Panel/ItemBg2/TxtQuality"), StringComparison.Ordinal);
+        Assert.Equal("UIEquipSell_KeptCount", d.Text("UIEquipSell/Panel/ItemBg2/TxtKept"));
+        Assert.False(d.IsActive("UIEquipSell/Panel/ItemBg1/TxtKept"));
 
         d.Click("UIEquipSell/Panel/ItemBg2/BtnSell");
         Assert.True(_rig.Tips.IsDialogShown);
