@@ -77,6 +77,7 @@ public class SaleSafetyTests
         Assert.Equal([locked], game.Player.Equips);
         Assert.Equal((0L, 0L), (game.Player.Gold, game.Player.SmeltValue));
         Assert.Null(game.Player.LastUndo);
+        Assert.Empty(Velmor.Ui.SmeltCandidates.GetAllEquips(game.Player, withGodly: true));
 
         Assert.True(game.Player.SetEquipLocked(1, false));
         Assert.True(game.Player.SellEquip(locked));
