@@ -1,5 +1,4 @@
 using Velmor.Core;
-using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
@@ -34,11 +33,6 @@ public sealed class UIEquipBaptize : UIEquipWorkWindow
         txtBefore = Root.Require<UiText>(UIEquipBaptizeLayout.Panel.Compare.TxtBefore.Path);
         txtAfter = Root.Require<UiText>(UIEquipBaptizeLayout.Panel.Compare.TxtAfter.Path);
         AddClick(UIEquipBaptizeLayout.Panel.BtnBaptize.Path, OnBtnBaptize);
-        EventGroup.AddListener<PlayerEvent_EquipBaptize>(_ => RefreshPiece());
-        if (Player is { } player)
-        {
-            EventGroup.Watch(player.GoldCounter, _ => RefreshPiece());
-        }
     }
 
     protected override void OnRefresh()
@@ -51,7 +45,7 @@ public sealed class UIEquipBaptize : UIEquipWorkWindow
     protected override void OnRefreshPiece(EquipEntity equip) => txtName.Text = Game.GetEquipNameStr(equip.EquipId);
 
     protected override string CostText(DataPlayer player, EquipEntity equip) =>
-        Game.GetLanguage("UIEquipBaptize_CostGold", equip.GetTable()?.WashCoinCost ?? 0) + Game.OwnedInBrackets(player.Gold);
+        Game.CostWithOwned("UIEquipBaptize_CostGold", equip.GetTable()?.WashCoinCost ?? 0, player.Gold);
 
     private void OnBtnBaptize()
     {
