@@ -29,6 +29,8 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-heroes")]
     [InlineData("reference-attributes")]
     [InlineData("reference-settings")]
+    [InlineData("reference-sale")]
+    [InlineData("reference-undo")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);
