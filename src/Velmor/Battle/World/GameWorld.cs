@@ -439,7 +439,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         var boss = Monsters.Find(m => m.RoleInfo != null);
         if (boss?.RoleInfo is { } info)
         {
-            LastBossLoss = BossLossReport.From(_bossDamage, info.Hp, info.GetAttrValue(EAttributeType.HP), ChallengeTimeMax - ChallengeTime);
+            LastBossLoss = BossLossReport.From(_bossDamage, info.Hp, info.GetAttrValue(EAttributeType.HP), ChallengeTimeMax - ChallengeTime) with { BossTableId = info.TableId };
         }
 
         CanChallengeBoss = false;
