@@ -88,6 +88,7 @@ public sealed partial class UIIdle : UiWindow
         timerChallenge.Kill();
 
         AddClick(UIIdleLayout.BtnBoss.Path, OnBtnBoss);
+        CreateAutoChallengeToggle();
         AddClick(UIIdleLayout.AddBtns.BtnSpeed.Path, OnBtnSpeed);
         AddClick(UIIdleLayout.AddBtns.BtnCrit.Path, OnBtnCrit);
 
@@ -161,6 +162,7 @@ public sealed partial class UIIdle : UiWindow
             sliderTime.Element.SetActive(true);
             btnBoss.SetActive(false);
             goAdds.SetActive(false);
+            toggleAutoBoss.Element.SetActive(false);
             txtBossName.Text = Game.GetTable<CfgMonsterTable>(world.BossId)?.Name ?? string.Empty;
             RefreshBossBar();
         }
@@ -168,6 +170,7 @@ public sealed partial class UIIdle : UiWindow
         {
             btnBoss.SetActive(world.CanChallengeBoss);
             goAdds.SetActive(true);
+            toggleAutoBoss.Element.SetActive(true);
             sliderTime.Element.SetActive(false);
         }
     }
