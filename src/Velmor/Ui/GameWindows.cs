@@ -43,6 +43,7 @@ public static class GameWindows
         windows.Register<UIShopNormal>();
         windows.Register<UIMission>();
         windows.Register<UIDailyTask>();
+        windows.Register<UIBossLoss>();
 #if DEBUG
         windows.Register<UIGM>();
 #endif

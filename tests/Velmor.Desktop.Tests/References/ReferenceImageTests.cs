@@ -21,6 +21,7 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-widgets")]
     [InlineData("reference-fight")]
     [InlineData("reference-crash")]
+    [InlineData("reference-bossloss")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);

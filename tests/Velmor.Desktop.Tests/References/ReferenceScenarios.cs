@@ -19,7 +19,7 @@ namespace Velmor.Desktop.Tests.References;
 /// The real game in lockstep (one whole step per frame, no clock), on a fresh save with the
 /// agreement accepted and a seeded random source: the same frames every run.
 /// </summary>
-public static class ReferenceScenarios
+public static partial class ReferenceScenarios
 {
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
@@ -37,7 +37,7 @@ public static class ReferenceScenarios
     /// <summary>Where "fight-save" leaves its save folder: a save with a hero, for profiling the real program.</summary>
     public const string SaveFolderVariable = "VELMOR_FIGHT_SAVE_DIR";
 
-    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight" or "fight-save";
+    public static bool Handles(string name) => name is "reference-widgets" or "reference-fight" or "fight-save" || HandlesPanel(name);
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
@@ -45,6 +45,7 @@ public static class ReferenceScenarios
         "reference-fight" => Game(pngPath, FightFrames, CreateHero),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
+        _ when HandlesPanel(name) => RunPanel(name, pngPath),
         _ => throw new ArgumentException($"No reference scenario {name}.", nameof(name)),
     };
 

@@ -20,4 +20,7 @@ public interface IIdleWorld
 
     /// <summary>The boss of the stage whose waves are fought.</summary>
     int BossId { get; }
+
+    /// <summary>Why the last lost boss fight was lost; null until one is lost.</summary>
+    BossLossReport? LastBossLoss => null;
 }

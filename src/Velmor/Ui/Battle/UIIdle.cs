@@ -104,6 +104,7 @@ public sealed partial class UIIdle : UiWindow
                 }
             })
             .AddListener<BattleEvent.Battle2UIBattleResult>(m => PlayResultAnim(((BattleEvent.Battle2UIBattleResult)m).IsSuccess))
+            .AddListener<BattleEvent.Battle2UIBattleResult>(m => ShowBossLoss(((BattleEvent.Battle2UIBattleResult)m).IsSuccess))
             .AddListener<BattleEvent.Battle2UIAdBuffRefresh>(_ => RefreshAdBuffs());
     }
 

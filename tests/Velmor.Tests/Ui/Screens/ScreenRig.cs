@@ -76,6 +76,8 @@ internal sealed class FakeIdleWorld : IIdleWorld
     public float CritRemainTime { get; set; }
 
     public int BossId { get; set; } = 901;
+
+    public BossLossReport? LastBossLoss { get; set; }
 }
 
 /// <summary>Shows the HUD the stand-in fight instead of the main state's.</summary>
