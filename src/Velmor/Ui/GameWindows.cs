@@ -44,6 +44,7 @@ public static class GameWindows
         windows.Register<UIMission>();
         windows.Register<UIDailyTask>();
         windows.Register<UIBossLoss>();
+        windows.Register<UIKeyHelp>();
 #if DEBUG
         windows.Register<UIGM>();
 #endif

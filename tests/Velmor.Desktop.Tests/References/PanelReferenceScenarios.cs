@@ -14,11 +14,12 @@ public static partial class ReferenceScenarios
     /// <summary>Frames after the panel opened: its fade and button scales settle.</summary>
     public const int PanelFrames = 30;
 
-    private static bool HandlesPanel(string name) => name is "reference-bossloss";
+    private static bool HandlesPanel(string name) => name is "reference-bossloss" or "reference-keyhelp";
 
     private static Dictionary<string, object[]> RunPanel(string name, string pngPath) => name switch
     {
         "reference-bossloss" => Game(pngPath, PanelFrames, AfterHero(ShowBossLoss)),
+        "reference-keyhelp" => Game(pngPath, PanelFrames, AfterHero(windows => GameShortcuts.Press(windows, GameShortcut.Help))),
         _ => throw new ArgumentException($"No reference scenario {name}.", nameof(name)),
     };
 

@@ -22,6 +22,7 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-fight")]
     [InlineData("reference-crash")]
     [InlineData("reference-bossloss")]
+    [InlineData("reference-keyhelp")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);

@@ -7,7 +7,7 @@ namespace Velmor.Ui;
 
 /// <summary>Music, sound, volume and auto-sell switches, feedback and the privacy page.</summary>
 [Window(WindowLayers.Menu)]
-public sealed class UISetting : UiWindow
+public sealed partial class UISetting : UiWindow
 {
     public const string FeedbackText = "如遇到游戏问题及BUG，进QQ群反馈！";
 
@@ -43,6 +43,7 @@ public sealed class UISetting : UiWindow
         Click(UISettingLayout.Panel.BtnPrivate.Name, ShowPrivacyPolicy);
         _toggleAuto?.OnValueChanged.AddListener(on => Game.AudioSettings.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => Game.AudioSettings.AudioVolume = v);
+        CreateWindowModeRow();
     }
 
     protected override void OnRefresh() => Redraw();
@@ -57,6 +58,7 @@ public sealed class UISetting : UiWindow
         _imgSoundOff?.SetActive(soundMuted);
         _toggleAuto?.SetIsOn(Game.AudioSettings.AutoSell, notify: false);
         _volume?.SetValueWithoutNotify(Game.AudioSettings.AudioVolume);
+        RedrawWindowMode();
     }
 
     /// <summary>
