@@ -45,6 +45,7 @@ public static class GameWindows
         windows.Register<UIDailyTask>();
         windows.Register<UIBossLoss>();
         windows.Register<UIKeyHelp>();
+        windows.Register<UIStatistics>();
 #if DEBUG
         windows.Register<UIGM>();
 #endif

@@ -23,6 +23,8 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-crash")]
     [InlineData("reference-bossloss")]
     [InlineData("reference-keyhelp")]
+    [InlineData("reference-stats-day")]
+    [InlineData("reference-stats-week")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);
