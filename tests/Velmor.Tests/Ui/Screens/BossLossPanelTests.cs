@@ -40,6 +40,20 @@ public sealed class BossLossPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_battle_screen_under_the_panel_still_takes_presses()
+    {
+        _rig.Driver.Open<UIIdle>();
+        Lose();
+        _rig.World.CanChallengeBoss = true;
+        _rig.Bus.Post(new BattleEvent.Battle2UIBossShowState());
+
+        _rig.Driver.Click("UIIdle/BtnBoss");
+
+        Assert.Equal(["UI2BattleChallengeBoss"], _rig.Posted);
+        Assert.NotNull(_rig.Windows.GetWindow<UIBossLoss>());
+    }
+
+    [Fact]
     public void The_panel_closes_with_the_back_key_and_when_the_next_boss_fight_starts_and_a_win_opens_none()
     {
         _rig.Driver.Open<UIIdle>();
