@@ -21,6 +21,7 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-widgets")]
     [InlineData("reference-fight")]
     [InlineData("reference-crash")]
+    [InlineData("reference-damaged")]
     [InlineData("reference-save-failing")]
     [InlineData("reference-settings")]
     [InlineData("reference-bossloss")]
