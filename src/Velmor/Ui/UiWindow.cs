@@ -8,4 +8,7 @@ public abstract class UiWindow : GameWindow
     private UiContext? _game;
 
     protected UiContext Game => _game ??= Get<UiContext>();
+
+    /// <summary>The back button reached this window, the top-most one the player sees that has not passed it on.</summary>
+    public virtual BackResponse OnBack() => BackButton.Default(this);
 }

@@ -80,8 +80,21 @@ public sealed class UIShopItem
 
         txtName.Text = string.Empty;
         iconMoney.SetSprite(iconMoney.Atlas, info.BuyType == 2 ? DiamondMoney : GoldMoney);
-        txtNum.Text = info.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        RefreshPrice();
         GoItem.SetActive(true);
+    }
+
+    /// <summary>The price, in the "not enough" colour while the player holds less of its currency.</summary>
+    public void RefreshPrice()
+    {
+        if (Info is not { } info)
+        {
+            return;
+        }
+
+        var player = _game.FindData<DataPlayer>();
+        var held = player == null ? 0 : info.BuyType == 2 ? player.Diamond : player.Gold;
+        txtNum.Text = UITools.GetCostStr(info.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), info.Price, held);
     }
 
     public void Clear()

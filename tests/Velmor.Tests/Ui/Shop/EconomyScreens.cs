@@ -90,7 +90,9 @@ internal sealed class EconomyScreens : IDisposable
             Fixtures.Row(("Id", 1001), ("Name", "Diamond"), ("Quality", 5), ("Icon", "icon_diamond")));
         configs.Add<CfgLanguage, CfgLanguageTable>(
             Fixtures.Row(("Id", 4000), ("Key", "UIRecruit_RestTimes"), ("Cn", "Free left {0}")),
-            Fixtures.Row(("Id", 4001), ("Key", "UIShopNormal_RestRefreshTimes"), ("Cn", "Refreshes {0}")));
+            Fixtures.Row(("Id", 4001), ("Key", "UIShopNormal_RestRefreshTimes"), ("Cn", "Refreshes {0}")),
+            Fixtures.Row(("Id", 4002), ("Key", "UIShopNormal_BoxReady1"), ("Cn", "蓝色装备")),
+            Fixtures.Row(("Id", 4003), ("Key", "UIShopNormal_BoxPrize"), ("Cn", "Box Prize")));
         return configs;
     }
 }
