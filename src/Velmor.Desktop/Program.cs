@@ -41,6 +41,7 @@ public static class Program
             return 2;
         }
 
+        Audio.AlsaMessages.Silence();
         var content = ContentFolder.Locate();
         var deviceModel = DeviceModel.Read();
         EngineLog.Info($"Device model \"{deviceModel}\"; data folder {settings.DataFolder}.");

@@ -122,7 +122,7 @@ internal sealed class DesktopBoot : IDisposable
         host.Provide<ISaveStatus>(new StoreSaveStatus(store.Health));
 
         // The player hears once per run of failures that saving does not work, and why.
-        game.FrameDrawn += _ =>
+        game.Updated += _ =>
         {
             // Taken only once there is a game to tell; it holds the toast until its window opens.
             if (host.Find<UiContext>() is { } game && store.Health.TryTakeNotice(out var notice))

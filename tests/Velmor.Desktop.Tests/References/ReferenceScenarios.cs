@@ -6,6 +6,7 @@ using Velmor.Desktop.Hosting;
 using Velmor.Desktop.Storage;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.Tweens;
+using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Layouts;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
@@ -38,6 +39,12 @@ public static partial class ReferenceScenarios
     /// <summary>Where "fight-save" leaves its save folder: a save with a hero, for profiling the real program.</summary>
     public const string SaveFolderVariable = "VELMOR_FIGHT_SAVE_DIR";
 
+    /// <summary>Frames each README picture settles for: the fight's first wave, then each window after its tab was chosen.</summary>
+    public const int TabFrames = 40;
+
+    /// <summary>The README's pictures, in the order taken.</summary>
+    public static readonly IReadOnlyList<string> ReadmeShots = ["battle", "heroes", "city"];
+
     /// <summary>Frames after a screen was opened over the fight: its layout loads and its motions settle.</summary>
     public const int ScreenFrames = 90;
 
@@ -52,7 +59,7 @@ public static partial class ReferenceScenarios
 
     public static bool Handles(string name) =>
         name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "fight-save"
-            or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" || HandlesPanel(name);
+            or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or "readme-shots" || HandlesPanel(name);
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
@@ -62,6 +69,7 @@ public static partial class ReferenceScenarios
         "reference-settings" => Game(pngPath, WidgetFrames, OpenSettingsOverTheFight()),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
+        "readme-shots" => ReadmeShotsRun(pngPath),
         "reference-shop" => Game(pngPath, ScreenFrames, OverTheFight(windows => windows.OpenWindow<UIShopNormal>())),
         "reference-bag" => Game(pngPath, ScreenFrames, OverTheFight(windows =>
         {
@@ -157,6 +165,45 @@ public static partial class ReferenceScenarios
     }
 
     /// <summary>
+    /// The fight, the heroes window and the city, as the README shows them: each taken from the
+    /// seeded game through the menu's tabs, written beside <paramref name="pngPath"/>.
+    /// </summary>
+    private static Dictionary<string, object[]> ReadmeShotsRun(string pngPath)
+    {
+        var folder = Path.GetDirectoryName(pngPath)!;
+        var shown = new List<object>();
+        void Take(VelmorGame game, string name, Func<WindowService, bool> isShown)
+        {
+            var windows = game.Host.GetModule<WindowService>()!;
+            shown.Add(name + (isShown(windows) ? "" : " (not shown)"));
+            var pixels = BackBufferCapture.Pixels(game.GraphicsDevice, out var width, out var height);
+            BackBufferCapture.SavePng(game.GraphicsDevice, pixels, width, height, Path.Combine(folder, name + ".png"));
+        }
+
+        var report = Game(pngPath, FightFrames + (2 * TabFrames), CreateHero, afterMark: (game, frames) =>
+        {
+            // As a tap on a tab does it: the menu's toggle group selects the tab and tells the menu.
+            var tabs = game.Host.GetModule<WindowService>()!.GetWindow<UIMenu>()?.Root.FindDescendant("ToggleGroup")?.GetComponent<UIToggleGroupEx>();
+            if (frames == FightFrames)
+            {
+                Take(game, ReadmeShots[0], w => w.GetWindow<UIMenu>() is { CurrentIndex: UIMenu.BattleTab });
+                tabs?.Select(1);
+            }
+            else if (frames == FightFrames + TabFrames)
+            {
+                Take(game, ReadmeShots[1], w => w.GetWindow<UIRole>() != null);
+                tabs?.Select(UIMenu.CityTab);
+            }
+            else if (frames == FightFrames + (2 * TabFrames))
+            {
+                Take(game, ReadmeShots[2], w => w.GetWindow<UICity>() != null);
+            }
+        });
+        report["shown"] = [.. shown];
+        return report;
+    }
+
+    /// <summary>
     /// The first hero, then the save folder swapped for a plain file under the running game: every
     /// later write fails. The mark waits for the store to report it, so the picture does not
     /// depend on the writer thread's timing.
@@ -247,7 +294,7 @@ public static partial class ReferenceScenarios
         Game(pngPath, framesAfterMark: 0, CreateHero, profile: profile);
 
     private static Dictionary<string, object[]> Game(
-        string pngPath, int framesAfterMark, Func<WindowService, bool> mark, string? keptFolder = null, FrameProfile? profile = null)
+        string pngPath, int framesAfterMark, Func<WindowService, bool> mark, string? keptFolder = null, FrameProfile? profile = null, Action<VelmorGame, int>? afterMark = null)
     {
         var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
         try
@@ -307,6 +354,7 @@ public static partial class ReferenceScenarios
                     return;
                 }
 
+                afterMark?.Invoke(g, drawn - markedAt);
                 if (profile?.IsComplete ?? drawn - markedAt >= framesAfterMark)
                 {
                     var pixels = BackBufferCapture.Pixels(g.GraphicsDevice, out var width, out var height);

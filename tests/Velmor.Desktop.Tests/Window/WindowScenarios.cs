@@ -81,6 +81,7 @@ public static class WindowScenarios
         var events = new List<string>();
         // A fixed folder and file name, whatever TMPDIR says, so the screen matches its reference picture.
         var logFolder = "/tmp/velmor-crash/logs";
+        using var exclusive = MachineWideLock.Hold("/tmp/velmor-crash");
         if (Directory.Exists(logFolder))
         {
             Directory.Delete(logFolder, recursive: true);
@@ -130,6 +131,7 @@ public static class WindowScenarios
     private static Dictionary<string, object[]> DamagedInstall(string pngPath)
     {
         var root = "/tmp/velmor-damaged";
+        using var exclusive = MachineWideLock.Hold(root);
         if (Directory.Exists(root))
         {
             Directory.Delete(root, recursive: true);

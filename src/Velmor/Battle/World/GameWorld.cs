@@ -207,7 +207,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
         TickLightnings(deltaTime);
         RetireGoneMonsters();
-        if (AutoChallengeOn() && AutoChallenge.Wants(CanChallengeBoss, IsChallengeBoss) && BossRemains())
+        if (AutoChallenge.Wants(CanChallengeBoss, IsChallengeBoss) && AutoChallengeOn() && BossRemains())
         {
             Events.Post(new BattleEvent.UI2BattleChallengeBoss());
         }
