@@ -3,7 +3,6 @@ using Velmor.Boot.States;
 using Velmor.Core;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Hosting;
-using Velmor.Desktop.Storage;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Controls;
@@ -13,6 +12,7 @@ using Velmor.Platform;
 using Velmor.Platform.Settings;
 using Velmor.Player;
 using Velmor.Player.Persistence;
+using Velmor.Storage;
 using Velmor.Ui;
 
 namespace Velmor.Desktop.Tests.References;
@@ -58,7 +58,7 @@ public static partial class ReferenceScenarios
     private static readonly (int ItemId, int Count)[] BagItems = [(30001, 1), (30002, 2), (30003, 3), (20104, 5), (60001, 40), (50002, 1)];
 
     public static bool Handles(string name) =>
-        name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "fight-save"
+        name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "reference-saves" or "fight-save"
             or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or "readme-shots" || HandlesPanel(name);
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
@@ -67,6 +67,7 @@ public static partial class ReferenceScenarios
         "reference-fight" => Game(pngPath, FightFrames, CreateHero),
         "reference-save-failing" => SaveFailing(pngPath),
         "reference-settings" => Game(pngPath, WidgetFrames, OpenSettingsOverTheFight()),
+        "reference-saves" => Game(pngPath, FightFrames, OpenSaves, prepare: KeptSaves.Prepare, clock: KeptSaves.Clock),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
         "readme-shots" => ReadmeShotsRun(pngPath),
@@ -120,6 +121,18 @@ public static partial class ReferenceScenarios
 
         windows.Host.GetModule<FsmManager>()!.Transition(NodeMain.NodeName);
         create.Close();
+        return true;
+    }
+
+    /// <summary>Once the main screen is up, the Saves window over it.</summary>
+    private static bool OpenSaves(WindowService windows)
+    {
+        if (windows.GetWindow<UIMenu>() == null)
+        {
+            return false;
+        }
+
+        windows.Host.Get<UiContext>().OpenWindow<UISaves>();
         return true;
     }
 
@@ -294,7 +307,14 @@ public static partial class ReferenceScenarios
         Game(pngPath, framesAfterMark: 0, CreateHero, profile: profile);
 
     private static Dictionary<string, object[]> Game(
-        string pngPath, int framesAfterMark, Func<WindowService, bool> mark, string? keptFolder = null, FrameProfile? profile = null, Action<VelmorGame, int>? afterMark = null)
+        string pngPath,
+        int framesAfterMark,
+        Func<WindowService, bool> mark,
+        string? keptFolder = null,
+        FrameProfile? profile = null,
+        Action<VelmorGame, int>? afterMark = null,
+        Action<FilePreferenceStore>? prepare = null,
+        TimeProvider? clock = null)
     {
         var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
         try
@@ -302,6 +322,7 @@ public static partial class ReferenceScenarios
             using (var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = folder }))
             {
                 store.SetInt(SDKManager.VelmorPrivateKey, mark == ShowWidgets ? 0 : 1);
+                prepare?.Invoke(store);
                 store.Flush();
             }
 
@@ -314,7 +335,7 @@ public static partial class ReferenceScenarios
             using var game = new VelmorGame(settings, ContentFolder.Locate(), deviceModel: "", startGame: host =>
             {
                 host.Provide<IRandomSource>(new SystemRandomSource(Seed));
-                boot = DesktopBoot.TryStart(window!, settings, host, "", AppContext.BaseDirectory) ?? throw new InvalidOperationException("The save folder is held.");
+                boot = DesktopBoot.TryStart(window!, settings, host, "", AppContext.BaseDirectory, clock: clock) ?? throw new InvalidOperationException("The save folder is held.");
             });
             window = game;
             game.Lockstep = true;

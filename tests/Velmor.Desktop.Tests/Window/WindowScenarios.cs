@@ -144,7 +144,7 @@ public static class WindowScenarios
         File.WriteAllBytes(monsters, [.. bytes.AsSpan(0, bytes.Length / 2), 0x2C, 0x2B, 0x00]);
 
         var saves = Path.Combine(root, "saves");
-        using (var store = new Velmor.Desktop.Storage.FilePreferenceStore(new Velmor.Desktop.Storage.FilePreferenceStoreOptions { Folder = saves }))
+        using (var store = new Velmor.Storage.FilePreferenceStore(new Velmor.Storage.FilePreferenceStoreOptions { Folder = saves }))
         {
             store.SetInt(Velmor.Platform.SDKManager.VelmorPrivateKey, 1);
             store.Flush();
