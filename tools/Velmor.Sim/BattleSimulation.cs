@@ -75,7 +75,8 @@ public sealed class BattleSimulation : IDisposable
             _policy = new PlayerPolicy(Game, Player, Data.Get<DataTalent>());
         }
 
-        World = new GameWorld(Host, Game, new PlayerBattleRecords(Game, autoSell));
+        // The game's own automatic challenge, with its wait after a loss.
+        World = new GameWorld(Host, Game, new PlayerBattleRecords(Game, autoSell)) { AutoChallengeOn = () => options.ChallengeBoss };
         Events.AddListener<BattleEvent.BattleKillMonster>(_ => Current.Kills++);
         Events.AddListener<BattleEvent.Battle2UIDropEquip>(_ => Current.EquipDrops++);
         Events.AddListener<BattleEvent.Battle2UIBossShowState>(_ => OnBossState());
@@ -245,11 +246,6 @@ public sealed class BattleSimulation : IDisposable
 
     private void Play()
     {
-        if (_options.ChallengeBoss && World.CanChallengeBoss && !World.IsChallengeBoss)
-        {
-            Events.Post(new BattleEvent.UI2BattleChallengeBoss());
-        }
-
         if (_options.UseBoosts && !World.IsChallengeBoss)
         {
             if (!World.IsSpeed)

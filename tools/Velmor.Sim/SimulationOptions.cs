@@ -21,7 +21,7 @@ public sealed record SimulationOptions
     /// <summary>The content folder with the authored tables.</summary>
     public required string ContentFolder { get; init; }
 
-    /// <summary>The player challenges the boss as soon as it is offered.</summary>
+    /// <summary>The boss is challenged as soon as it is offered, and after a loss once two more waves are cleared.</summary>
     public bool ChallengeBoss { get; init; } = true;
 
     /// <summary>The player watches both boost videos whenever a boost is off (outside boss fights).</summary>

@@ -2,13 +2,14 @@ using System.Globalization;
 using System.Text.Json;
 using Microsoft.Xna.Framework;
 using Velmor.Framework.Logging;
+using Velmor.Platform.Display;
 using Velmor.Platform.Settings;
 
 namespace Velmor.Desktop.Display;
 
 /// <summary>
-/// The window's last client size, kept in "window.json" next to the settings file so the
-/// next run opens where the player left it. A missing or damaged file just means no memory.
+/// The window's last client size and mode, kept in "window.json" next to the settings file so
+/// the next run opens where the player left it. A missing or damaged file just means no memory.
 /// </summary>
 public sealed class WindowSizeMemory(string path)
 {
@@ -27,35 +28,12 @@ public sealed class WindowSizeMemory(string path)
     public static WindowSizeMemory For(SettingsEnvironment environment) =>
         new(System.IO.Path.Combine(System.IO.Path.GetDirectoryName(environment.SettingsFilePath)!, FileName));
 
-    public Point? Load()
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(Path));
-            var root = document.RootElement;
-            if (root.ValueKind == JsonValueKind.Object
-                && root.TryGetProperty("width", out var width) && width.ValueKind == JsonValueKind.Number && width.TryGetInt32(out var w)
-                && root.TryGetProperty("height", out var height) && height.ValueKind == JsonValueKind.Number && height.TryGetInt32(out var h)
-                && w is > 0 and <= LargestSide && h is > 0 and <= LargestSide)
-            {
-                return new Point(w, h);
-            }
+    public Point? Load() => Read(warn: true).Size;
 
-            EngineLog.Warning($"The remembered window size in {Path} is not a size; the window opens at the default.");
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            // First run.
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            EngineLog.Warning($"The remembered window size in {Path} could not be read ({e.Message}); the window opens at the default.");
-        }
+    /// <summary>The mode last chosen; null when none was, or the file says something else.</summary>
+    public WindowMode? LoadMode() => Read(warn: false).Mode;
 
-        return null;
-    }
-
-    /// <summary>Writes through a temporary file so a quit half-way never leaves a torn file.</summary>
+    /// <summary>Writes through a temporary file so a quit half-way never leaves a torn file; the mode stays.</summary>
     public void Save(Point size)
     {
         if (_frozen || size.X <= 0 || size.Y <= 0 || size.X > LargestSide || size.Y > LargestSide)
@@ -63,11 +41,78 @@ public sealed class WindowSizeMemory(string path)
             return;
         }
 
+        Write(size, Read(warn: false).Mode);
+    }
+
+    /// <summary>Remembers the mode; the size stays.</summary>
+    public void SaveMode(WindowMode mode) => Write(Read(warn: false).Size, mode);
+
+    private (Point? Size, WindowMode? Mode) Read(bool warn)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(Path));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("not an object");
+            }
+
+            WindowMode? mode = root.TryGetProperty("mode", out var m) && m.ValueKind == JsonValueKind.String
+                ? m.GetString() switch
+                {
+                    "windowed" => WindowMode.Windowed,
+                    "fullscreen" => WindowMode.Fullscreen,
+                    _ => null,
+                }
+                : null;
+            if (root.TryGetProperty("width", out var width) && width.ValueKind == JsonValueKind.Number && width.TryGetInt32(out var w)
+                && root.TryGetProperty("height", out var height) && height.ValueKind == JsonValueKind.Number && height.TryGetInt32(out var h)
+                && w is > 0 and <= LargestSide && h is > 0 and <= LargestSide)
+            {
+                return (new Point(w, h), mode);
+            }
+
+            if (warn)
+            {
+                EngineLog.Warning($"The remembered window size in {Path} is not a size; the window opens at the default.");
+            }
+
+            return (null, mode);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // First run.
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            if (warn)
+            {
+                EngineLog.Warning($"The remembered window size in {Path} could not be read ({e.Message}); the window opens at the default.");
+            }
+        }
+
+        return (null, null);
+    }
+
+    private void Write(Point? size, WindowMode? mode)
+    {
+        var fields = new List<string>();
+        if (size is { } s)
+        {
+            fields.Add(string.Create(CultureInfo.InvariantCulture, $"\"width\": {s.X}, \"height\": {s.Y}"));
+        }
+
+        if (mode is { } chosen)
+        {
+            fields.Add($"\"mode\": \"{(chosen == WindowMode.Fullscreen ? "fullscreen" : "windowed")}\"");
+        }
+
         var temporary = Path + ".tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            File.WriteAllText(temporary, string.Create(CultureInfo.InvariantCulture, $"{{ \"width\": {size.X}, \"height\": {size.Y} }}\n"));
+            File.WriteAllText(temporary, "{ " + string.Join(", ", fields) + " }\n");
             File.Move(temporary, Path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

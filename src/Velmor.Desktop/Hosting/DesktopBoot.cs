@@ -100,6 +100,7 @@ internal sealed class DesktopBoot : IDisposable
                         BackButton.Press(windows);
                     }
                 };
+                frame.Input.ShortcutPressed += shortcut => PressShortcut(game, host, shortcut);
             },
             Application = new DesktopApplicationSettings(game, deviceModel),
             Preferences = store,
@@ -130,6 +131,7 @@ internal sealed class DesktopBoot : IDisposable
         };
 
         host.Provide(new DeviceHelper(new WindowDeviceInfo(game, deviceModel)));
+        host.Provide<IWindowModeSwitch>(game);
         host.Provide<ISaveStatus>(new StoreSaveStatus(store.Health));
 
         // The player hears once per run of failures that saving does not work, and why.
@@ -158,6 +160,19 @@ internal sealed class DesktopBoot : IDisposable
         launcher.Awake();
         launcher.Start();
         return new DesktopBoot(store, time, launcher, ads);
+    }
+
+    // F11 is the window's own; the other keys press the buttons they stand for.
+    private static void PressShortcut(VelmorGame game, ModuleHost host, GameShortcut shortcut)
+    {
+        if (shortcut == GameShortcut.Fullscreen)
+        {
+            game.SetMode(game.Mode == WindowMode.Fullscreen ? WindowMode.Windowed : WindowMode.Fullscreen);
+        }
+        else if (host.GetModule<WindowService>() is { } windows)
+        {
+            GameShortcuts.Press(windows, shortcut);
+        }
     }
 
     public void Dispose()

@@ -7,6 +7,7 @@ using Velmor.Desktop.Rendering;
 using Velmor.Desktop.Text;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
+using Velmor.Platform.Display;
 using Velmor.Platform.Settings;
 
 namespace Velmor.Desktop.Hosting;
@@ -15,7 +16,7 @@ namespace Velmor.Desktop.Hosting;
 /// The desktop window: a 9:16 letterboxed canvas, a fixed 60 Hz step that advances the
 /// <see cref="ModuleHost"/> once per frame, and an orderly quit that lets saves flush first.
 /// </summary>
-public sealed class VelmorGame : Game
+public sealed partial class VelmorGame : Game
 {
     private static readonly Color BarColor = new(7, 8, 15);
 
@@ -67,6 +68,7 @@ public sealed class VelmorGame : Game
         var size = WindowSizing.InitialSize(display.Width, display.Height, settings.WindowWidth, settings.WindowHeight, sizeMemory?.Load());
         _graphics.PreferredBackBufferWidth = size.X;
         _graphics.PreferredBackBufferHeight = size.Y;
+        StartInMode(settings.WindowMode ?? sizeMemory?.LoadMode() ?? WindowMode.Windowed, size, display.Width, display.Height);
         if (FramePolicy.VerticalSync is bool verticalSync)
         {
             _graphics.SynchronizeWithVerticalRetrace = verticalSync;
@@ -490,6 +492,12 @@ public sealed class VelmorGame : Game
 
     private void RememberSize()
     {
+        // The whole screen is not a size to open a window at next time.
+        if (Mode == WindowMode.Fullscreen)
+        {
+            return;
+        }
+
         if (_sizeMemory != null && GraphicsDevice is { } device)
         {
             var parameters = device.PresentationParameters;

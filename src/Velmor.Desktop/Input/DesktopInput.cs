@@ -4,13 +4,15 @@ using Velmor.Desktop.Ads;
 using Velmor.Desktop.Display;
 using Velmor.Framework.Ui.Canvas;
 using Velmor.Framework.Ui.Input;
+using Velmor.Ui;
 
 namespace Velmor.Desktop.Input;
 
 /// <summary>
 /// The mouse and keyboard as the canvas's single pointer and the focused field's keys. The
 /// left button stands for a touch; presses on the bars are ignored; a sponsored clip on screen
-/// takes every press. Escape with no field focused is the phone's back button.
+/// takes every press. Escape with no field focused is the phone's back button, and the game's
+/// shortcut keys act only then too: a field being typed in keeps its letters and spaces.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -32,6 +34,9 @@ public sealed class DesktopInput
 
     /// <summary>Escape pressed while no field is being edited and no clip is up.</summary>
     public event Action? BackPressed;
+
+    /// <summary>A shortcut key pressed (not held) while no field is being edited and no clip is up.</summary>
+    public event Action<GameShortcut>? ShortcutPressed;
 
     /// <summary>Queues characters from the window's text input (any thread the engine raises it on is the frame loop's).</summary>
     public void OnTextInput(char character)
@@ -138,6 +143,18 @@ public sealed class DesktopInput
             {
                 // Back is one press, never a held key's repeats.
                 BackPressed?.Invoke();
+            }
+        }
+
+        if (!overlayUp && _canvas.FocusedInput == null)
+        {
+            for (var i = 0; i < ShortcutKeys.All.Count; i++)
+            {
+                var (key, shortcut) = ShortcutKeys.All[i];
+                if (keyboard.IsKeyDown(key) && !_lastKeyboard.IsKeyDown(key))
+                {
+                    ShortcutPressed?.Invoke(shortcut);
+                }
             }
         }
 

@@ -65,6 +65,9 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
                     case UiText text:
                         DrawText(batch, text, target, projection.Scale * item.Transform.Scale.Y, item.GroupAlpha);
                         break;
+                    case UiChart chart:
+                        ChartDrawing.Draw(batch, textures.White, chart, target, projection.Scale, item.GroupAlpha);
+                        break;
                 }
             }
         }

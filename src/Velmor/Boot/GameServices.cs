@@ -47,9 +47,10 @@ public static class GameServices
         return game;
     }
 
-    /// <summary>The stored audio and auto-sell choices, once the mixer exists.</summary>
+    /// <summary>The stored audio, auto-sell and auto-challenge choices, once the mixer exists.</summary>
     public static IAutoSellPreference ProvideAudio(ModuleHost host, IPreferenceStore preferences, AudioService? audio)
     {
+        host.Provide(new AutoChallengeSetting(preferences));
         var settings = host.Provide(new AudioPlayerSetting(preferences, audio));
         return host.Provide<IAutoSellPreference>(new StoredAutoSell(settings));
     }
@@ -61,6 +62,7 @@ public static class GameServices
         return new GameWorld(host, game, new PlayerBattleRecords(game, host.Find<IAutoSellPreference>()))
         {
             ShowTips = key => game.ShowTips(key),
+            AutoChallengeOn = () => host.Find<AutoChallengeSetting>()?.AutoChallenge == true,
         };
     }
 

@@ -44,6 +44,9 @@ public static class GameWindows
         windows.Register<UIShopNormal>();
         windows.Register<UIMission>();
         windows.Register<UIDailyTask>();
+        windows.Register<UIBossLoss>();
+        windows.Register<UIKeyHelp>();
+        windows.Register<UIStatistics>();
 #if DEBUG
         windows.Register<UIGM>();
 #endif

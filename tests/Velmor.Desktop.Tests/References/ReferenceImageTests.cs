@@ -31,6 +31,10 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-settings")]
     [InlineData("reference-sale")]
     [InlineData("reference-undo")]
+    [InlineData("reference-bossloss")]
+    [InlineData("reference-keyhelp")]
+    [InlineData("reference-stats-day")]
+    [InlineData("reference-stats-week")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);

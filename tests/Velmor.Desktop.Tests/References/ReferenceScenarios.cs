@@ -22,7 +22,7 @@ namespace Velmor.Desktop.Tests.References;
 /// The real game in lockstep (one whole step per frame, no clock), on a fresh save with the
 /// agreement accepted and a seeded random source: the same frames every run.
 /// </summary>
-public static class ReferenceScenarios
+public static partial class ReferenceScenarios
 {
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
@@ -69,7 +69,7 @@ public static class ReferenceScenarios
     public static bool Handles(string name) =>
         name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "reference-saves" or "fight-save"
             or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or "readme-shots"
-            or "reference-sale" or "reference-undo";
+            or "reference-sale" or "reference-undo" || HandlesPanel(name);
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
@@ -100,6 +100,7 @@ public static class ReferenceScenarios
             role.Root.Find("Stats/BtnMore")!.GetComponent<Framework.Ui.Controls.UiButton>()!.Click();
             return true;
         })),
+        _ when HandlesPanel(name) => RunPanel(name, pngPath),
         _ => throw new ArgumentException($"No reference scenario {name}.", nameof(name)),
     };
 

@@ -53,6 +53,7 @@ public sealed class StoredNamesTests
         { AudioPlayerSetting.StrSoundMuteKey, nameof(AudioPlayerSetting.StrSoundMuteKey) },
         { AudioPlayerSetting.StrAudioVolumeKey, nameof(AudioPlayerSetting.StrAudioVolumeKey) },
         { AudioPlayerSetting.StrAutoSellKey, nameof(AudioPlayerSetting.StrAutoSellKey) },
+        { AutoChallengeSetting.StrAutoChallengeKey, nameof(AutoChallengeSetting.StrAutoChallengeKey) },
     };
 
     [Theory]

@@ -64,6 +64,9 @@ public sealed class BackPressTests : IDisposable
         { nameof(UIShopNormal), BackResponse.Closed },
         { nameof(UIMission), BackResponse.Closed },
         { nameof(UIDailyTask), BackResponse.Closed },
+        { nameof(UIBossLoss), BackResponse.Closed },
+        { nameof(UIKeyHelp), BackResponse.Closed },
+        { nameof(UIStatistics), BackResponse.Closed },
 #if DEBUG
         { nameof(UIGM), BackResponse.Closed },
 #endif
@@ -145,6 +148,7 @@ public sealed class BackPressTests : IDisposable
         nameof(UIRoleLevelup) or nameof(UIRoleStarup) => _rig.Player.Roles[0],
         nameof(UIOfflineReward) => new List<long> { 12000, 3, 1500, 800, 2, 5 },
         nameof(UIRecruitResult) => Prizes(),
+        nameof(UIBossLoss) => Velmor.Battle.BossLossReport.From(new Dictionary<int, long> { [1] = 100 }, 50, 150, 30f),
         _ => null,
     };
 

@@ -78,6 +78,14 @@ public sealed class BattleRoleInfo
         return new BattleRoleInfo(tables, ERoleType.Monster, row?.Id ?? monsterId, row?.Level ?? 0, null);
     }
 
+    /// <summary>A hero as it would fight with another map and level; for estimates, never placed on the field.</summary>
+    public static BattleRoleInfo Estimated(ConfigContext tables, int heroTableId, int level, GameAttribute attribute)
+    {
+        var info = new BattleRoleInfo(tables, ERoleType.Hero, heroTableId, level, null);
+        info.Attribute.Add(attribute);
+        return info;
+    }
+
     /// <summary>Rebuilds the attribute map from the unit's row or hero and refills HP and MP; buffs stay.</summary>
     public void RefreshRoleAttribute()
     {

@@ -19,6 +19,9 @@ public sealed record BossLossReport(int BossHpLeft, int BossHpMax, IReadOnlyList
 {
     public long DamageDealt => Shares.Sum(s => s.Damage);
 
+    /// <summary>The boss's monster id.</summary>
+    public int BossTableId { get; init; }
+
     /// <summary>The report of a fight from the damage each hero dealt and the boss's HP.</summary>
     public static BossLossReport From(IReadOnlyDictionary<int, long> damageByHero, int bossHpLeft, int bossHpMax, float fightSeconds)
     {

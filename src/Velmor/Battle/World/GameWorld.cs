@@ -120,6 +120,12 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     /// <summary>Where the player's toasts go; the game that creates the world routes them to its notices.</summary>
     public Action<string> ShowTips { get; set; } = static _ => { };
 
+    /// <summary>Whether the boss is challenged for the player when offered; the game reads the player's choice.</summary>
+    public Func<bool> AutoChallengeOn { get; set; } = static () => false;
+
+    /// <summary>The waiting rule of the automatic challenge, kept whether or not it is switched on.</summary>
+    public AutoChallengeRule AutoChallenge { get; } = new();
+
     public void Init()
     {
         CameraWorld = Scene.Root.GetComponentInChildren<SceneCamera>() ?? CreateCamera();
@@ -201,6 +207,10 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
         TickLightnings(deltaTime);
         RetireGoneMonsters();
+        if (AutoChallenge.Wants(CanChallengeBoss, IsChallengeBoss) && AutoChallengeOn() && BossRemains())
+        {
+            Events.Post(new BattleEvent.UI2BattleChallengeBoss());
+        }
     }
 
     public void Destroy()
@@ -292,6 +302,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         else
         {
             CanChallengeBoss = true;
+            AutoChallenge.OnWaveCleared();
             Events.Post(new BattleEvent.Battle2UIBossShowState());
         }
 
@@ -364,6 +375,10 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
 
         return Tables.GetTable<CfgMapTable>(next);
     }
+
+    // Checked without the "every boss beaten" toast, which a request shows but a poll every frame must not.
+    private bool BossRemains() =>
+        Records.PassMapId <= 0 || (Tables.GetTable<CfgMapTable>(Records.PassMapId)?.NextMapId ?? 0) > 0;
 
     public void SpawnBoss(CfgMapTable stage)
     {
@@ -439,11 +454,12 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         var boss = Monsters.Find(m => m.RoleInfo != null);
         if (boss?.RoleInfo is { } info)
         {
-            LastBossLoss = BossLossReport.From(_bossDamage, info.Hp, info.GetAttrValue(EAttributeType.HP), ChallengeTimeMax - ChallengeTime);
+            LastBossLoss = BossLossReport.From(_bossDamage, info.Hp, info.GetAttrValue(EAttributeType.HP), ChallengeTimeMax - ChallengeTime) with { BossTableId = info.TableId };
         }
 
         CanChallengeBoss = false;
         IsChallengeBoss = false;
+        AutoChallenge.OnBossLost();
         Events.Post(new BattleEvent.Battle2UIBossShowState());
         Events.Post(new BattleEvent.Battle2UIBattleResult { IsSuccess = false });
         DisappearMonsters();

@@ -23,4 +23,7 @@ public interface IIdleWorld
 
     /// <summary>Where the boss steps onto the field, on the screen.</summary>
     System.Numerics.Vector2 BossEntryScreenPos { get; }
+
+    /// <summary>Why the last lost boss fight was lost; null until one is lost.</summary>
+    BossLossReport? LastBossLoss => null;
 }

@@ -1,4 +1,5 @@
 using Velmor.Framework.Logging;
+using Velmor.Platform.Display;
 
 namespace Velmor.Platform.Settings;
 
@@ -44,6 +45,8 @@ public sealed class GameSettings
     public int? WindowWidth => Get(SettingCatalog.WindowWidth);
 
     public int? WindowHeight => Get(SettingCatalog.WindowHeight);
+
+    public WindowMode? WindowMode => Get(SettingCatalog.WindowModeAtStart);
 
     public bool AssetSimulation => Get(SettingCatalog.AssetSimulation);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmor.Framework.Logging;
+using Velmor.Platform.Display;
 
 namespace Velmor.Platform.Settings;
 
@@ -98,6 +99,13 @@ public static class SettingCatalog
         SettingParsers.OptionalInteger(320, 16384),
         "none (fit to screen)");
 
+    public static readonly SettingDefinition<WindowMode?> WindowModeAtStart = Unset(
+        "window.mode",
+        "VELMOR_WINDOW_MODE",
+        "`windowed` or `fullscreen` (borderless at the desktop's size). Unset: the mode the player last chose, else windowed.",
+        SettingParsers.OptionalWindowMode(),
+        "none (last chosen, else windowed)");
+
     public static readonly SettingDefinition<bool> AssetSimulation = Flag(
         "assets.simulation",
         "VELMOR_ASSET_SIMULATION",
@@ -128,6 +136,7 @@ public static class SettingCatalog
         AdClipLength,
         WindowWidth,
         WindowHeight,
+        WindowModeAtStart,
         AssetSimulation,
         ConsoleLogLevel,
     ];

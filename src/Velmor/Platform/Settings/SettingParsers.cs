@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using Velmor.Framework.Logging;
+using Velmor.Platform.Display;
 
 namespace Velmor.Platform.Settings;
 
@@ -103,6 +104,28 @@ public static class SettingParsers
     public static SettingParser<Uri?> OptionalHttpsAddress() =>
         (string text, SettingsEnvironment _, out Uri? value, out string error) =>
             ParseAddress(text, allowLoopbackHttp: false, out value, out error);
+
+    /// <summary>windowed or fullscreen; empty means not chosen.</summary>
+    public static SettingParser<WindowMode?> OptionalWindowMode() =>
+        (string text, SettingsEnvironment _, out WindowMode? value, out string error) =>
+        {
+            error = "";
+            value = text.ToLowerInvariant() switch
+            {
+                "" => null,
+                "windowed" => WindowMode.Windowed,
+                "fullscreen" => WindowMode.Fullscreen,
+                _ => (WindowMode)(-1),
+            };
+            if (value is (WindowMode)(-1))
+            {
+                value = null;
+                error = "expected windowed or fullscreen";
+                return false;
+            }
+
+            return true;
+        };
 
     /// <summary>The lowest level the console shows: info, warning or error.</summary>
     public static SettingParser<LogLevel> ConsoleLogLevel() =>

@@ -14,8 +14,21 @@ public sealed partial class EquipEntity
     public GameAttribute RefreshEquipAttribute()
     {
         var attr = GetAttribute();
+        Compose(attr, GetEnhanceUp(Strength));
+        return attr;
+    }
+
+    /// <summary>The piece's map at another enhancement level; the piece itself is left as it is.</summary>
+    public GameAttribute AttributeAtStrength(int strength)
+    {
+        var attr = new GameAttribute();
+        Compose(attr, GetEnhanceUp(strength));
+        return attr;
+    }
+
+    private void Compose(GameAttribute attr, float up)
+    {
         attr.Clear();
-        var up = GetEnhanceUp();
         foreach (var entry in PrimaryAttrs)
         {
             if (entry != null)
@@ -48,8 +61,6 @@ public sealed partial class EquipEntity
                 attr.Add(Game.GetTable<CfgItemTable>(gem)?.Attribute);
             }
         }
-
-        return attr;
     }
 
     public GameAttribute GetAttribute() => attribute ??= new GameAttribute();
@@ -94,16 +105,18 @@ public sealed partial class EquipEntity
     public bool IsGemDressed() => Gems.Any(g => g > 0);
 
     /// <summary>The primaries' enhancement bonus as a fraction.</summary>
-    public float GetEnhanceUp()
+    public float GetEnhanceUp() => GetEnhanceUp(Strength);
+
+    private float GetEnhanceUp(int strength)
     {
         var quality = GetTable()?.Quality ?? 0;
         var row = Game.GetTable<CfgEquipStrengthTable>(quality);
-        if (row == null || Strength < 0 || Strength >= row.PrimaryAttrValues.Count)
+        if (row == null || strength < 0 || strength >= row.PrimaryAttrValues.Count)
         {
             return 0f;
         }
 
-        return row.PrimaryAttrValues[Strength] * 0.0001f;
+        return row.PrimaryAttrValues[strength] * 0.0001f;
     }
 
     /// <summary>Stones the next enhancement needs; −1 at the top.</summary>

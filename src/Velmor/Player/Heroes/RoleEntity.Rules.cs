@@ -39,10 +39,13 @@ public sealed partial class RoleEntity
     }
 
     /// <summary>The level row's attributes plus the training bonus.</summary>
-    public GameAttribute GetBaseAttr()
+    public GameAttribute GetBaseAttr() => GetBaseAttr(Level);
+
+    /// <summary>The row of another level plus the training bonus.</summary>
+    public GameAttribute GetBaseAttr(int level)
     {
         var result = new GameAttribute();
-        result.Add(Game.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(TableId, Level))?.BaseAttribute);
+        result.Add(Game.GetTable<CfgRoleLevelAttrTable>(CfgRoleLevelAttrTable.MakeId(TableId, level))?.BaseAttribute);
         result.Add(TrainAttr);
         return result;
     }
@@ -51,23 +54,7 @@ public sealed partial class RoleEntity
     public GameAttribute RefreshAttribute()
     {
         var oldFight = Fight;
-        attribute.Clear();
-        attribute.Add(GetBaseAttr());
-        foreach (var equip in Equips)
-        {
-            if (equip != null)
-            {
-                attribute.Add(equip.RefreshEquipAttribute());
-            }
-        }
-
-        var isMain = tabRole?.IsMain == true;
-        if (isMain)
-        {
-            attribute.Add(Game.FindData<DataTalent>()?.GetAttribute(false));
-        }
-
-        RefreshSecondaryAttribute(attribute, tabRole?.Profession ?? 0);
+        Compose(attribute, Level, slot => Equips[slot]?.RefreshEquipAttribute(), extraFlat: null);
         Fight = attribute.CalcFightValue();
         if (Fight != oldFight)
         {
@@ -75,6 +62,35 @@ public sealed partial class RoleEntity
         }
 
         return attribute;
+    }
+
+    /// <summary>
+    /// The map the hero would have at another level, with other slot contents or with extra flat
+    /// points, by the same rules as <see cref="RefreshAttribute"/>; nothing of the hero changes.
+    /// </summary>
+    public GameAttribute AttributeWith(int level, Func<int, GameAttribute?> slotAttribute, GameAttribute? extraFlat)
+    {
+        var result = new GameAttribute();
+        Compose(result, level, slotAttribute, extraFlat);
+        return result;
+    }
+
+    private void Compose(GameAttribute into, int level, Func<int, GameAttribute?> slotAttribute, GameAttribute? extraFlat)
+    {
+        into.Clear();
+        into.Add(GetBaseAttr(level));
+        for (var slot = 0; slot < Equips.Length; slot++)
+        {
+            into.Add(slotAttribute(slot));
+        }
+
+        if (tabRole?.IsMain == true)
+        {
+            into.Add(Game.FindData<DataTalent>()?.GetAttribute(false));
+        }
+
+        into.Add(extraFlat);
+        RefreshSecondaryAttribute(into, tabRole?.Profession ?? 0);
     }
 
     /// <summary>Derives the battle attributes from the primaries, the percentage modifiers and the rates.</summary>

@@ -115,6 +115,7 @@ public sealed partial class UIIdle : UiWindow
         timerChallenge.Kill();
 
         AddClick(UIIdleLayout.BtnBoss.Path, OnBtnBoss);
+        CreateAutoChallengeToggle();
         AddClick(UIIdleLayout.AddBtns.BtnSpeed.Path, OnBtnSpeed);
         AddClick(UIIdleLayout.AddBtns.BtnCrit.Path, OnBtnCrit);
 
@@ -132,6 +133,7 @@ public sealed partial class UIIdle : UiWindow
                 }
             })
             .AddListener<BattleEvent.Battle2UIBattleResult>(m => PlayResultAnim(((BattleEvent.Battle2UIBattleResult)m).IsSuccess))
+            .AddListener<BattleEvent.Battle2UIBattleResult>(m => ShowBossLoss(((BattleEvent.Battle2UIBattleResult)m).IsSuccess))
             .AddListener<BattleEvent.Battle2UIAdBuffRefresh>(_ => RefreshAdBuffs());
     }
 
@@ -205,6 +207,7 @@ public sealed partial class UIIdle : UiWindow
             sliderTime.Element.SetActive(true);
             btnBoss.SetActive(false);
             goAdds.SetActive(false);
+            toggleAutoBoss.Element.SetActive(false);
             txtBossName.Text = Game.GetTable<CfgMonsterTable>(world.BossId)?.Name ?? string.Empty;
             RefreshBossBar();
         }
@@ -212,6 +215,7 @@ public sealed partial class UIIdle : UiWindow
         {
             btnBoss.SetActive(world.CanChallengeBoss);
             goAdds.SetActive(true);
+            toggleAutoBoss.Element.SetActive(true);
             sliderTime.Element.SetActive(false);
         }
     }

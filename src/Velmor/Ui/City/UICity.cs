@@ -7,7 +7,7 @@ using Velmor.Player;
 
 namespace Velmor.Ui;
 
-/// <summary>The city hub: the first hero's portrait and the doors to recruiting, smelting, the shop, missions and daily tasks.</summary>
+/// <summary>The city hub: the first hero's portrait and the doors to recruiting, smelting, the shop, missions, daily tasks and the statistics.</summary>
 [Window(WindowLayers.Screen)]
 public sealed class UICity : UiWindow
 {
@@ -40,6 +40,7 @@ public sealed class UICity : UiWindow
         Door(UICityLayout.Buttons.BtnShop.Path, "UIShopNormal");
         Door(UICityLayout.Buttons.BtnTask.Path, "UIMission");
         Door(UICityLayout.Buttons.BtnDaily.Path, "UIDailyTask");
+        Door(UICityLayout.Buttons.BtnStats.Path, "UIStatistics");
         var gm = Root.Require(UICityLayout.BtnGM.Path);
 #if DEBUG
         gm.SetActive(true);

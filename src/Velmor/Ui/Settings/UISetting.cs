@@ -8,7 +8,7 @@ namespace Velmor.Ui;
 
 /// <summary>Music, sound, volume and auto-sell switches, the kept saves, feedback, the privacy page, the save and log folders and the version.</summary>
 [Window(WindowLayers.Menu)]
-public sealed class UISetting : UiWindow
+public sealed partial class UISetting : UiWindow
 {
     public const string FeedbackText = "如遇到游戏问题及BUG，进QQ群反馈！";
 
@@ -48,6 +48,7 @@ public sealed class UISetting : UiWindow
         Click(UISettingLayout.Panel.BtnSaves.Name, () => Game.OpenWindow<UISaves>());
         _toggleAuto?.OnValueChanged.AddListener(on => Game.AudioSettings.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => Game.AudioSettings.AudioVolume = v);
+        CreateWindowModeRow();
     }
 
     protected override void OnRefresh() => Redraw();
@@ -62,6 +63,7 @@ public sealed class UISetting : UiWindow
         _imgSoundOff?.SetActive(soundMuted);
         _toggleAuto?.SetIsOn(Game.AudioSettings.AutoSell, notify: false);
         _volume?.SetValueWithoutNotify(Game.AudioSettings.AudioVolume);
+        RedrawWindowMode();
     }
 
     /// <summary>

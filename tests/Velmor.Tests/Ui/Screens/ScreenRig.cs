@@ -78,6 +78,8 @@ internal sealed class FakeIdleWorld : IIdleWorld
     public int BossId { get; set; } = 901;
 
     public System.Numerics.Vector2 BossEntryScreenPos { get; set; } = new(540, 1300);
+
+    public BossLossReport? LastBossLoss { get; set; }
 }
 
 /// <summary>Shows the HUD the stand-in fight instead of the main state's.</summary>
