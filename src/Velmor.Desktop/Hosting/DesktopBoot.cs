@@ -92,6 +92,9 @@ internal sealed class DesktopBoot : IDisposable
             BundleFolder = Path.Combine(outputFolder, "Bundles"),
             ContentFolder = Path.Combine(outputFolder, "Content"),
             AssetSimulation = settings.AssetSimulation,
+            Language = settings.LanguageIsChosen ? settings.Language : null,
+            SystemLanguage = settings.Language,
+            Numbers = settings.Numbers,
             CreateAdSdk = () => ads,
             Ads = new AdSettings(settings.AdAppId ?? string.Empty, settings.AdAppKey ?? string.Empty, settings.AdPlacementId ?? string.Empty),
             TimeService = time,
@@ -99,6 +102,9 @@ internal sealed class DesktopBoot : IDisposable
             Actions = new PlatformActions
             {
                 PrivacyPolicyUrl = settings.PrivacyPageAddress?.AbsoluteUri ?? string.Empty,
+                FeedbackUrl = settings.FeedbackAddress?.AbsoluteUri ?? string.Empty,
+                LogFolder = game.CrashHandling?.LogFolder ?? string.Empty,
+                OpenLogFolder = game.CrashHandling is { } crash ? crash.OpenLogFolder : null,
                 UrlOpener = new SystemUrlOpener(),
                 Quit = game.RequestQuit,
             },

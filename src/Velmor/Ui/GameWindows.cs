@@ -13,6 +13,7 @@ public static class GameWindows
         windows.Register<UITips>();
         windows.Register<UIAgreement>();
         windows.Register<UISetting>();
+        windows.Register<UIFeedback>();
         windows.Register<UICreateRole>();
         windows.Register<UIMenu>();
         windows.Register<UICity>();

@@ -27,7 +27,7 @@ public sealed class NewcomerEndToEndTests(XvfbDisplay display)
         var first = WindowProcess.Run(display, EndToEndScenarios.FirstRun).Report;
         Assert.Equal(first["unlockedHeroes"], first["heroes"]);
         Assert.NotEqual(["0"], first["monsters"]);
-        Assert.StartsWith("关卡1 ", first["levelText"][0], StringComparison.Ordinal);
+        Assert.StartsWith("Stage 1: ", first["levelText"][0], StringComparison.Ordinal);
         Assert.True(long.Parse(first["goldAfterWave"][0], CultureInfo.InvariantCulture) > 0, "kills paid gold");
         Assert.NotEqual([string.Empty], first["bossName"]);
         // Won, the waves move on to stage 2; lost, they stay on stage 1.

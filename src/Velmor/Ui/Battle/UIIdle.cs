@@ -38,7 +38,7 @@ public sealed partial class UIIdle : UiWindow
 
     private readonly IntervalTimer timerChallenge = IntervalTimer.CreateRepeat(0f, 0.5f);
     private readonly IntervalTimer timerAd = IntervalTimer.CreateRepeat(0f, 1f);
-    private readonly NumberTextCache bossClock = new(HudTexts.BossClock);
+    private NumberTextCache? bossClock;
     private readonly NumberTextCache speedCountdown = new(HudTexts.BoostCountdown);
     private readonly NumberTextCache critCountdown = new(HudTexts.BoostCountdown);
     private readonly List<HpItem> hpItems = [];
@@ -180,7 +180,7 @@ public sealed partial class UIIdle : UiWindow
         }
 
         sliderTime.Value = world.ChallengeTime / 30f;
-        txtTime.Text = bossClock.For(HudTexts.WholeSeconds(world.ChallengeTime));
+        txtTime.Text = (bossClock ??= new(s => HudTexts.BossClock(Game, s))).For(HudTexts.WholeSeconds(world.ChallengeTime));
     }
 
     public void RefreshAdBuffs()
@@ -232,7 +232,7 @@ public sealed partial class UIIdle : UiWindow
         item.GoItem.SetAsLastSibling();
         (item.TxtHp.Text, item.TxtHp.Color) = message.Result switch
         {
-            EAttackResult.Miss => ("Miss", MissColor),
+            EAttackResult.Miss => (Game.GetLanguage("UIIdle_Miss"), MissColor),
             EAttackResult.Crit => (Number(message.Damage), CritColor),
             EAttackResult.Cure => (Number(-message.Damage), CureColor),
             _ => (Number(message.Damage), HitColor),
@@ -331,7 +331,7 @@ public sealed partial class UIIdle : UiWindow
     // The battle camera projects into design-canvas units, the same space the interface uses.
     private static Vector2 ToCanvas(Vector2 screenPos) => screenPos;
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private string Number(int value) => Game.Number(value);
 
     private static void Release(HpItem item)
     {

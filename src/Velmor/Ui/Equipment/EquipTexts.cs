@@ -6,9 +6,9 @@ namespace Velmor.Ui;
 /// <summary>Text pieces the equipment windows share.</summary>
 public static class EquipTexts
 {
-    public const string StrengthMaxText = "已强化到最高等级";
-    public const string GodlyMaxText = "已升级到最高等级";
-    public const string AnyProfessionText = "所有职业可装备";
+    public const string StrengthMaxText = "UIEquip_EnhanceMax";
+    public const string GodlyMaxText = "UIEquip_GodlyMax";
+    public const string AnyProfessionText = "UIEquip_AnyProfession";
 
     /// <summary>"(owned n)" after a cost.</summary>
     public static string OwnedInBrackets(this UiContext game, long count) =>

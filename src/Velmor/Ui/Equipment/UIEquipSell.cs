@@ -39,7 +39,7 @@ public sealed class UIEquipSell : UiWindow
         for (var q = 1; q <= QualityRows; q++)
         {
             var count = player?.GetEquipsByQuality((EEquipQuality)q).Count ?? 0;
-            txtQualities[q - 1].Text = Game.GetLanguage("UICommon_EquipType" + q) + "*" + count;
+            txtQualities[q - 1].Text = Game.GetLanguage("UIEquipSell_QualityCount", Game.GetLanguage("UICommon_EquipType" + q), count);
         }
     }
 

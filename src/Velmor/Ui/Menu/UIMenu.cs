@@ -21,7 +21,7 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Menu)]
 public sealed class UIMenu : UiWindow
 {
-    public const string LevelFormat = "关卡{0} {1}";
+    public const string StageNameKey = "UIMenu_StageName";
     public const int CityTab = 0;
     public const int BattleTab = 2;
     public const float CountUpDelay = 0.3f;
@@ -208,7 +208,7 @@ public sealed class UIMenu : UiWindow
     {
         var dataMap = Game.GetData<DataMap>();
         var map = Game.GetTable<CfgMapTable>(dataMap.CurBattleMap);
-        txtLevel.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, dataMap.CurBattleMap, map?.Name ?? string.Empty);
+        txtLevel.Text = Game.GetLanguage(StageNameKey, dataMap.CurBattleMap, map?.Name ?? string.Empty);
         var player = Game.GetData<DataPlayer>();
         ShowGold(player.Gold);
         ShowDiamonds(player.Diamond);

@@ -14,6 +14,15 @@ public sealed class PlatformActions
     /// <summary>The in-game copy of the privacy policy, a text document among the assets.</summary>
     public const string PrivacyDocument = "Docs/Privacy";
 
+    /// <summary>The page where players report problems; none means the feedback window offers no such button.</summary>
+    public string FeedbackUrl { get; set; } = string.Empty;
+
+    /// <summary>The folder of the game's log files, named in the feedback window.</summary>
+    public string LogFolder { get; set; } = string.Empty;
+
+    /// <summary>Shows the log folder in the system's file manager; the host installs it.</summary>
+    public Action? OpenLogFolder { get; set; }
+
     public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>Ends the application; the host installs it.</summary>

@@ -1,15 +1,21 @@
+using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
 
 namespace Velmor.Ui;
 
-/// <summary>Music, sound, volume and auto-sell switches, feedback and the privacy page.</summary>
+/// <summary>Music, sound, volume and auto-sell switches, the language, feedback and the privacy page.</summary>
 [Window(WindowLayers.Menu)]
 public sealed class UISetting : UiWindow
 {
-    public const string FeedbackText = "如遇到游戏问题及BUG，进QQ群反馈！";
+    private readonly UILocalizeDropdown _languages = new() { Keywords = [.. GameLanguage.All.Select(l => l.LanguageKey)] };
+    private UiText? _languageCaption;
+    private UiElement? _languageOptions;
+    private readonly List<UiText> _languageOptionTexts = [];
 
     private UiElement? _goMusicOn;
     private UiElement? _goSoundOn;
@@ -39,7 +45,25 @@ public sealed class UISetting : UiWindow
             Game.AudioSettings.SoundMute = !Game.AudioSettings.SoundMute;
             Redraw();
         });
-        Click(UISettingLayout.Panel.BtnFeedback.Name, () => Game.ShowDialog(FeedbackText));
+        _languageCaption = Root.FindDescendant(UISettingLayout.Panel.Row_Language.BtnLanguage.Name)?.Find("Text")?.GetComponent<UiText>();
+        _languageOptions = Root.FindDescendant(UISettingLayout.Panel.LanguageOptions.Name);
+        Click(UISettingLayout.Panel.Row_Language.BtnLanguage.Name, () => _languageOptions?.SetActive(!_languageOptions.ActiveSelf));
+        for (var i = 0; i < GameLanguage.All.Count; i++)
+        {
+            var language = GameLanguage.All[i];
+            var option = _languageOptions?.Find("Option" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (option?.Find("Text")?.GetComponent<UiText>() is { } text)
+            {
+                _languageOptionTexts.Add(text);
+                option.Require<UiButton>(string.Empty).OnClick.AddListener(() =>
+                {
+                    _languageOptions?.SetActive(false);
+                    LanguageSwitch.Choose(Game, language);
+                });
+            }
+        }
+
+        Click(UISettingLayout.Panel.BtnFeedback.Name, () => Game.OpenWindow<UIFeedback>());
         Click(UISettingLayout.Panel.BtnPrivate.Name, ShowPrivacyPolicy);
         _toggleAuto?.OnValueChanged.AddListener(on => Game.AudioSettings.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => Game.AudioSettings.AudioVolume = v);
@@ -57,6 +81,12 @@ public sealed class UISetting : UiWindow
         _imgSoundOff?.SetActive(soundMuted);
         _toggleAuto?.SetIsOn(Game.AudioSettings.AutoSell, notify: false);
         _volume?.SetValueWithoutNotify(Game.AudioSettings.AudioVolume);
+        _languages.Apply(
+            Game,
+            GameLanguage.All.ToList().IndexOf(Game.Language),
+            _languageOptionTexts.Count,
+            caption => _languageCaption?.Text = caption,
+            (i, option) => _languageOptionTexts[i].Text = option);
     }
 
     /// <summary>

@@ -13,12 +13,12 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Screen)]
 public sealed class UIShopNormal : UiWindow
 {
-    /// <summary>The boxes in button order, with the text each shows once it is ready.</summary>
-    public static readonly (EEquipQuality Quality, string ReadyText)[] Boxes =
+    /// <summary>The boxes in button order, with the language key of the text each shows once it is ready.</summary>
+    public static readonly (EEquipQuality Quality, string ReadyKey)[] Boxes =
     [
-        (EEquipQuality.Blue, "蓝色装备"),
-        (EEquipQuality.Purple, "紫色装备"),
-        (EEquipQuality.Orange, "橙色装备"),
+        (EEquipQuality.Blue, "UIShopNormal_BoxBlue"),
+        (EEquipQuality.Purple, "UIShopNormal_BoxPurple"),
+        (EEquipQuality.Orange, "UIShopNormal_BoxOrange"),
     ];
 
     private readonly UiText[] boxTexts = new UiText[Boxes.Length];
@@ -105,7 +105,7 @@ public sealed class UIShopNormal : UiWindow
         var shop = Game.GetData<DataShop>();
         for (var n = 0; n < Boxes.Length; n++)
         {
-            boxTexts[n].Text = BoxText(shop.GetBoxRestTime(Boxes[n].Quality), Boxes[n].ReadyText);
+            boxTexts[n].Text = BoxText(shop.GetBoxRestTime(Boxes[n].Quality), Game.GetLanguage(Boxes[n].ReadyKey));
         }
     }
 }

@@ -7,6 +7,7 @@ using Velmor.Tests.Economy;
 using Velmor.Tests.Player.Support;
 using Velmor.Tests.Time;
 using Velmor.Tests.Ui.Screens;
+using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Shop;
 
@@ -90,7 +91,10 @@ internal sealed class EconomyScreens : IDisposable
             Fixtures.Row(("Id", 1001), ("Name", "Diamond"), ("Quality", 5), ("Icon", "icon_diamond")));
         configs.Add<CfgLanguage, CfgLanguageTable>(
             Fixtures.Row(("Id", 4000), ("Key", "UIRecruit_RestTimes"), ("Cn", "Free left {0}")),
-            Fixtures.Row(("Id", 4001), ("Key", "UIShopNormal_RestRefreshTimes"), ("Cn", "Refreshes {0}")));
+            Fixtures.Row(("Id", 4001), ("Key", "UIShopNormal_RestRefreshTimes"), ("Cn", "Refreshes {0}")),
+            Fixtures.Row(("Id", 4002), ("Key", UIRecruit.FreeNowKey), ("Cn", "Free")),
+            Fixtures.Row(("Id", 4003), ("Key", UIRecruit.FreeInKey), ("Cn", "Free in {0}")),
+            Fixtures.Row(("Id", 4004), ("Key", UIShopNormal.Boxes[0].ReadyKey), ("Cn", "Blue box")));
         return configs;
     }
 }

@@ -125,10 +125,10 @@ public sealed class ShopScreenTests
         var d = game.Rig.Driver;
         d.Open<UIShopNormal>();
 
-        Assert.Equal(["蓝色装备", "04:00:00", "12:00:00"], BoxTexts(d));
+        Assert.Equal(["Blue box", "04:00:00", "12:00:00"], BoxTexts(d));
         game.Clock.Jump(TimeSpan.FromSeconds(2));
         game.Rig.Run(2.1f);
-        Assert.Equal(["蓝色装备", "03:59:58", "11:59:58"], BoxTexts(d));
+        Assert.Equal(["Blue box", "03:59:58", "11:59:58"], BoxTexts(d));
 
         // A box still cooling down says so and shows no video.
         d.Click(Boxes + "Box2");
@@ -154,8 +154,8 @@ public sealed class ShopScreenTests
     }
 
     [Theory]
-    [InlineData(0, "蓝色装备", "蓝色装备")]
-    [InlineData(-5, "紫色装备", "紫色装备")]
+    [InlineData(0, "Blue box", "Blue box")]
+    [InlineData(-5, "Purple box", "Purple box")]
     [InlineData(3725, "x", "01:02:05")]
     [InlineData(43200, "x", "12:00:00")]
     public void Box_text(int rest, string ready, string expected) => Assert.Equal(expected, UIShopNormal.BoxText(rest, ready));
