@@ -146,6 +146,10 @@ public sealed class ConfigService : GameModule
 
     public ConfigSheet? GetSheet(Type sheetType) => GetSheet(sheetType.Name);
 
+    /// <summary>The sheet when it is loaded, without the error <see cref="GetSheet(string)"/> logs for a missing one.</summary>
+    public T? FindSheet<T>()
+        where T : ConfigSheet => _sheets.GetValueOrDefault(typeof(T).Name) as T;
+
     public T? GetSheet<T>()
         where T : ConfigSheet => GetSheet(typeof(T)) as T;
 }

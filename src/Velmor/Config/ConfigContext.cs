@@ -16,7 +16,7 @@ public class ConfigContext(ModuleHost host)
     // Each game draws from its own generator unless its host is handed a source (tests, the simulator).
     private readonly SystemRandomSource _ownRandom = new();
     private IRandomSource? _randomOverride;
-    private (string Text, ShownNumbers.Units Units)? _units;
+    private (CfgLanguage? Table, ShownNumbers.Units Units)? _units;
 
     public ModuleHost Host => host;
 
@@ -115,13 +115,20 @@ public class ConfigContext(ModuleHost host)
     /// <summary>A currency, HP, damage or power figure as the player reads it, in the chosen style and language.</summary>
     public string Number(long value)
     {
-        var text = GetLanguageText(NumberUnitsKey);
-        if (_units?.Text != text)
+        // Asked on every hit: the units are read once per language table.
+        var language = Configs?.FindSheet<CfgLanguage>();
+        if (_units is { } known && ReferenceEquals(known.Table, language))
         {
-            _units = (text, ShownNumbers.Parse(text));
+            return ShownNumbers.Format(value, Numbers, known.Units);
         }
 
-        return ShownNumbers.Format(value, Numbers, _units.Value.Units);
+        var units = ShownNumbers.Parse(language?.GetLanguage(NumberUnitsKey) ?? string.Empty);
+        if (language?.IsReady == true)
+        {
+            _units = (language, units);
+        }
+
+        return ShownNumbers.Format(value, Numbers, units);
     }
 
     public const string NumberUnitsKey = "UICommon_NumberUnits";

@@ -13,12 +13,9 @@ public abstract class UiWindow : GameWindow
     public void LocalizeAgain() => OnLanguageChanged();
 
     /// <summary>
-    /// The layout's captions in the new language, then a refresh. A window that sets texts only
-    /// when it is created sets them again here.
+    /// The layout's captions in the new language. A window that writes texts of its own redraws
+    /// them here; its refresh is not called, since for many windows that means "opened again"
+    /// (back to the first tab, a scene load started).
     /// </summary>
-    protected virtual void OnLanguageChanged()
-    {
-        LayoutTexts.Localize(Game, Root);
-        OnRefresh();
-    }
+    protected virtual void OnLanguageChanged() => LayoutTexts.Localize(Game, Root);
 }

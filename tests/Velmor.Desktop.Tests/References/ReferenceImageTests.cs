@@ -21,6 +21,16 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-widgets")]
     [InlineData("reference-fight")]
     [InlineData("reference-crash")]
+    [InlineData("reference-battle-en")]
+    [InlineData("reference-heroes-en")]
+    [InlineData("reference-talents-en")]
+    [InlineData("reference-recruit-en")]
+    [InlineData("reference-shop-en")]
+    [InlineData("reference-battle-zh-Hans")]
+    [InlineData("reference-heroes-zh-Hans")]
+    [InlineData("reference-talents-zh-Hans")]
+    [InlineData("reference-recruit-zh-Hans")]
+    [InlineData("reference-shop-zh-Hans")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);

@@ -5,7 +5,7 @@ using Velmor.Core;
 namespace Velmor.Config;
 
 /// <summary>
-/// Large numbers as the player reads them. Short: below the first unit every digit, from it on
+/// Large numbers as the player reads them. Short: below ten thousand (and below the first unit) every digit, from there on
 /// three significant digits (cut, never rounded up past what was earned) and the unit of the
 /// language (K, M, B, T, then aa, ab … in English; 万, 亿, 万亿 in Chinese). Full: every digit,
 /// grouped by thousands.
@@ -14,6 +14,8 @@ public static class ShownNumbers
 {
     /// <summary>The units of a language: the digits one unit step holds, and the unit texts, smallest first.</summary>
     public sealed record Units(int StepDigits, IReadOnlyList<string> Names, bool LetterPairsAfter);
+
+    private const long FullBelow = 10_000;
 
     public static string Format(long value, ENumberStyle style, Units units)
     {
@@ -28,8 +30,9 @@ public static class ShownNumbers
             return "-" + Format(value == long.MinValue ? long.MaxValue : -value, style, units);
         }
 
+        // Four digits read at a glance, so the units start at ten thousand at the earliest.
         var step = Pow10(units.StepDigits);
-        if (value < step)
+        if (value < Math.Max(step, FullBelow))
         {
             return value.ToString(CultureInfo.InvariantCulture);
         }

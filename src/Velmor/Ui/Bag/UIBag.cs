@@ -46,6 +46,12 @@ public sealed class UIBag : UiWindow
             .AddListener<PlayerEvent_ItemsChange>(_ => RefreshList());
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshList();
+    }
+
     protected override void OnRefresh()
     {
         currentToggle = EquipToggle;

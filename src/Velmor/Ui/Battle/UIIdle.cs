@@ -106,6 +106,14 @@ public sealed partial class UIIdle : UiWindow
             .AddListener<BattleEvent.Battle2UIAdBuffRefresh>(_ => RefreshAdBuffs());
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        bossClock = null;
+        RefreshBossState();
+        RefreshAdBuffs();
+    }
+
     protected override void OnRefresh()
     {
         gameWorld = Game.Host.Find<ICurrentFight>()?.CurrentFight;

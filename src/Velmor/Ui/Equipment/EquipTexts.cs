@@ -12,7 +12,7 @@ public static class EquipTexts
 
     /// <summary>"(owned n)" after a cost.</summary>
     public static string OwnedInBrackets(this UiContext game, long count) =>
-        game.GetLanguage("UICommon_Brackets", game.GetLanguage("UICommon_OwnNum", count));
+        game.GetLanguage("UICommon_Brackets", game.GetLanguage("UICommon_OwnNum", game.Number(count)));
 
     /// <summary>The hero selected on the open hero screen, if any.</summary>
     public static RoleEntity? SelectedHero(this UiContext game) =>

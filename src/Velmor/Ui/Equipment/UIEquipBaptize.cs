@@ -33,5 +33,5 @@ public sealed class UIEquipBaptize : UIEquipWorkWindow
     protected override void OnRefreshPiece(EquipEntity equip) => txtName.Text = Game.GetEquipNameStr(equip.EquipId);
 
     protected override string CostText(DataPlayer player, EquipEntity equip) =>
-        Game.GetLanguage("UIEquipBaptize_CostGold", equip.GetTable()?.WashCoinCost ?? 0) + Game.OwnedInBrackets(player.Gold);
+        Game.GetLanguage("UIEquipBaptize_CostGold", Game.Number(equip.GetTable()?.WashCoinCost ?? 0)) + Game.OwnedInBrackets(player.Gold);
 }

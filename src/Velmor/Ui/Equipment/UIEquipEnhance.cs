@@ -38,6 +38,6 @@ public sealed class UIEquipEnhance : UIEquipWorkWindow
             "\n",
             "<color=#00ff00>" + Game.GetLanguage("UIEquipEnhance_EnhanceAttr", bonus) + "</color>",
             Game.GetLanguage("UIEquipEnhance_CostEnhanceCoin", equip.GetEnhanceCost()) + Game.OwnedInBrackets(player.GetItemNum(GameDefine.StrengthItemId)),
-            Game.GetLanguage("UIEquipEnhance_CostGold", equip.GetEnhanceGoldCost()) + Game.OwnedInBrackets(player.Gold));
+            Game.GetLanguage("UIEquipEnhance_CostGold", Game.Number(equip.GetEnhanceGoldCost())) + Game.OwnedInBrackets(player.Gold));
     }
 }

@@ -106,6 +106,13 @@ public sealed class UIRole : UiWindow, ISelectedHero
 
     protected override void OnDestroy() => portrait.Release();
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshCards();
+        RefreshDetails();
+    }
+
     protected override void OnRefresh()
     {
         roles = Game.GetData<DataPlayer>().Roles;

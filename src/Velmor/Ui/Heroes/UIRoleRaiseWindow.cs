@@ -88,8 +88,7 @@ public abstract class UIRoleRaiseWindow<TRaised> : UiWindow
     protected abstract void Raise(RoleEntity role, DataPlayer player);
 
     /// <summary>A cost line: what the raise takes, then what the player holds.</summary>
-    protected static string CostLine(long cost, long held) =>
-        cost.ToString(CultureInfo.InvariantCulture) + " / " + held.ToString(CultureInfo.InvariantCulture);
+    protected string CostLine(long cost, long held) => Game.Number(cost) + " / " + Game.Number(held);
 
     private void OnBtnRaise()
     {

@@ -138,6 +138,12 @@ public sealed class UIMenu : UiWindow
         Tweens?.Kill(txtGold);
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshContent();
+    }
+
     protected override void OnRefresh()
     {
         if (toggleGroup.SelectedIndex != BattleTab)
@@ -272,5 +278,5 @@ public sealed class UIMenu : UiWindow
 
     private void ShowDiamonds(long diamonds) => txtDiamond.Text = Whole(diamonds);
 
-    private static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
+    private string Whole(long value) => Game.Number(value);
 }

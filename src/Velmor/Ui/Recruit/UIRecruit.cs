@@ -38,6 +38,12 @@ public sealed class UIRecruit : UiWindow
         AddClick(UIRecruitLayout.Panel.BtnClose.Path, Close);
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshFree();
+    }
+
     protected override void OnRefresh()
     {
         timer = IntervalTimer.CreateRepeat(0f, 1f);

@@ -26,6 +26,12 @@ public sealed class UIFeedback : UiWindow
         _report?.Require<Framework.Ui.Controls.UiButton>(string.Empty).OnClick.AddListener(() => Actions?.OpenUrl(Actions.FeedbackUrl));
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        OnRefresh();
+    }
+
     protected override void OnRefresh()
     {
         var actions = Actions;

@@ -69,6 +69,12 @@ public sealed class UISetting : UiWindow
         _volume?.OnValueChanged.AddListener(v => Game.AudioSettings.AudioVolume = v);
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        Redraw();
+    }
+
     protected override void OnRefresh() => Redraw();
 
     private void Redraw()

@@ -80,7 +80,7 @@ public sealed class UIShopItem
 
         txtName.Text = string.Empty;
         iconMoney.SetSprite(iconMoney.Atlas, info.BuyType == 2 ? DiamondMoney : GoldMoney);
-        txtNum.Text = info.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txtNum.Text = _game.Number(info.Price);
         GoItem.SetActive(true);
     }
 

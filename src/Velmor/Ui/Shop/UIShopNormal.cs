@@ -59,6 +59,13 @@ public sealed class UIShopNormal : UiWindow
             .AddListener<PlayerEvent_ShopBuyItem>(_ => { });
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshGoods();
+        RefreshBoxes();
+    }
+
     protected override void OnRefresh() => RefreshGoods();
 
     protected override void OnUpdate(float deltaTime)

@@ -42,6 +42,12 @@ public sealed class UITalent : UiWindow
         EventGroup.AddListener<PlayerEvent_TalentChange>(_ => RefreshView());
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshView();
+    }
+
     protected override void OnRefresh() => RefreshView();
 
     public void RefreshView()
