@@ -55,7 +55,7 @@ public static class Program
         using var game = new VelmorGame(settings, content, deviceModel, startGame: null, WindowSizeMemory.For(environment));
         game.StartGame = host =>
         {
-            boot = DesktopBoot.TryStart(game, settings, host, deviceModel, AppContext.BaseDirectory);
+            boot = DesktopBoot.TryStart(game, settings, host, deviceModel, AppContext.BaseDirectory, log.Folder);
             if (boot == null)
             {
                 game.StatusText = "Velmor is already running";
@@ -65,7 +65,7 @@ public static class Program
         game.Quitting += () => boot?.Dispose();
         game.CrashHandling = new CrashHandling(
             log.FilePath ?? "(no log file)",
-            () => SystemFolderOpener.Open(log.Folder),
+            () => SystemFolderOpener.Instance.Open(log.Folder),
             key => game.Host.Find<ConfigContext>() is { } tables && tables.GetLanguageText(key) is var text && text != key ? text : null);
 
         // An error on another thread would end the process at once: the window shows it instead,

@@ -5,9 +5,6 @@ public sealed class CrashHandling(string logFile, Action openLogFolder, Func<str
 {
     public string LogFile { get; } = logFile;
 
-    /// <summary>The folder the log files are written to; empty without a log file.</summary>
-    public string LogFolder => Path.GetDirectoryName(LogFile) ?? string.Empty;
-
     public Func<string, string?> LookUpText { get; } = lookUpText;
 
     public void OpenLogFolder() => openLogFolder();

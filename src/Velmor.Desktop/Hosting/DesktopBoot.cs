@@ -40,7 +40,8 @@ internal sealed class DesktopBoot : IDisposable
     public SimulatedRewardedVideoSdk Ads { get; }
 
     /// <summary>Null when another copy of the game holds the save folder; the caller tells the player and quits.</summary>
-    public static DesktopBoot? TryStart(VelmorGame game, GameSettings settings, ModuleHost host, string deviceModel, string outputFolder)
+    /// <param name="logFolder">Where the run's log is written, for the settings window's button; empty without one.</param>
+    public static DesktopBoot? TryStart(VelmorGame game, GameSettings settings, ModuleHost host, string deviceModel, string outputFolder, string logFolder = "")
     {
         var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = settings.DataFolder });
         if (store.Health.Problem == SaveProblem.AnotherCopyRunning)
@@ -103,9 +104,10 @@ internal sealed class DesktopBoot : IDisposable
             {
                 PrivacyPolicyUrl = settings.PrivacyPageAddress?.AbsoluteUri ?? string.Empty,
                 FeedbackUrl = settings.FeedbackAddress?.AbsoluteUri ?? string.Empty,
-                LogFolder = game.CrashHandling?.LogFolder ?? string.Empty,
-                OpenLogFolder = game.CrashHandling is { } crash ? crash.OpenLogFolder : null,
                 UrlOpener = new SystemUrlOpener(),
+                FolderOpener = SystemFolderOpener.Instance,
+                SaveFolder = store.Folder,
+                LogFolder = logFolder,
                 Quit = game.RequestQuit,
             },
         };
@@ -119,13 +121,15 @@ internal sealed class DesktopBoot : IDisposable
         };
 
         host.Provide(new DeviceHelper(new WindowDeviceInfo(game, deviceModel)));
+        host.Provide<ISaveStatus>(new StoreSaveStatus(store.Health));
 
         // The player hears once per run of failures that saving does not work, and why.
         game.FrameDrawn += _ =>
         {
-            if (store.Health.TryTakeNotice(out var notice))
+            // Taken only once there is a game to tell; it holds the toast until its window opens.
+            if (host.Find<UiContext>() is { } game && store.Health.TryTakeNotice(out var notice))
             {
-                host.Find<UiContext>()?.ShowTips("UICommon_SaveFailed_" + notice.Problem);
+                game.ShowTips("UICommon_SaveFailed_" + notice.Problem);
             }
         };
 

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Velmor.Desktop.Display;
 using Velmor.Desktop.Hosting;
 using Velmor.Desktop.Text;
+using Velmor.Framework.Ui.Text;
 
 namespace Velmor.Desktop.Rendering;
 
@@ -66,18 +67,17 @@ public sealed class CrashScreen(Primitives primitives)
         font.DrawText(batch, text, new Vector2(area.Center.X - (size.X / 2f), area.Center.Y - (size.Y / 2f)), ButtonTextColor);
     }
 
-    // Greedy wrapping by words, or by characters for a path that has no spaces; returns the next line's top.
+    // Greedy wrapping by words, and between wide (CJK) characters, which have no spaces; by
+    // characters for a path. Returns the next line's top.
     private static float DrawWrapped(SpriteBatch batch, SpriteFontBase font, string text, Letterbox box, float y, Color color, bool breakAnywhere = false)
     {
         var left = box.ToWindow(new Vector2(TextLeft, 0)).X;
         var width = TextWidth * box.Scale;
         var lineHeight = font.LineHeight;
-        var pieces = breakAnywhere ? text.Select(c => c.ToString()).ToArray() : text.Split(' ');
-        var separator = breakAnywhere ? "" : " ";
         var line = "";
-        foreach (var piece in pieces)
+        foreach (var (piece, spaceBefore) in BreakPieces(text, breakAnywhere))
         {
-            var candidate = line.Length == 0 ? piece : line + separator + piece;
+            var candidate = line.Length == 0 ? piece : line + (spaceBefore ? " " : "") + piece;
             if (line.Length > 0 && font.MeasureString(candidate).X > width)
             {
                 font.DrawText(batch, line, new Vector2(left, y), color);
@@ -97,6 +97,52 @@ public sealed class CrashScreen(Primitives primitives)
         }
 
         return y;
+    }
+
+    /// <summary>The pieces a line may break between, each with whether a space stood before it.</summary>
+    internal static IEnumerable<(string Piece, bool SpaceBefore)> BreakPieces(string text, bool breakAnywhere = false)
+    {
+        if (breakAnywhere)
+        {
+            foreach (var c in text)
+            {
+                yield return (c.ToString(), false);
+            }
+
+            yield break;
+        }
+
+        var word = new System.Text.StringBuilder();
+        var space = false;
+        foreach (var c in text)
+        {
+            if (c == ' ' || TextLayout.IsWide(c))
+            {
+                if (word.Length > 0)
+                {
+                    yield return (word.ToString(), space);
+                    word.Clear();
+                    space = false;
+                }
+
+                if (c == ' ')
+                {
+                    space = true;
+                    continue;
+                }
+
+                yield return (c.ToString(), space);
+                space = false;
+                continue;
+            }
+
+            word.Append(c);
+        }
+
+        if (word.Length > 0)
+        {
+            yield return (word.ToString(), space);
+        }
     }
 
     private static Rectangle Window(Letterbox box, Rectangle design)

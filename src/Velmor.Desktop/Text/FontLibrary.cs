@@ -11,7 +11,7 @@ public sealed class FontLibrary : IDisposable
 {
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
-    public const string FallbackFile = "DroidSansFallback-Subset.ttf";
+    public const string FallbackFile = "NotoSansCJKsc-Subset.ttf";
 
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;

@@ -13,7 +13,11 @@ namespace Velmor.Player;
 /// </summary>
 public class PlayerContext(ModuleHost host) : ConfigContext(host)
 {
-    private Action<string, object[]> _showTips = static (_, _) => { };
+    // Toasts raised before any display exists (a save failing at start) wait here; a few
+    // suffice, the oldest go first.
+    private const int HeldTipsLimit = 8;
+    private readonly Queue<(string Key, object[] Args)> _heldTips = new();
+    private Action<string, object[]>? _showTips;
     private Action<EItemType, int, int> _showReward = static (_, _, _) => { };
     private Action<string, object[]>? _tipsOverride;
 
@@ -52,7 +56,42 @@ public class PlayerContext(ModuleHost host) : ConfigContext(host)
     public ITimeService? TimeService => Host.Find<ITimeService>();
 
     /// <summary>Installs the toast display of localized keys; null puts back the silent default.</summary>
-    public void InstallTips(Action<string, object[]>? showTips) => _showTips = showTips ?? (static (_, _) => { });
+    /// <remarks>Toasts held while nothing was installed are shown now, in order.</remarks>
+    public void InstallTips(Action<string, object[]>? showTips)
+    {
+        _showTips = showTips;
+        ShowHeldTips();
+    }
+
+    /// <summary>Keeps a toast that could not be shown yet for the next display installed or opened.</summary>
+    public void HoldTips(string key, object[] args)
+    {
+        if (_heldTips.Count == HeldTipsLimit)
+        {
+            _heldTips.Dequeue();
+        }
+
+        _heldTips.Enqueue((key, args));
+    }
+
+    public bool HasHeldTips => _heldTips.Count > 0;
+
+    /// <summary>Shows the held toasts through the installed display; the interface calls it when its display opens.</summary>
+    public void ShowHeldTips()
+    {
+        if (_showTips is not { } show)
+        {
+            return;
+        }
+
+        // Showing may hold them again if the display is still not there.
+        var count = _heldTips.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var (key, args) = _heldTips.Dequeue();
+            show(key, args);
+        }
+    }
 
     /// <summary>
     /// Installs the display of a gained reward (its name and count); null puts back the silent
@@ -70,7 +109,17 @@ public class PlayerContext(ModuleHost host) : ConfigContext(host)
     }
 
     /// <summary>Shows the localized text of <paramref name="key"/> filled with <paramref name="args"/>.</summary>
-    public void ShowTips(string key, params object[] args) => (_tipsOverride ?? _showTips)(key, args);
+    public void ShowTips(string key, params object[] args)
+    {
+        if ((_tipsOverride ?? _showTips) is { } show)
+        {
+            show(key, args);
+        }
+        else
+        {
+            HoldTips(key, args);
+        }
+    }
 
     /// <summary>Shows "name x count" for a reward just given.</summary>
     public void ShowReward(EItemType type, int id, int count) => _showReward(type, id, count);

@@ -75,22 +75,4 @@ public sealed class FontCoverageCheckTests
 
         Assert.Equal("关卡한：", string.Concat(needed.Select(c => c.ToString())));
     }
-
-    [Fact]
-    public void The_fonts_verb_reports_a_character_the_source_font_lacks_and_writes_nothing()
-    {
-        using var folder = new ContentFolder().WithTables([("Language", ["Id=1|Key=UIShop_Hi|Cn=关卡 한"])]);
-        var shipped = Path.Combine(RepositoryPaths.ContentRoot(), "fonts");
-        Directory.CreateDirectory(Path.Combine(folder.Content, "fonts"));
-        File.Copy(Path.Combine(shipped, "DejaVuSans.ttf"), Path.Combine(folder.Content, "fonts", "DejaVuSans.ttf"));
-        var source = Path.Combine(shipped, FallbackSubset.SubsetFile);
-        var errors = new StringWriter();
-
-        var code = new ContentCommands(GameTables.Registry, [], TextWriter.Null, errors)
-            .Run(["fonts", "--content", folder.Content, "--source", source, "--hb-subset", "/nonexistent/hb-subset"]);
-
-        Assert.Equal(1, code);
-        Assert.Contains($"Language.tsv:2:Cn: neither the fonts nor {source} draw '한' (U+D55C)", errors.ToString());
-        Assert.False(File.Exists(Path.Combine(folder.Content, "fonts", FallbackSubset.SubsetFile)));
-    }
 }

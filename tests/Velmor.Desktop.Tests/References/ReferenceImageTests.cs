@@ -21,6 +21,8 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-widgets")]
     [InlineData("reference-fight")]
     [InlineData("reference-crash")]
+    [InlineData("reference-save-failing")]
+    [InlineData("reference-settings")]
     [InlineData("reference-battle-en")]
     [InlineData("reference-heroes-en")]
     [InlineData("reference-talents-en")]

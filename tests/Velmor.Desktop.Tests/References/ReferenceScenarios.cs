@@ -13,6 +13,7 @@ using Velmor.Framework.Windows;
 using Velmor.Platform;
 using Velmor.Platform.Settings;
 using Velmor.Player;
+using Velmor.Player.Persistence;
 using Velmor.Ui;
 
 namespace Velmor.Desktop.Tests.References;
@@ -39,6 +40,9 @@ public static class ReferenceScenarios
     /// <summary>Where "fight-save" leaves its save folder: a save with a hero, for profiling the real program.</summary>
     public const string SaveFolderVariable = "VELMOR_FIGHT_SAVE_DIR";
 
+    /// <summary>Frames after saving broke: the failure toast holds at the top of its rise, the top bar shows its mark.</summary>
+    public const int SaveFailingFrames = 40;
+
     /// <summary>Frames after a screen opened: its layout built, its tweens and portraits settled.</summary>
     public const int ScreenFrames = 60;
 
@@ -57,7 +61,8 @@ public static class ReferenceScenarios
     public const string LanguageSwitch = "language-switch";
 
     public static bool Handles(string name) =>
-        name is "reference-widgets" or "reference-fight" or "fight-save" or LanguageSwitch || ScreenOf(name) != null;
+        name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "fight-save" or LanguageSwitch ||
+        ScreenOf(name) != null;
 
     /// <summary>"reference-shop-zh-Hans" → (UIShopNormal, zh-Hans).</summary>
     public static (string Window, string Language)? ScreenOf(string name)
@@ -83,6 +88,8 @@ public static class ReferenceScenarios
         LanguageSwitch => SwitchLanguage(pngPath),
         "reference-widgets" => Game(pngPath, WidgetFrames, ShowWidgets),
         "reference-fight" => Game(pngPath, FightFrames, CreateHero),
+        "reference-save-failing" => SaveFailing(pngPath),
+        "reference-settings" => Game(pngPath, WidgetFrames, OpenSettingsOverTheFight()),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
         _ => throw new ArgumentException($"No reference scenario {name}.", nameof(name)),
@@ -218,6 +225,89 @@ public static class ReferenceScenarios
         }
 
         return run;
+    }
+
+    /// <summary>
+    /// The first hero, then the save folder swapped for a plain file under the running game: every
+    /// later write fails. The mark waits for the store to report it, so the picture does not
+    /// depend on the writer thread's timing.
+    /// </summary>
+    /// <summary>The settings window over the first fight, with a fixed version so the picture does not follow the commit.</summary>
+    private static Func<WindowService, bool> OpenSettingsOverTheFight()
+    {
+        var heroCreated = false;
+        return windows =>
+        {
+            if (!heroCreated)
+            {
+                heroCreated = CreateHero(windows);
+                return false;
+            }
+
+            if (windows.GetWindow<UIMenu>() == null || windows.GetWindow<UILoading>() != null)
+            {
+                return false;
+            }
+
+            windows.Host.Get<UiContext>().AppVersion = "1.0.0";
+            windows.OpenWindow<UISetting>();
+            return true;
+        };
+    }
+
+    private static Dictionary<string, object[]> SaveFailing(string pngPath)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Game(pngPath, SaveFailingFrames, BreakSavingAfterTheFirstHero(folder), folder);
+        }
+        finally
+        {
+            File.Delete(folder);
+            foreach (var left in new[] { folder, folder + ".gone" }.Where(Directory.Exists))
+            {
+                Directory.Delete(left, recursive: true);
+            }
+        }
+    }
+
+    private static Func<WindowService, bool> BreakSavingAfterTheFirstHero(string folder)
+    {
+        var heroCreated = false;
+        var broken = false;
+        return windows =>
+        {
+            if (!heroCreated)
+            {
+                heroCreated = CreateHero(windows);
+                return false;
+            }
+
+            // Broken once the fight shows, with no loading screen over it.
+            if (!broken && (windows.GetWindow<UIMenu>() == null || windows.GetWindow<UILoading>() != null))
+            {
+                return false;
+            }
+
+            if (!broken)
+            {
+                Directory.Move(folder, folder + ".gone");
+                File.WriteAllText(folder, "not a folder");
+                windows.Host.Get<PlayerContext>().GetData<DataPlayer>().SetDirty();
+                broken = true;
+                return false;
+            }
+
+            var status = windows.Host.Get<ISaveStatus>();
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (status.Problem == null && waited.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                Thread.Sleep(5);
+            }
+
+            return status.Problem != null;
+        };
     }
 
     /// <summary>

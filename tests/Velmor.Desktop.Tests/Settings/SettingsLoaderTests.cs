@@ -154,6 +154,11 @@ public sealed class SettingsLoaderTests
                 File.WriteAllText(environment.SettingsFilePath, "{ \"window.width\": 720 }" + new string(' ', SettingsLoader.MaxFileBytes));
                 Assert.Null(SettingsLoader.Load(environment).WindowWidth);
                 Assert.Contains(log.Texts(LogLevel.Warning), line => line.Contains("larger than", StringComparison.Ordinal));
+
+                // A byte that is not UTF-8 inside a value refuses the whole file instead of becoming U+FFFD.
+                File.WriteAllBytes(environment.SettingsFilePath, [.. "{ \"window.width\": 720, \"privacy.url\": \"https://a"u8, 0xFF, .. "\" }"u8]);
+                Assert.Null(SettingsLoader.Load(environment).WindowWidth);
+                Assert.Contains(log.Texts(LogLevel.Warning), line => line.Contains("is not valid UTF-8", StringComparison.Ordinal));
             }
         }
         finally

@@ -196,6 +196,11 @@ public sealed class StartupFlowTests : IDisposable
 
         Assert.False(Windows(launcher).GetWindow<UIProgress>()!.HasStarted);
 
+        // The privacy text promises that a player who refuses leaves only the game's own settings behind.
+        Assert.Equal(
+            [AudioPlayerSetting.StrAudioVolumeKey, AudioPlayerSetting.StrAutoSellKey, AudioPlayerSetting.StrMusicMuteKey, AudioPlayerSetting.StrSoundMuteKey],
+            _store.Keys.Order(StringComparer.Ordinal));
+
         launcher.Host.GetModule<SDKManager>()!.UserAgreed();
         RunUntil(launcher, () => Windows(launcher).GetWindow<UIProgress>()!.HasStarted);
     }

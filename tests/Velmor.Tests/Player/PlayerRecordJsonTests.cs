@@ -36,7 +36,7 @@ public class PlayerRecordJsonTests
 
         Assert.Equal(
             [
-                "VelMor_LocalData_DataDailyTask", "VelMor_LocalData_DataMap", "VelMor_LocalData_DataMission",
+                "VelMor_LocalData_DataClockAnchor", "VelMor_LocalData_DataDailyTask", "VelMor_LocalData_DataMap", "VelMor_LocalData_DataMission",
                 "VelMor_LocalData_DataOffline", "VelMor_LocalData_DataPlayer", "VelMor_LocalData_DataRecruit",
                 "VelMor_LocalData_DataShop", "VelMor_LocalData_DataStatistics", "VelMor_LocalData_DataTalent",
             ],

@@ -34,6 +34,40 @@ internal sealed class FakeTimeServer : IAsyncDisposable
     public static FakeTimeServer Answering(string statusLine, string contentType, string body) =>
         Start(Reply(statusLine, contentType, body));
 
+    /// <summary>
+    /// An http address on loopback that never completes a connection: a listener that accepts
+    /// nothing, its queue already full, so the kernel drops further connection attempts.
+    /// </summary>
+    public static (Uri Address, IDisposable Hold) Unreachable()
+    {
+        var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen(0);
+        var endPoint = (IPEndPoint)listener.LocalEndPoint!;
+        var held = new List<Socket> { listener };
+        for (var i = 0; i < 4; i++)
+        {
+            var filler = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { Blocking = false };
+            try
+            {
+                filler.Connect(endPoint);
+            }
+            catch (SocketException)
+            {
+                // Still connecting: the queue is full.
+            }
+
+            held.Add(filler);
+        }
+
+        return (new Uri($"http://127.0.0.1:{endPoint.Port}/"), new Holding(held));
+    }
+
+    private sealed class Holding(List<Socket> sockets) : IDisposable
+    {
+        public void Dispose() => sockets.ForEach(s => s.Dispose());
+    }
+
     /// <summary>An http address on loopback where nothing listens.</summary>
     public static Uri UnusedAddress()
     {

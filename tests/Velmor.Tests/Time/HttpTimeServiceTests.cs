@@ -83,6 +83,19 @@ public class HttpTimeServiceTests
     }
 
     [Fact]
+    public async Task A_connection_that_never_completes_is_reported_as_a_connect_time_out()
+    {
+        var (address, hold) = FakeTimeServer.Unreachable();
+        using (hold)
+        {
+            var result = await FetchOnce(address);
+
+            Assert.False(result.IsKnown);
+            Assert.Equal("time service could not be reached: no connection within 1 s", result.Failure);
+        }
+    }
+
+    [Fact]
     public async Task A_valid_answer_gives_the_server_time()
     {
         await using var server = FakeTimeServer.Answering("200 OK", "application/json; charset=utf-8", ValidBody);

@@ -53,15 +53,12 @@ public class SettingTests
         using var rig = new UiRig();
         rig.OpenTips();
         var actions = rig.Host.Get<PlatformActions>();
-        var folderOpened = 0;
-        actions.LogFolder = "/home/player/.local/state/Velmor/logs";
-        actions.OpenLogFolder = () => folderOpened++;
         rig.Driver.Open<UISetting>();
 
         rig.Driver.Click("UISetting/Panel/BtnFeedback");
         rig.Driver.WaitUntil(() => rig.Windows.GetWindow<UIFeedback>() != null);
         rig.Driver.Click("UIFeedback/Panel/BtnLogFolder");
-        Assert.Equal(1, folderOpened);
+        Assert.Equal([actions.LogFolder], rig.OpenedFolders.Folders);
         Assert.False(rig.Driver.IsActive("UIFeedback/Panel/BtnReport"));
         rig.Driver.Click("UIFeedback/Panel/BtnClose");
 
@@ -99,5 +96,24 @@ public class SettingTests
         Assert.True(tips.IsHelpShown);
         Assert.Equal("UIAgreement_PrivacyTitle", rig.Driver.Text("UITips/UIHelp/HelpContent/Title/TextHelpTitle"));
         Assert.StartsWith("Velmor Privacy Policy", rig.Driver.Text("UITips/UIHelp/HelpContent/Well/TextHelp"));
+    }
+
+    [Fact]
+    public void The_folder_buttons_show_the_save_and_log_folders_or_say_where_they_are_and_the_version_is_shown()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        rig.Game.AppVersion = "1.4.0";
+        rig.Driver.Open<UISetting>();
+        Assert.Equal(rig.Game.GetLanguage("UISetting_Version", "1.4.0"), rig.Driver.Text("UISetting/Panel/TxtVersion"));
+
+        rig.Driver.Click("UISetting/Panel/BtnSaveFolder");
+        rig.Driver.Click("UISetting/Panel/BtnLogFolder");
+        Assert.Equal([rig.Game.Platform.SaveFolder, rig.Game.Platform.LogFolder], rig.OpenedFolders.Folders);
+        Assert.Equal(0, tips.TipsNum);
+
+        rig.OpenedFolders.Succeeds = false;
+        rig.Driver.Click("UISetting/Panel/BtnLogFolder");
+        Assert.Equal(1, tips.TipsNum);
     }
 }

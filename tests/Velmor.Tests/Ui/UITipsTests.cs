@@ -3,6 +3,7 @@ using Velmor.Boot;
 using Velmor.Core;
 using Velmor.Framework.Logging;
 using Velmor.Platform;
+using Velmor.Platform.Display;
 using Velmor.Player;
 using Velmor.Ui;
 
@@ -42,6 +43,39 @@ public class UITipsTests
         Assert.Equal(1, tips.TipsNum);
         rig.Run(0.6f);
         Assert.Equal(UITips.ToastRise, rig.Driver.Find("UITips/UITips").Children.Last().AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Toasts_raised_before_the_tips_window_opens_are_shown_in_order_once_it_does()
+    {
+        using var rig = new UiRig();
+        PlayerContext rules = rig.Game;
+        rig.Game.ShowTips("Saving_failed");
+        rules.ShowTips("Rules_refusal");
+        Assert.True(rig.Game.HasHeldTips);
+
+        var tips = rig.OpenTips();
+        rig.Driver.Frames(1);
+
+        Assert.False(rig.Game.HasHeldTips);
+        Assert.Equal(2, tips.TipsNum);
+        var shown = rig.Driver.Find("UITips/UITips").Children.Where(c => c.Name == "TemplateTips" && c.ActiveSelf)
+            .Select(t => t.Find("TextTips")!.GetComponent<Framework.Ui.Text.UiText>()!.Text);
+        Assert.Equal(["Saving_failed", "Rules_refusal"], shown);
+    }
+
+    [Fact]
+    public void A_long_toast_wraps_and_stays_inside_the_design_width()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        rig.Game.ShowTips(string.Join(' ', Enumerable.Repeat("Saving failed: the disk is full.", 4)));
+
+        var toast = rig.Driver.Find("UITips/UITips").Children.Last(c => c.Name == "TemplateTips");
+        var text = toast.Find("TextTips")!;
+        Assert.InRange(toast.Find("Bg")!.Width, 0, UIFullScreenAdapter.DesignWidth - 40);
+        Assert.True(text.GetComponent<Framework.Ui.Text.UiText>()!.GetPreferredHeight(text.Width) <= text.Height + 0.5f);
+        Assert.True(toast.Find("Bg")!.Height > text.Height);
     }
 
     [Fact]

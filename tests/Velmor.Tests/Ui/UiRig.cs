@@ -88,7 +88,15 @@ internal class UiRig : IDisposable
         _scopes.Add(EngineLog.Use(Log));
         Host = new ModuleHost((level, text) => FrameworkLines.Add((level, text)));
         Game = GameServices.ProvideContext(Host);
-        Host.Provide(new PlatformActions { Quit = () => Quits++, UrlOpener = Opened, PrivacyPolicyUrl = "https://velmor.test/privacy" });
+        Host.Provide(new PlatformActions
+        {
+            Quit = () => Quits++,
+            UrlOpener = Opened,
+            PrivacyPolicyUrl = "https://velmor.test/privacy",
+            FolderOpener = OpenedFolders,
+            SaveFolder = "/home/player/.local/share/Velmor",
+            LogFolder = "/home/player/.local/state/Velmor/logs",
+        });
         if (setup.Configs != null)
         {
             Host.Provide(setup.Configs.Build());
@@ -162,6 +170,8 @@ internal class UiRig : IDisposable
 
     public RecordingUrlOpener Opened { get; } = new();
 
+    public RecordingFolderOpener OpenedFolders { get; } = new();
+
     public int Quits { get; private set; }
 
     public TweenRunner Tweens => _tweens ?? throw NoGame();
@@ -195,6 +205,20 @@ internal class UiRig : IDisposable
 
     private static InvalidOperationException NoGame() =>
         new("This rig was set up without rule tables; give it UiRigSetup.Game.");
+}
+
+internal sealed class RecordingFolderOpener : IFolderOpener
+{
+    public List<string> Folders { get; } = [];
+
+    /// <summary>False stands for a machine without a file manager.</summary>
+    public bool Succeeds { get; set; } = true;
+
+    public bool Open(string folder)
+    {
+        Folders.Add(folder);
+        return Succeeds;
+    }
 }
 
 internal sealed class RecordingUrlOpener : IUrlOpener

@@ -17,11 +17,7 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
           dump     <config name> <file> [--language <file>]
                                                    load a table file as the game does; print its
                                                    rows as TSV, then every message the load logged
-          fonts    [--content <dir>] [--source <ttf>] [--out <ttf>] [--hb-subset <path>]
-                                                   cut the CJK fallback font down to the characters
-                                                   the game shows that the Latin fonts lack
-        --content defaults to ./content; --source to the Debian fonts-droid-fallback file;
-        --out to fonts/DroidSansFallback-Subset.ttf in the content folder.
+        --content defaults to ./content. The CJK font is cut by tools/fonts/cut-cjk-subset.sh.
         """;
 
     public int Run(IReadOnlyList<string> args)
@@ -41,7 +37,6 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
                 "pack" => Build(line, pack: true),
                 "validate" => Validate(line),
                 "dump" => Dump(line),
-                "fonts" => Fonts(line),
                 _ => UsageError($"unknown verb '{line.Verb}'"),
             };
         }
@@ -118,34 +113,6 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
         var dump = TableDump.Load(name, File.ReadAllBytes(file), factory, language);
         output.Write(dump.Format());
         return dump.HasErrors ? 1 : 0;
-    }
-
-    /// <summary>"fonts": the fallback font subset for every text the content and code can show.</summary>
-    private int Fonts(CommandLine line)
-    {
-        var content = line.Option("content") ?? "content";
-        var fontsFolder = Path.Combine(content, FontCoverage.FontsFolder);
-        var source = line.Option("source") ?? FallbackSubset.DefaultSource;
-        var target = line.Option("out") ?? Path.Combine(fontsFolder, FallbackSubset.SubsetFile);
-        var capture = new TableCapture();
-        var diagnostics = new Diagnostics();
-        ContentBuilder.Build(content, registry, diagnostics, [capture]);
-        List<System.Text.Rune>? written = null;
-        if (!diagnostics.HasErrors && capture.Tables is { } tables)
-        {
-            written = FallbackSubset.Write(tables, ShownTexts.Collect(tables), fontsFolder, source, target,
-                line.Option("hb-subset") ?? HarfBuzzSubset.DefaultTool);
-        }
-
-        Print(diagnostics);
-        if (written == null)
-        {
-            return 1;
-        }
-
-        output.WriteLine($"Wrote {target}: {written.Count} characters from {source}, {new FileInfo(target).Length} bytes.");
-        output.WriteLine(string.Concat(written.Select(c => c.ToString())));
-        return 0;
     }
 
     private IReadOnlyList<ContentItem> Compile(CommandLine line, out bool failed)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Velmor.Core;
 
@@ -118,6 +119,8 @@ public static class SettingsLoader
         return pairs;
     }
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private static string? ReadFile(string path)
     {
         try
@@ -134,7 +137,13 @@ public static class SettingsLoader
                 return null;
             }
 
-            return File.ReadAllText(path);
+            // Decoding leniently would turn a damaged name or address into replacement characters.
+            return StrictUtf8.GetString(File.ReadAllBytes(path));
+        }
+        catch (DecoderFallbackException e)
+        {
+            GameLog.Warning($"Settings file {path} is not valid UTF-8 ({e.Message}); the file is ignored.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,6 +13,7 @@ namespace Velmor.Player.Persistence;
 [JsonSerializable(typeof(DataTalent))]
 [JsonSerializable(typeof(DataOffline))]
 [JsonSerializable(typeof(DataStatistics))]
+[JsonSerializable(typeof(DataClockAnchor))]
 public sealed partial class PlayerJsonContext : JsonSerializerContext
 {
     /// <summary>The serializer the DataService saves and restores the records with.</summary>

@@ -39,7 +39,9 @@ public sealed class DataRuntime : PlayerRecord
         // The host hands over the device clock and the time service; without a service the server time stays unknown.
         _clock = Game.DeviceClock;
         _time ??= new RuntimeTime(Game.TimeService ?? new UnknownTimeService(), _clock, () => Game.Post(new PlayerEvent_NewDay()), Game.BootClock);
-        _time.Create(Host.Clock.Time);
+        var anchor = Game.FindData<DataClockAnchor>();
+        var kept = _time.Create(Host.Clock.Time, anchor?.ReadAnchor());
+        anchor?.Keep(kept);
     }
 
     protected override void OnUpdate() => _time?.Update(Host.Clock.DeltaTime, Host.Clock.Time);

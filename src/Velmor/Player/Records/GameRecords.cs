@@ -15,5 +15,6 @@ public static class GameRecords
         typeof(DataTalent),
         typeof(DataOffline),
         typeof(DataStatistics),
+        typeof(DataClockAnchor),
     ]);
 }

@@ -63,6 +63,10 @@ public sealed class HttpTimeService : ITimeService
         {
             return TimeServiceAnswer.Cancelled;
         }
+        catch (Exception e) when (e is OperationCanceledException or HttpRequestException && IsConnectTimeout(e))
+        {
+            return TimeServiceAnswer.Unknown($"time service could not be reached: no connection within {_options.ConnectTimeout.TotalSeconds:0.#} s");
+        }
         catch (OperationCanceledException)
         {
             return TimeServiceAnswer.Unknown($"time service did not answer within {_options.RequestTimeout.TotalSeconds:0.#} s");
@@ -71,6 +75,21 @@ public sealed class HttpTimeService : ITimeService
         {
             return TimeServiceAnswer.Unknown("time service request failed: " + e.Message);
         }
+    }
+
+    // The handler reports its connect time-out as a cancellation like the whole request's; only
+    // the time-out exception deep inside tells the two apart.
+    private static bool IsConnectTimeout(Exception e)
+    {
+        for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
+        {
+            if (inner is TimeoutException && inner.Message.Contains(nameof(SocketsHttpHandler.ConnectTimeout), StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public ValueTask DisposeAsync()

@@ -37,7 +37,8 @@ public sealed class RuntimeTime : IDisposable
     /// request starts at once) and sets the current day, which later records compare their
     /// stored times with.
     /// </summary>
-    public void Create(double gameTime)
+    /// <returns>The day anchor to keep for the next run (see <see cref="DayRollover.RefreshLastTime(ClockAnchor?)"/>).</returns>
+    public ClockAnchor? Create(double gameTime, ClockAnchor? storedAnchor = null)
     {
         if (ServerTime == null)
         {
@@ -45,7 +46,7 @@ public sealed class RuntimeTime : IDisposable
             ServerTime.Awake(gameTime);
         }
 
-        RefreshLastTime();
+        return _day.RefreshLastTime(storedAnchor);
     }
 
     /// <summary>The record's per-frame hook.</summary>

@@ -1,6 +1,7 @@
 using Velmor.Core;
 using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
 using Velmor.Player;
 
@@ -16,6 +17,9 @@ public sealed class UICity : UiWindow
     private UiElement _redShop = null!;
     private UiElement _redTask = null!;
     private UiElement _redDaily = null!;
+    private UiElement _dailyWaiting = null!;
+    private UiText _txtDailyWaiting = null!;
+    private float _untilDailyCheck;
 
     public UIHeroPortrait Portrait => _portrait;
 
@@ -28,6 +32,8 @@ public sealed class UICity : UiWindow
         _redShop = Root.Require(UICityLayout.Buttons.BtnShop.Red.Path);
         _redTask = Root.Require(UICityLayout.Buttons.BtnTask.Red.Path);
         _redDaily = _btnDaily.Require(UICityLayout.Buttons.BtnDaily.Red.FromBtnDaily);
+        _dailyWaiting = Root.Require(UICityLayout.Buttons.BtnDaily.Waiting.Path);
+        _txtDailyWaiting = Root.Require<UiText>(UICityLayout.Buttons.BtnDaily.Waiting.TxtWaiting.Path);
 
         Door(UICityLayout.Buttons.BtnRecruit.Path, "UIRecruit");
         Door(UICityLayout.Buttons.BtnSmelt.Path, "UISmelt");
@@ -65,11 +71,34 @@ public sealed class UICity : UiWindow
 
     private void RefreshMission() => _redTask.SetActive(Game.GetData<DataMission>().HasReward());
 
+    // The server clock retries on its own; the tile looks again twice a second until it is back.
+    protected override void OnUpdate(float deltaTime)
+    {
+        _untilDailyCheck -= deltaTime;
+        if (_untilDailyCheck <= 0f)
+        {
+            _untilDailyCheck = DailyCheckInterval;
+            RefreshDaily();
+        }
+    }
+
+    public const float DailyCheckInterval = 0.5f;
+
+    /// <summary>
+    /// Daily rewards need the server's time. Without it the tile stays and says why, rather than
+    /// vanishing: waiting for the time, or the device clock being off.
+    /// </summary>
     private void RefreshDaily()
     {
         var daily = Game.GetData<DataDailyTask>();
         _redDaily.SetActive(daily.HasReward());
-        _btnDaily.SetActive(daily.IsValidDaily());
+        var valid = daily.IsValidDaily();
+        _dailyWaiting.SetActive(!valid);
+        if (!valid)
+        {
+            var known = Game.FindData<DataRuntime>()?.GetServerTimestamp() > 0;
+            _txtDailyWaiting.Text = Game.GetLanguage(known ? "UICity_DailyClockOff" : "UICity_DailyWaiting");
+        }
     }
 
     // Every screen the city opens is registered by the game; a host that registers fewer

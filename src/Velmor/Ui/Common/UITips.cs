@@ -7,6 +7,7 @@ using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
+using Velmor.Platform.Display;
 using Velmor.Player;
 
 namespace Velmor.Ui;
@@ -26,6 +27,9 @@ public sealed partial class UITips : UiWindow
     public const float ToastMinWidth = 460f;
     public const float ToastPadding = 200f;
     public const float ToastStackGap = 110f;
+
+    /// <summary>Longer texts (a save failure and what it means) wrap so the toast stays inside the design width.</summary>
+    public const float ToastMaxTextWidth = UIFullScreenAdapter.DesignWidth - 60f - ToastPadding;
     public const float DialogTextWidth = 800f;
     public const float DialogChrome = 454f;
     public const float HelpTextWidth = 800f;
@@ -127,7 +131,15 @@ public sealed partial class UITips : UiWindow
         }
     }
 
-    protected override void OnUpdate(float deltaTime) => Tweens.Advance(deltaTime);
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (Game.HasHeldTips)
+        {
+            Game.ShowHeldTips();
+        }
+
+        Tweens.Advance(deltaTime);
+    }
 
     protected override void OnDestroy()
     {
@@ -149,8 +161,19 @@ public sealed partial class UITips : UiWindow
         var text = toast.Require<UiText>("TextTips");
         text.Text = Game.GetLanguage(key, args);
         var textWidth = text.PreferredWidth;
-        toast.Find("TextTips")!.SetWidth(textWidth);
-        toast.Require("Bg").SetWidth(MathF.Max(ToastMinWidth, textWidth) + ToastPadding);
+        var textBox = toast.Find("TextTips")!;
+        var bg = toast.Require("Bg");
+        if (textWidth > ToastMaxTextWidth)
+        {
+            textWidth = ToastMaxTextWidth;
+            text.Wrap = true;
+            var height = text.GetPreferredHeight(textWidth);
+            bg.SetHeight(MathF.Max(bg.Height, height + (bg.Height - textBox.Height)));
+            textBox.SetHeight(MathF.Max(textBox.Height, height));
+        }
+
+        textBox.SetWidth(textWidth);
+        bg.SetWidth(MathF.Max(ToastMinWidth, textWidth) + ToastPadding);
         // Toasts raised together (a gift's three rewards) would cover one another exactly; each
         // one that starts while others are still rising starts a row lower and rises as far.
         var start = -ToastStackGap * risingTips;

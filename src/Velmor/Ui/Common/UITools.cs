@@ -14,7 +14,17 @@ public static partial class UITools
     public const string DialogNotReadyLog = "The dialog window is not loaded yet: {0}";
 
     /// <summary>A toast of the localized text of <paramref name="key"/>; nothing when the tips window is not open.</summary>
-    public static void ShowTips(UiContext game, string key, params object[] args) => game.GetWindow<UITips>()?.ShowTips(key, args);
+    public static void ShowTips(UiContext game, string key, params object[] args)
+    {
+        if (game.GetWindow<UITips>() is { } tips)
+        {
+            tips.ShowTips(key, args);
+        }
+        else
+        {
+            game.HoldTips(key, args);
+        }
+    }
 
     /// <summary>The toast of a reward just given: its name and count.</summary>
     public static void ShowRewardTips(this UiContext game, EItemType type, int id, int count) => game.ShowTips(game.GetItemWithNum(type, id, count));

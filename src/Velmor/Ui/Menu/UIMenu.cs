@@ -39,6 +39,7 @@ public sealed class UIMenu : UiWindow
     private int currentIndex = -1;
     private bool _cityWasCurrentOnPress;
     private Action<Vector2, int>? _coinFlight;
+    private SaveStatusMark _saveMark = null!;
 
     public int CurrentIndex => currentIndex;
 
@@ -99,6 +100,12 @@ public sealed class UIMenu : UiWindow
 
         AddClick(UIMenuLayout.Top.BtnSetting.Path, () => Game.OpenWindow<UISetting>());
         AddClick(UIMenuLayout.Top.DiamondBg.BtnDiamond.Path, OnBtnDiamond);
+        _saveMark = new SaveStatusMark(
+            Game,
+            Root.Require(UIMenuLayout.Top.SaveMark.Path),
+            Root.Require<UiText>(UIMenuLayout.Top.SaveMark.TextReason.Path));
+        AddClick(UIMenuLayout.Top.SaveMark.Path, _saveMark.Explain);
+        _saveMark.Update();
         AddClick(UIMenuLayout.LevelBg.Path, () => Game.OpenWindow<UISelectMap>());
 
         // The counters follow the player's gold and diamonds as they change; a drop's flight
@@ -166,6 +173,7 @@ public sealed class UIMenu : UiWindow
     // would cover it: only the current tab's screen is shown once it is there.
     protected override void OnUpdate(float deltaTime)
     {
+        _saveMark.Update();
         if (currentIndex < 0 || Service.GetWindow(TabWindows[currentIndex]) == null)
         {
             return;

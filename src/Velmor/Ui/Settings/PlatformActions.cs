@@ -17,13 +17,15 @@ public sealed class PlatformActions
     /// <summary>The page where players report problems; none means the feedback window offers no such button.</summary>
     public string FeedbackUrl { get; set; } = string.Empty;
 
-    /// <summary>The folder of the game's log files, named in the feedback window.</summary>
-    public string LogFolder { get; set; } = string.Empty;
-
-    /// <summary>Shows the log folder in the system's file manager; the host installs it.</summary>
-    public Action? OpenLogFolder { get; set; }
-
     public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Where the records are kept; empty when the host keeps them nowhere a player can look.</summary>
+    public string SaveFolder { get; init; } = string.Empty;
+
+    /// <summary>Where this run's log file is written; empty without a log file.</summary>
+    public string LogFolder { get; init; } = string.Empty;
+
+    public IFolderOpener? FolderOpener { get; init; }
 
     /// <summary>Ends the application; the host installs it.</summary>
     public Action? Quit { get; init; }
@@ -54,6 +56,21 @@ public sealed class PlatformActions
 
         opener.Open(url);
         return true;
+    }
+
+    public bool OpenSaveFolder() => OpenFolder(SaveFolder);
+
+    public bool OpenLogFolder() => OpenFolder(LogFolder);
+
+    private bool OpenFolder(string folder)
+    {
+        if (folder.Length == 0 || FolderOpener is not { } opener)
+        {
+            GameLog.Warning($"No way to show the folder '{folder}' on this machine.");
+            return false;
+        }
+
+        return opener.Open(folder);
     }
 
     public void QuitApplication()

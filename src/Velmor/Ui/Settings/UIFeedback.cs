@@ -41,15 +41,12 @@ public sealed class UIFeedback : UiWindow
         _report?.SetActive(hasPage);
     }
 
+    // A machine without a file manager still tells the player where to look.
     private void OpenLogFolder()
     {
-        if (Actions?.OpenLogFolder is { } open)
+        if (Actions is not { } actions || !actions.OpenLogFolder())
         {
-            open();
-        }
-        else
-        {
-            Game.ShowTips("UIFeedback_NoLogFolder");
+            Game.ShowTips("UISetting_FolderNotOpened", Actions?.LogFolder ?? string.Empty);
         }
     }
 }

@@ -8,7 +8,7 @@ using Velmor.Platform;
 
 namespace Velmor.Ui;
 
-/// <summary>Music, sound, volume and auto-sell switches, the language, feedback and the privacy page.</summary>
+/// <summary>Music, sound, volume and auto-sell switches, the language, feedback, the privacy page, the save and log folders and the version.</summary>
 [Window(WindowLayers.Menu)]
 public sealed class UISetting : UiWindow
 {
@@ -65,6 +65,9 @@ public sealed class UISetting : UiWindow
 
         Click(UISettingLayout.Panel.BtnFeedback.Name, () => Game.OpenWindow<UIFeedback>());
         Click(UISettingLayout.Panel.BtnPrivate.Name, ShowPrivacyPolicy);
+        Click(UISettingLayout.Panel.BtnSaveFolder.Name, () => ShowFolder(Game.Platform.SaveFolder, Game.Platform.OpenSaveFolder));
+        Click(UISettingLayout.Panel.BtnLogFolder.Name, () => ShowFolder(Game.Platform.LogFolder, Game.Platform.OpenLogFolder));
+        Root.Require<UiText>(UISettingLayout.Panel.TxtVersion.Path).Text = Game.GetLanguage("UISetting_Version", Game.AppVersion);
         _toggleAuto?.OnValueChanged.AddListener(on => Game.AudioSettings.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => Game.AudioSettings.AudioVolume = v);
     }
@@ -120,6 +123,15 @@ public sealed class UISetting : UiWindow
                 Game.ShowHelp(bytes == null ? Game.GetLanguage("UIAgreement_PrivacyMissing") : System.Text.Encoding.UTF8.GetString(bytes), title);
             }
         });
+    }
+
+    // A machine without a file manager still tells the player where to look.
+    private void ShowFolder(string folder, Func<bool> open)
+    {
+        if (!open())
+        {
+            Game.ShowTips("UISetting_FolderNotOpened", folder);
+        }
     }
 
     private void Click(string name, Action action) =>

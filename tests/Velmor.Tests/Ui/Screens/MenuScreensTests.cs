@@ -3,7 +3,9 @@ using Velmor.Config;
 using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Text;
+using Velmor.Player.Persistence;
 using Velmor.Tests.Player.Support;
+using Velmor.Tests.Time;
 using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Screens;
@@ -54,6 +56,39 @@ public sealed class MenuScreensTests : IDisposable
         // Each tab opens its screen.
         d.Click("UIMenu/ToggleGroup/ToggleBag");
         Assert.True(_rig.Windows.IsOpen("UIBag"));
+    }
+
+    [Fact]
+    public void The_top_bar_marks_failing_saves_with_the_reason_until_a_save_works()
+    {
+        var status = new SettableSaveStatus();
+        _rig.Host.Provide<ISaveStatus>(status);
+        var d = _rig.Driver;
+        d.Open<UIMenu>();
+        d.Frames(1);
+        Assert.False(d.IsActive("UIMenu/Top/SaveMark"));
+
+        status.Problem = "DiskFull";
+        d.Frames(1);
+        Assert.True(d.IsActive("UIMenu/Top/SaveMark"));
+        Assert.Equal(_rig.Game.GetLanguage("UIMenu_SaveMark_DiskFull"), d.Text("UIMenu/Top/SaveMark/TextReason"));
+
+        // Tapping it tells the whole reason.
+        d.Click("UIMenu/Top/SaveMark");
+        Assert.Equal(1, _rig.Tips.TipsNum);
+
+        status.Problem = "ReadOnlyFolder";
+        d.Frames(1);
+        Assert.Equal(_rig.Game.GetLanguage("UIMenu_SaveMark_ReadOnlyFolder"), d.Text("UIMenu/Top/SaveMark/TextReason"));
+
+        status.Problem = null;
+        d.Frames(1);
+        Assert.False(d.IsActive("UIMenu/Top/SaveMark"));
+    }
+
+    private sealed class SettableSaveStatus : ISaveStatus
+    {
+        public string? Problem { get; set; }
     }
 
     [Fact]
@@ -215,8 +250,9 @@ public sealed class MenuScreensTests : IDisposable
         Assert.False(d.IsActive("UICity/Buttons/BtnShop/Red"));
         Assert.False(d.IsActive("UICity/Buttons/BtnTask/Red"));
 
-        // Without a known server time the daily tasks cannot be trusted, so their door is hidden.
-        Assert.False(d.IsActive("UICity/Buttons/BtnDaily"));
+        // Without a known server time the daily tasks cannot be trusted: the door says so.
+        Assert.True(d.IsActive("UICity/Buttons/BtnDaily/Waiting"));
+        Assert.Equal(_rig.Game.GetLanguage("UICity_DailyWaiting"), d.Text("UICity/Buttons/BtnDaily/Waiting/TxtWaiting"));
 
         var missions = _rig.Data.Get<Velmor.Player.DataMission>();
         missions.CurrentMissions[Velmor.Core.EMissionType.LevelUp] = 77;
@@ -227,6 +263,29 @@ public sealed class MenuScreensTests : IDisposable
         // Each door opens its screen.
         d.Click("UICity/Buttons/BtnSmelt");
         Assert.True(_rig.Windows.IsOpen("UISmelt"));
+    }
+
+    [Fact]
+    public void The_daily_door_waits_for_the_time_and_opens_up_once_the_service_answers()
+    {
+        var clock = new ManualDeviceClock(new DateTime(2026, 3, 14, 12, 0, 0));
+        var service = new Velmor.Tests.Economy.AnsweringTimeService(clock) { Known = false };
+        using var rig = new ScreenRig(clock: clock, time: service);
+        rig.Player.CreateRole(1);
+        var d = rig.Driver;
+        d.Open<UICity>();
+        rig.Run(1f);
+        Assert.True(d.IsActive("UICity/Buttons/BtnDaily"));
+        Assert.Equal(rig.Game.GetLanguage("UICity_DailyWaiting"), d.Text("UICity/Buttons/BtnDaily/Waiting/TxtWaiting"));
+
+        // The server clock asks again on its own schedule; the door follows without a refresh.
+        service.Known = true;
+        rig.Run(rig.Data.Get<Velmor.Player.DataRuntime>().ServerTime!.GetTimeCD + 1f);
+        Assert.False(d.IsActive("UICity/Buttons/BtnDaily/Waiting"));
+
+        service.OffsetSeconds = 600;
+        rig.Run(rig.Data.Get<Velmor.Player.DataRuntime>().ServerTime!.GetTimeCD + 1f);
+        Assert.Equal(rig.Game.GetLanguage("UICity_DailyClockOff"), d.Text("UICity/Buttons/BtnDaily/Waiting/TxtWaiting"));
     }
 
     [Fact]
