@@ -33,6 +33,8 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-talents-zh-Hans")]
     [InlineData("reference-recruit-zh-Hans")]
     [InlineData("reference-shop-zh-Hans")]
+    [InlineData("reference-feedback-en")]
+    [InlineData("reference-feedback-zh-Hans")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);

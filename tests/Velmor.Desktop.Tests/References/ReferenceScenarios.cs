@@ -54,6 +54,7 @@ public static class ReferenceScenarios
         ["talents"] = "UITalent",
         ["recruit"] = "UIRecruit",
         ["shop"] = "UIShopNormal",
+        ["feedback"] = "UIFeedback",
     };
 
     public static readonly IReadOnlyList<string> Languages = ["en", "zh-Hans"];
@@ -140,7 +141,7 @@ public static class ReferenceScenarios
                 return false;
             }
 
-            if (windows.GetWindow<UIMenu>() is not { } menu || windows.GetWindow<UIIdle>() == null)
+            if (windows.GetWindow<UIMenu>() is not { } menu || windows.GetWindow<UIIdle>() == null || windows.GetWindow<UILoading>() != null)
             {
                 return false;
             }

@@ -37,7 +37,7 @@ public sealed class UIFeedback : UiWindow
         var actions = Actions;
         var folder = actions?.LogFolder is { Length: > 0 } known ? known : Game.GetLanguage("UIFeedback_NoLogFolder");
         var hasPage = actions?.FeedbackUrl is { Length: > 0 };
-        _body?.Text = Game.GetLanguage(hasPage ? "UIFeedback_BodyWithPage" : "UIFeedback_Body", folder);
+        _body?.Text = Game.GetLanguage(hasPage ? "UIFeedback_BodyWithPage" : "UIFeedback_Body", folder).Replace("\\n", "\n", StringComparison.Ordinal);
         _report?.SetActive(hasPage);
     }
 
