@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Velmor.Boot;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Display;
 using Velmor.Desktop.Rendering;
@@ -323,11 +324,12 @@ public sealed class VelmorGame : Game
     private void Stop(Exception error)
     {
         var handling = CrashHandling!;
-        EngineLog.Error($"Velmor stopped on an unexpected error: {error}");
+        var damaged = error as DamagedInstallException;
+        EngineLog.Error(damaged != null ? damaged.Message : $"Velmor stopped on an unexpected error: {error}");
         CrashTexts? texts = null;
         try
         {
-            texts = CrashTexts.From(handling.LookUpText);
+            texts = damaged != null ? CrashTexts.ForDamagedInstall(handling.LookUpText, damaged.Files) : CrashTexts.From(handling.LookUpText);
         }
         catch (Exception e)
         {
@@ -346,7 +348,7 @@ public sealed class VelmorGame : Game
         if (texts == null)
         {
             Console.Error.WriteLine($"Velmor stopped on an unexpected error; the details are in {handling.LogFile}.");
-            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(damaged != null ? damaged.Message : error);
             _quitRequested = true;
             return;
         }

@@ -17,6 +17,9 @@ public sealed class RunLog : IEngineLog, IDisposable
     private readonly StreamWriter? _file;
     private readonly TextWriter _out;
     private readonly TextWriter _error;
+    private LogLevel _lastLevel;
+    private string? _lastText;
+    private int _repeats;
 
     private RunLog(string folder, string? filePath, StreamWriter? file, LogLevel consoleLevel, TextWriter output, TextWriter error)
     {
@@ -69,6 +72,7 @@ public sealed class RunLog : IEngineLog, IDisposable
     {
         lock (_gate)
         {
+            WriteRepeats();
             _file?.Dispose();
         }
     }
@@ -76,27 +80,51 @@ public sealed class RunLog : IEngineLog, IDisposable
     // Lines come from the game loop, the time service and the crash handler at once.
     private void Write(LogLevel level, string text)
     {
+        lock (_gate)
+        {
+            // A message raised every frame is written once, then counted until another line comes.
+            if (level == _lastLevel && text == _lastText)
+            {
+                _repeats++;
+                return;
+            }
+
+            WriteRepeats();
+            _lastLevel = level;
+            _lastText = text;
+            WriteLine(level, text);
+        }
+    }
+
+    private void WriteRepeats()
+    {
+        if (_repeats > 0)
+        {
+            WriteLine(_lastLevel, string.Create(CultureInfo.InvariantCulture, $"(the line above repeated {_repeats} more times)"));
+            _repeats = 0;
+        }
+    }
+
+    private void WriteLine(LogLevel level, string text)
+    {
         var label = level switch
         {
             LogLevel.Info => "",
             LogLevel.Warning => "[Warning] ",
             _ => "[Error] ",
         };
-        lock (_gate)
+        try
         {
-            try
-            {
-                _file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {label}{text}"));
-            }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
-            {
-                // A full disk must not stop the game; the console still has the line.
-            }
+            _file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {label}{text}"));
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A full disk must not stop the game; the console still has the line.
+        }
 
-            if (level >= ConsoleLevel)
-            {
-                (level >= LogLevel.Error ? _error : _out).WriteLine(label + text);
-            }
+        if (level >= ConsoleLevel)
+        {
+            (level >= LogLevel.Error ? _error : _out).WriteLine(label + text);
         }
     }
 

@@ -13,6 +13,13 @@ namespace Velmor.Desktop.Rendering;
 /// </summary>
 public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
 {
+    // Unit steps around a glyph; the diagonals are shortened so the outline is as wide every way.
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     // Lines are broken by the canvas's metrics; runs are placed by the metrics of the face drawn.
     private readonly FontTextMeasurer _regular = new(fonts, FontWeight.Regular);
     private readonly FontTextMeasurer _bold = new(fonts, FontWeight.Bold);
@@ -198,11 +205,33 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
 
                 // Runs sit on a shared baseline: a smaller run is pushed down by the difference in height.
                 var y = top + lineHeight - (measurer.LineHeight(run.FontSize) * text.LineSpacing * pixelScale);
-                batch.DrawText(font, run.Text, new Vector2(MathF.Round(x), MathF.Round(y)), PictureColors.Of(run.Color, groupAlpha));
+                var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                var alpha = groupAlpha * run.Color.A;
+                if (text.ShadowColor is { } shadow)
+                {
+                    var d = MathF.Max(1f, MathF.Round(text.ShadowDistance * pixelScale));
+                    batch.DrawText(font, run.Text, at + new Vector2(d, d), PictureColors.Of(shadow, alpha));
+                }
+
+                if (text.OutlineColor is { } outline)
+                {
+                    DrawOutline(batch, font, run.Text, at, MathF.Max(1f, MathF.Round(text.OutlineWidth * pixelScale)), PictureColors.Of(outline, alpha));
+                }
+
+                batch.DrawText(font, run.Text, at, PictureColors.Of(run.Color, groupAlpha));
                 x += measurer.MeasureWidth(run.Text, run.FontSize) * pixelScale;
             }
 
             top += lineHeight;
+        }
+    }
+
+    /// <summary>The glyphs drawn in the outline colour at eight points around their place, the width out.</summary>
+    private static void DrawOutline(CanvasBatch batch, FontStashSharp.SpriteFontBase font, string text, Vector2 at, float width, Color color)
+    {
+        for (var i = 0; i < OutlineDirections.Length; i++)
+        {
+            batch.DrawText(font, text, at + (OutlineDirections[i] * width), color);
         }
     }
 

@@ -109,7 +109,7 @@ public abstract class ConfigSheet
 
             // The size is only checked; the next row starts where this row's columns end.
             var size = reader.ReadInt32();
-            if (size > MaxPayloadSize || size > reader.Readable)
+            if (size < 0 || size > MaxPayloadSize || size > reader.Readable)
             {
                 throw new ConfigReadException($"Table stream size is invalid. File is {Location}, tab line {tabLine}");
             }
@@ -161,6 +161,9 @@ public abstract class ConfigSheet
         return count;
     }
 
+    /// <summary>Why the last load stopped short (a bad row, an unreadable file); null when every row was read.</summary>
+    public string? LoadFailure { get; private set; }
+
     /// <summary>Starts the one load of this sheet; completes inside the frame loop.</summary>
     public void StartLoad(IAssetService assets, string location, Func<int, string> resolveTextId)
     {
@@ -185,7 +188,12 @@ public abstract class ConfigSheet
             catch (Exception ex)
             {
                 FrameworkLog.Error("Failed to parse config " + Location + ". Error : " + ex.Message);
+                LoadFailure = ex.Message;
             }
+        }
+        else
+        {
+            LoadFailure = "the file could not be read";
         }
 
         IsReady = true;

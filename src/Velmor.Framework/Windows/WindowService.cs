@@ -72,6 +72,9 @@ public sealed class WindowService : GameModule
 
     public bool IsRegistered(string name) => _registrations.ContainsKey(name);
 
+    /// <summary>Every registered window class name.</summary>
+    public IReadOnlyCollection<string> RegisteredNames => _registrations.Keys;
+
     /// <summary>
     /// Opens a window. An open one moves to the top of its layer and, once loaded, is refreshed
     /// with the new user data; one still loading takes the new user data for its first refresh.
@@ -134,6 +137,21 @@ public sealed class WindowService : GameModule
         }
 
         return null;
+    }
+
+    /// <summary>How many loaded windows lie on layers from <paramref name="minLayer"/> to <paramref name="maxLayer"/>; asked every frame, so it allocates nothing.</summary>
+    public int CountLoaded(int minLayer, int maxLayer)
+    {
+        var count = 0;
+        for (var i = 0; i < _windows.Count; i++)
+        {
+            if (_windows[i] is { IsLoaded: true, IsClosed: false } w && w.WindowLayer >= minLayer && w.WindowLayer <= maxLayer)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     /// <summary>Open or still loading.</summary>

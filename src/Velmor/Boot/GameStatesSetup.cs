@@ -20,4 +20,7 @@ public sealed class GameStatesSetup
 
     /// <summary>Builds the main state's fight; null runs the main state without one.</summary>
     public Func<IGameWorld>? CreateWorld { get; init; }
+
+    /// <summary>Stop start-up when the tables are damaged (off for hosts that load no real tables).</summary>
+    public bool CheckInstall { get; init; } = true;
 }

@@ -18,4 +18,7 @@ public abstract class UiWindow : GameWindow
     /// (back to the first tab, a scene load started).
     /// </summary>
     protected virtual void OnLanguageChanged() => LayoutTexts.Localize(Game, Root);
+
+    /// <summary>The back button reached this window, the top-most one the player sees that has not passed it on.</summary>
+    public virtual BackResponse OnBack() => BackButton.Default(this);
 }

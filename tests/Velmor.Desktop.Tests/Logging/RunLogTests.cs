@@ -36,6 +36,29 @@ public sealed class RunLogTests : IDisposable
     }
 
     [Fact]
+    public void A_line_raised_every_frame_is_written_once_with_its_count()
+    {
+        var error = new StringWriter { NewLine = "|" };
+        string path;
+        using (var log = RunLog.Open(_folder, LogLevel.Warning, new DateTime(2026, 1, 2, 3, 4, 5), TextWriter.Null, error))
+        {
+            for (var frame = 0; frame < 1300; frame++)
+            {
+                log.Error("no monster 7");
+            }
+
+            log.Error("no monster 8");
+            log.Error("no monster 8");
+            path = log.FilePath!;
+        }
+
+        Assert.Equal(
+            ["[Error] no monster 7", "[Error] (the line above repeated 1299 more times)", "[Error] no monster 8", "[Error] (the line above repeated 1 more times)"],
+            File.ReadAllLines(path).Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+        Assert.Equal(4, error.ToString().Split('|', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Fact]
     public void Only_the_newest_runs_are_kept_and_other_files_are_left_alone()
     {
         Directory.CreateDirectory(_folder);

@@ -40,11 +40,17 @@ public static class ReferenceScenarios
     /// <summary>Where "fight-save" leaves its save folder: a save with a hero, for profiling the real program.</summary>
     public const string SaveFolderVariable = "VELMOR_FIGHT_SAVE_DIR";
 
+    /// <summary>Frames after a screen was opened over the fight: its layout loads and its motions settle.</summary>
+    public const int ScreenFrames = 90;
+
     /// <summary>Frames after saving broke: the failure toast holds at the top of its rise, the top bar shows its mark.</summary>
     public const int SaveFailingFrames = 40;
 
-    /// <summary>Frames after a screen opened: its layout built, its tweens and portraits settled.</summary>
-    public const int ScreenFrames = 60;
+    /// <summary>The bag's pieces: one of each quality, the purple one enhanced, so frames, names and "+N" all show.</summary>
+    private static readonly (int EquipId, int Strength)[] BagPieces = [(1001, 0), (1002, 3), (1003, 0), (1004, 7), (1005, 12)];
+
+    /// <summary>The bag's stacks: the chests whose tiles tell their quality apart, a gem, stones and a gift.</summary>
+    private static readonly (int ItemId, int Count)[] BagItems = [(30001, 1), (30002, 2), (30003, 3), (20104, 5), (60001, 40), (50002, 1)];
 
     /// <summary>The screens held to references in each language, by scenario name part → window.</summary>
     public static readonly IReadOnlyDictionary<string, string> Screens = new Dictionary<string, string>
@@ -62,7 +68,8 @@ public static class ReferenceScenarios
     public const string LanguageSwitch = "language-switch";
 
     public static bool Handles(string name) =>
-        name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "fight-save" or LanguageSwitch ||
+        name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "fight-save"
+            or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or LanguageSwitch ||
         ScreenOf(name) != null;
 
     /// <summary>"reference-shop-zh-Hans" → (UIShopNormal, zh-Hans).</summary>
@@ -93,6 +100,23 @@ public static class ReferenceScenarios
         "reference-settings" => Game(pngPath, WidgetFrames, OpenSettingsOverTheFight()),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
+        "reference-shop" => Game(pngPath, ScreenFrames, OverTheFight(windows => windows.OpenWindow<UIShopNormal>())),
+        "reference-bag" => Game(pngPath, ScreenFrames, OverTheFight(windows =>
+        {
+            FillBag(windows.Host.Get<PlayerContext>().GetData<DataPlayer>());
+            Tab(windows, 3);
+        })),
+        "reference-heroes" => Game(pngPath, ScreenFrames, OverTheFight(windows => Tab(windows, 1))),
+        "reference-attributes" => Game(pngPath, ScreenFrames, OverTheFight(windows => Tab(windows, 1), windows =>
+        {
+            if (windows.GetWindow<UIRole>() is not { } role)
+            {
+                return false;
+            }
+
+            role.Root.Find("Stats/BtnMore")!.GetComponent<Framework.Ui.Controls.UiButton>()!.Click();
+            return true;
+        })),
         _ => throw new ArgumentException($"No reference scenario {name}.", nameof(name)),
     };
 
@@ -226,6 +250,47 @@ public static class ReferenceScenarios
         }
 
         return run;
+    }
+
+    /// <summary>The first hero, then once the menu is up <paramref name="open"/>; then, when given, <paramref name="then"/> until it says done.</summary>
+    private static Func<WindowService, bool> OverTheFight(Action<WindowService> open, Func<WindowService, bool>? then = null)
+    {
+        var step = 0;
+        return windows =>
+        {
+            switch (step)
+            {
+                case 0:
+                    step += CreateHero(windows) ? 1 : 0;
+                    return false;
+                case 1 when windows.GetWindow<UIMenu>() != null:
+                    open(windows);
+                    step++;
+                    return then == null;
+                case 2:
+                    return then == null || then(windows);
+                default:
+                    return false;
+            }
+        };
+    }
+
+    /// <summary>A menu tab chosen as its toggle would choose it.</summary>
+    private static void Tab(WindowService windows, int index) =>
+        windows.GetWindow<UIMenu>()!.Root.Find("ToggleGroup")!.GetComponent<Framework.Ui.Controls.UIToggleGroupEx>()!.Select(index);
+
+    private static void FillBag(DataPlayer player)
+    {
+        foreach (var (equipId, strength) in BagPieces)
+        {
+            var piece = player.GenerateEquip(equipId, godlyRate: 0) ?? throw new InvalidOperationException($"No piece {equipId}.");
+            piece.Strength = strength;
+        }
+
+        foreach (var (itemId, count) in BagItems)
+        {
+            player.DeliverReward(EItemType.Tools, itemId, count, setDirty: false);
+        }
     }
 
     /// <summary>

@@ -26,6 +26,17 @@ public sealed class CrashWindowTests(XvfbDisplay display)
         Assert.True(box.Content.Width > 100);
     }
 
+    [Fact]
+    public void A_damaged_table_stops_start_up_on_a_screen_that_names_it_and_touches_no_record()
+    {
+        var run = WindowProcess.Run(display, "reference-damaged");
+
+        // The picture itself is held to References/damaged.png.
+        Assert.Equal(["True"], run.Report["started"]);
+        Assert.Equal(["True"], run.Report["logged"]);
+        Assert.Equal(["0"], run.Report["records"]);
+    }
+
     private static Color At(WindowProcess run, int designX, int designY)
     {
         var at = run.Letterbox.ToWindow(new Vector2(designX, designY));

@@ -19,6 +19,7 @@ public static class WindowScenarios
         "wide" => Wide(pngPath),
         "resized" => Resized(pngPath),
         "reference-crash" => Crash(pngPath),
+        "reference-damaged" => DamagedInstall(pngPath),
         _ when Rendering.RenderingScenarios.Handles(name) => Rendering.RenderingScenarios.Run(name, pngPath),
         _ when References.ReferenceScenarios.Handles(name) => References.ReferenceScenarios.Run(name, pngPath),
         _ when Profiling.ProfilingScenarios.Handles(name) => Profiling.ProfilingScenarios.Run(name, pngPath),
@@ -120,6 +121,82 @@ public static class WindowScenarios
         };
         Directory.Delete(logFolder, recursive: true);
         return report;
+    }
+
+    /// <summary>
+    /// The real game on a copy of its built content whose monster table stops after its first
+    /// rows; fixed folders, so the log path on the screen matches the reference picture.
+    /// </summary>
+    private static Dictionary<string, object[]> DamagedInstall(string pngPath)
+    {
+        var root = "/tmp/velmor-damaged";
+        if (Directory.Exists(root))
+        {
+            Directory.Delete(root, recursive: true);
+        }
+
+        var output = Path.Combine(root, "game");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "Content"), Path.Combine(output, "Content"));
+        var monsters = Path.Combine(output, "Content", "Config", "Monster");
+        var bytes = File.ReadAllBytes(monsters);
+        File.WriteAllBytes(monsters, [.. bytes.AsSpan(0, bytes.Length / 2), 0x2C, 0x2B, 0x00]);
+
+        var saves = Path.Combine(root, "saves");
+        using (var store = new Velmor.Desktop.Storage.FilePreferenceStore(new Velmor.Desktop.Storage.FilePreferenceStoreOptions { Folder = saves }))
+        {
+            store.SetInt(Velmor.Platform.SDKManager.VelmorPrivateKey, 1);
+            store.Flush();
+        }
+
+        var language = File.ReadLines(RepositoryFolder.Combine("content", "tables", "Language.tsv"))
+            .Select(line => line.Split('\t'))
+            .Where(cells => cells.Length > 2)
+            .ToDictionary(cells => cells[1], cells => cells[2]);
+        var settings = Settings(("VELMOR_DATA_DIR", saves), ("VELMOR_ASSET_SIMULATION", "1"));
+        string logFile;
+        var started = false;
+        using (var log = RunLog.Open(Path.Combine(root, "logs"), LogLevel.Error, new DateTime(2026, 1, 2, 3, 4, 5), TextWriter.Null, TextWriter.Null, processId: 4243))
+        using (EngineLog.Use(log))
+        {
+            logFile = log.FilePath!;
+            VelmorGame? window = null;
+            DesktopBoot? boot = null;
+            WindowRun.Run(
+                settings,
+                frames: 400,
+                pngPath,
+                game =>
+                {
+                    window = game;
+                    game.Lockstep = true;
+                    game.CrashHandling = new CrashHandling(logFile, () => { }, language.GetValueOrDefault);
+                    game.Quitting += () => boot?.Dispose();
+                },
+                host =>
+                {
+                    boot = DesktopBoot.TryStart(window!, settings, host, "", output);
+                    started = boot != null;
+                });
+        }
+
+        var report = new Dictionary<string, object[]>
+        {
+            ["started"] = [started],
+            ["logged"] = [File.ReadAllLines(logFile).Any(l => l.Contains("Some game files are damaged", StringComparison.Ordinal) && l.Contains("Config/Monster", StringComparison.Ordinal))],
+            ["records"] = [Directory.GetFiles(saves).Select(Path.GetFileName).Count(n => n!.StartsWith("VelMor_LocalData_", StringComparison.Ordinal))],
+        };
+        Directory.Delete(root, recursive: true);
+        return report;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     private static GameSettings Settings(params (string Name, string Value)[] variables)

@@ -76,6 +76,10 @@ public class ConfigSheetTests
             "Table stream size is invalid. File is Config/Sample, tab line 2"
         },
         {
+            "size below zero", Rows(1).Row(r => Sample(r, 2), size: -4).ToArray(), 1,
+            "Table stream size is invalid. File is Config/Sample, tab line 2"
+        },
+        {
             "size over the bytes left", Rows(1).Row(r => Sample(r, 2), size: 100).ToArray(), 1,
             "Table stream size is invalid. File is Config/Sample, tab line 2"
         },
@@ -103,6 +107,7 @@ public class ConfigSheetTests
 
         Assert.True(sheet.IsReady, what);
         Assert.Equal(kept, sheet.Count);
+        Assert.StartsWith(failure.TrimEnd(), sheet.LoadFailure);
         var (level, text) = Assert.Single(harness.Log);
         Assert.Equal(LogLevel.Error, level);
         var expected = "Failed to parse config Config/Sample. Error : " + failure;
@@ -120,10 +125,10 @@ public class ConfigSheetTests
     }
 
     [Fact]
-    public void A_negative_size_passes_and_the_next_row_starts_after_the_columns()
+    public void A_size_is_only_checked_and_the_next_row_starts_after_the_columns()
     {
         var harness = new ConfigHarness();
-        var bytes = new RowBytes().Row(r => Sample(r, 1), size: -7).Row(r => Sample(r, 2), size: 0).ToArray();
+        var bytes = new RowBytes().Row(r => Sample(r, 1), size: 7).Row(r => Sample(r, 2), size: 0).ToArray();
 
         var sheet = harness.Load<SampleSheet>(bytes);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Geometry;
 using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Layouts;
 using Velmor.Framework.Ui.Lists;
@@ -18,7 +19,7 @@ public class LayoutLoaderTests
               "children": [
                 { "name": "BtnClose", "pos": [-20, 0], "size": [80, 80], "image": true, "button": true,
                   "buttonScale": { "pressed": [0.9, 0.9] }, "sound": { "name": "Audio/UI/click" } },
-                { "name": "Title", "text": { "text": "<color=#ff0000>Hi</color>", "fontSize": 40, "align": "upperLeft", "minFontSize": 24 } },
+                { "name": "Title", "text": { "text": "<color=#ff0000>Hi</color>", "fontSize": 40, "align": "upperLeft", "minFontSize": 24, "outline": "#2a1a0e", "outlineWidth": 4, "shadow": "#00000080" } },
                 { "name": "Bar", "image": { "type": "filled", "fillMethod": "horizontal", "fillAmount": 0.25 } }
               ] },
             { "name": "Tabs", "toggleGroup": true, "children": [
@@ -46,6 +47,9 @@ public class LayoutLoaderTests
         Assert.Equal("Audio/UI/click", root.Find("Panel/BtnClose")!.GetComponent<UISound>()!.SoundName);
         var title = root.Find("Panel/Title")!.GetComponent<UiText>()!;
         Assert.Equal((40f, UiTextAlignment.UpperLeft, 24f), (title.FontSize, title.Alignment, title.MinFontSize));
+        Assert.Equal((UiColor.ParseHex("#2a1a0e"), 4f, UiColor.ParseHex("#00000080"), 2f), (title.OutlineColor, title.OutlineWidth, title.ShadowColor, title.ShadowDistance));
+        var copied = root.Find("Panel")!.Clone().Find("Title")!.GetComponent<UiText>()!;
+        Assert.Equal((title.OutlineColor, title.OutlineWidth, title.ShadowColor), (copied.OutlineColor, copied.OutlineWidth, copied.ShadowColor));
         Assert.Equal(0.25f, root.Find("Panel/Bar")!.GetComponent<UiImage>()!.FillAmount);
         var group = root.Find("Tabs")!.GetComponent<UIToggleGroupEx>()!;
         Assert.Equal(2, group.Toggles.Count);

@@ -74,7 +74,7 @@ public sealed class StartupFlowTests : IDisposable
         public int VSyncCount { get; set; } = -1;
     }
 
-    private GameLauncher Boot(bool hasHero, bool agreed = true)
+    private GameLauncher Boot(bool hasHero, bool agreed = true, bool checkInstall = false)
     {
         if (agreed)
         {
@@ -101,6 +101,7 @@ public sealed class StartupFlowTests : IDisposable
             Preferences = _store,
             RecordSerializer = new NoRecords(),
             PlayerHasHero = () => hasHero,
+            CheckInstall = checkInstall,
         });
         _launcher.Awake();
         _launcher.Start();
@@ -182,6 +183,19 @@ public sealed class StartupFlowTests : IDisposable
         launcher.Update(Frame);
         Assert.Equal(NodeMain.NodeName, Fsm(launcher)!.CurrentNodeName);
         Assert.True(Windows(launcher).IsOpen(nameof(UILoading)));
+    }
+
+    [Fact]
+    public void Tables_that_cannot_be_read_stop_start_up_naming_each_one()
+    {
+        // The stand-in content has no tables at all: every sheet is unreadable.
+        var launcher = Boot(hasHero: true, agreed: true, checkInstall: true);
+
+        var failure = Assert.Throws<DamagedInstallException>(() => RunUntil(launcher, () => false));
+
+        Assert.Contains("Config/Role (the file could not be read)", failure.Files);
+        Assert.Contains(_log.Texts(LogLevel.Error), line => line.Contains("Some game files are damaged", StringComparison.Ordinal));
+        Assert.Null(launcher.Host.GetModule<DataService>());
     }
 
     [Fact]

@@ -213,12 +213,16 @@ public sealed class ShopTests
         Assert.Equal(1, shop.GetBoxRestTime(quality));
 
         game.Run(1f);
+        var opened = new List<int>();
+        game.Bus.AddListener<PlayerEvent_BoxOpened>(m => opened.Add(((PlayerEvent_BoxOpened)m).EquipId));
         Assert.True(shop.GetFreeEquipBox(quality));
         game.Run(3f);
 
+        // The piece is announced to the reward window, not in a toast.
         var piece = Assert.Single(game.Player.Equips);
         Assert.Equal(10 + (int)quality, piece.EquipId);
-        Assert.Equal(("UIEquip_RewardEquip", "名字"), (game.Toasts[^1].Key, game.Toasts[^1].Args[0]));
+        Assert.Equal([piece.EquipId], opened);
+        Assert.DoesNotContain("UIEquip_RewardEquip", game.ToastKeys);
         Assert.Equal(cooldown, shop.GetBoxRestTime(quality), tolerance: 4);
     }
 

@@ -141,15 +141,21 @@ public class RewardedAdFlowTests
     }
 
     [Fact]
-    public void Closing_before_the_clip_ends_never_calls_back()
+    public void Closing_before_the_clip_ends_reports_false_once_and_says_no_reward_was_given()
     {
         var rig = new Rig(new SimulatedAdOptions { ClipSeconds = 5f });
         rig.Run(3f);
         rig.Play();
         rig.Run(1f);
+        Assert.True(rig.Ads.IsShowingAd);
+
         rig.Sdk!.Close();
+        Assert.False(rig.Ads.IsShowingAd);
         rig.Run(6f);
-        Assert.Empty(rig.Results);
-        Assert.True(rig.Ads.Sdk!.HasRewardCallback);
+
+        Assert.Equal([false], rig.Results);
+        Assert.Equal([SDKManager.ClosedEarlyTips], rig.Toasts);
+        Assert.False(rig.Ads.Sdk!.HasRewardCallback);
+        Assert.Equal(0, rig.AdMessages);
     }
 }

@@ -65,7 +65,7 @@ public sealed class RecordIconTests : IDisposable
         icon.Refresh(EItemType.Tools, 5, 12);
         Assert.Equal(("Item", "gem_blue"), (icon.AtlasIcon!.Atlas, icon.AtlasIcon.Sprite));
         Assert.Equal("u_Icobg03", icon.AtlasQuality!.Sprite);
-        Assert.Equal("<color=#31a7fa>名字</color>", icon.TxtName!.Text);
+        Assert.Equal("<color=#52b8ff>名字</color>", icon.TxtName!.Text);
         Assert.Equal("12", icon.TxtNum!.Text);
     }
 
@@ -93,7 +93,7 @@ public sealed class RecordIconTests : IDisposable
         Assert.True(icon.IsEntity);
         Assert.Equal((101, 9, 1), (icon.ItemSid, icon.ItemId, icon.ItemNum));
         Assert.Equal("+7", icon.TxtLevel!.Text);
-        Assert.Equal("<color=#BE14F7>Lv.20 名字</color>", icon.TxtName!.Text);
+        Assert.Equal("<color=#d58cff>Lv.20 名字</color>", icon.TxtName!.Text);
         Assert.Equal("u_Icobg04", icon.AtlasQuality!.Sprite);
         Assert.False(icon.GoGodly1!.ActiveSelf);
 

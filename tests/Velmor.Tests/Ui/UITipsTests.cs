@@ -145,6 +145,29 @@ public class UITipsTests
     }
 
     [Fact]
+    public void A_reward_toast_raised_under_a_clip_waits_until_the_clip_closes()
+    {
+        using var rig = new UiRig(new SimulatedAdOptions { ClipSeconds = 1f });
+        var tips = rig.OpenTips();
+        rig.Run(3f);
+        rig.Ads.PlayAd(paid =>
+        {
+            if (paid)
+            {
+                rig.Game.ShowTips("Copper Bow x1");
+            }
+        });
+        rig.Run(2f);
+
+        // Paid while the clip still covers the screen: nothing rises beneath it.
+        Assert.Equal((0, 1), (tips.TipsNum, tips.DeferredTips));
+
+        rig.Sdk!.Close();
+        Assert.Equal((1, 0), (tips.TipsNum, tips.DeferredTips));
+        Assert.Equal("Copper Bow x1", rig.Driver.Find("UITips/UITips").Children.Last().Find("TextTips")!.GetComponent<Framework.Ui.Text.UiText>()!.Text);
+    }
+
+    [Fact]
     public void The_ad_cooldown_toast_reaches_the_tips_window()
     {
         using var rig = new UiRig(new SimulatedAdOptions { NeverFill = true });

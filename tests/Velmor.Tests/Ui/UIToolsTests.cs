@@ -79,8 +79,8 @@ public class UIToolsTests
     [Theory]
     [InlineData(1, "<color=#f0deec>")]
     [InlineData(2, "<color=#02fd20>")]
-    [InlineData(3, "<color=#31a7fa>")]
-    [InlineData(4, "<color=#BE14F7>")]
+    [InlineData(3, "<color=#52b8ff>")]
+    [InlineData(4, "<color=#d58cff>")]
     [InlineData(5, "<color=#f9b522>")]
     [InlineData(0, "<color=#ffffff>")]
     [InlineData(9, "<color=#ffffff>")]
@@ -93,7 +93,7 @@ public class UIToolsTests
     [Fact]
     public void Short_helpers_follow_their_fixed_forms()
     {
-        Assert.Equal("<color=#ff0000>12</color>", UITools.GetNotEnoughStr("12"));
+        Assert.Equal("<color=#ff8577>12</color>", UITools.GetNotEnoughStr("12"));
         Assert.Equal("UICommon_Profession2", Bare.GetProfessionStr(2));
         Assert.Equal("a  b\nc  d\ne", UITools.JoinAttrPairs(["a", "b", "c", "d", "e"]));
         Assert.Equal(string.Empty, Bare.GetItemIcon(EItemType.Skill, 1));

@@ -104,6 +104,9 @@ public sealed class UiElement
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>The place among the parent's children: a later sibling draws above an earlier one; −1 without a parent.</summary>
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? -1;
+
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     public void SetSiblingIndex(int index)

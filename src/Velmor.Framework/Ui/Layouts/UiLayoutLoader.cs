@@ -151,7 +151,7 @@ public static class UiLayoutLoader
             c.RaycastTarget = raw.Bool("raycastTarget", true);
         }
 
-        if (r.Block("text", ["text", "fontSize", "font", "color", "align", "wrap", "richText", "lineSpacing", "minFontSize", "raycastTarget"]) is { } t)
+        if (r.Block("text", ["text", "fontSize", "font", "color", "align", "wrap", "richText", "lineSpacing", "minFontSize", "raycastTarget", "outline", "outlineWidth", "shadow", "shadowDistance"]) is { } t)
         {
             var c = e.AddComponent<UiText>();
             c.Text = t.String("text", string.Empty)!;
@@ -166,6 +166,10 @@ public static class UiLayoutLoader
             c.MinFontSize = float.IsPositiveInfinity(minFontSize) ? null
                 : minFontSize > 0 ? minFontSize : throw t.Error("minFontSize", "must be above 0");
             c.RaycastTarget = t.Bool("raycastTarget", false);
+            c.OutlineColor = t.String("outline", null) == null ? null : t.Color("outline", UiColor.White);
+            c.OutlineWidth = t.Float("outlineWidth", c.OutlineWidth) is var width and > 0 ? width : throw t.Error("outlineWidth", "must be above 0");
+            c.ShadowColor = t.String("shadow", null) == null ? null : t.Color("shadow", UiColor.White);
+            c.ShadowDistance = t.Float("shadowDistance", c.ShadowDistance);
         }
 
         if (r.Block("button", ["interactable"]) is { } btn)

@@ -31,6 +31,19 @@ public sealed class UiText : UiGraphic
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>
+    /// Drawn around every glyph, <see cref="OutlineWidth"/> canvas units wide; null draws none. An
+    /// outlined text reads against its outline, whatever the picture behind it.
+    /// </summary>
+    public UiColor? OutlineColor { get; set; }
+
+    public float OutlineWidth { get; set; } = 2f;
+
+    /// <summary>A copy of the glyphs drawn beneath them, <see cref="ShadowDistance"/> canvas units down and right; null draws none.</summary>
+    public UiColor? ShadowColor { get; set; }
+
+    public float ShadowDistance { get; set; } = 2f;
+
+    /// <summary>
     /// When set, the text is drawn at the largest whole size from <see cref="FontSize"/> down to
     /// this one at which it fits the rect: every line within the width, all lines within the
     /// height. Below this size it no longer shrinks and may run past the rect.
@@ -134,5 +147,9 @@ public sealed class UiText : UiGraphic
         copy.LineSpacing = LineSpacing;
         copy.MinFontSize = MinFontSize;
         copy.Measurer = Measurer;
+        copy.OutlineColor = OutlineColor;
+        copy.OutlineWidth = OutlineWidth;
+        copy.ShadowColor = ShadowColor;
+        copy.ShadowDistance = ShadowDistance;
     }
 }

@@ -95,6 +95,14 @@ public sealed class NodeStart(ModuleHost host, GameStatesSetup setup) : IStateNo
             yield return null;
         }
 
+        // A damaged install is a failure, not a game to play: no monsters, or a flood of look-up warnings.
+        if (setup.CheckInstall && InstallCheck.FindDamaged(configs) is { Count: > 0 } damaged)
+        {
+            var failure = new DamagedInstallException(damaged);
+            GameLog.Error(failure.Message);
+            throw failure;
+        }
+
         progress.SetTarget(1f);
         yield return new WaitUntil(progress.HasOver);
 

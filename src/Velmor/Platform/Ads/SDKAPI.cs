@@ -28,6 +28,7 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     private IRewardedVideoSdk? _client;
     private Action<bool>? rewardCallback;
     private bool isLoading;
+    private bool rewarded;
 
     public SDKAPI(Func<IRewardedVideoSdk> createClient, ModuleHost host, Func<AudioService?> audio, AdSettings settings)
     {
@@ -45,6 +46,15 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     public bool IsLoading => isLoading;
 
     public bool HasRewardCallback => rewardCallback != null;
+
+    /// <summary>A clip was asked for and has not closed yet: whatever the game shows now lies under it.</summary>
+    public bool IsShowing { get; private set; }
+
+    /// <summary>The clip closed; the game is in view again.</summary>
+    public event Action? Closed;
+
+    /// <summary>The clip closed before it earned its reward; the waiting caller heard false.</summary>
+    public event Action? ClosedEarly;
 
     public IRewardedVideoSdk? Client => _client;
 
@@ -83,6 +93,8 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     public void ShowVideo(Action<bool> callback)
     {
         rewardCallback = callback;
+        rewarded = false;
+        IsShowing = true;
         GameLog.Debug("Developer show video....");
         _client?.Show(PlacementIdRewardVideoAll, new Dictionary<string, string> { ["Scenario"] = ShowingScenario });
     }
@@ -155,6 +167,7 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     public void OnAdVideoFailEvent(string placementId, string code, string message)
     {
         GameLog.Debug($"Developer onAdVideoFailEvent: {placementId} {code} {message}");
+        IsShowing = false;
         _host.StartRoutine(StartRewardCallback(false));
     }
 
@@ -177,12 +190,33 @@ public sealed class SDKAPI : IRewardedVideoSdkListener, IRewardedVideoEvents
     {
         GameLog.Debug("Developer onAdClose: " + placementId);
         _audio()?.PauseMusic(false);
+        IsShowing = false;
         LoadVideo();
+        Closed?.Invoke();
+
+        // Closed before the reward: the caller hears so, instead of waiting for ever. A network
+        // may report the reward just after the close; the hand-over wait lets it.
+        if (!rewarded && rewardCallback != null)
+        {
+            _host.StartRoutine(EndWithoutReward(rewardCallback));
+        }
     }
 
     public void OnAdReward(string placementId, string info)
     {
         GameLog.Debug("Developer onAdReward: " + placementId);
+        rewarded = true;
         _host.StartRoutine(StartRewardCallback(true));
+    }
+
+    private IEnumerator EndWithoutReward(Action<bool> waiting)
+    {
+        yield return new WaitForSeconds(RewardHandOverSeconds);
+        if (!rewarded && rewardCallback == waiting)
+        {
+            rewardCallback = null;
+            waiting(false);
+            ClosedEarly?.Invoke();
+        }
     }
 }

@@ -16,6 +16,7 @@ public sealed class SDKManager : GameModule
 {
     public const string VelmorPrivateKey = "VelmorPrivateKey";
     public const string AdInCdTips = "SDK_AdInCd";
+    public const string ClosedEarlyTips = "SDK_AdClosedEarly";
     public const float RequestCooldownSeconds = 60f;
 
     private IPreferenceStore? _store;
@@ -35,6 +36,12 @@ public sealed class SDKManager : GameModule
 
     public string ChannelType => "desktop";
 
+    /// <summary>A sponsored clip covers the game: what is shown now would go unseen.</summary>
+    public bool IsShowingAd => Sdk?.IsShowing == true;
+
+    /// <summary>A sponsored clip closed and the game is in view again.</summary>
+    public event Action? AdClosed;
+
     /// <summary>Where toasts go; the tips window installs itself once it is open.</summary>
     public Action<string>? ShowTips
     {
@@ -52,6 +59,8 @@ public sealed class SDKManager : GameModule
         if (setup?.CreateSdk is { } createSdk)
         {
             Sdk = new SDKAPI(createSdk, Host, () => Host.GetModule<AudioService>(), setup.Settings);
+            Sdk.ClosedEarly += () => _showTips?.Invoke(ClosedEarlyTips);
+            Sdk.Closed += () => AdClosed?.Invoke();
             Sdk.Init();
         }
     }

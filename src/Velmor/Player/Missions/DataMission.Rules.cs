@@ -171,6 +171,31 @@ public sealed partial class DataMission
     /// </summary>
     public bool HasReward() => CurrentMissions.Values.Any(id => MissionStates.GetValueOrDefault(id) == StateReward);
 
+    /// <summary>
+    /// How far a mission has come, as (done, goal) with done never past goal: ads watched, days
+    /// played and the main hero's level count up to the row's limit; a sign-in and a boss are
+    /// one step, done or not.
+    /// </summary>
+    public (long Done, long Goal) GetProgress(int missionId)
+    {
+        var row = Game.GetTable<CfgMissionTable>(missionId);
+        var player = Game.FindData<DataPlayer>();
+        if (row == null || player == null)
+        {
+            return (0, 0);
+        }
+
+        var complete = MissionStates.GetValueOrDefault(missionId) != StateRunning;
+        (long done, long goal) = (EMissionType)row.Type switch
+        {
+            EMissionType.AdTimes => (PlayAdTimes, row.Limit),
+            EMissionType.CreateDay => ((Game.NowSeconds() / SecondsPerDay) - (player.CreateTime / SecondsPerDay) + 1, row.Limit),
+            EMissionType.LevelUp => (player.FindMainRole()?.Level ?? 0, row.Limit),
+            _ => (complete ? 1 : 0, 1),
+        };
+        return (complete ? goal : Math.Clamp(done, 0, goal), goal);
+    }
+
     private static int ToState(bool done) => done ? StateReward : StateRunning;
 
 

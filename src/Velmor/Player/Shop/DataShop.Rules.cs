@@ -355,7 +355,9 @@ public sealed partial class DataShop
         SetDirty();
         player.SetDirty();
         Game.Post(new PlayerEvent_ItemsChange());
-        Game.ShowTips("UIEquip_RewardEquip", piece.GetTable()?.Name ?? string.Empty);
+
+        // The prize is announced by the window that reveals rewards, not a toast the clip would hide.
+        Game.Post(new PlayerEvent_BoxOpened { EquipId = piece.EquipId });
     }
 
     private static int? BoxCooldown(EEquipQuality quality) => quality switch

@@ -43,7 +43,9 @@ public sealed class UIBag : UiWindow
         AddClick(UIBagLayout.Panel.GroupEquip.BtnSell.Path, () => Game.OpenWindow<UIEquipSell>());
         EventGroup
             .AddListener<PlayerEvent_EquipSell>(_ => RefreshList())
-            .AddListener<PlayerEvent_ItemsChange>(_ => RefreshList());
+            .AddListener<PlayerEvent_ItemsChange>(_ => RefreshList())
+            .AddListener<PlayerEvent_EquipEnhance>(_ => RefreshList())
+            .AddListener<PlayerEvent_EquipGodlyUp>(_ => RefreshList());
     }
 
     protected override void OnLanguageChanged()

@@ -28,6 +28,13 @@ public sealed class UIAllClear : UiWindow
         timer = IntervalTimer.CreateOnce(duration + 0.1f);
     }
 
+    // The banner has no button of its own; back dismisses it.
+    public override BackResponse OnBack()
+    {
+        Close();
+        return BackResponse.Closed;
+    }
+
     // Running out has no effect: the banner stays until it is closed.
     protected override void OnUpdate(float deltaTime) => timer?.Update(deltaTime);
 }

@@ -21,6 +21,7 @@ public sealed partial class UITips
     private UiElement _hitTemplate = null!;
     private UiElement _itemLayer = null!;
     private UiElement _itemTemplate = null!;
+    private UiElement _fightFlights = null!;
     private readonly Stack<CoinBurst> _spareBursts = new();
     private readonly Stack<CoinHit> _spareHits = new();
 
@@ -41,24 +42,45 @@ public sealed partial class UITips
         _coinTemplate.SetActive(false);
         _hitTemplate.SetActive(false);
         _itemTemplate.SetActive(false);
+
+        // Drops flying out of the fight go beneath every other layer of this window, and are
+        // hidden while a pop-up is open: nothing from the fight draws over a pop-up.
+        _fightFlights = Root.AddChild("FightFlights");
+        _fightFlights.StretchToParent();
+        _fightFlights.SetAsFirstSibling();
+    }
+
+    /// <summary>Whether drops flying out of the fight are drawn; they fly on unseen while hidden.</summary>
+    public bool FightFlightsShown
+    {
+        get => _fightFlights.ActiveSelf;
+        set
+        {
+            if (_fightFlights.ActiveSelf != value)
+            {
+                _fightFlights.SetActive(value);
+            }
+        }
     }
 
     /// <summary>
     /// Seven coins burst at <paramref name="bornPos"/> and fly one after another to
     /// <paramref name="targetPos"/> (canvas units); <paramref name="onAnimEach"/> runs as each lands.
+    /// Coins out of the fight fly on the fight's own layer.
     /// </summary>
-    public void ShowCoinAnim(Vector2 bornPos, Vector2 targetPos, Action? onAnimOver = null, Action? onAnimEach = null)
+    public void ShowCoinAnim(Vector2 bornPos, Vector2 targetPos, Action? onAnimOver = null, Action? onAnimEach = null, bool fromFight = false)
     {
         // A burst that has played before goes back at the end of the layer, where a new copy would go.
+        var layer = fromFight ? _fightFlights : _coinLayer;
         CoinBurst burst;
         if (_spareBursts.TryPop(out var spare))
         {
             burst = spare;
-            burst.Root.SetParent(_coinLayer);
+            burst.Root.SetParent(layer);
         }
         else
         {
-            burst = new CoinBurst(this, _coinTemplate.Clone(_coinLayer));
+            burst = new CoinBurst(this, _coinTemplate.Clone(layer));
         }
 
         burst.TargetPos = targetPos;
@@ -105,10 +127,10 @@ public sealed partial class UITips
         Tweens.DelayedCall(anim, end, burst.Finished);
     }
 
-    /// <summary>An item icon hops up, shakes and flies to <paramref name="targetPos"/> (canvas units).</summary>
-    public void ShowRewardAnim(Vector2 bornPos, Vector2 targetPos, EItemType itemType, Action? onAnimOver = null)
+    /// <summary>An item icon hops up, shakes and flies to <paramref name="targetPos"/> (canvas units); one out of the fight on the fight's own layer.</summary>
+    public void ShowRewardAnim(Vector2 bornPos, Vector2 targetPos, EItemType itemType, Action? onAnimOver = null, bool fromFight = false)
     {
-        var anim = _itemTemplate.Clone(_itemLayer);
+        var anim = _itemTemplate.Clone(fromFight ? _fightFlights : _itemLayer);
         anim.SetActive(true);
         anim.SetWorldPosition(bornPos);
         if (anim.Find("Icon")?.GetComponent<UiImage>() is { } icon)

@@ -37,6 +37,12 @@ public sealed partial class UITips : UiWindow
     public const float HelpMaxHeight = 1780f;
     public const float HelpMinFontSize = 26f;
 
+    /// <summary>Space kept between a name and its value.</summary>
+    public const float HelpColumnGap = 40f;
+
+    /// <summary>Group headings of a help table: warm gold, readable on the help box's dark well.</summary>
+    public const string HelpHeadingColor = "<color=#ffd36b>";
+
     private UiElement _tipsRoot = null!;
     private UiElement _tipsTemplate = null!;
     private UiElement _dialog = null!;
@@ -49,6 +55,7 @@ public sealed partial class UITips : UiWindow
     private UiElement _help = null!;
     private UiText _txtHelpTitle = null!;
     private UiText _txtHelp = null!;
+    private UiText _txtHelpValues = null!;
     private UiElement _helpContent = null!;
     private float _helpMinHeight;
     private float _helpFontSize;
@@ -62,6 +69,7 @@ public sealed partial class UITips : UiWindow
     private SDKManager? _sdk;
     private Action<string>? _installedTips;
     private Action<string>? _previousTips;
+    private readonly List<(string Key, object[] Args)> _deferred = [];
 
     /// <summary>Runs this window's motions; advanced in the window's frame hook, so they stop when it closes.</summary>
     public TweenRunner Tweens { get; } = new();
@@ -102,6 +110,7 @@ public sealed partial class UITips : UiWindow
         _help = Root.Require(UITipsLayout.UIHelp.Path);
         _txtHelpTitle = Need(_help, "TextHelpTitle").Require<UiText>(string.Empty);
         _txtHelp = Need(_help, "TextHelp").Require<UiText>(string.Empty);
+        _txtHelpValues = Need(_help, "TextHelpValues").Require<UiText>(string.Empty);
         _helpContent = Need(_help, "HelpContent");
         _helpMinHeight = _helpContent.Height;
         _helpFontSize = _txtHelp.FontSize;
@@ -128,6 +137,7 @@ public sealed partial class UITips : UiWindow
             _previousTips = _sdk.ShowTips;
             _installedTips = key => ShowTips(key);
             _sdk.ShowTips = _installedTips;
+            _sdk.AdClosed += ShowDeferred;
         }
     }
 
@@ -147,11 +157,32 @@ public sealed partial class UITips : UiWindow
         {
             _sdk.ShowTips = _previousTips;
         }
+
+        if (_sdk != null)
+        {
+            _sdk.AdClosed -= ShowDeferred;
+        }
     }
 
-    /// <summary>A toast rising from the middle of the screen; a sixth while five are up is dropped.</summary>
+    /// <summary>Toasts held while a sponsored clip covers the screen, shown once it closes.</summary>
+    public int DeferredTips => _deferred.Count;
+
+    /// <summary>
+    /// A toast rising from the middle of the screen; a sixth while five are up is dropped. While a
+    /// sponsored clip covers the screen the toast waits for it to close, so a reward it paid is seen.
+    /// </summary>
     public void ShowTips(string key, params object[] args)
     {
+        if (_sdk?.IsShowingAd == true)
+        {
+            if (_deferred.Count < MaxTipsNum)
+            {
+                _deferred.Add((key, args));
+            }
+
+            return;
+        }
+
         if (tipsNum > MaxTipsNum - 1)
         {
             return;
@@ -191,6 +222,16 @@ public sealed partial class UITips : UiWindow
         });
     }
 
+    private void ShowDeferred()
+    {
+        foreach (var (key, args) in _deferred)
+        {
+            ShowTips(key, args);
+        }
+
+        _deferred.Clear();
+    }
+
     /// <summary>The two-button dialog; a second call while one is open replaces its text and callbacks.</summary>
     public void ShowDialog(string content, Action? onOK = null, Action? onCancel = null)
     {
@@ -215,8 +256,38 @@ public sealed partial class UITips : UiWindow
 
     public void ShowHelp(string msg, string title = "")
     {
-        _txtHelpTitle.Text = string.IsNullOrEmpty(title) ? Game.GetLanguage("UICommon_Help") : title;
+        _txtHelpValues.Text = string.Empty;
+        _txtHelp.Wrap = true;
         FitHelp(msg);
+        RaiseHelp(title);
+    }
+
+    /// <summary>
+    /// The help box as a two-column table: names on the left, values on the right, headings in
+    /// the heading colour. Lines do not wrap, so the columns stay in step; a table too wide or
+    /// too tall for the box is set smaller.
+    /// </summary>
+    public void ShowHelpTable(IReadOnlyList<HelpTableRow> rows, string title = "")
+    {
+        var labels = new System.Text.StringBuilder();
+        var values = new System.Text.StringBuilder();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var separator = i == 0 ? string.Empty : "\n";
+            labels.Append(separator).Append(rows[i].IsHeading ? HelpHeadingColor + rows[i].Label + UITools.ColorClose : rows[i].Label);
+            values.Append(separator).Append(rows[i].Value);
+        }
+
+        _txtHelp.Wrap = false;
+        _txtHelp.Text = labels.ToString();
+        _txtHelpValues.Text = values.ToString();
+        FitHelpTable();
+        RaiseHelp(title);
+    }
+
+    private void RaiseHelp(string title)
+    {
+        _txtHelpTitle.Text = string.IsNullOrEmpty(title) ? Game.GetLanguage("UICommon_Help") : title;
         _help.SetActive(true);
         _help.SetAsLastSibling();
         _tipsRoot.SetAsLastSibling();
@@ -228,6 +299,42 @@ public sealed partial class UITips : UiWindow
         CurrentAnim = animName;
         _anim.SetActive(true);
         ProceduralAnimation.Play(Tweens, _anim, animName, () => _anim.SetActive(false));
+    }
+
+    /// <summary>
+    /// The top-most notice closes as its own close or cancel button would; toasts, flights and
+    /// animations are no notice and let the press through.
+    /// </summary>
+    public override BackResponse OnBack()
+    {
+        UiElement? top = null;
+        foreach (var notice in new[] { _dialog, _adDialog, _help })
+        {
+            if (notice.ActiveSelf && (top == null || notice.GetSiblingIndex() > top.GetSiblingIndex()))
+            {
+                top = notice;
+            }
+        }
+
+        if (top == null)
+        {
+            return BackResponse.PassOver;
+        }
+
+        if (top == _dialog)
+        {
+            OnDialogCancel();
+        }
+        else if (top == _adDialog)
+        {
+            OnAdDialogClose();
+        }
+        else
+        {
+            HideHelp();
+        }
+
+        return BackResponse.Closed;
     }
 
     private void OnDialogOK()
@@ -303,6 +410,36 @@ public sealed partial class UITips : UiWindow
         }
 
         _helpContent.SetHeight(Math.Clamp(height + HelpChrome, _helpMinHeight, HelpMaxHeight));
+    }
+
+    private void FitHelpTable()
+    {
+        _txtHelp.FontSize = _helpFontSize;
+        _txtHelpValues.FontSize = _helpFontSize;
+        while (!TableFits() && _txtHelp.FontSize > HelpMinFontSize)
+        {
+            _txtHelp.FontSize -= 2f;
+            _txtHelpValues.FontSize = _txtHelp.FontSize;
+        }
+
+        var height = _txtHelp.GetPreferredHeight(null);
+        _helpContent.SetHeight(Math.Clamp(height + HelpChrome, _helpMinHeight, HelpMaxHeight));
+    }
+
+    private bool TableFits()
+    {
+        var labels = _txtHelp.GetLines(null);
+        var values = _txtHelpValues.GetLines(null);
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var value = i < values.Count ? values[i].Width : 0f;
+            if (labels[i].Width + (value > 0 ? HelpColumnGap + value : 0f) > HelpTextWidth)
+            {
+                return false;
+            }
+        }
+
+        return labels.Sum(l => l.Height) + HelpChrome <= HelpMaxHeight;
     }
 
     private static void FitContent(UiElement box, UiText text, string content)

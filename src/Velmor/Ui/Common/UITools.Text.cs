@@ -9,20 +9,24 @@ namespace Velmor.Ui;
 public static partial class UITools
 {
     public const string ColorClose = "</color>";
-    public const string NotEnoughColor = "<color=#ff0000>";
+    // Light enough to read on the dark windows and against a text outline (4.5:1), still plainly red.
+    public const string NotEnoughColor = "<color=#ff8577>";
 
     /// <summary>The opening colour tag of an equipment quality (white 1 … orange 5).</summary>
     public static string GetQualityColorTag(int quality) => quality switch
     {
         1 => "<color=#f0deec>",
         2 => "<color=#02fd20>",
-        3 => "<color=#31a7fa>",
-        4 => "<color=#BE14F7>",
+        3 => "<color=#52b8ff>",
+        4 => "<color=#d58cff>",
         5 => "<color=#f9b522>",
         _ => "<color=#ffffff>",
     };
 
     public static string GetNotEnoughStr(string s) => NotEnoughColor + s + ColorClose;
+
+    /// <summary>A cost as shown: in the "not enough" colour while the player holds less than it asks.</summary>
+    public static string GetCostStr(string s, long cost, long held) => held < cost ? GetNotEnoughStr(s) : s;
 
     public static string GetQualityColorStr(string s, int quality) => GetQualityColorTag(quality) + s + ColorClose;
 

@@ -54,6 +54,8 @@ public static partial class UITools
 
     public static void ShowHelp(this UiContext game, string msg, string title = "") => game.GetWindow<UITips>()?.ShowHelp(msg, title);
 
+    public static void ShowHelpTable(this UiContext game, IReadOnlyList<HelpTableRow> rows, string title = "") => game.GetWindow<UITips>()?.ShowHelpTable(rows, title);
+
     public static void ShowUIAnim(this UiContext game, string animName) => game.GetWindow<UITips>()?.PlayAnim(animName);
 
     /// <summary>Coins fly from <paramref name="bornPos"/> (canvas units) to the menu's gold counter.</summary>

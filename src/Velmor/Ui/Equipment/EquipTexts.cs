@@ -14,6 +14,10 @@ public static class EquipTexts
     public static string OwnedInBrackets(this UiContext game, long count) =>
         game.GetLanguage("UICommon_Brackets", game.GetLanguage("UICommon_OwnNum", game.Number(count)));
 
+    /// <summary>"Cost n (owned m)", in the "not enough" colour while m is below n.</summary>
+    public static string CostWithOwned(this UiContext game, string costKey, long cost, long held) =>
+        UITools.GetCostStr(game.GetLanguage(costKey, game.Number(cost)) + game.OwnedInBrackets(held), cost, held);
+
     /// <summary>The hero selected on the open hero screen, if any.</summary>
     public static RoleEntity? SelectedHero(this UiContext game) =>
         (game.Host.GetModule<Framework.Windows.WindowService>()?.GetWindow("UIRole") as ISelectedHero)?.SelectedRole;

@@ -1,5 +1,4 @@
 using Velmor.Core;
-using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
@@ -17,11 +16,6 @@ public sealed class UIEquipBaptize : UIEquipWorkWindow
     {
         txtName = Root.Require<UiText>(UIEquipBaptizeLayout.Panel.TxtName.Path);
         AddClick(UIEquipBaptizeLayout.Panel.BtnBaptize.Path, () => Player?.BaptizeEquip(EquipSid));
-        EventGroup.AddListener<PlayerEvent_EquipBaptize>(_ => RefreshPiece());
-        if (Player is { } player)
-        {
-            EventGroup.Watch(player.GoldCounter, _ => RefreshPiece());
-        }
     }
 
     protected override void OnRefresh()
@@ -33,5 +27,5 @@ public sealed class UIEquipBaptize : UIEquipWorkWindow
     protected override void OnRefreshPiece(EquipEntity equip) => txtName.Text = Game.GetEquipNameStr(equip.EquipId);
 
     protected override string CostText(DataPlayer player, EquipEntity equip) =>
-        Game.GetLanguage("UIEquipBaptize_CostGold", Game.Number(equip.GetTable()?.WashCoinCost ?? 0)) + Game.OwnedInBrackets(player.Gold);
+        Game.CostWithOwned("UIEquipBaptize_CostGold", equip.GetTable()?.WashCoinCost ?? 0, player.Gold);
 }

@@ -15,15 +15,7 @@ public sealed class UIEquipEnhance : UIEquipWorkWindow
     protected override void OnCreateWork()
     {
         AddClick(UIEquipEnhanceLayout.Panel.BtnEnhance.Path, () => Player?.EnhanceEquip(EquipSid));
-        EventGroup.AddListener<PlayerEvent_EquipEnhance>(_ =>
-        {
-            RefreshPiece();
-            Game.ShowUIAnim(SuccessAnim);
-        });
-        if (Player is { } player)
-        {
-            EventGroup.Watch(player.GoldCounter, _ => RefreshPiece());
-        }
+        EventGroup.AddListener<PlayerEvent_EquipEnhance>(_ => Game.ShowUIAnim(SuccessAnim));
     }
 
     protected override string CostText(DataPlayer player, EquipEntity equip)
@@ -37,7 +29,7 @@ public sealed class UIEquipEnhance : UIEquipWorkWindow
         return string.Join(
             "\n",
             "<color=#00ff00>" + Game.GetLanguage("UIEquipEnhance_EnhanceAttr", bonus) + "</color>",
-            Game.GetLanguage("UIEquipEnhance_CostEnhanceCoin", equip.GetEnhanceCost()) + Game.OwnedInBrackets(player.GetItemNum(GameDefine.StrengthItemId)),
-            Game.GetLanguage("UIEquipEnhance_CostGold", Game.Number(equip.GetEnhanceGoldCost())) + Game.OwnedInBrackets(player.Gold));
+            Game.CostWithOwned("UIEquipEnhance_CostEnhanceCoin", equip.GetEnhanceCost(), player.GetItemNum(GameDefine.StrengthItemId)),
+            Game.CostWithOwned("UIEquipEnhance_CostGold", equip.GetEnhanceGoldCost(), player.Gold));
     }
 }

@@ -1,6 +1,5 @@
 using Velmor.Config;
 using Velmor.Core;
-using Velmor.Core.Messages;
 using Velmor.Framework.Windows;
 using Velmor.Player;
 
@@ -13,7 +12,6 @@ public sealed class UIEquipGodly : UIEquipWorkWindow
     protected override void OnCreateWork()
     {
         AddClick(UIEquipGodlyLayout.Panel.BtnUp.Path, () => Player?.GodlyEquip(EquipSid));
-        EventGroup.AddListener<PlayerEvent_EquipGodlyUp>(_ => RefreshPiece());
     }
 
     protected override string CostText(DataPlayer player, EquipEntity equip)
@@ -24,6 +22,6 @@ public sealed class UIEquipGodly : UIEquipWorkWindow
         }
 
         var need = Game.GetTable<CfgGodlyLevelExpTable>(equip.StarLevel)?.Exp ?? 0;
-        return Game.GetLanguage("UIEquipGodly_CostFrag", need) + Game.OwnedInBrackets(player.GetItemNum(GameDefine.GodlyFragmentId));
+        return Game.CostWithOwned("UIEquipGodly_CostFrag", need, player.GetItemNum(GameDefine.GodlyFragmentId));
     }
 }

@@ -79,7 +79,10 @@ public sealed class UIEquipInfo : UiWindow
             .AddListener<PlayerEvent_EquipSell>(_ => Close())
             .AddListener<PlayerEvent_EquipPunch>(_ => RefreshStones())
             .AddListener<PlayerEvent_StoneDress>(_ => RefreshStones())
-            .AddListener<PlayerEvent_StoneUnload>(_ => RefreshStones());
+            .AddListener<PlayerEvent_StoneUnload>(_ => RefreshStones())
+            .AddListener<PlayerEvent_EquipEnhance>(_ => OnRefresh())
+            .AddListener<PlayerEvent_EquipBaptize>(_ => OnRefresh())
+            .AddListener<PlayerEvent_EquipGodlyUp>(_ => OnRefresh());
     }
 
     protected override void OnRefresh()
@@ -98,8 +101,14 @@ public sealed class UIEquipInfo : UiWindow
         EquipSid = source.ItemSid;
         InEntity = source.IsEntity;
         icon.RefreshData(source);
-        icon.SetNameVisible(false);
         Equip = InEntity ? Game.FindData<DataPlayer>()?.GetEquip(EquipSid) : null;
+        if (Equip != null)
+        {
+            // The record, not the icon that opened the card: the piece may have changed since.
+            icon.RefreshExist(EItemType.Equip, EquipSid);
+        }
+
+        icon.SetNameVisible(false);
         var row = Equip?.GetTable() ?? Game.GetTable<CfgEquipTable>(source.ItemId);
 
         txtLevel.Text = Game.GetLanguage("LV{0}", row?.Level ?? 0);

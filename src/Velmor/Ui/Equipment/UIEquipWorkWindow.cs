@@ -1,3 +1,4 @@
+using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
@@ -7,7 +8,8 @@ namespace Velmor.Ui;
 
 /// <summary>
 /// A window that works on one piece, opened with its instance id: the piece's icon under
-/// "equipSlot", its description "TxtContent", a cost "TxtCost" and "BtnClose".
+/// "equipSlot", its description "TxtContent", a cost "TxtCost" and "BtnClose". It redraws
+/// whenever the piece or what pays for it changes, whichever window changed it.
 /// </summary>
 public abstract class UIEquipWorkWindow : UiWindow
 {
@@ -30,6 +32,16 @@ public abstract class UIEquipWorkWindow : UiWindow
         txtContent = Root.Require<UiText>("Panel/Body/TxtContent");
         TxtCost = Root.Require<UiText>("Panel/CostBg/TxtCost");
         AddClick("Panel/BtnClose", Close);
+        EventGroup
+            .AddListener<PlayerEvent_EquipEnhance>(_ => RefreshPiece())
+            .AddListener<PlayerEvent_EquipBaptize>(_ => RefreshPiece())
+            .AddListener<PlayerEvent_EquipGodlyUp>(_ => RefreshPiece())
+            .AddListener<PlayerEvent_ItemsChange>(_ => RefreshPiece());
+        if (Player is { } player)
+        {
+            EventGroup.Watch(player.GoldCounter, _ => RefreshPiece());
+        }
+
         OnCreateWork();
     }
 

@@ -101,7 +101,9 @@ public sealed class UIRole : UiWindow, ISelectedHero
                 RefreshDetails();
             })
             .AddListener<PlayerEvent_RoleLevelUp>(_ => RefreshDetails())
-            .AddListener<PlayerEvent_RoleStarUp>(_ => RefreshDetails());
+            .AddListener<PlayerEvent_RoleStarUp>(_ => RefreshDetails())
+            .AddListener<PlayerEvent_EquipEnhance>(_ => RefreshDetails())
+            .AddListener<PlayerEvent_EquipGodlyUp>(_ => RefreshDetails());
     }
 
     protected override void OnDestroy() => portrait.Release();
@@ -253,7 +255,7 @@ public sealed class UIRole : UiWindow, ISelectedHero
     {
         if (SelectedRole is { } role)
         {
-            Game.ShowHelp(Game.GetSheet(role), Game.GetLanguage("UIFullAttr_Title"));
+            Game.ShowHelpTable(Game.GetSheetRows(role), Game.GetLanguage("UIFullAttr_Title"));
         }
     }
 

@@ -29,10 +29,6 @@ public sealed class UIRoleLevelup : UIRoleRaiseWindow<PlayerEvent_RoleLevelUp>
         attrC1 = Root.Require(UIRoleLevelupLayout.Panel.AttrC1.Path);
         attrC2 = Root.Require(UIRoleLevelupLayout.Panel.AttrC2.Path);
         maxAttr = Root.Require(UIRoleLevelupLayout.Panel.MaxAttr.Path);
-        var player = Game.GetData<DataPlayer>();
-        EventGroup
-            .Watch(player.GoldCounter, _ => RefreshView())
-            .Watch(player.ExpDanCounter, _ => RefreshView());
     }
 
     protected override void RefreshRaise(RoleEntity role, CfgRoleTable? row, DataPlayer player)

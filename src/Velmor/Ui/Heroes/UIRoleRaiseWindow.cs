@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmor.Config;
 using Velmor.Core;
+using Velmor.Core.Messages;
 using Velmor.Framework.Events;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
@@ -51,6 +52,14 @@ public abstract class UIRoleRaiseWindow<TRaised> : UiWindow
             Role = Role == null ? null : Game.GetData<DataPlayer>().GetRole(Role.TableId);
             RefreshView();
         });
+
+        // What pays for a raise can change under the window: gold from the fight, pills and
+        // fragments from a reward.
+        var player = Game.GetData<DataPlayer>();
+        EventGroup
+            .Watch(player.GoldCounter, _ => RefreshView())
+            .Watch(player.ExpDanCounter, _ => RefreshView())
+            .AddListener<PlayerEvent_ItemsChange>(_ => RefreshView());
     }
 
     protected override void OnRefresh()
@@ -87,8 +96,9 @@ public abstract class UIRoleRaiseWindow<TRaised> : UiWindow
 
     protected abstract void Raise(RoleEntity role, DataPlayer player);
 
-    /// <summary>A cost line: what the raise takes, then what the player holds.</summary>
-    protected string CostLine(long cost, long held) => Game.Number(cost) + " / " + Game.Number(held);
+    /// <summary>A cost line: what the raise takes, then what the player holds; in the "not enough" colour while short.</summary>
+    protected string CostLine(long cost, long held) =>
+        UITools.GetCostStr(Game.Number(cost) + " / " + Game.Number(held), cost, held);
 
     private void OnBtnRaise()
     {

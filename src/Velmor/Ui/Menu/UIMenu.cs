@@ -57,12 +57,10 @@ public sealed class UIMenu : UiWindow
     {
         get
         {
-            foreach (var window in Service.OpenWindows)
+            // Every window between the screens and the tips, this menu aside.
+            if (Service.CountLoaded(WindowLayers.Screen + 1, WindowLayers.Tips - 1) > 1)
             {
-                if (window != this && window.WindowLayer > WindowLayers.Screen && window is not UITips and not UITemplate)
-                {
-                    return true;
-                }
+                return true;
             }
 
             return Game.GetWindow<UITips>() is { } tips && (tips.IsDialogShown || tips.IsAdDialogShown || tips.IsHelpShown);
@@ -120,7 +118,7 @@ public sealed class UIMenu : UiWindow
                 var drop = (BattleEvent.Battle2UIDropGold)m;
                 if (IsFlightShown)
                 {
-                    ShowCoinAnim(drop.ScreenPos, drop.Gold);
+                    ShowCoinAnim(drop.ScreenPos, drop.Gold, fromFight: true);
                 }
             })
             .AddListener<BattleEvent.Battle2UIDropEquip>(m =>
@@ -174,6 +172,13 @@ public sealed class UIMenu : UiWindow
     protected override void OnUpdate(float deltaTime)
     {
         _saveMark.Update();
+
+        // Drops already in the air when a pop-up opens fly on beneath it, unseen.
+        if (Game.GetWindow<UITips>() is { } tips)
+        {
+            tips.FightFlightsShown = !IsPopupOpen;
+        }
+
         if (currentIndex < 0 || Service.GetWindow(TabWindows[currentIndex]) == null)
         {
             return;
@@ -229,9 +234,11 @@ public sealed class UIMenu : UiWindow
     }
 
     /// <summary>Coins fly from a drop to the gold counter while the counter counts up to the new total.</summary>
-    public void ShowCoinAnim(Vector2 bornPos, int gold)
+    public void ShowCoinAnim(Vector2 bornPos, int gold) => ShowCoinAnim(bornPos, gold, fromFight: false);
+
+    private void ShowCoinAnim(Vector2 bornPos, int gold, bool fromFight)
     {
-        Game.GetWindow<UITips>()?.ShowCoinAnim(bornPos, iconGold.WorldRect.Center);
+        Game.GetWindow<UITips>()?.ShowCoinAnim(bornPos, iconGold.WorldRect.Center, fromFight: fromFight);
         var total = Game.GetData<DataPlayer>().Gold;
         var from = total - gold;
         if (Tweens is not { } tweens)
@@ -262,7 +269,7 @@ public sealed class UIMenu : UiWindow
 
     /// <summary>A piece of equipment flies from a drop to the bag tab.</summary>
     public void ShowEquipAnim(Vector2 bornPos) =>
-        Game.GetWindow<UITips>()?.ShowRewardAnim(bornPos, toggleBag.WorldRect.Center, EItemType.Equip);
+        Game.GetWindow<UITips>()?.ShowRewardAnim(bornPos, toggleBag.WorldRect.Center, EItemType.Equip, fromFight: true);
 
     private void OnBtnDiamond()
     {

@@ -24,6 +24,8 @@ public sealed class UIRecruit : UiWindow
 
     private UiText txtFreeCd = null!;
     private UiText txtRest = null!;
+    private UiText txtTenCost = null!;
+    private UiText txtTenSmeltCost = null!;
     private IntervalTimer timer = IntervalTimer.CreateRepeat(0f, 1f);
     private int restSecond;
 
@@ -36,6 +38,14 @@ public sealed class UIRecruit : UiWindow
         AddClick(UIRecruitLayout.Panel.Draws.Ten.BtnTen.Path, () => RecruitTen(useDiamond: true));
         AddClick(UIRecruitLayout.Panel.Draws.TenSmelt.BtnTenSmelt.Path, () => RecruitTen(useDiamond: false));
         AddClick(UIRecruitLayout.Panel.BtnClose.Path, Close);
+
+        // The ten-draw prices come from the rules and show in the "not enough" colour while short.
+        txtTenCost = Root.Require<UiText>(UIRecruitLayout.Panel.Draws.Ten.Cost.Txt.Path);
+        txtTenSmeltCost = Root.Require<UiText>(UIRecruitLayout.Panel.Draws.TenSmelt.Cost.Txt.Path);
+        var player = Game.GetData<DataPlayer>();
+        EventGroup
+            .Watch(player.DiamondCounter, _ => RefreshCosts())
+            .Watch(player.SmeltCounter, _ => RefreshCosts());
     }
 
     protected override void OnLanguageChanged()
@@ -48,6 +58,15 @@ public sealed class UIRecruit : UiWindow
     {
         timer = IntervalTimer.CreateRepeat(0f, 1f);
         RefreshFree();
+        RefreshCosts();
+    }
+
+    private void RefreshCosts()
+    {
+        var player = Game.GetData<DataPlayer>();
+        var cost = DataRecruit.TenRecruitCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txtTenCost.Text = UITools.GetCostStr(cost, DataRecruit.TenRecruitCost, player.Diamond);
+        txtTenSmeltCost.Text = UITools.GetCostStr(cost, DataRecruit.TenRecruitCost, player.SmeltValue);
     }
 
     protected override void OnUpdate(float deltaTime)

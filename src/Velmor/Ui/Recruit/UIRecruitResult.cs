@@ -22,6 +22,7 @@ public sealed class UIRecruitResult : UiWindow
     public const string SoundOther = "Audio/UI/pump_other";
     public const string SoundSpecial = "Audio/UI/pump_special";
     public const int SlotsPerRow = 5;
+    public const string TitleKey = "UIRecruitResult_Title";
     public const float SlotWidth = 196f;
     public const float SlotHeight = 250f;
 
@@ -41,6 +42,7 @@ public sealed class UIRecruitResult : UiWindow
     private UiElement? tapHint;
     private UiElement acquireEffect = null!;
     private UiText textName = null!;
+    private UiText title = null!;
     private UiElement btnContinue = null!;
     private UiButton maskButton = null!;
     private Vector2 revealOrigin;
@@ -59,6 +61,9 @@ public sealed class UIRecruitResult : UiWindow
 
     public IReadOnlyList<ResultItem> RewardItems => rewardItems;
 
+    /// <summary>The prizes being revealed.</summary>
+    public IReadOnlyList<Reward> Rewards => rewards;
+
     protected override void OnCreate()
     {
         LayoutTexts.Localize(Game, Root);
@@ -76,6 +81,7 @@ public sealed class UIRecruitResult : UiWindow
         textName = des.Require<UiText>(UIRecruitResultLayout.Des.TextName.FromDes);
         btnContinue = Root.Require(UIRecruitResultLayout.BtnContinue.Path);
         maskButton = Root.Require<UiButton>(UIRecruitResultLayout.Mask.Path);
+        title = Root.Require<UiText>(UIRecruitResultLayout.Title.Text.Path);
         AddClick(UIRecruitResultLayout.Des.Path, OnDesClick);
         AddClick(UIRecruitResultLayout.BtnContinue.Path, Close);
         AddClick(UIRecruitResultLayout.Mask.Path, Close);
@@ -87,9 +93,11 @@ public sealed class UIRecruitResult : UiWindow
         rewards = UserData switch
         {
             List<Reward> list => list,
+            RewardReveal reveal => [.. reveal.Rewards],
             IEnumerable<Reward> list => [.. list],
             _ => [],
         };
+        title.Text = Game.GetLanguage(UserData is RewardReveal { TitleKey: var key } ? key : TitleKey);
         if (rewards.Count == 0)
         {
             Close();
@@ -310,6 +318,18 @@ public sealed class UIRecruitResult : UiWindow
         {
             frame.SetSprite(frame.Atlas, UITools.GetQualityIcon(quality));
         }
+    }
+
+    /// <summary>Closes as the continue button does, and only once it is offered.</summary>
+    public override BackResponse OnBack()
+    {
+        if (!IsDone)
+        {
+            return BackResponse.Stay;
+        }
+
+        Close();
+        return BackResponse.Closed;
     }
 
     private void SetClosable(bool closable)

@@ -62,6 +62,18 @@ public sealed class UIAgreement : UiWindow
         _webView.SetActive(false);
     }
 
+    /// <summary>The policy page closes like its own button; the consent itself waits for an answer.</summary>
+    public override BackResponse OnBack()
+    {
+        if (_webView.ActiveSelf)
+        {
+            _webView.SetActive(false);
+            return BackResponse.Closed;
+        }
+
+        return BackResponse.Stay;
+    }
+
     private void Agree()
     {
         Service.Host.GetModule<SDKManager>()?.UserAgreed();

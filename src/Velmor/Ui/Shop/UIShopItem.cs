@@ -80,8 +80,21 @@ public sealed class UIShopItem
 
         txtName.Text = string.Empty;
         iconMoney.SetSprite(iconMoney.Atlas, info.BuyType == 2 ? DiamondMoney : GoldMoney);
-        txtNum.Text = _game.Number(info.Price);
+        RefreshPrice();
         GoItem.SetActive(true);
+    }
+
+    /// <summary>The price, in the "not enough" colour while the player holds less of its currency.</summary>
+    public void RefreshPrice()
+    {
+        if (Info is not { } info)
+        {
+            return;
+        }
+
+        var player = _game.FindData<DataPlayer>();
+        var held = player == null ? 0 : info.BuyType == 2 ? player.Diamond : player.Gold;
+        txtNum.Text = UITools.GetCostStr(_game.Number(info.Price), info.Price, held);
     }
 
     public void Clear()

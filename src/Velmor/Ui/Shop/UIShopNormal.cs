@@ -1,3 +1,4 @@
+using Velmor.Config;
 using Velmor.Core;
 using Velmor.Core.Messages;
 using Velmor.Framework.Timing;
@@ -13,12 +14,15 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Screen)]
 public sealed class UIShopNormal : UiWindow
 {
-    /// <summary>The boxes in button order, with the language key of the text each shows once it is ready.</summary>
-    public static readonly (EEquipQuality Quality, string ReadyKey)[] Boxes =
+    /// <summary>The boxes in button order, with the text each shows once it is ready.</summary>
+    public const string BoxPrizeTitle = "UIShopNormal_BoxPrize";
+
+    /// <summary>Each box's quality and the language key of what its button says when it is ready.</summary>
+    public static readonly (EEquipQuality Quality, string ReadyText)[] Boxes =
     [
-        (EEquipQuality.Blue, "UIShopNormal_BoxBlue"),
-        (EEquipQuality.Purple, "UIShopNormal_BoxPurple"),
-        (EEquipQuality.Orange, "UIShopNormal_BoxOrange"),
+        (EEquipQuality.Blue, "UIShopNormal_BoxReady1"),
+        (EEquipQuality.Purple, "UIShopNormal_BoxReady2"),
+        (EEquipQuality.Orange, "UIShopNormal_BoxReady3"),
     ];
 
     private readonly UiText[] boxTexts = new UiText[Boxes.Length];
@@ -56,7 +60,15 @@ public sealed class UIShopNormal : UiWindow
 
         EventGroup
             .AddListener<PlayerEvent_ShopRefresh>(_ => RefreshGoods())
-            .AddListener<PlayerEvent_ShopBuyItem>(_ => { });
+            .AddListener<PlayerEvent_ShopBuyItem>(_ => { })
+            .AddListener<PlayerEvent_BoxOpened>(m =>
+                Game.OpenWindow<UIRecruitResult>(new RewardReveal(BoxPrizeTitle, [new Reward(EItemType.Equip, ((PlayerEvent_BoxOpened)m).EquipId, 1)])));
+        if (Game.FindData<DataPlayer>() is { } player)
+        {
+            EventGroup
+                .Watch(player.GoldCounter, _ => RefreshPrices())
+                .Watch(player.DiamondCounter, _ => RefreshPrices());
+        }
     }
 
     protected override void OnLanguageChanged()
@@ -104,6 +116,21 @@ public sealed class UIShopNormal : UiWindow
         }
     }
 
+    // Gold comes in with every kill: only the prices are redrawn, not the list.
+    private void RefreshPrices()
+    {
+        foreach (var cell in tableView.VisibleCells.Values)
+        {
+            if (cell is UIShopNormalCell1 row)
+            {
+                foreach (var item in row.ShopItems)
+                {
+                    item.RefreshPrice();
+                }
+            }
+        }
+    }
+
     private void RefreshRestTimes() =>
         txtRestTimes.Text = Game.GetLanguage("UIShopNormal_RestRefreshTimes", Game.GetData<DataShop>().GetRestRefreshTimes());
 
@@ -112,7 +139,7 @@ public sealed class UIShopNormal : UiWindow
         var shop = Game.GetData<DataShop>();
         for (var n = 0; n < Boxes.Length; n++)
         {
-            boxTexts[n].Text = BoxText(shop.GetBoxRestTime(Boxes[n].Quality), Game.GetLanguage(Boxes[n].ReadyKey));
+            boxTexts[n].Text = BoxText(shop.GetBoxRestTime(Boxes[n].Quality), Game.GetLanguage(Boxes[n].ReadyText));
         }
     }
 }

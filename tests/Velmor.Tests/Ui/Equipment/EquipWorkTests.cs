@@ -64,6 +64,28 @@ public sealed class EquipWorkTests : IDisposable
     }
 
     [Fact]
+    public void The_piece_card_and_an_open_cost_follow_the_record_and_a_short_cost_turns_the_not_enough_colour()
+    {
+        var d = _rig.Driver;
+        var sword = _rig.Piece(EquipRig.Sword, 7);
+        _rig.Give(GameDefine.StrengthItemId, 100);
+        _rig.Player.Gold = 1_000_000;
+        d.Open<UIEquipInfo>(_rig.OwnedIcon(sword));
+        d.Open<UIEquipEnhance>(7);
+        var level = d.Find("UIEquipInfo/Panel/equipSlot").FindDescendant("TxtLevel")!.GetComponent<UiText>()!;
+        Assert.Equal("+0", level.Text);
+
+        // Enhanced by the rules, not through this window's button.
+        Assert.True(_rig.Player.EnhanceEquip(7));
+        Assert.Equal("+1", level.Text);
+
+        d.Open<UIEquipBaptize>(7);
+        Assert.Equal("Gold 40(own 100万)", d.Text("UIEquipBaptize/Panel/CostBg/TxtCost"));
+        _rig.Player.Gold = 39;
+        Assert.Equal(UITools.GetNotEnoughStr("Gold 40(own 39)"), d.Text("UIEquipBaptize/Panel/CostBg/TxtCost"));
+    }
+
+    [Fact]
     public void Godly_and_reroll_windows_call_their_rules_and_redraw_the_owned_counts()
     {
         var d = _rig.Driver;

@@ -68,7 +68,15 @@ internal static class HeroScreenConfigs
             Fixtures.Row(("Id", 7), ("Key", "UIFullAttr_BaseAttr1"), ("Cn", "STR {0}: def +{1}, hit +{2}{3}")),
             Fixtures.Row(("Id", 8), ("Key", "UIFullAttr_BaseAttrDamage"), ("Cn", ", dmg +{0}-{1}")),
             Fixtures.Row(("Id", 9), ("Key", "UICommon_Profession1"), ("Cn", "Warrior")),
-            Fixtures.Row(("Id", 10), ("Key", "UICommon_Exp"), ("Cn", "Exp {0}/{1}")));
+            Fixtures.Row(("Id", 10), ("Key", "UIFullAttr_RowExp"), ("Cn", "Exp")),
+            Fixtures.Row(("Id", 11), ("Key", "UIFullAttr_ValuePair"), ("Cn", "{0}/{1}")),
+            Fixtures.Row(("Id", 12), ("Key", "UIFullAttr_RowStrength"), ("Cn", "STR")),
+            Fixtures.Row(("Id", 13), ("Key", "UIFullAttr_ValuePlus"), ("Cn", "+{0}")),
+            Fixtures.Row(("Id", 14), ("Key", "UIFullAttr_ValueRange"), ("Cn", "{0}-{1}")),
+            Fixtures.Row(("Id", 15), ("Key", "UIFullAttr_RowDamage"), ("Cn", "Dmg")),
+            Fixtures.Row(("Id", 16), ("Key", "UIFullAttr_BaseAttr"), ("Cn", "Base")),
+            Fixtures.Row(("Id", 17), ("Key", "UIFullAttr_Gains"), ("Cn", "Gains")),
+            Fixtures.Row(("Id", 18), ("Key", "UIFullAttr_FightAttr"), ("Cn", "Battle")));
         return configs;
     }
 

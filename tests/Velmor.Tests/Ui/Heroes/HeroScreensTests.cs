@@ -128,7 +128,7 @@ public sealed class HeroScreensTests : IDisposable
         Assert.Same(Companion, window.Role);
         Assert.Equal(("Lv.1", "Lv.2"), (d.Text("UIRoleLevelup/Panel/AttrC1/TxtLevel"), d.Text("UIRoleLevelup/Panel/AttrC2/TxtLevel")));
         Assert.Equal(("STR:+10", "STR:+20"), (d.Text("UIRoleLevelup/Panel/AttrC1/TxtAttr1"), d.Text("UIRoleLevelup/Panel/AttrC2/TxtAttr1")));
-        Assert.Equal(("40 / 0", "100 / 150"), (d.Text("UIRoleLevelup/Panel/Cost/TextCost1"), d.Text("UIRoleLevelup/Panel/Cost/TextCost2")));
+        Assert.Equal((UITools.GetNotEnoughStr("40 / 0"), "100 / 150"), (d.Text("UIRoleLevelup/Panel/Cost/TextCost1"), d.Text("UIRoleLevelup/Panel/Cost/TextCost2")));
         Assert.False(d.IsActive("UIRoleLevelup/Panel/MaxAttr"));
 
         // Enough pills but too little gold.
@@ -140,7 +140,7 @@ public sealed class HeroScreensTests : IDisposable
         d.Click("UIRoleLevelup/Panel/BtnLevel");
         Assert.Equal((2, 50L), (Companion.Level, _rig.Player.ExpDanValue));
         Assert.Equal("Lv.2", d.Text("UIRoleLevelup/Panel/AttrC1/TxtLevel"));
-        Assert.Equal("200 / 50", d.Text("UIRoleLevelup/Panel/Cost/TextCost2"));
+        Assert.Equal(UITools.GetNotEnoughStr("200 / 50"), d.Text("UIRoleLevelup/Panel/Cost/TextCost2"));
         Assert.Equal("C1Lv2", d.Text("UIRole/TxtName"));
 
         Companion.Level = 90;
@@ -163,7 +163,7 @@ public sealed class HeroScreensTests : IDisposable
         _rig.Player.DeliverReward(EItemType.Tools, Fixtures.CompanionFragment, 5, true);
         _rig.Player.DeliverReward(EItemType.Tools, Fixtures.StarStone, 1, true);
         d.Click("UIRole/GroupBringup/BtnStar");
-        Assert.Equal(("5 / 5", "2 / 1"), (d.Text("UIRoleStarup/Panel/Cost/TextCost1"), d.Text("UIRoleStarup/Panel/Cost/TextCost2")));
+        Assert.Equal(("5 / 5", UITools.GetNotEnoughStr("2 / 1")), (d.Text("UIRoleStarup/Panel/Cost/TextCost1"), d.Text("UIRoleStarup/Panel/Cost/TextCost2")));
         Assert.Equal("HP:0%(5%)", d.Text("UIRoleStarup/Panel/AttrContent/Attrs/TxtAttr1"));
 
         d.Click("UIRoleStarup/Panel/BtnStar");
@@ -176,7 +176,7 @@ public sealed class HeroScreensTests : IDisposable
         d.Click("UIRoleStarup/Panel/BtnStar");
         Assert.Equal(1, Companion.StarLevel);
         Assert.Equal((0, 0), (_rig.Player.GetItemNum(Fixtures.CompanionFragment), _rig.Player.GetItemNum(Fixtures.StarStone)));
-        Assert.Equal("8 / 0", d.Text("UIRoleStarup/Panel/Cost/TextCost1"));
+        Assert.Equal(UITools.GetNotEnoughStr("8 / 0"), d.Text("UIRoleStarup/Panel/Cost/TextCost1"));
         Assert.Equal(
             (UITools.StarYellow, UITools.StarGray),
             (d.Get<UiImage>("UIRoleStarup/Panel/Star/Stars1/Star1").Sprite, d.Get<UiImage>("UIRoleStarup/Panel/Star/Stars1/Star2").Sprite));
@@ -191,7 +191,7 @@ public sealed class HeroScreensTests : IDisposable
     }
 
     [Fact]
-    public void More_shows_the_full_attribute_sheet_of_the_selected_hero()
+    public void More_shows_the_selected_heros_sheet_as_a_two_column_table_grouped_by_kind()
     {
         _rig.Player.GetMainRole().RefreshAttribute();
         var d = _rig.Driver;
@@ -199,12 +199,21 @@ public sealed class HeroScreensTests : IDisposable
         d.Click("UIRole/Stats/BtnMore");
 
         Assert.True(_rig.Tips.IsHelpShown);
-        var help = d.Find("UITips").FindDescendant("TextHelp")!.GetComponent<UiText>()!.Text;
-        var lines = help.Split('\n');
-        Assert.Equal("Lv.1 Aria (Warrior)", lines[0]);
-        Assert.Equal("Exp 0/100", lines[2]);
-        Assert.Contains("STR 10: def +10, hit +6, dmg +5-10", lines);
-        Assert.Equal(string.Empty, lines[^1]);
+        string[] Column(string name) => d.Find("UITips").FindDescendant(name)!.GetComponent<UiText>()!.Text.Split('\n');
+        var labels = Column("TextHelp");
+        var values = Column("TextHelpValues");
+        Assert.Equal(labels.Length, values.Length);
+        var table = labels.Zip(values).ToList();
+        Assert.Equal(
+            ["Lv.1 Aria (Warrior)", "Base", "Gains", "Battle"],
+            table.Where(r => r.Second.Length == 0 && r.First.StartsWith(UITips.HelpHeadingColor, StringComparison.Ordinal))
+                .Select(r => r.First[UITips.HelpHeadingColor.Length..^UITools.ColorClose.Length]));
+        Assert.Contains(("Exp", "0/100"), table);
+        Assert.Contains(("STR", "10"), table);
+
+        // What strength adds for a warrior sits in the gains group, after its heading.
+        var gains = table.FindIndex(r => r.First.Contains("Gains", StringComparison.Ordinal));
+        Assert.Contains(("Dmg", "+5-10"), table[gains..]);
     }
 
     [Theory]

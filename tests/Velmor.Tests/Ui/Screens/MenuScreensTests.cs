@@ -193,6 +193,28 @@ public sealed class MenuScreensTests : IDisposable
     }
 
     [Fact]
+    public void Drops_in_the_air_when_a_pop_up_opens_fly_on_beneath_it_unseen()
+    {
+        var d = _rig.Driver;
+        d.Open<UIMenu>();
+        d.Frames(2);
+        _rig.Bus.Post(new BattleEvent.Battle2UIDropEquip { ScreenPos = new Vector2(540, 1200) });
+        _rig.Bus.Post(new BattleEvent.Battle2UIDropGold { ScreenPos = new Vector2(540, 1200), Gold = 40 });
+        var flights = d.Find("UITips/FightFlights");
+        Assert.Equal(2, flights.Children.Count(c => c.ActiveSelf));
+        Assert.Equal(0, flights.GetSiblingIndex());
+        Assert.True(flights.ActiveInHierarchy);
+
+        d.Open<UISelectMap>();
+        d.Frames(1);
+        Assert.False(flights.ActiveInHierarchy);
+
+        _rig.Windows.CloseWindow<UISelectMap>();
+        d.Frames(1);
+        Assert.True(flights.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_stage_list_locks_stages_after_the_frontier_marks_the_fought_one_and_switches()
     {
         var d = _rig.Driver;

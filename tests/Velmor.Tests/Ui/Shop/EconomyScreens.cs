@@ -92,9 +92,10 @@ internal sealed class EconomyScreens : IDisposable
         configs.Add<CfgLanguage, CfgLanguageTable>(
             Fixtures.Row(("Id", 4000), ("Key", "UIRecruit_RestTimes"), ("Cn", "Free left {0}")),
             Fixtures.Row(("Id", 4001), ("Key", "UIShopNormal_RestRefreshTimes"), ("Cn", "Refreshes {0}")),
-            Fixtures.Row(("Id", 4002), ("Key", UIRecruit.FreeNowKey), ("Cn", "Free")),
-            Fixtures.Row(("Id", 4003), ("Key", UIRecruit.FreeInKey), ("Cn", "Free in {0}")),
-            Fixtures.Row(("Id", 4004), ("Key", UIShopNormal.Boxes[0].ReadyKey), ("Cn", "Blue box")));
+            Fixtures.Row(("Id", 4002), ("Key", "UIShopNormal_BoxReady1"), ("Cn", "蓝色装备")),
+            Fixtures.Row(("Id", 4003), ("Key", "UIShopNormal_BoxPrize"), ("Cn", "Box Prize")),
+            Fixtures.Row(("Id", 4005), ("Key", UIRecruit.FreeNowKey), ("Cn", "Free")),
+            Fixtures.Row(("Id", 4006), ("Key", UIRecruit.FreeInKey), ("Cn", "Free in {0}")));
         return configs;
     }
 }

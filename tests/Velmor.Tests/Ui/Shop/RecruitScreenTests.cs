@@ -90,11 +90,15 @@ public sealed class RecruitScreenTests
         var d = game.Rig.Driver;
         d.Open<UIRecruit>();
 
+        var price = "UIRecruit/Panel/Draws/" + button[..button.IndexOf('/')] + "/Cost/Txt";
+        Assert.Equal(UITools.GetNotEnoughStr("2800"), d.Text(price));
         d.Click("UIRecruit/Panel/Draws/" + button);
         Assert.Equal([diamonds ? "UICommon_GoldNotEnough" : "UICommon_SmeltNotEnough"], game.Toasts);
         Assert.Null(game.Rig.Windows.GetWindow<UIRecruitResult>());
 
+        // The price follows what the player holds while the screen is open.
         SetMoney(game.Player, diamonds, DataRecruit.TenRecruitCost);
+        Assert.Equal("2800", d.Text(price));
         using (game.Rig.Game.UseRandom(new QueuedRandom([.. Enumerable.Repeat(3, 10)])))
         {
             d.Click("UIRecruit/Panel/Draws/" + button);

@@ -43,6 +43,22 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
+    public void A_price_follows_the_gold_held_and_shows_in_the_not_enough_colour_while_short()
+    {
+        using var game = new EconomyScreens();
+        game.Data<DataShop>().ShopItemInfos = [Good(0, 1, 100)];
+        game.Player.Gold = 100;
+        var price = Row(game.Rig.Driver.Open<UIShopNormal>(), 0).ShopItems[0].GoItem.Require<UiText>("BtnBuy/TxtPrice");
+        Assert.Equal("100", price.Text);
+
+        game.Player.Gold = 99;
+        Assert.Equal(UITools.GetNotEnoughStr("100"), price.Text);
+
+        game.Player.AddGold(1);
+        Assert.Equal("100", price.Text);
+    }
+
+    [Fact]
     public void A_long_name_on_a_card_shrinks_and_wraps_inside_its_box()
     {
         using var game = new EconomyScreens();
@@ -125,10 +141,10 @@ public sealed class ShopScreenTests
         var d = game.Rig.Driver;
         d.Open<UIShopNormal>();
 
-        Assert.Equal(["Blue box", "04:00:00", "12:00:00"], BoxTexts(d));
+        Assert.Equal(["蓝色装备", "04:00:00", "12:00:00"], BoxTexts(d));
         game.Clock.Jump(TimeSpan.FromSeconds(2));
         game.Rig.Run(2.1f);
-        Assert.Equal(["Blue box", "03:59:58", "11:59:58"], BoxTexts(d));
+        Assert.Equal(["蓝色装备", "03:59:58", "11:59:58"], BoxTexts(d));
 
         // A box still cooling down says so and shows no video.
         d.Click(Boxes + "Box2");
@@ -151,6 +167,11 @@ public sealed class ShopScreenTests
         Assert.Equal(EconomyScreens.BlueSword, Assert.Single(game.Player.Equips).EquipId);
         Assert.Equal(game.Now, game.Data<DataShop>().LastRefreshTimeBox1);
         Assert.Equal("01:00:00", d.Text(Boxes + "Box1/TextRest"));
+
+        // The prize is revealed in the reward window, under the box's own title.
+        var reveal = game.Rig.Windows.GetWindow<UIRecruitResult>()!;
+        Assert.Equal("Box Prize", d.Text("UIRecruitResult/Title/Text"));
+        Assert.Equal((EItemType.Equip, EconomyScreens.BlueSword), (reveal.Rewards.Single().ItemType, reveal.Rewards.Single().ItemId));
     }
 
     [Theory]

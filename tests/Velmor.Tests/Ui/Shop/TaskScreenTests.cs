@@ -21,6 +21,8 @@ public sealed class TaskScreenTests
         var window = d.Open<UIMission>();
         Assert.Equal([EconomyScreens.AdMission1, EconomyScreens.LevelMission], MissionIds(window));
         Assert.Equal([true, true], Cells(window.List).Select(c => c.Element.Require("TxtNoComplete").ActiveSelf));
+        var level = game.Player.GetMainRole().Level;
+        Assert.Equal(["0/1", $"{level}/99"], Progress(window));
 
         // A watched video completes the first mission, which moves to the top.
         game.Rig.Bus.Post(new PlayerEvent_PlayAd());
@@ -33,6 +35,9 @@ public sealed class TaskScreenTests
         Assert.Equal(50, game.Player.Diamond);
         Assert.Equal([EconomyScreens.AdMission2, EconomyScreens.LevelMission], MissionIds(window));
         Assert.False(Cells(window.List)[0].Element.Require("BtnReward").ActiveSelf);
+
+        // The next mission of the chain counts the video already watched.
+        Assert.Equal(["1/3", $"{level}/99"], Progress(window));
     }
 
     [Fact]
@@ -79,6 +84,8 @@ public sealed class TaskScreenTests
     // Driver paths start at the window, element paths at the canvas.
     private static void ClickReward(UiTestDriver d, GameWindow window, UiElement cell) =>
         d.Click(cell.Path[cell.Path.IndexOf(window.WindowName + "/", StringComparison.Ordinal)..] + "/BtnReward");
+
+    private static string[] Progress(UIMission window) => [.. Cells(window.List).Select(c => c.Element.Require<UiText>("TxtNoComplete").Text)];
 
     private static int[] MissionIds(UIMission window) => [.. window.List.Datas.Cast<UIGiftPackData>().Select(r => r.MissionInfo.Num1)];
 
