@@ -41,6 +41,7 @@ public static class Program
             return 2;
         }
 
+        Audio.AlsaMessages.Silence();
         var content = ContentFolder.Locate();
         var deviceModel = DeviceModel.Read();
         EngineLog.Info($"Device model \"{deviceModel}\"; data folder {settings.DataFolder}.");
@@ -52,12 +53,14 @@ public static class Program
 
         var mainThread = Thread.CurrentThread;
         DesktopBoot? boot = null;
-        using var game = new VelmorGame(settings, content, deviceModel, startGame: null, WindowSizeMemory.For(environment));
+        var sizeMemory = WindowSizeMemory.For(environment);
+        using var game = new VelmorGame(settings, content, deviceModel, startGame: null, sizeMemory);
         game.StartGame = host =>
         {
             boot = DesktopBoot.TryStart(game, settings, host, deviceModel, AppContext.BaseDirectory, log.Folder);
             if (boot == null)
             {
+                sizeMemory.Freeze();
                 game.StatusText = "Velmor is already running";
                 game.QuitAfter(TimeSpan.FromSeconds(4));
             }

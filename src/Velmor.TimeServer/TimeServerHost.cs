@@ -26,15 +26,13 @@ public sealed class TimeServerHost : IAsyncDisposable, IDisposable
 
     public static async Task<TimeServerHost> StartAsync(TimeProvider? clock = null, CancellationToken cancellationToken = default)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
-
-        // The host process's folder and environment are not ours to read: a stray settings file or
-        // variable must not add endpoints or open the service beyond loopback.
-        builder.Configuration.Sources.Clear();
-
-        // The host process has its own log; a per-request line from here would only be noise.
-        builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
+        // No defaults at all: the host process's folder and environment are not ours to read (a
+        // stray settings file or variable must not add endpoints or open the service beyond
+        // loopback), no settings file is watched for changes (that watched the whole working
+        // folder), and the host process has its own log.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
+        builder.Services.AddRoutingCore();
         var app = TimeServerApp.Build(builder, clock);
         try
         {

@@ -155,7 +155,7 @@ public sealed class SimulationTests
         "|",
         report.Stages.Select(s => $"{s.StageId}:{s.Kills}:{s.Gold}:{s.Exp}:{s.EquipDrops}:{s.HeroDeaths}:{s.BossWins}/{s.BossAttempts}"));
 
-    private static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

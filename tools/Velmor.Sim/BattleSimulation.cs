@@ -34,7 +34,7 @@ public sealed class BattleSimulation : IDisposable
     private readonly List<IDisposable> _scopes = [];
     private readonly Dictionary<int, StageFigures> _stages = [];
     private readonly RecordingEngineLog _log = new();
-    private readonly MemoryPreferenceStore _store;
+    private readonly ICheckedPreferenceStore _store;
     private int _frameworkErrors;
     private double _waveStarted;
     private double _bossStarted;
@@ -52,11 +52,11 @@ public sealed class BattleSimulation : IDisposable
     public BattleSimulation(SimulationOptions options)
     {
         _options = options;
+        _store = SimulationSave.Open(options);
         Host = new ModuleHost((level, _) => _frameworkErrors += level == LogLevel.Error ? 1 : 0);
         _scopes.Add(EngineLog.Use(_log));
         Host.Provide<IRandomSource>(new SystemRandomSource(options.Seed));
         Game = GameServices.ProvideContext(Host);
-        _store = SaveFolderStore.Load(options.SaveFolder);
 
         var assets = Host.AddModule(new ContentAssets(BuildContent(options.ContentFolder)));
         Events = Host.AddModule(new EventBus());
@@ -65,7 +65,9 @@ public sealed class BattleSimulation : IDisposable
         var configs = Host.AddModule(new ConfigService(assets, id => LANG.Convert(Game, id)));
         LoadTables(configs);
         var autoSell = GameServices.ProvideAudio(Host, _store, null);
-        Data = Host.AddModule(new DataService(_store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix), GameRecords.All);
+        Data = Host.AddModule(
+            new DataService(_store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix) { RecordCheck = new PlayerRecordCheck(Game) },
+            GameRecords.All);
         EnsureParty();
 
         if (options.Attentive)
@@ -118,7 +120,7 @@ public sealed class BattleSimulation : IDisposable
 
         clock.Stop();
         Host.Update(0f);
-        SaveFolderStore.WriteAll(_store, _store.Keys.ToArray(), _options.SaveFolder);
+        SimulationSave.Finish(_store);
         return new SimulationReport
         {
             Options = _options,
@@ -177,6 +179,7 @@ public sealed class BattleSimulation : IDisposable
     {
         World.Destroy();
         Host.Shutdown();
+        (_store as IDisposable)?.Dispose();
         for (var i = _scopes.Count - 1; i >= 0; i--)
         {
             _scopes[i].Dispose();

@@ -1,10 +1,11 @@
 using System.Globalization;
+using Velmor.Platform.Settings;
 using Velmor.Sim;
 
-// velmor-sim simulate|report [--minutes N] [--seed S] [--seeds S1,S2…] [--save DIR] [--content DIR] [--out DIR]
-//                            [--no-boss] [--boosts] [--idle]
-const string Usage = "usage: Velmor.Sim simulate|report [--minutes N] [--seed S] [--seeds S1,S2,...] [--save DIR] "
-    + "[--content DIR] [--out DIR] [--no-boss] [--boosts] [--idle]";
+// velmor-sim simulate|report [--minutes N] [--seed S] [--seeds S1,S2…] [--save DIR|--game-save] [--read-only]
+//                            [--content DIR] [--out DIR] [--no-boss] [--boosts] [--idle]
+const string Usage = "usage: Velmor.Sim simulate|report [--minutes N] [--seed S] [--seeds S1,S2,...] [--save DIR|--game-save] "
+    + "[--read-only] [--content DIR] [--out DIR] [--no-boss] [--boosts] [--idle]";
 if (args.Length == 0 || args[0] is not ("simulate" or "report"))
 {
     Console.Error.WriteLine(Usage);
@@ -31,6 +32,8 @@ for (var i = 1; i < args.Length; i++)
                 "--minutes" => options with { Minutes = double.Parse(Value(), CultureInfo.InvariantCulture) },
                 "--seed" => options with { Seed = int.Parse(Value(), CultureInfo.InvariantCulture) },
                 "--save" => options with { SaveFolder = Value() },
+                "--game-save" => options with { SaveFolder = SettingsLoader.Load(SettingsEnvironment.FromProcess()).DataFolder },
+                "--read-only" => options with { ReadOnlySave = true },
                 "--content" => options with { ContentFolder = Value() },
                 "--no-boss" => options with { ChallengeBoss = false },
                 "--boosts" => options with { UseBoosts = true },
@@ -48,10 +51,18 @@ if (seeds.Length == 0)
 
 // One session at a time: the game's services are reached through scoped statics.
 var reports = new List<SimulationReport>();
-foreach (var seed in seeds)
+try
 {
-    using var simulation = new BattleSimulation(options with { Seed = seed });
-    reports.Add(simulation.Run());
+    foreach (var seed in seeds)
+    {
+        using var simulation = new BattleSimulation(options with { Seed = seed });
+        reports.Add(simulation.Run());
+    }
+}
+catch (SimulationSaveException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
 }
 
 foreach (var report in reports)

@@ -9,8 +9,14 @@ public sealed record SimulationOptions
 
     public int Seed { get; init; } = 1;
 
-    /// <summary>Folder of saved records read at the start and written at the end; none keeps them in memory.</summary>
+    /// <summary>
+    /// A save folder in the game's own format (the game's folder works too), read at the start
+    /// and written at the end; none keeps the records in memory.
+    /// </summary>
     public string? SaveFolder { get; init; }
+
+    /// <summary>The save folder is only read, so a running game's folder can be used.</summary>
+    public bool ReadOnlySave { get; init; }
 
     /// <summary>The content folder with the authored tables.</summary>
     public required string ContentFolder { get; init; }

@@ -2,10 +2,10 @@ using BenchmarkDotNet.Attributes;
 using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Core;
-using Velmor.Desktop.Storage;
 using Velmor.Framework.Records;
 using Velmor.Player;
 using Velmor.Player.Persistence;
+using Velmor.Storage;
 
 namespace Velmor.Benchmarks.Saves;
 
@@ -36,7 +36,7 @@ public class PlayerSaveBenchmark
 
         // As in the game: the store checks every text it writes by reading it back as the record.
         _store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = _folder, WriteInBackground = false });
-        _store.SetTextCheck(_key, text => _serializer.TryDeserialize(typeof(DataPlayer), text, out _, out _));
+        _store.SetTextCheck(_key, text => _serializer.TryDeserialize(typeof(DataPlayer), text, out _, out var error) ? null : error ?? "no record");
         _text = _serializer.Serialize(_player);
         _store.SetString(_key, _text);
         _store.TryFlush();

@@ -168,7 +168,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
 
         IsSilent = true;
-        EngineLog.Warning($"No sound device; the game runs silent. ({e.GetType().Name}: {e.Message})");
+        EngineLog.Warning($"No sound device; the game runs silent. ({e.GetType().Name})");
+        EngineLog.Info($"The sound device failed with: {e.Message}");
         _playing.Clear();
     }
 

@@ -11,20 +11,21 @@ namespace Velmor.Desktop.Diagnostics;
 /// <summary>Developer overlay: frames drawn in the last whole second, top-left of the window.</summary>
 internal sealed class FpsOverlay(Primitives primitives)
 {
+    // Wall time, not game time: frames left undrawn still pass the game's ticks.
+    private readonly long _started = System.Diagnostics.Stopwatch.GetTimestamp();
     private double _windowStart;
-    private double _now;
     private int _framesInWindow;
     private int? _framesPerSecond;
 
-    public void Draw(SpriteBatch batch, FontLibrary fonts, double realSeconds)
+    public void Draw(SpriteBatch batch, FontLibrary fonts)
     {
-        _now += realSeconds;
+        var now = System.Diagnostics.Stopwatch.GetElapsedTime(_started).TotalSeconds;
         _framesInWindow++;
-        if (_now - _windowStart >= 1.0)
+        if (now - _windowStart >= 1.0)
         {
-            _framesPerSecond = (int)Math.Round(_framesInWindow / (_now - _windowStart));
+            _framesPerSecond = (int)Math.Round(_framesInWindow / (now - _windowStart));
             _framesInWindow = 0;
-            _windowStart = _now;
+            _windowStart = now;
         }
 
         // Nothing to show until a whole second has been counted.

@@ -17,7 +17,12 @@ public sealed class WindowSizeMemory(string path)
     /// <summary>Sizes past this are not a window anyone had; a file holding one was damaged.</summary>
     public const int LargestSide = 16384;
 
+    private bool _frozen;
+
     public string Path { get; } = path;
+
+    /// <summary>From now on sizes are not written: a copy that refused to start leaves every file as it was.</summary>
+    public void Freeze() => _frozen = true;
 
     public static WindowSizeMemory For(SettingsEnvironment environment) =>
         new(System.IO.Path.Combine(System.IO.Path.GetDirectoryName(environment.SettingsFilePath)!, FileName));
@@ -53,7 +58,7 @@ public sealed class WindowSizeMemory(string path)
     /// <summary>Writes through a temporary file so a quit half-way never leaves a torn file.</summary>
     public void Save(Point size)
     {
-        if (size.X <= 0 || size.Y <= 0 || size.X > LargestSide || size.Y > LargestSide)
+        if (_frozen || size.X <= 0 || size.Y <= 0 || size.X > LargestSide || size.Y > LargestSide)
         {
             return;
         }

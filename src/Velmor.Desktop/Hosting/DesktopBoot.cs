@@ -14,6 +14,7 @@ using Velmor.Platform.Settings;
 using Velmor.Player;
 using Velmor.Player.Persistence;
 using Velmor.Player.Time;
+using Velmor.Storage;
 using Velmor.Ui;
 
 namespace Velmor.Desktop.Hosting;
@@ -24,6 +25,8 @@ namespace Velmor.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopBoot : IDisposable
 {
+    private static readonly TimeSpan SnapshotInterval = TimeSpan.FromHours(1);
+
     private readonly FilePreferenceStore _store;
     private readonly ITimeService _time;
 
@@ -41,8 +44,11 @@ internal sealed class DesktopBoot : IDisposable
 
     /// <summary>Null when another copy of the game holds the save folder; the caller tells the player and quits.</summary>
     /// <param name="logFolder">Where the run's log is written, for the settings window's button; empty without one.</param>
-    public static DesktopBoot? TryStart(VelmorGame game, GameSettings settings, ModuleHost host, string deviceModel, string outputFolder, string logFolder = "")
+    /// <param name="clock">Dates the save snapshots and names the player's time zone; the system's without one.</param>
+    public static DesktopBoot? TryStart(
+        VelmorGame game, GameSettings settings, ModuleHost host, string deviceModel, string outputFolder, string logFolder = "", TimeProvider? clock = null)
     {
+        clock ??= TimeProvider.System;
         var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = settings.DataFolder });
         if (store.Health.Problem == SaveProblem.AnotherCopyRunning)
         {
@@ -51,6 +57,9 @@ internal sealed class DesktopBoot : IDisposable
             return null;
         }
 
+        var snapshots = new SaveSnapshots(store, () => clock.GetUtcNow().UtcDateTime);
+        snapshots.TryTake("start");
+        host.Provide<ISaveKeeping>(new DesktopSaveKeeping(store, snapshots, clock.LocalTimeZone));
         var time = TimeServiceFactory.Create(settings.TimeServiceAddress, new EmbeddedTimeServerStarter());
 
         var ads = new SimulatedRewardedVideoSdk(new SimulatedAdOptions
@@ -124,12 +133,24 @@ internal sealed class DesktopBoot : IDisposable
         host.Provide<ISaveStatus>(new StoreSaveStatus(store.Health));
 
         // The player hears once per run of failures that saving does not work, and why.
-        game.FrameDrawn += _ =>
+        var nextSnapshot = Environment.TickCount64 + (long)SnapshotInterval.TotalMilliseconds;
+        game.Updated += _ =>
         {
+            if (Environment.TickCount64 >= nextSnapshot && !store.IsReadOnly)
+            {
+                nextSnapshot += (long)SnapshotInterval.TotalMilliseconds;
+                snapshots.TryTake("hourly");
+            }
+
             // Taken only once there is a game to tell; it holds the toast until its window opens.
             if (host.Find<UiContext>() is { } game && store.Health.TryTakeNotice(out var notice))
             {
                 game.ShowTips("UICommon_SaveFailed_" + notice.Problem);
+            }
+
+            if (host.Find<UiContext>() is { } told && store.Health.TryTakeKeptAside(out var aside))
+            {
+                told.ShowTips("UICommon_SaveKeptAside", aside);
             }
         };
 

@@ -23,6 +23,10 @@ public sealed class VelmorGame : Game
     private readonly ContentFolder _content;
     private readonly WindowSizeMemory? _sizeMemory;
     private readonly DrawPacing _pacing = new();
+    private readonly StillScreenPacing _stillPacing = new();
+    private readonly FixedStepClock _stepClock = new();
+    private WindowVisibility _lastVisibility = WindowVisibility.Focused;
+    private readonly long _startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
     private readonly SdlWindowState _windowState = new();
     private Action<ModuleHost>? _startGame;
     private TimeSpan? _quitIn;
@@ -40,6 +44,7 @@ public sealed class VelmorGame : Game
     private bool _shutDown;
     private bool _resizing;
     private bool _lockstep;
+    private bool _firstFrameDrawn;
 
     /// <param name="settings">The run's settings; the window size comes from here.</param>
     /// <param name="content">Where the fonts are.</param>
@@ -67,7 +72,8 @@ public sealed class VelmorGame : Game
             _graphics.SynchronizeWithVerticalRetrace = verticalSync;
         }
 
-        IsFixedTimeStep = true;
+        // The window keeps the fixed step itself (FixedStepClock); the engine's own one busy-waits.
+        IsFixedTimeStep = false;
         TargetElapsedTime = FramePolicy.TargetElapsedTime;
         if (FramePolicy.RunInBackground)
         {
@@ -96,7 +102,7 @@ public sealed class VelmorGame : Game
         }
     }
 
-    /// <summary>The game's modules and routines, advanced once per frame with the frame's delta.</summary>
+    /// <summary>The game's modules and routines, advanced by every fixed step due, one per frame unless the loop fell behind.</summary>
     public ModuleHost Host { get; }
 
     /// <summary>Draws the game each frame; until one is set the start-up screen is shown.</summary>
@@ -109,11 +115,7 @@ public sealed class VelmorGame : Game
     public bool Lockstep
     {
         get => _lockstep;
-        set
-        {
-            _lockstep = value;
-            IsFixedTimeStep = !value;
-        }
+        set => _lockstep = value;
     }
 
     /// <summary>Times every update and draw when the run was asked to profile its frames.</summary>
@@ -203,12 +205,13 @@ public sealed class VelmorGame : Game
             return;
         }
 
-        // Every step of the fixed loop is one sixtieth, the first included (the engine reports
-        // zero for it), so rules that count time see the same steps as the headless runs.
-        var delta = IsFixedTimeStep || _lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime;
+        // Every step of the fixed loop is one sixtieth, the first included, so rules that count
+        // time see the same steps as the headless runs. In lockstep each tick is one step.
+        var delta = TargetElapsedTime;
+        var steps = _lockstep ? 1 : TakeSteps(delta);
         if (_quitIn is { } left)
         {
-            _quitIn = left - delta;
+            _quitIn = left - (delta * steps);
             if (_quitIn <= TimeSpan.Zero)
             {
                 _quitRequested = true;
@@ -230,7 +233,10 @@ public sealed class VelmorGame : Game
         Profiler?.BeginUpdate();
         try
         {
-            Host.Update((float)delta.TotalSeconds);
+            for (var i = 0; i < steps; i++)
+            {
+                Host.Update((float)delta.TotalSeconds);
+            }
         }
         catch (Exception e) when (CrashHandling != null)
         {
@@ -238,14 +244,75 @@ public sealed class VelmorGame : Game
         }
 
         base.Update(gameTime);
+        Updated?.Invoke(this);
         Profiler?.EndUpdate();
 
         // Reference screenshots and frame profiles see every frame; a player's window is drawn
-        // only as often as it can be seen.
-        if (!_lockstep && Profiler == null && !_pacing.ShouldDraw(Visibility))
+        // only as often as it can be seen, and a still picture is not drawn again.
+        if (_lockstep || Profiler != null)
+        {
+            return;
+        }
+
+        var visibility = Visibility;
+        if (visibility != _lastVisibility)
+        {
+            EngineLog.Info($"Window {visibility.ToString().ToLowerInvariant()}.");
+            _lastVisibility = visibility;
+        }
+
+        if (!_pacing.ShouldDraw(visibility))
         {
             SuppressDraw();
         }
+        else if (SkipStillFrames && Renderer != null && !_stillPacing.ShouldDraw(PrepareFrame(gameTime), visibility))
+        {
+            SuppressDraw();
+        }
+    }
+
+    /// <summary>
+    /// Leaves undrawn a frame that would show the picture already on the screen (true by
+    /// default). Runs that count drawn frames to pace themselves turn it off.
+    /// </summary>
+    public bool SkipStillFrames { get; set; } = true;
+
+    /// <summary>Raised after each update of the game's modules, drawn or not; runs on the frame-loop thread.</summary>
+    public event Action<VelmorGame>? Updated;
+
+    private bool PrepareFrame(GameTime gameTime)
+    {
+        UpdateLetterbox();
+        if (_spriteBatch == null || _fonts == null || Letterbox.Content.Width <= 0)
+        {
+            return true;
+        }
+
+        try
+        {
+            return Renderer!.Prepare(FrameContext(gameTime));
+        }
+        catch (Exception e) when (CrashHandling != null)
+        {
+            ReportCrash(e);
+            return true;
+        }
+    }
+
+    private FrameDrawContext FrameContext(GameTime gameTime) =>
+        new(GraphicsDevice, _spriteBatch!, _fonts!, Letterbox, _primitives!.CanvasClip, (float)(_lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
+
+    private TimeSpan Clock => System.Diagnostics.Stopwatch.GetElapsedTime(_startedAt);
+
+    // Sleeps until a step is due, then takes every step due: one, unless the loop fell behind.
+    private int TakeSteps(TimeSpan step)
+    {
+        if (_stepClock.WaitBeforeStep(Clock, step) is { Ticks: > 0 } wait)
+        {
+            Thread.Sleep(wait);
+        }
+
+        return _stepClock.TakeSteps(Clock, step);
     }
 
     /// <summary>What the player can see of the window now.</summary>
@@ -265,7 +332,7 @@ public sealed class VelmorGame : Game
         if (Letterbox.Content.Width > 0 && _spriteBatch != null && _fonts != null)
         {
             device.ScissorRectangle = Letterbox.Content;
-            var context = new FrameDrawContext(device, _spriteBatch, _fonts, Letterbox, _primitives!.CanvasClip, (float)(_lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
+            var context = FrameContext(gameTime);
             if (Crash != null)
             {
                 _crashScreen!.Draw(context, Crash, CrashHandling!.LogFile);
@@ -290,12 +357,20 @@ public sealed class VelmorGame : Game
 #if DEBUG
             if (!_lockstep)
             {
-                _fpsOverlay?.Draw(_spriteBatch, _fonts, gameTime.ElapsedGameTime.TotalSeconds);
+                _fpsOverlay?.Draw(_spriteBatch, _fonts);
             }
 #endif
         }
 
         Profiler?.EndDraw();
+        if (!_firstFrameDrawn && Renderer != null)
+        {
+            // Start-up checks (the package's smoke test, start-up timing) wait for this line.
+            _firstFrameDrawn = true;
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            EngineLog.Info($"First game frame drawn, {(DateTime.Now - process.StartTime).TotalSeconds:F2} s after the process started.");
+        }
+
         FrameDrawn?.Invoke(this);
         base.Draw(gameTime);
     }

@@ -6,17 +6,21 @@ using Velmor.Desktop.Hosting;
 namespace Velmor.Desktop.Rendering;
 
 /// <summary>
-/// One frame's drawing in window pixels: a sprite batch that restarts whenever the clip
-/// changes (the scissor is read when a batch ends) and, for shapes a sprite cannot make,
-/// triangle lists drawn in order between batches. Every clip is kept inside the canvas.
+/// One frame's drawing in window pixels. The calls are recorded first and drawn by
+/// <see cref="Present"/>, so a frame that would put the same pixels on the screen as the one
+/// shown can be recognised and left undrawn. Drawn, the frame is a sprite batch that restarts
+/// whenever the clip changes (the scissor is read when a batch ends) and, for shapes a sprite
+/// cannot make, triangle lists drawn in order between batches. Every clip is kept inside the canvas.
 /// </summary>
 public sealed class CanvasBatch : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
-    private FrameDrawContext? _frame;
+    private FrameCommands _recording = new();
+    private FrameCommands _shown = new();
+    private bool _anyShown;
+    private Rectangle _canvas;
     private Rectangle _clip;
-    private bool _open;
 
     public CanvasBatch(GraphicsDevice device)
     {
@@ -24,16 +28,19 @@ public sealed class CanvasBatch : IDisposable
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
-    public SpriteBatch Sprites => _frame?.SpriteBatch ?? throw new InvalidOperationException("Begin the frame first.");
-
     /// <summary>The canvas in window pixels; the widest clip there is.</summary>
-    public Rectangle Canvas => _frame?.Letterbox.Content ?? Rectangle.Empty;
+    public Rectangle Canvas => _canvas;
 
+    /// <summary>True when the frame recorded last differs from the frame on the screen.</summary>
+    public bool Changed => !_anyShown || !_recording.SameAs(_shown);
+
+    /// <summary>Starts recording a frame for <paramref name="frame"/>'s window.</summary>
     public void Begin(FrameDrawContext frame)
     {
-        _frame = frame;
-        _clip = frame.Letterbox.Content;
-        Open();
+        _canvas = frame.Letterbox.Content;
+        _clip = _canvas;
+        _recording.Clear(frame.Letterbox);
+        _recording.Add(CanvasCommand.ClipTo(_clip));
     }
 
     /// <summary>Clips what follows to <paramref name="clip"/> (within the canvas); null is the whole canvas.</summary>
@@ -45,9 +52,8 @@ public sealed class CanvasBatch : IDisposable
             return;
         }
 
-        Close();
         _clip = wanted;
-        Open();
+        _recording.Add(CanvasCommand.ClipTo(wanted));
     }
 
     /// <summary>True when nothing drawn now could be seen.</summary>
@@ -61,7 +67,7 @@ public sealed class CanvasBatch : IDisposable
         }
 
         var scale = new Vector2(target.Width / source.Width, target.Height / source.Height);
-        Sprites.Draw(texture, new Vector2(target.X, target.Y), source, color, 0f, Vector2.Zero, scale, effects, 0f);
+        _recording.Add(CanvasCommand.Sprite(texture, new Vector2(target.X, target.Y), source, color, 0f, Vector2.Zero, scale, effects));
     }
 
     /// <summary>A picture turned about <paramref name="origin"/> (texels from the source's top-left), drawn at <paramref name="position"/>.</summary>
@@ -72,7 +78,7 @@ public sealed class CanvasBatch : IDisposable
             return;
         }
 
-        Sprites.Draw(texture, position, source, color, radians, origin, scale, effects, 0f);
+        _recording.Add(CanvasCommand.Sprite(texture, position, source, color, radians, origin, scale, effects));
     }
 
     public void DrawText(SpriteFontBase font, string text, Vector2 topLeft, Color color)
@@ -82,64 +88,98 @@ public sealed class CanvasBatch : IDisposable
             return;
         }
 
-        font.DrawText(Sprites, text, topLeft, color);
+        _recording.Add(CanvasCommand.DrawnText(font, text, topLeft, color));
     }
 
     /// <summary>A triangle list in window pixels, drawn in order with what came before.</summary>
-    public void DrawTriangles(Texture2D texture, VertexPositionColorTexture[] vertices)
+    public void DrawTriangles(Texture2D texture, ReadOnlySpan<VertexPositionColorTexture> vertices)
     {
         if (vertices.Length < 3 || ClipIsEmpty)
         {
             return;
         }
 
-        Close();
-        var viewport = _device.Viewport;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
-        _effect.View = Matrix.Identity;
-        _effect.World = Matrix.Identity;
-        _effect.Texture = texture;
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = _frame!.Value.CanvasClip;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _device.ScissorRectangle = _clip;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            _device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, vertices.Length / 3);
-        }
-
-        Open();
+        var first = _recording.AddVertices(vertices);
+        _recording.Add(CanvasCommand.Triangles(texture, _clip, first, vertices.Length));
     }
 
-    /// <summary>Ends the frame's drawing and gives the host back the canvas scissor.</summary>
+    /// <summary>Ends the frame's recording.</summary>
     public void End()
     {
-        Close();
-        if (_frame != null)
+    }
+
+    /// <summary>Draws the frame recorded last; it becomes the frame on the screen.</summary>
+    public void Present(FrameDrawContext frame)
+    {
+        var sprites = frame.SpriteBatch;
+        var open = false;
+        var commands = _recording.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
-            _device.ScissorRectangle = _frame.Value.Letterbox.Content;
+            var command = commands[i];
+            switch (command.Kind)
+            {
+                case CanvasCommandKind.Clip:
+                    Close(sprites, ref open);
+                    _device.ScissorRectangle = command.Clip.Width > 0 && command.Clip.Height > 0 ? command.Clip : new Rectangle(0, 0, 1, 1);
+                    break;
+                case CanvasCommandKind.Sprite:
+                    Open(frame, ref open);
+                    sprites.Draw(command.Texture, command.Position, command.Source, command.Color, command.Radians, command.Origin, command.Scale, command.Effects, 0f);
+                    break;
+                case CanvasCommandKind.Text:
+                    Open(frame, ref open);
+                    command.Font!.DrawText(sprites, command.Text, command.Position, command.Color);
+                    break;
+                case CanvasCommandKind.Triangles:
+                    Close(sprites, ref open);
+                    DrawTriangles(frame, command);
+                    break;
+            }
         }
 
-        _frame = null;
+        Close(sprites, ref open);
+        _device.ScissorRectangle = frame.Letterbox.Content;
+        (_shown, _recording) = (_recording, _shown);
+        _anyShown = true;
     }
 
     public void Dispose() => _effect.Dispose();
 
-    private void Open()
+    private void DrawTriangles(FrameDrawContext frame, CanvasCommand command)
     {
-        _device.ScissorRectangle = _clip.Width > 0 && _clip.Height > 0 ? _clip : new Rectangle(0, 0, 1, 1);
-        Sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _frame!.Value.CanvasClip);
-        _open = true;
+        var viewport = _device.Viewport;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
+        _effect.View = Matrix.Identity;
+        _effect.World = Matrix.Identity;
+        _effect.Texture = command.Texture;
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = frame.CanvasClip;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.ScissorRectangle = command.Clip;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _recording.Vertices, command.FirstVertex, command.VertexCount / 3);
+        }
     }
 
-    private void Close()
+    private static void Open(FrameDrawContext frame, ref bool open)
     {
-        if (_open)
+        if (!open)
         {
-            Sprites.End();
-            _open = false;
+            frame.SpriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, frame.CanvasClip);
+            open = true;
+        }
+    }
+
+    private static void Close(SpriteBatch sprites, ref bool open)
+    {
+        if (open)
+        {
+            sprites.End();
+            open = false;
         }
     }
 }

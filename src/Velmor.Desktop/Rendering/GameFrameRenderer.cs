@@ -21,6 +21,7 @@ public sealed class GameFrameRenderer : IGameRenderer, IDisposable
     private readonly CanvasBatch _batch;
     private readonly UiRenderer _ui;
     private readonly SceneRenderer _sceneRenderer;
+    private bool _prepared;
 
     private GameFrameRenderer(
         GraphicsDevice device,
@@ -102,7 +103,26 @@ public sealed class GameFrameRenderer : IGameRenderer, IDisposable
         return renderer;
     }
 
+    /// <summary>Records this tick's frame; false when it is the picture already on the screen.</summary>
+    public bool Prepare(FrameDrawContext context)
+    {
+        Record(context);
+        _prepared = true;
+        return _batch.Changed;
+    }
+
     public void Draw(FrameDrawContext context)
+    {
+        if (!_prepared)
+        {
+            Record(context);
+        }
+
+        _prepared = false;
+        _batch.Present(context);
+    }
+
+    private void Record(FrameDrawContext context)
     {
         var projection = new CanvasProjection(context.Letterbox);
         _batch.Begin(context);

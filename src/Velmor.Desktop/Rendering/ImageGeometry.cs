@@ -97,10 +97,22 @@ public static class ImageGeometry
     /// </summary>
     public static VertexPositionColorTexture[] RadialFill(PixelRect target, Rectangle source, Point textureSize, int origin, float amount, Color color)
     {
+        VertexPositionColorTexture[] vertices = [];
+        var count = RadialFill(target, source, textureSize, origin, amount, color, ref vertices);
+        return count == vertices.Length ? vertices : vertices[..count];
+    }
+
+    /// <summary>
+    /// As <see cref="RadialFill(PixelRect, Rectangle, Point, int, float, Color)"/>, into
+    /// <paramref name="vertices"/>, grown when too small and kept by the caller between frames;
+    /// returns how many of its vertices are the fill.
+    /// </summary>
+    public static int RadialFill(PixelRect target, Rectangle source, Point textureSize, int origin, float amount, Color color, ref VertexPositionColorTexture[] vertices)
+    {
         amount = Portion(amount);
         if (amount <= 0f || target.IsEmpty || textureSize.X <= 0 || textureSize.Y <= 0)
         {
-            return [];
+            return 0;
         }
 
         // Angles in window space (y down): top is -90°, and clockwise is increasing angle.
@@ -108,7 +120,11 @@ public static class ImageGeometry
         var sweep = amount * MathF.Tau;
         var steps = Math.Max(1, (int)MathF.Ceiling(RadialSegments * amount));
         var centre = new Vector2(target.X + (target.Width / 2f), target.Y + (target.Height / 2f));
-        var vertices = new VertexPositionColorTexture[steps * 3];
+        if (vertices.Length < steps * 3)
+        {
+            vertices = new VertexPositionColorTexture[RadialSegments * 3];
+        }
+
         var previous = OnEdge(target, centre, start);
         for (var i = 1; i <= steps; i++)
         {
@@ -119,7 +135,7 @@ public static class ImageGeometry
             previous = next;
         }
 
-        return vertices;
+        return steps * 3;
     }
 
     /// <summary>A fill amount within 0…1; not a number shows nothing.</summary>

@@ -27,6 +27,7 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
     // Kept between frames: drawing allocates no lists once they have grown to the interface's size.
     private readonly List<UiDrawItem> _items = [];
     private readonly List<SlicedQuad> _pieces = new(9);
+    private VertexPositionColorTexture[] _radial = [];
 
     // Borders set on images rather than in the atlas: one object per distinct border, not one per draw.
     private readonly Dictionary<(int Left, int Top, int Right, int Bottom), AtlasBorder> _imageBorders = [];
@@ -134,7 +135,8 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
 
         if (image.FillMethod == UiFillMethod.Radial360)
         {
-            batch.DrawTriangles(texture, ImageGeometry.RadialFill(target, source, textureSize, image.FillOrigin, image.FillAmount, color));
+            var count = ImageGeometry.RadialFill(target, source, textureSize, image.FillOrigin, image.FillAmount, color, ref _radial);
+            batch.DrawTriangles(texture, _radial.AsSpan(0, count));
             return;
         }
 

@@ -1,4 +1,5 @@
 using Velmor.Player.Persistence;
+using Velmor.Storage;
 
 namespace Velmor.Desktop.Storage;
 

@@ -25,6 +25,9 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
     // Records whose last save attempt failed; each failure is logged once, not every frame.
     private readonly HashSet<SaveRecord> _failing = [];
 
+    /// <summary>Checks each restored record against the tables; without one, a record that parses is used.</summary>
+    public IRecordCheck? RecordCheck { get; init; }
+
     /// <summary>Every record, in creation order.</summary>
     public IReadOnlyList<SaveRecord> Records => _records;
 
@@ -132,7 +135,7 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
         var key = RecordStorageKey.For(storageKeyPrefix, type);
         if (store is ICheckedPreferenceStore checkedStore)
         {
-            checkedStore.SetTextCheck(key, text => serializer.TryDeserialize(type, text, out _, out _));
+            checkedStore.SetTextCheck(key, text => Read(type, text, out _));
         }
 
         var text = store.GetString(key);
@@ -141,13 +144,31 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
             return null;
         }
 
-        if (serializer.TryDeserialize(type, text, out var record, out var error) && record?.GetType() == type)
+        if (Read(type, text, out var record) is { } fault)
         {
-            record.ClampRestored(new RestoredValueClamp(type.Name));
-            return record;
+            FrameworkLog.Error($"Saved record {type.Name} could not be read ({fault}); it starts from defaults.");
+            return null;
         }
 
-        FrameworkLog.Error($"Saved record {type.Name} could not be read ({error ?? "no record"}); it starts from defaults.");
+        record!.ClampRestored(new RestoredValueClamp(type.Name));
+        return record;
+    }
+
+    /// <summary>Null when the text is a record of <paramref name="type"/> that fits the tables, else why not.</summary>
+    public string? Read(Type type, string text, out SaveRecord? record)
+    {
+        if (!serializer.TryDeserialize(type, text, out record, out var error) || record?.GetType() != type)
+        {
+            record = null;
+            return error ?? "no record";
+        }
+
+        if (RecordCheck?.Check(record) is { } misfit)
+        {
+            record = null;
+            return misfit;
+        }
+
         return null;
     }
 

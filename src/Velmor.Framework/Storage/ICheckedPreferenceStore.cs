@@ -7,9 +7,10 @@ namespace Velmor.Framework.Storage;
 public interface ICheckedPreferenceStore : IPreferenceStore
 {
     /// <summary>
-    /// Sets the check for the string stored under <paramref name="key"/>. It runs when the key is
-    /// read and before each write, possibly on the store's writer thread, so it must be safe to
-    /// call from any thread. It should throw only for a programming error (that stops the read).
+    /// Sets the check for the string stored under <paramref name="key"/>: null when the text fits,
+    /// else why not. It runs when the key is read and before each write, possibly on the store's
+    /// writer thread, so it must be safe to call from any thread. It should throw only for a
+    /// programming error (that stops the read).
     /// </summary>
-    void SetTextCheck(string key, Func<string, bool> accepts);
+    void SetTextCheck(string key, Func<string, string?> fault);
 }

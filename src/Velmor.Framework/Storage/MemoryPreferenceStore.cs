@@ -9,7 +9,7 @@ namespace Velmor.Framework.Storage;
 public sealed class MemoryPreferenceStore : ICheckedPreferenceStore
 {
     private readonly Dictionary<string, object> _values = [];
-    private readonly Dictionary<string, Func<string, bool>> _checks = [];
+    private readonly Dictionary<string, Func<string, string?>> _checks = [];
 
     /// <summary>How many values have been set, so tests can tell that nothing was written.</summary>
     public int WriteCount { get; private set; }
@@ -22,9 +22,9 @@ public sealed class MemoryPreferenceStore : ICheckedPreferenceStore
     {
         if (_values.TryGetValue(key, out var value) && value is string text)
         {
-            if (_checks.TryGetValue(key, out var accepts) && !accepts(text))
+            if (_checks.TryGetValue(key, out var check) && check(text) is { } fault)
             {
-                FrameworkLog.Error($"Preference {key} does not fit its record; it reads as absent.");
+                FrameworkLog.Error($"Preference {key} does not fit its record ({fault}); it reads as absent.");
                 return null;
             }
 
@@ -52,7 +52,7 @@ public sealed class MemoryPreferenceStore : ICheckedPreferenceStore
     {
     }
 
-    public void SetTextCheck(string key, Func<string, bool> accepts) => _checks[key] = accepts;
+    public void SetTextCheck(string key, Func<string, string?> fault) => _checks[key] = fault;
 
     private void Set(string key, object value)
     {

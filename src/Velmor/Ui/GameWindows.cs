@@ -14,6 +14,7 @@ public static class GameWindows
         windows.Register<UIAgreement>();
         windows.Register<UISetting>();
         windows.Register<UIFeedback>();
+        windows.Register<UISaves>();
         windows.Register<UICreateRole>();
         windows.Register<UIMenu>();
         windows.Register<UICity>();

@@ -68,4 +68,15 @@ public sealed class WindowSizeMemoryTests : IDisposable
         Assert.Null(memory.Load());
         Assert.NotEmpty(_log.Texts(LogLevel.Warning));
     }
+
+    [Fact]
+    public void A_frozen_memory_writes_nothing_not_even_its_folder()
+    {
+        var memory = new WindowSizeMemory(Path.Combine(_folder, WindowSizeMemory.FileName));
+
+        memory.Freeze();
+        memory.Save(new Point(600, 900));
+
+        Assert.False(Directory.Exists(_folder));
+    }
 }

@@ -48,7 +48,7 @@ public static class EndToEndScenarios
             fileText: null);
 
         DesktopBoot? session = null;
-        using var game = new VelmorGame(settings, ContentFolder.Locate(), deviceModel: string.Empty, startGame: null);
+        using var game = new VelmorGame(settings, ContentFolder.Locate(), deviceModel: string.Empty, startGame: null) { SkipStillFrames = false };
         game.StartGame = host => session = DesktopBoot.TryStart(game, settings, host, string.Empty, AppContext.BaseDirectory)
             ?? throw new InvalidOperationException("The save folder is held by another copy.");
         game.Quitting += () => session?.Dispose();

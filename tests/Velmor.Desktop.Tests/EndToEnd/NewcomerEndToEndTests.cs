@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Velmor.Desktop.Storage;
 using Velmor.Desktop.Tests.Harness;
+using Velmor.Storage;
 
 namespace Velmor.Desktop.Tests.EndToEnd;
 

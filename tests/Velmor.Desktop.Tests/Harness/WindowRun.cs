@@ -16,6 +16,8 @@ public static class WindowRun
         var drawn = 0;
         var captured = false;
         using var game = new VelmorGame(settings, ContentFolder.Locate(), deviceModel: "", startGame);
+        // Runs that count drawn frames would stall on a still picture; one that wants skipping turns it back on.
+        game.SkipStillFrames = false;
         setUp?.Invoke(game);
         game.FrameDrawn += g =>
         {

@@ -13,8 +13,11 @@ namespace Velmor.Desktop.Tests.Profiling;
 [Collection(WindowCollection.Name)]
 public sealed class FrameAllocationWindowTests(XvfbDisplay display)
 {
-    /// <summary>A steady fight frame allocates about a hundred bytes; a closure per sprite lookup brings it to thousands.</summary>
-    private const double MedianBytesPerFrame = 512;
+    /// <summary>A steady fight frame allocates about 150 bytes; a closure per sprite lookup brings it to thousands.</summary>
+    private const double MedianBytesPerFrame = 256;
+
+    /// <summary>The busiest frames (a wave spawning, a kill paying out) stay near 8 KB; a frame that copies a list of every unit does not.</summary>
+    private const double P99BytesPerFrame = 12 * 1024;
 
     [Fact]
     public void The_seeded_fight_allocates_almost_nothing_per_steady_frame()
@@ -28,5 +31,7 @@ public sealed class FrameAllocationWindowTests(XvfbDisplay display)
             $"The median fight frame allocated {median} bytes (allowed {MedianBytesPerFrame}); p99 {run.Report["allocatedP99"].Single()}, " +
             $"max {run.Report["allocatedMax"].Single()}, {run.Report["framesThatAllocated"].Single()} of {ProfilingScenarios.FightFrames} frames allocated, " +
             $"{run.Report["allocatedInAll"].Single()} bytes in all.");
+        var p99 = double.Parse(run.Report["allocatedP99"].Single(), CultureInfo.InvariantCulture);
+        Assert.True(p99 <= P99BytesPerFrame, $"The 99th-percentile fight frame allocated {p99} bytes (allowed {P99BytesPerFrame}).");
     }
 }

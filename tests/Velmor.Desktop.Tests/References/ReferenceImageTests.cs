@@ -20,6 +20,7 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [Theory]
     [InlineData("reference-widgets")]
     [InlineData("reference-fight")]
+    [InlineData("reference-saves")]
     [InlineData("reference-crash")]
     [InlineData("reference-damaged")]
     [InlineData("reference-save-failing")]

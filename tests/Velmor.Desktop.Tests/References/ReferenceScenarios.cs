@@ -3,7 +3,6 @@ using Velmor.Boot.States;
 using Velmor.Core;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Hosting;
-using Velmor.Desktop.Storage;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Controls;
@@ -14,6 +13,7 @@ using Velmor.Platform;
 using Velmor.Platform.Settings;
 using Velmor.Player;
 using Velmor.Player.Persistence;
+using Velmor.Storage;
 using Velmor.Ui;
 
 namespace Velmor.Desktop.Tests.References;
@@ -39,6 +39,12 @@ public static class ReferenceScenarios
 
     /// <summary>Where "fight-save" leaves its save folder: a save with a hero, for profiling the real program.</summary>
     public const string SaveFolderVariable = "VELMOR_FIGHT_SAVE_DIR";
+
+    /// <summary>Frames each README picture settles for: the fight's first wave, then each window after its tab was chosen.</summary>
+    public const int TabFrames = 40;
+
+    /// <summary>The README's pictures, in the order taken.</summary>
+    public static readonly IReadOnlyList<string> ReadmeShots = ["battle", "heroes", "city"];
 
     /// <summary>Frames after a screen was opened over the fight: its layout loads and its motions settle.</summary>
     public const int ScreenFrames = 90;
@@ -68,8 +74,8 @@ public static class ReferenceScenarios
     public const string LanguageSwitch = "language-switch";
 
     public static bool Handles(string name) =>
-        name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "fight-save"
-            or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or LanguageSwitch ||
+        name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "reference-saves" or "fight-save"
+            or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or "readme-shots" or LanguageSwitch ||
         ScreenOf(name) != null;
 
     /// <summary>"reference-shop-zh-Hans" → (UIShopNormal, zh-Hans).</summary>
@@ -98,8 +104,10 @@ public static class ReferenceScenarios
         "reference-fight" => Game(pngPath, FightFrames, CreateHero),
         "reference-save-failing" => SaveFailing(pngPath),
         "reference-settings" => Game(pngPath, WidgetFrames, OpenSettingsOverTheFight()),
+        "reference-saves" => Game(pngPath, FightFrames, OpenSaves, prepare: KeptSaves.Prepare, clock: KeptSaves.Clock),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
+        "readme-shots" => ReadmeShotsRun(pngPath),
         "reference-shop" => Game(pngPath, ScreenFrames, OverTheFight(windows => windows.OpenWindow<UIShopNormal>())),
         "reference-bag" => Game(pngPath, ScreenFrames, OverTheFight(windows =>
         {
@@ -252,6 +260,18 @@ public static class ReferenceScenarios
         return run;
     }
 
+    /// <summary>Once the main screen is up, the Saves window over it.</summary>
+    private static bool OpenSaves(WindowService windows)
+    {
+        if (windows.GetWindow<UIMenu>() == null)
+        {
+            return false;
+        }
+
+        windows.Host.Get<UiContext>().OpenWindow<UISaves>();
+        return true;
+    }
+
     /// <summary>The first hero, then once the menu is up <paramref name="open"/>; then, when given, <paramref name="then"/> until it says done.</summary>
     private static Func<WindowService, bool> OverTheFight(Action<WindowService> open, Func<WindowService, bool>? then = null)
     {
@@ -291,6 +311,45 @@ public static class ReferenceScenarios
         {
             player.DeliverReward(EItemType.Tools, itemId, count, setDirty: false);
         }
+    }
+
+    /// <summary>
+    /// The fight, the heroes window and the city, as the README shows them: each taken from the
+    /// seeded game through the menu's tabs, written beside <paramref name="pngPath"/>.
+    /// </summary>
+    private static Dictionary<string, object[]> ReadmeShotsRun(string pngPath)
+    {
+        var folder = Path.GetDirectoryName(pngPath)!;
+        var shown = new List<object>();
+        void Take(VelmorGame game, string name, Func<WindowService, bool> isShown)
+        {
+            var windows = game.Host.GetModule<WindowService>()!;
+            shown.Add(name + (isShown(windows) ? "" : " (not shown)"));
+            var pixels = BackBufferCapture.Pixels(game.GraphicsDevice, out var width, out var height);
+            BackBufferCapture.SavePng(game.GraphicsDevice, pixels, width, height, Path.Combine(folder, name + ".png"));
+        }
+
+        var report = Game(pngPath, FightFrames + (2 * TabFrames), CreateHero, afterMark: (game, frames) =>
+        {
+            // As a tap on a tab does it: the menu's toggle group selects the tab and tells the menu.
+            var tabs = game.Host.GetModule<WindowService>()!.GetWindow<UIMenu>()?.Root.FindDescendant("ToggleGroup")?.GetComponent<UIToggleGroupEx>();
+            if (frames == FightFrames)
+            {
+                Take(game, ReadmeShots[0], w => w.GetWindow<UIMenu>() is { CurrentIndex: UIMenu.BattleTab });
+                tabs?.Select(1);
+            }
+            else if (frames == FightFrames + TabFrames)
+            {
+                Take(game, ReadmeShots[1], w => w.GetWindow<UIRole>() != null);
+                tabs?.Select(UIMenu.CityTab);
+            }
+            else if (frames == FightFrames + (2 * TabFrames))
+            {
+                Take(game, ReadmeShots[2], w => w.GetWindow<UICity>() != null);
+            }
+        });
+        report["shown"] = [.. shown];
+        return report;
     }
 
     /// <summary>
@@ -384,7 +443,15 @@ public static class ReferenceScenarios
         Game(pngPath, framesAfterMark: 0, CreateHero, profile: profile);
 
     private static Dictionary<string, object[]> Game(
-        string pngPath, int framesAfterMark, Func<WindowService, bool> mark, string? keptFolder = null, FrameProfile? profile = null, string language = "en")
+        string pngPath,
+        int framesAfterMark,
+        Func<WindowService, bool> mark,
+        string? keptFolder = null,
+        FrameProfile? profile = null,
+        Action<VelmorGame, int>? afterMark = null,
+        Action<FilePreferenceStore>? prepare = null,
+        TimeProvider? clock = null,
+        string language = "en")
     {
         var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
         try
@@ -392,6 +459,7 @@ public static class ReferenceScenarios
             using (var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = folder }))
             {
                 store.SetInt(SDKManager.VelmorPrivateKey, mark == ShowWidgets ? 0 : 1);
+                prepare?.Invoke(store);
                 store.Flush();
             }
 
@@ -404,7 +472,7 @@ public static class ReferenceScenarios
             using var game = new VelmorGame(settings, ContentFolder.Locate(), deviceModel: "", startGame: host =>
             {
                 host.Provide<IRandomSource>(new SystemRandomSource(Seed));
-                boot = DesktopBoot.TryStart(window!, settings, host, "", AppContext.BaseDirectory) ?? throw new InvalidOperationException("The save folder is held.");
+                boot = DesktopBoot.TryStart(window!, settings, host, "", AppContext.BaseDirectory, clock: clock) ?? throw new InvalidOperationException("The save folder is held.");
             });
             window = game;
             game.Lockstep = true;
@@ -444,6 +512,7 @@ public static class ReferenceScenarios
                     return;
                 }
 
+                afterMark?.Invoke(g, drawn - markedAt);
                 if (profile?.IsComplete ?? drawn - markedAt >= framesAfterMark)
                 {
                     var pixels = BackBufferCapture.Pixels(g.GraphicsDevice, out var width, out var height);

@@ -32,13 +32,14 @@ public static class RenderingScenarios
     public static readonly Color Radial = new(250, 230, 40);
     public static readonly Color ScrollContent = new(200, 40, 40);
 
-    public static bool Handles(string name) => name is "ui-canvas" or "battle-scene" or "ad-overlay";
+    public static bool Handles(string name) => name is "ui-canvas" or "battle-scene" or "ad-overlay" or "still-canvas";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
         "ui-canvas" => UiCanvasRun(pngPath),
         "battle-scene" => BattleSceneRun(pngPath),
         "ad-overlay" => AdOverlayRun(pngPath),
+        "still-canvas" => StillCanvasRun(pngPath),
         _ => throw new ArgumentException($"No rendering scenario {name}.", nameof(name)),
     };
 
@@ -149,6 +150,38 @@ public static class RenderingScenarios
         Frame(pngPath, frames: 6, canvas, () => null, () => null, sdk);
         return new() { ["remaining"] = [sdk.Showing?.RemainingSeconds ?? -1f] };
     }
+
+    /// <summary>A canvas that stands still, one box turning green at tick <see cref="StillChangeTick"/>; the window skips still frames.</summary>
+    private static Dictionary<string, object[]> StillCanvasRun(string pngPath)
+    {
+        var canvas = new UiCanvas();
+        Image(canvas.Root, "Back", new UiRect(0, 0, 1080, 1920), Background);
+        var box = Image(canvas.Root, "Box", new UiRect(340, 860, 400, 200), Color.Red).GetComponent<UiImage>()!;
+        var ticks = 0;
+        var drawnAt = new List<object>();
+        VelmorGame? window = null;
+        WindowRun.Run(
+            Settings(),
+            frames: 4,
+            pngPath,
+            game =>
+            {
+                window = game;
+                game.SkipStillFrames = true;
+                game.Updated += _ =>
+                {
+                    if (++ticks == StillChangeTick)
+                    {
+                        box.Color = new UiColor(0f, 1f, 0f, 1f);
+                    }
+                };
+                game.FrameDrawn += _ => drawnAt.Add(ticks);
+            },
+            host => GameFrameRenderer.Create(window!, new AssetService(), canvas, () => null, () => null, null));
+        return new() { ["ticks"] = [ticks], ["drawnAt"] = [.. drawnAt] };
+    }
+
+    public const int StillChangeTick = 90;
 
     private static void Frame(string pngPath, int frames, UiCanvas canvas, Func<GameScene?> scene, Func<SceneCamera?> camera, SimulatedRewardedVideoSdk? ads, Action? after = null)
     {

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Velmor.Desktop.Ads;
+using Velmor.Desktop.Hosting;
 using Velmor.Desktop.Tests.Harness;
 
 namespace Velmor.Desktop.Tests.Rendering;
@@ -107,6 +108,22 @@ public sealed class RenderingWindowTests(XvfbDisplay display)
         Assert.Contains(DesignArea(run, 390, 620, 690, 1000), p => p.R > 220 && p.G > 150 && p.B < 90);
         Assert.Contains(DesignArea(run, 300, 300, 780, 420), p => p.R > 220 && p.G > 220);
         Assert.True(Design(run, 540, 1700).R < 40, "the panel hides the light interface below");
+    }
+
+    [Fact]
+    public void A_still_canvas_is_drawn_again_only_when_it_changes_or_once_a_second()
+    {
+        var run = WindowProcess.Run(display, "still-canvas");
+        var drawnAt = run.Report["drawnAt"].Select(int.Parse).ToList();
+
+        // The first frame, the change on the tick it happened, and refreshes a second apart.
+        Assert.Contains(RenderingScenarios.StillChangeTick, drawnAt);
+        Assert.Equal(4, drawnAt.Count);
+        Assert.All(drawnAt.Zip(drawnAt.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 1, StillScreenPacing.RefreshTicks));
+        Assert.True(int.Parse(run.Report["ticks"][0]) >= drawnAt[^1], "the world stepped on undrawn ticks");
+
+        // The changed picture reached the screen.
+        Near(Color.Lime, Design(run, 540, 960), run);
     }
 
     private const float PixelsPerUnit = 1360f / 12.7f;

@@ -81,6 +81,7 @@ public static class WindowScenarios
         var events = new List<string>();
         // A fixed folder and file name, whatever TMPDIR says, so the screen matches its reference picture.
         var logFolder = "/tmp/velmor-crash/logs";
+        using var exclusive = MachineWideLock.Hold("/tmp/velmor-crash");
         if (Directory.Exists(logFolder))
         {
             Directory.Delete(logFolder, recursive: true);
@@ -130,6 +131,7 @@ public static class WindowScenarios
     private static Dictionary<string, object[]> DamagedInstall(string pngPath)
     {
         var root = "/tmp/velmor-damaged";
+        using var exclusive = MachineWideLock.Hold(root);
         if (Directory.Exists(root))
         {
             Directory.Delete(root, recursive: true);
@@ -142,7 +144,7 @@ public static class WindowScenarios
         File.WriteAllBytes(monsters, [.. bytes.AsSpan(0, bytes.Length / 2), 0x2C, 0x2B, 0x00]);
 
         var saves = Path.Combine(root, "saves");
-        using (var store = new Velmor.Desktop.Storage.FilePreferenceStore(new Velmor.Desktop.Storage.FilePreferenceStoreOptions { Folder = saves }))
+        using (var store = new Velmor.Storage.FilePreferenceStore(new Velmor.Storage.FilePreferenceStoreOptions { Folder = saves }))
         {
             store.SetInt(Velmor.Platform.SDKManager.VelmorPrivateKey, 1);
             store.Flush();

@@ -32,6 +32,7 @@ public sealed class BackPressTests : IDisposable
         { nameof(UIAgreement), BackResponse.Stay },
         { nameof(UISetting), BackResponse.Closed },
         { nameof(UIFeedback), BackResponse.Closed },
+        { nameof(UISaves), BackResponse.Closed },
         { nameof(UICreateRole), BackResponse.PassOver },
         { nameof(UIMenu), BackResponse.PassOver },
         { nameof(UICity), BackResponse.PassOver },

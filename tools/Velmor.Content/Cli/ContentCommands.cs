@@ -3,6 +3,7 @@ using Velmor.Content.Checks;
 using Velmor.Content.Fonts;
 using Velmor.Content.Tables;
 using Velmor.Framework.Config;
+using Velmor.Platform.Settings;
 
 namespace Velmor.Content.Cli;
 
@@ -17,6 +18,9 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
           dump     <config name> <file> [--language <file>]
                                                    load a table file as the game does; print its
                                                    rows as TSV, then every message the load logged
+          save     [<folder or file>]              print a save folder (default: the game's) or an
+                                                   export or snapshot file as readable JSON; the
+                                                   folder is only read, so the game may be running
         --content defaults to ./content. The CJK font is cut by tools/fonts/cut-cjk-subset.sh.
         """;
 
@@ -37,6 +41,7 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
                 "pack" => Build(line, pack: true),
                 "validate" => Validate(line),
                 "dump" => Dump(line),
+                "save" => Save(line),
                 _ => UsageError($"unknown verb '{line.Verb}'"),
             };
         }
@@ -113,6 +118,23 @@ public sealed class ContentCommands(TableRegistry registry, IReadOnlyList<IConte
         var dump = TableDump.Load(name, File.ReadAllBytes(file), factory, language);
         output.Write(dump.Format());
         return dump.HasErrors ? 1 : 0;
+    }
+
+    private int Save(CommandLine line)
+    {
+        if (line.Positional.Count > 1)
+        {
+            return UsageError("save takes at most one folder or file");
+        }
+
+        var path = line.Positional.Count == 1 ? line.Positional[0] : SettingsLoader.Load(SettingsEnvironment.FromProcess()).DataFolder;
+        if (SaveDump.Write(path, output) is { } fault)
+        {
+            errors.WriteLine("error: " + fault);
+            return 1;
+        }
+
+        return 0;
     }
 
     private IReadOnlyList<ContentItem> Compile(CommandLine line, out bool failed)

@@ -9,6 +9,7 @@ using Velmor.Framework.Records;
 using Velmor.Framework.Types;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
+using Velmor.Player.Persistence;
 using Velmor.Ui;
 
 namespace Velmor.Boot.States;
@@ -108,7 +109,8 @@ public sealed class NodeStart(ModuleHost host, GameStatesSetup setup) : IStateNo
 
         var store = setup.Preferences ?? throw new InvalidOperationException("Start-up needs a preference store.");
         var serializer = setup.RecordSerializer ?? throw new InvalidOperationException("Start-up needs a record serializer.");
-        host.AddModule(new DataService(store, serializer, GameDefine.RecordKeyPrefix), setup.RecordTypes);
+        var check = new PlayerRecordCheck(host.Get<ConfigContext>());
+        host.AddModule(new DataService(store, serializer, GameDefine.RecordKeyPrefix) { RecordCheck = check }, setup.RecordTypes);
         host.GetModule<FsmManager>()!.Transition(NodeInit.NodeName);
     }
 }

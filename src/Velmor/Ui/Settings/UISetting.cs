@@ -8,7 +8,7 @@ using Velmor.Platform;
 
 namespace Velmor.Ui;
 
-/// <summary>Music, sound, volume and auto-sell switches, the language, feedback, the privacy page, the save and log folders and the version.</summary>
+/// <summary>Music, sound, volume and auto-sell switches, the language, the kept saves, feedback, the privacy page, the save and log folders and the version.</summary>
 [Window(WindowLayers.Menu)]
 public sealed class UISetting : UiWindow
 {
@@ -68,6 +68,7 @@ public sealed class UISetting : UiWindow
         Click(UISettingLayout.Panel.BtnSaveFolder.Name, () => ShowFolder(Game.Platform.SaveFolder, Game.Platform.OpenSaveFolder));
         Click(UISettingLayout.Panel.BtnLogFolder.Name, () => ShowFolder(Game.Platform.LogFolder, Game.Platform.OpenLogFolder));
         Root.Require<UiText>(UISettingLayout.Panel.TxtVersion.Path).Text = Game.GetLanguage("UISetting_Version", Game.AppVersion);
+        Click(UISettingLayout.Panel.BtnSaves.Name, () => Game.OpenWindow<UISaves>());
         _toggleAuto?.OnValueChanged.AddListener(on => Game.AudioSettings.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => Game.AudioSettings.AudioVolume = v);
     }

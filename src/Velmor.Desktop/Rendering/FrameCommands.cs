@@ -1,0 +1,73 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Graphics;
+using Velmor.Desktop.Display;
+
+namespace Velmor.Desktop.Rendering;
+
+/// <summary>
+/// One frame's drawing calls and the triangle vertices they use, in the order made. The lists
+/// are kept between frames, so recording a frame allocates nothing once they have grown.
+/// </summary>
+public sealed class FrameCommands
+{
+    private readonly List<CanvasCommand> _commands = [];
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[256];
+    private int _vertexCount;
+
+    /// <summary>The window the frame was recorded for; a resized window is a different picture.</summary>
+    public Letterbox Letterbox { get; private set; }
+
+    public IReadOnlyList<CanvasCommand> Commands => _commands;
+
+    /// <summary>The vertex store that <see cref="CanvasCommand.FirstVertex"/> indexes.</summary>
+    public VertexPositionColorTexture[] Vertices => _vertices;
+
+    public void Clear(Letterbox letterbox)
+    {
+        Letterbox = letterbox;
+        _commands.Clear();
+        _vertexCount = 0;
+    }
+
+    public void Add(in CanvasCommand command) => _commands.Add(command);
+
+    /// <summary>Copies <paramref name="vertices"/> into the frame's store; returns where they start.</summary>
+    public int AddVertices(ReadOnlySpan<VertexPositionColorTexture> vertices)
+    {
+        if (_vertexCount + vertices.Length > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertices.Length));
+        }
+
+        var first = _vertexCount;
+        vertices.CopyTo(_vertices.AsSpan(first));
+        _vertexCount += vertices.Length;
+        return first;
+    }
+
+    /// <summary>True when drawing this frame would put the same pixels on the screen as <paramref name="other"/>.</summary>
+    public bool SameAs(FrameCommands other)
+    {
+        if (Letterbox != other.Letterbox || _commands.Count != other._commands.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            var mine = _commands[i];
+            var theirs = other._commands[i];
+            if (!mine.Equals(theirs))
+            {
+                return false;
+            }
+
+            if (mine.VertexCount > 0 && !MemoryMarshal.AsBytes(_vertices.AsSpan(mine.FirstVertex, mine.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(theirs.FirstVertex, theirs.VertexCount))))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,69 @@
+using Velmor.Framework.Logging;
+
+namespace Velmor.Storage;
+
+/// <summary>
+/// Writes one file so that a crash at any moment leaves either the old or the new content:
+/// a fresh temporary file in the same folder is written and flushed to disk, then renamed
+/// over the live file (the old one becoming the backup), then the folder is flushed.
+/// </summary>
+internal sealed class AtomicFileWriter(ISaveFileSystem files, string folder)
+{
+    /// <summary>Throws on failure, after removing its temporary file; live and backup stay as they were.</summary>
+    public void Write(string liveName, byte[] content)
+    {
+        var live = Path.Combine(folder, liveName);
+        var temporary = Path.Combine(folder, PreferenceFileNames.Temporary(liveName));
+        try
+        {
+            using (var stream = files.CreateNew(temporary))
+            {
+                stream.Write(content);
+
+                // A failed fsync is not retried on the same file: the kernel may already have
+                // dropped the data and report success the second time.
+                files.FlushToDisk(stream);
+            }
+
+            if (files.Exists(live))
+            {
+                files.Replace(temporary, live, Path.Combine(folder, PreferenceFileNames.Backup(liveName)));
+            }
+            else
+            {
+                files.Move(temporary, live);
+            }
+
+            files.FlushFolder(folder);
+        }
+        catch (Exception e) when (SaveFailures.IsFileFailure(e))
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Removes the live and backup copies; damaged copies kept aside stay.</summary>
+    public void Delete(string liveName)
+    {
+        files.Delete(Path.Combine(folder, liveName));
+        files.Delete(Path.Combine(folder, PreferenceFileNames.Backup(liveName)));
+        files.FlushFolder(folder);
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            if (files.Exists(path))
+            {
+                files.Delete(path);
+                EngineLog.Info($"Temporary file {Path.GetFileName(path)} of a failed write was removed.");
+            }
+        }
+        catch (Exception e) when (SaveFailures.IsFileFailure(e))
+        {
+            // Left for the next start's clean-up of our own temporary files.
+        }
+    }
+}
