@@ -58,7 +58,11 @@ internal sealed class DesktopBoot : IDisposable
         }
 
         var snapshots = new SaveSnapshots(store, () => clock.GetUtcNow().UtcDateTime);
-        snapshots.TryTake("start");
+        // Settings alone are not progress: before the first record, as before the agreement, nothing is copied.
+        if (store.ReadAllRecords().Keys.Any(name => name.StartsWith(GameDefine.RecordKeyPrefix, StringComparison.Ordinal)))
+        {
+            snapshots.TryTake("start");
+        }
         host.Provide<ISaveKeeping>(new DesktopSaveKeeping(store, snapshots, clock.LocalTimeZone));
         var time = TimeServiceFactory.Create(settings.TimeServiceAddress, new EmbeddedTimeServerStarter());
 

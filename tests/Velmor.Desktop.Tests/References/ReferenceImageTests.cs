@@ -29,6 +29,8 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-heroes")]
     [InlineData("reference-attributes")]
     [InlineData("reference-settings")]
+    [InlineData("reference-sale")]
+    [InlineData("reference-undo")]
     [InlineData("reference-battle-en")]
     [InlineData("reference-heroes-en")]
     [InlineData("reference-talents-en")]

@@ -6,6 +6,7 @@ using Velmor.Desktop.Hosting;
 using Velmor.Framework.Randomness;
 using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Controls;
+using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Layouts;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
@@ -33,6 +34,14 @@ public static class ReferenceScenarios
 
     /// <summary>Frames after the first hero was created: the party fights the first wave, with numbers, a skill name and gold in the air.</summary>
     public const int FightFrames = 240;
+
+    /// <summary>Frames after the sale was asked for or made: button scales and the reward toasts settle.</summary>
+    public const int SaleFrames = 90;
+
+    /// <summary>An orange piece of the first level band, with two different gems set in it.</summary>
+    public const int GemmedPieceId = 1005;
+    public const int RubyId = 20101;
+    public const int EmeraldId = 20202;
 
     /// <summary>A guard: boot must reach its mark within this many frames.</summary>
     private const int BootFrames = 3000;
@@ -75,7 +84,8 @@ public static class ReferenceScenarios
 
     public static bool Handles(string name) =>
         name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "reference-saves" or "fight-save"
-            or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or "readme-shots" or LanguageSwitch ||
+            or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or "readme-shots"
+            or "reference-sale" or "reference-undo" or LanguageSwitch ||
         ScreenOf(name) != null;
 
     /// <summary>"reference-shop-zh-Hans" → (UIShopNormal, zh-Hans).</summary>
@@ -105,6 +115,8 @@ public static class ReferenceScenarios
         "reference-save-failing" => SaveFailing(pngPath),
         "reference-settings" => Game(pngPath, WidgetFrames, OpenSettingsOverTheFight()),
         "reference-saves" => Game(pngPath, FightFrames, OpenSaves, prepare: KeptSaves.Prepare, clock: KeptSaves.Clock),
+        "reference-sale" => Game(pngPath, SaleFrames, Steps(CreateHero, InMenu, OpenGemmedPiece, AskToSell)),
+        "reference-undo" => Game(pngPath, SaleFrames, Steps(CreateHero, InMenu, SellGemmedPiece)),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
         "readme-shots" => ReadmeShotsRun(pngPath),
@@ -312,6 +324,63 @@ public static class ReferenceScenarios
             player.DeliverReward(EItemType.Tools, itemId, count, setDirty: false);
         }
     }
+
+
+    /// <summary>Each step in turn, one a frame until it reports done; the mark is the last one done.</summary>
+    private static Func<WindowService, bool> Steps(params Func<WindowService, bool>[] steps)
+    {
+        var next = 0;
+        return windows =>
+        {
+            if (steps[next](windows))
+            {
+                next++;
+            }
+
+            return next == steps.Length;
+        };
+    }
+
+    private static bool InMenu(WindowService windows) => windows.GetWindow<UIMenu>() != null && windows.GetWindow<UILoading>() == null;
+
+    private static EquipEntity GemmedPiece(WindowService windows)
+    {
+        var player = windows.Host.Get<PlayerContext>().GetData<DataPlayer>();
+        var piece = player.GenerateEquip(GemmedPieceId, 0, punchSize: 2) ?? throw new InvalidOperationException($"No equipment row {GemmedPieceId}.");
+        piece.Gems[0] = RubyId;
+        piece.Gems[1] = EmeraldId;
+        piece.Strength = 2;
+        piece.StrengthItemCount = 6;
+        piece.RefreshEquipAttribute();
+        return piece;
+    }
+
+    /// <summary>The detail card of an orange piece holding two gems, as its bag icon opens it.</summary>
+    private static bool OpenGemmedPiece(WindowService windows)
+    {
+        var game = windows.Host.Get<UiContext>();
+        var icon = new UIItemIcon(game, windows.GetWindow<UITips>()!.Root);
+        icon.RefreshExist(EItemType.Equip, GemmedPiece(windows).Id);
+        icon.Clear();
+        windows.OpenWindow<UIEquipInfo>(icon);
+        return true;
+    }
+
+    /// <summary>Its sell button: the sale asks first, naming the two gems.</summary>
+    private static bool AskToSell(WindowService windows)
+    {
+        if (windows.GetWindow<UIEquipInfo>() is not { Equip: not null } card)
+        {
+            return false;
+        }
+
+        card.Root.Require<UiButton>("Panel/Btn1s/BtnSell").Click();
+        return true;
+    }
+
+    /// <summary>The piece sold: the undo bar offers it back.</summary>
+    private static bool SellGemmedPiece(WindowService windows) =>
+        windows.Host.Get<PlayerContext>().GetData<DataPlayer>().SellEquip(GemmedPiece(windows));
 
     /// <summary>
     /// The fight, the heroes window and the city, as the README shows them: each taken from the

@@ -42,7 +42,7 @@ internal static class SavedJsonNames
         player.Roles.Add(new RoleEntity(game.Game, 1001));
         var piece = player.GenerateEquip(Fixtures.GreenHelmet, 0)!;
         Assert.True(player.DressEquip(player.Roles[0], piece));
-        player.Equips.Add(new EquipEntity(game.Game) { Id = 101, EquipId = Fixtures.GreenChest, SecondaryAttrs = [new(2, 7), null, null, null] });
+        player.Equips.Add(new EquipEntity(game.Game) { Id = 101, EquipId = Fixtures.GreenChest, SecondaryAttrs = [new(2, 7), null, null, null], Locked = true });
         player.Items.Add(new ItemEntity(Fixtures.Stone, 4));
         yield return player;
 

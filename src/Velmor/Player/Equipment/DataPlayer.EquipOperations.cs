@@ -61,10 +61,13 @@ public sealed partial class DataPlayer
         return true;
     }
 
-    /// <summary>Sells a bag piece for its price, giving back its stones and godly fragments (not its gems).</summary>
+    /// <summary>
+    /// Sells a bag piece for its price, giving back its stones and godly fragments (not its gems).
+    /// A locked piece is not sold.
+    /// </summary>
     public bool SellEquip(EquipEntity? equip)
     {
-        if (equip == null || equip.RoleTableId > 0 || GetEquip(equip.Id) == null || !Equips.Contains(equip))
+        if (equip == null || equip.Locked || equip.RoleTableId > 0 || GetEquip(equip.Id) == null || !Equips.Contains(equip))
         {
             return false;
         }
@@ -75,6 +78,7 @@ public sealed partial class DataPlayer
             return false;
         }
 
+        var undo = BeginUndo();
         Equips.Remove(equip);
         if (row.SellPrice >= 0)
         {
@@ -82,6 +86,7 @@ public sealed partial class DataPlayer
         }
 
         GiveBackInvestment(equip);
+        EndUndo(EquipUndoKind.Sell, undo);
         SetDirty();
         Game.Post(new PlayerEvent_EquipSell());
 
@@ -90,15 +95,33 @@ public sealed partial class DataPlayer
         return true;
     }
 
-    /// <summary>Sells every bag piece of the quality; only the stones come back.</summary>
+    /// <summary>
+    /// What selling every bag piece of the quality would do. Pieces holding gems stay, as they do
+    /// from smelting, so one click never destroys a gem; locked pieces stay too.
+    /// </summary>
+    public BulkSellPlan PlanSellByQuality(EEquipQuality quality)
+    {
+        var all = GetEquipsByQuality(quality);
+        var sold = all.Where(e => !e.Locked && !e.IsGemDressed()).ToList();
+        long gold = 0;
+        foreach (var equip in sold)
+        {
+            gold = SaturatingMath.Add(gold, Math.Max(0, equip.GetTable()?.SellPrice ?? 0));
+        }
+
+        return new BulkSellPlan(sold, gold, all.Count(e => !e.Locked && e.IsGemDressed()), all.Count(e => e.Locked));
+    }
+
+    /// <summary>Sells the bag pieces of the quality that <see cref="PlanSellByQuality"/> lets go; only the stones come back.</summary>
     public bool SellEquipByEquipQuality(EEquipQuality quality)
     {
-        var list = GetEquipsByQuality(quality);
+        var list = PlanSellByQuality(quality).Sold;
         if (list.Count == 0)
         {
             return false;
         }
 
+        var undo = BeginUndo();
         long stones = 0;
         long gold = 0;
         foreach (var equip in list)
@@ -122,6 +145,7 @@ public sealed partial class DataPlayer
             DeliverReward(EItemType.Tools, GameDefine.StrengthItemId, (int)Math.Min(stones, int.MaxValue), false);
         }
 
+        EndUndo(EquipUndoKind.BulkSell, undo);
         SetDirty();
         Game.Post(new PlayerEvent_EquipSell { Count = list.Count });
         Game.Post(new PlayerEvent_MoneyChange());
@@ -130,59 +154,87 @@ public sealed partial class DataPlayer
 
     /// <summary>
     /// Melts bag pieces into smelting points, or by chance into a piece one quality higher (an
-    /// orange piece into a godly one). Pieces not in the bag are skipped.
+    /// orange piece into a godly one). Pieces not in the bag and locked pieces are skipped.
     /// </summary>
     public void SmeltEquips(IEnumerable<EquipEntity> equips)
     {
         var smelted = 0;
+        var undo = BeginUndo();
+        var draws = new Dictionary<int, IReadOnlyList<float>>();
         foreach (var equip in equips.ToList())
         {
-            if (!Equips.Contains(equip))
+            if (!Equips.Contains(equip) || equip.Locked)
             {
                 continue;
             }
 
-            var row = equip.GetTable();
-            var smelt = row != null ? Game.GetTable<CfgEquipSmeltTable>(row.Level) : null;
-            if (row != null && smelt != null)
+            var luck = new ReplayedDraws(Game.Random, _smeltReplay.Remove(equip.Id, out var replay) ? replay : null);
+            using (Game.UseRandom(luck))
             {
-                var r = Game.Random.Range(0, 10000);
-                int target;
-                int godlyRate;
-                if (row.Quality == (int)EEquipQuality.Orange)
-                {
-                    target = r >= smelt.GodlyEquip ? 0 : RandomEquipId(smelt.SelectEquipLevel(Game.Random), 5);
-                    godlyRate = 10000;
-                }
-                else
-                {
-                    var quality = row.Quality + 1;
-                    target = r >= smelt.GetTargetEquipRatio(quality) ? 0 : RandomEquipId(smelt.SelectEquipLevel(Game.Random), quality);
-                    godlyRate = 0;
-                }
-
-                if (target > 0)
-                {
-                    GenerateEquip(target, godlyRate, false, 0, false);
-                }
-                else
-                {
-                    SmeltValue = SaturatingMath.Add(SmeltValue, row.SmeltGain);
-                }
-            }
-            else if (row != null)
-            {
-                // Without a smelting row for its level the piece still melts into its points.
-                SmeltValue = SaturatingMath.Add(SmeltValue, row.SmeltGain);
+                SmeltOne(equip);
             }
 
-            Equips.Remove(equip);
-            GiveBackInvestment(equip);
+            draws[equip.Id] = luck.Drawn;
             smelted++;
         }
 
+        EndUndo(EquipUndoKind.Smelt, undo, draws);
         Game.Post(new PlayerEvent_EquipSmelt { Count = smelted });
         SetDirty();
+    }
+
+    private void SmeltOne(EquipEntity equip)
+    {
+        var row = equip.GetTable();
+        var smelt = row != null ? Game.GetTable<CfgEquipSmeltTable>(row.Level) : null;
+        if (row != null && smelt != null)
+        {
+            var r = Game.Random.Range(0, 10000);
+            int target;
+            int godlyRate;
+            if (row.Quality == (int)EEquipQuality.Orange)
+            {
+                target = r >= smelt.GodlyEquip ? 0 : RandomEquipId(smelt.SelectEquipLevel(Game.Random), 5);
+                godlyRate = 10000;
+            }
+            else
+            {
+                var quality = row.Quality + 1;
+                target = r >= smelt.GetTargetEquipRatio(quality) ? 0 : RandomEquipId(smelt.SelectEquipLevel(Game.Random), quality);
+                godlyRate = 0;
+            }
+
+            if (target > 0)
+            {
+                GenerateEquip(target, godlyRate, false, 0, false);
+            }
+            else
+            {
+                SmeltValue = SaturatingMath.Add(SmeltValue, row.SmeltGain);
+            }
+        }
+        else if (row != null)
+        {
+            // Without a smelting row for its level the piece still melts into its points.
+            SmeltValue = SaturatingMath.Add(SmeltValue, row.SmeltGain);
+        }
+
+        Equips.Remove(equip);
+        GiveBackInvestment(equip);
+    }
+
+    /// <summary>Locks or unlocks an owned piece, worn or in the bag; the bag redraws its lock marks.</summary>
+    public bool SetEquipLocked(int equipId, bool locked)
+    {
+        if (GetEquip(equipId) is not { } equip)
+        {
+            return false;
+        }
+
+        equip.Locked = locked;
+        SetDirty();
+        Game.Post(new PlayerEvent_ItemsChange());
+        return true;
     }
 
     /// <summary>

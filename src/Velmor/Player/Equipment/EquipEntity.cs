@@ -36,6 +36,13 @@ public sealed partial class EquipEntity : IJsonOnDeserialized
     public TTwoInt?[] SecondaryAttrs = new TTwoInt?[SecondaryAttrCount];
     public int[] Gems = [GemClosed, GemClosed, GemClosed, GemClosed];
 
+    /// <summary>
+    /// A locked piece is never sold or smelted. Written only when set, so saves without locks
+    /// stay as they were and older saves load unlocked.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public bool Locked;
+
     private GameAttribute? attribute;
 
     // A damaged save may hold arrays of another length; the rules index them by fixed slots.

@@ -85,7 +85,8 @@ public sealed class UIBag : UiWindow
         }
         else
         {
-            entries = [.. player.Items.Select(i => ItemIconEntry.Owned(EItemType.Tools, i.TableId))];
+            // A stack sold or used up to nothing stays in the records but not in the list.
+            entries = [.. player.Items.Where(i => i.Count > 0).Select(i => ItemIconEntry.Owned(EItemType.Tools, i.TableId))];
         }
 
         var rows = new List<TableViewCellData>();

@@ -8,8 +8,9 @@ using Velmor.Player;
 namespace Velmor.Ui;
 
 /// <summary>
-/// The card of one item stack, opened with its bag icon: its description and the use buttons
-/// its kind offers (one centred button, or open-one and open-ten for gem packages).
+/// The card of one item stack, opened with its bag icon: its description, the use buttons its
+/// kind offers (one centred button, or open-one and open-ten for gem packages) and, for an item
+/// with a price, a count picker and a sell button.
 /// </summary>
 [Window(WindowLayers.Popup)]
 public sealed class UIItemInfo : UiWindow
@@ -30,6 +31,9 @@ public sealed class UIItemInfo : UiWindow
 
     private static readonly string[] DefaultNames = ["UIItemInfo_Cancel"];
 
+    /// <summary>How much taller the card grows to hold the sell bar.</summary>
+    public const float SellBarHeight = 130f;
+
     private UIItemIcon icon = null!;
     private UiText txtContent = null!;
     private UiElement btn1 = null!;
@@ -38,8 +42,16 @@ public sealed class UIItemInfo : UiWindow
     private UiText text1 = null!;
     private UiText text2 = null!;
     private UiText text3 = null!;
+    private UiElement panel = null!;
+    private UiElement sellBar = null!;
+    private UiText txtCount = null!;
+    private UiText txtSell = null!;
+    private float baseHeight;
     private CfgItemTable? item;
     private int count;
+
+    /// <summary>How many the sell button sells; 1 up to the stack.</summary>
+    public int SellCount { get; private set; }
 
     protected override void OnCreate()
     {
@@ -56,6 +68,16 @@ public sealed class UIItemInfo : UiWindow
         AddClick(UIItemInfoLayout.Panel.Btn2.Path, OnBtn2);
         AddClick(UIItemInfoLayout.Panel.Btn3.Path, OnBtn3);
         AddClick(UIItemInfoLayout.Panel.BtnClose.Path, Close);
+
+        panel = Root.Require(UIItemInfoLayout.Panel.Path);
+        baseHeight = panel.Height;
+        sellBar = Root.Require(UIItemInfoLayout.Panel.SellBar.Path);
+        txtCount = Root.Require<UiText>(UIItemInfoLayout.Panel.SellBar.TxtCount.Path);
+        txtSell = Root.Require<UiText>(UIItemInfoLayout.Panel.SellBar.BtnSell.TxtSell.Path);
+        AddClick(UIItemInfoLayout.Panel.SellBar.BtnMinus.Path, () => PickSellCount(SellCount - 1));
+        AddClick(UIItemInfoLayout.Panel.SellBar.BtnPlus.Path, () => PickSellCount(SellCount + 1));
+        AddClick(UIItemInfoLayout.Panel.SellBar.BtnMax.Path, () => PickSellCount(count));
+        AddClick(UIItemInfoLayout.Panel.SellBar.BtnSell.Path, OnBtnSell);
     }
 
     protected override void OnRefresh()
@@ -67,6 +89,7 @@ public sealed class UIItemInfo : UiWindow
             icon.Clear();
             txtContent.Text = string.Empty;
             ShowLabels(DefaultNames);
+            ShowSellBar();
             return;
         }
 
@@ -75,6 +98,61 @@ public sealed class UIItemInfo : UiWindow
         count = source.ItemNum;
         txtContent.Text = item?.Des ?? string.Empty;
         ShowLabels(item != null && BtnNames.TryGetValue((EToolsType)item.Type, out var names) ? names : DefaultNames);
+        SellCount = 1;
+        ShowSellBar();
+    }
+
+    private bool Sellable => item is { Price: > 0 } && count > 0;
+
+    private void ShowSellBar()
+    {
+        sellBar.SetActive(Sellable);
+        panel.SetHeight(Sellable ? baseHeight + SellBarHeight : baseHeight);
+        if (Sellable)
+        {
+            PickSellCount(SellCount);
+        }
+    }
+
+    private void PickSellCount(int wanted)
+    {
+        SellCount = Math.Clamp(wanted, 1, Math.Max(1, count));
+        txtCount.Text = Game.GetLanguage("UIItemInfo_SellCount", SellCount);
+        txtSell.Text = Game.GetLanguage("UIItemInfo_SellFor", SaturatingMath.Multiply(item?.Price ?? 0, SellCount));
+    }
+
+    // Asks first, naming what goes and the gold it fetches; the card follows the stack, and closes once it is gone.
+    private void OnBtnSell()
+    {
+        if (item is not { } row || !Sellable || Game.FindData<DataPlayer>() is not { } player)
+        {
+            return;
+        }
+
+        var selling = SellCount;
+        var gold = SaturatingMath.Multiply(row.Price, selling);
+        var content = string.Join(
+            "\n",
+            Game.GetLanguage("UIItemInfo_MsgSell"),
+            Game.GetItemWithNum(EItemType.Tools, row.Id, selling),
+            Game.GetLanguage("UISale_YouGet", Game.GetItemWithNum(EItemType.Resource, (int)EResourceType.Gold, (int)Math.Min(gold, int.MaxValue))));
+        Game.ShowDialog(content, () =>
+        {
+            if (!player.SellItem(row.Id, selling))
+            {
+                return;
+            }
+
+            count = player.GetItemNum(row.Id);
+            if (count <= 0)
+            {
+                Close();
+                return;
+            }
+
+            icon.RefreshOwned(EItemType.Tools, row.Id, row.Id, count);
+            ShowSellBar();
+        });
     }
 
     private EToolsType Kind => (EToolsType)(item?.Type ?? 0);

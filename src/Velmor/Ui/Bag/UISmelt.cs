@@ -145,6 +145,18 @@ public sealed class UISmelt : UiWindow
             return;
         }
 
-        Game.FindData<DataPlayer>()?.SmeltEquips(chosen);
+        if (Game.FindData<DataPlayer>() is not { } player)
+        {
+            return;
+        }
+
+        if (SaleNotice.NeedsConfirmation(chosen))
+        {
+            Game.ShowDialog(SaleNotice.Smelt(Game, chosen), () => player.SmeltEquips(chosen));
+        }
+        else
+        {
+            player.SmeltEquips(chosen);
+        }
     }
 }

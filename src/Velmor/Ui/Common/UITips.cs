@@ -118,6 +118,7 @@ public sealed partial class UITips : UiWindow
         Need(_help, "BtnHelpClose").Require<UiButton>(string.Empty).OnClick.AddListener(HideHelp);
 
         CreateRewardLayers();
+        CreateUndoBar();
         _anim = Root.Require(UITipsLayout.UIAnim.Path);
 
         _dialog.SetActive(false);

@@ -13,7 +13,7 @@ namespace Velmor.Ui;
 /// <summary>
 /// One item, hero or equipment icon: a copy of the "ItemIcon" template (or an element of a
 /// layout built the same way) filled from the tables. Children: "Frame" (quality frame and
-/// click target), "Icon", "TxtName", "TxtNum", "TxtLevel", "Godly1".
+/// click target), "Icon", "TxtName", "TxtNum", "TxtLevel", "Godly1" and "Lock" (a locked piece).
 /// </summary>
 public sealed class UIItemIcon
 {
@@ -35,6 +35,7 @@ public sealed class UIItemIcon
         TxtNum = GoItem.Find("TxtNum")?.GetComponent<UiText>();
         TxtLevel = GoItem.Find("TxtLevel")?.GetComponent<UiText>();
         GoGodly1 = GoItem.Find("Godly1");
+        GoLock = GoItem.Find("Lock");
         GoItem.Find("Frame")?.GetComponent<UiButton>()?.OnClick.AddListener(() => OnItemIcon?.Invoke(this));
     }
 
@@ -53,6 +54,9 @@ public sealed class UIItemIcon
     public UiText? TxtLevel { get; }
 
     public UiElement? GoGodly1 { get; }
+
+    /// <summary>The lock mark, shown on an owned piece the player locked.</summary>
+    public UiElement? GoLock { get; }
 
     public EItemType ItemType { get; private set; }
 
@@ -142,6 +146,7 @@ public sealed class UIItemIcon
         ItemNum = num;
         GoItem.SetActive(true);
         GoGodly1?.SetActive(false);
+        GoLock?.SetActive(type == EItemType.Equip && IsEntity && _game.FindData<DataPlayer>()?.GetEquip(ItemSid) is { Locked: true });
         var quality = _game.GetItemQuality(type, id);
         switch (type)
         {

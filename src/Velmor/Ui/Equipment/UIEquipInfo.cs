@@ -2,6 +2,7 @@ using Velmor.Config;
 using Velmor.Core;
 using Velmor.Core.Messages;
 using Velmor.Framework.Ui.Elements;
+using Velmor.Framework.Ui.Geometry;
 using Velmor.Framework.Ui.Graphics;
 using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
@@ -11,13 +12,15 @@ namespace Velmor.Ui;
 
 /// <summary>
 /// The detail card of one piece, opened with the icon that was clicked (bag or hero slot):
-/// its texts, sockets and the buttons to wear, sell and work on it.
+/// its texts, sockets, its lock and the buttons to wear, sell and work on it.
 /// </summary>
 [Window(WindowLayers.Popup)]
 public sealed class UIEquipInfo : UiWindow
 {
     public const int StoneViewCount = 3;
     private const float ButtonGap = 14f;
+    private static readonly UiColor LockedColor = UiColor.ParseHex("#ffd34d");
+    private static readonly UiColor UnlockedColor = UiColor.ParseHex("#d8d8d8");
 
     private readonly List<(UiElement View, UiImage Image)> stoneViews = [];
     private UIItemIcon icon = null!;
@@ -33,6 +36,9 @@ public sealed class UIEquipInfo : UiWindow
     private UiElement skillAttr = null!;
     private UiElement btn1s = null!;
     private UiElement btn2s = null!;
+    private UiElement btnLock = null!;
+    private UiImage lockIcon = null!;
+    private UiText txtLock = null!;
     private readonly Dictionary<string, UiElement> buttons = [];
 
     public int EquipSid { get; private set; } = -1;
@@ -72,6 +78,10 @@ public sealed class UIEquipInfo : UiWindow
         AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnEnhance.FromPanel, () => OpenWork<UIEquipEnhance>(true));
         AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnBaptize.FromPanel, () => OpenWork<UIEquipBaptize>(true));
         AddButton(UIEquipInfoLayout.Panel.Btn2s.BtnGodly.FromPanel, () => OpenWork<UIEquipGodly>(true));
+        btnLock = panel.Require(UIEquipInfoLayout.Panel.BtnLock.FromPanel);
+        lockIcon = btnLock.Require<UiImage>(UIEquipInfoLayout.Panel.BtnLock.Icon.FromBtnLock);
+        txtLock = btnLock.Require<UiText>(UIEquipInfoLayout.Panel.BtnLock.TxtLock.FromBtnLock);
+        AddClick(UIEquipInfoLayout.Panel.BtnLock.Path, OnBtnLock);
         AddClick(UIEquipInfoLayout.Panel.BtnClose.Path, Close);
 
         EventGroup
@@ -95,6 +105,7 @@ public sealed class UIEquipInfo : UiWindow
             icon.Clear();
             btn1s.SetActive(false);
             btn2s.SetActive(false);
+            btnLock.SetActive(false);
             return;
         }
 
@@ -171,10 +182,13 @@ public sealed class UIEquipInfo : UiWindow
         var owned = InEntity && Equip != null;
         btn1s.SetActive(owned);
         btn2s.SetActive(owned);
+        btnLock.SetActive(owned);
         if (!owned)
         {
             return;
         }
+
+        RefreshLock();
 
         var equip = Equip!;
         var worn = equip.RoleTableId > 0;
@@ -207,13 +221,60 @@ public sealed class UIEquipInfo : UiWindow
     }
 
     // A sale closes this window at once; the coins flying from the button to the gold counter
-    // show the player what the piece was turned into, as selling by quality does.
+    // show the player what the piece was turned into, as selling by quality does. A piece worth
+    // keeping (orange, godly or holding gems) is confirmed first, naming the gems that go with it.
     private void OnBtnSell()
     {
-        var from = buttons[UIEquipInfoLayout.Panel.Btn1s.BtnSell.FromPanel].WorldRect.Center;
-        if (Equip is { } equip && Game.FindData<DataPlayer>()?.SellEquip(equip) == true)
+        if (Equip is not { } equip || Game.FindData<DataPlayer>() is not { } player)
         {
-            Game.ShowCoinAnim(from, 0);
+            return;
+        }
+
+        if (equip.Locked)
+        {
+            Game.ShowTips("UIEquip_LockedKept");
+            return;
+        }
+
+        var from = buttons[UIEquipInfoLayout.Panel.Btn1s.BtnSell.FromPanel].WorldRect.Center;
+        void Sell()
+        {
+            if (player.SellEquip(equip))
+            {
+                Game.ShowCoinAnim(from, 0);
+            }
+        }
+
+        if (SaleNotice.NeedsConfirmation([equip]))
+        {
+            Game.ShowDialog(SaleNotice.SellOne(Game, equip), Sell);
+        }
+        else
+        {
+            Sell();
+        }
+    }
+
+    private void RefreshLock()
+    {
+        var locked = Equip?.Locked == true;
+        lockIcon.Color = locked ? LockedColor : UnlockedColor;
+        txtLock.Text = Game.GetLanguage(locked ? "UIEquip_Locked" : "UIEquip_Lock");
+        icon.GoLock?.SetActive(locked);
+    }
+
+    private void OnBtnLock()
+    {
+        if (Equip is not { } equip || Game.FindData<DataPlayer>() is not { } player)
+        {
+            return;
+        }
+
+        var locked = !equip.Locked;
+        if (player.SetEquipLocked(equip.Id, locked))
+        {
+            RefreshLock();
+            Game.ShowTips(locked ? "UIEquip_LockOn" : "UIEquip_LockOff");
         }
     }
 

@@ -36,6 +36,12 @@ public sealed class EquipInfoTests : IDisposable
         var button = d.Find(Card + "Btn1s/BtnSell").WorldRect.Center;
         d.Click(Card + "Btn1s/BtnSell");
 
+        // The gem goes with the piece, so the sale asks first and names it.
+        Assert.True(_rig.Tips.IsDialogShown);
+        Assert.Equal(["UISale_SellOne", "Get: Goldx30", "Lost: Red1x1"], _rig.DialogLines());
+        Assert.Single(_rig.Player.Equips);
+        d.Click("UITips/UIDialog/DlgContent/BtnDlgOK");
+
         // Coins fly from the button, as a sale by quality shows.
         Assert.Equal([button], flights);
 

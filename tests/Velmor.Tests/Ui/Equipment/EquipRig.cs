@@ -19,6 +19,9 @@ internal sealed class EquipRig : UiRig
     public const int MageRobe = 3002;
     public const int HeroScreenHero = 1001;
 
+    /// <summary>An item the shop buys back at 12 gold each.</summary>
+    public const int Pearl = 70006;
+
     public EquipRig()
         : base(UiRigSetup.Game(Configs()))
     {
@@ -36,6 +39,8 @@ internal sealed class EquipRig : UiRig
             Fixtures.Row(("Id", Sword), ("Name", "Sword"), ("PartName", "Weapon"), ("Part", 4), ("Quality", 3), ("Level", 20), ("Profession", 0), ("EquipAttr", "101_50_50"), ("AttrRange", new[] { 10, 10 }), ("SellPrice", 30), ("WashCoinCost", 40), ("PunchCost", "30000_60001_0;30000_60001_2;30000_60001_3")),
             Fixtures.Row(("Id", MageRobe), ("Name", "Robe"), ("PartName", "Weapon"), ("Part", 4), ("Quality", 3), ("Level", 20), ("Profession", 3), ("EquipAttr", "101_50_50"), ("AttrRange", new[] { 10, 10 }), ("SellPrice", 30)));
         configs.Add<CfgLanguage, CfgLanguageTable>(ChineseTexts.Rows());
+        configs.Add<CfgItem, CfgItemTable>(Fixtures.Row(("Id", Pearl), ("Name", "Pearl"), ("Type", 6), ("Price", 12)));
+        configs.Add<CfgResource, CfgResourceTable>(Fixtures.Row(("Id", (int)EResourceType.Gold), ("Name", "Gold"), ("Quality", 1)));
         configs.Add<CfgLanguage, CfgLanguageTable>(
             Fixtures.Row(("Id", 1), ("Key", "UIEquipEmbed_PunchFirst"), ("Cn", "Open {0} first")),
             Fixtures.Row(("Id", 2), ("Key", "UIItemInfo_ItemNotEnough"), ("Cn", "Need {0}")),
@@ -45,7 +50,11 @@ internal sealed class EquipRig : UiRig
             Fixtures.Row(("Id", 6), ("Key", "UISmelt_OwnSmeltValue"), ("Cn", "Smelt {0}")),
             Fixtures.Row(("Id", 7), ("Key", "UICommon_Brackets"), ("Cn", "({0})")),
             Fixtures.Row(("Id", 8), ("Key", "UICommon_OwnNum"), ("Cn", "own {0}")),
-            Fixtures.Row(("Id", 9), ("Key", "UIEquipBaptize_CostGold"), ("Cn", "Gold {0}")));
+            Fixtures.Row(("Id", 9), ("Key", "UIEquipBaptize_CostGold"), ("Cn", "Gold {0}")),
+            Fixtures.Row(("Id", 10), ("Key", "UISale_GemsLost"), ("Cn", "Lost: {0}")),
+            Fixtures.Row(("Id", 11), ("Key", "UISale_Kept"), ("Cn", "{0} kept: {1} gems, {2} locked")),
+            Fixtures.Row(("Id", 12), ("Key", "UISale_YouGet"), ("Cn", "Get: {0}")),
+            Fixtures.Row(("Id", 13), ("Key", "UIEquipBaptize_Confirm"), ("Cn", "Reroll for {0}?")));
         return configs;
     }
 
@@ -68,6 +77,10 @@ internal sealed class EquipRig : UiRig
     }
 
     public void Give(int itemId, int count) => Player.Items.Add(new ItemEntity(itemId, count));
+
+    /// <summary>The dialog's lines without their colour tags.</summary>
+    public string[] DialogLines() =>
+        System.Text.RegularExpressions.Regex.Replace(Driver.Text("UITips/UIDialog/DlgContent/TxtDlgContent"), "<[^>]*>", string.Empty).Split('\n');
 
     /// <summary>The texts of the toasts on screen, oldest first.</summary>
     public List<string> Toasts() =>

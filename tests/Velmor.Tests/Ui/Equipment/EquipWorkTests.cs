@@ -98,6 +98,7 @@ public sealed class EquipWorkTests : IDisposable
         Assert.Equal(_rig.Game.GetEquipNameStr(EquipRig.Sword), d.Text("UIEquipBaptize/Panel/TxtName"));
 
         d.Click("UIEquipBaptize/Panel/BtnBaptize");
+        d.Click("UITips/UIDialog/DlgContent/BtnDlgOK");
 
         Assert.Equal("Gold 40(own 60)", d.Text("UIEquipBaptize/Panel/CostBg/TxtCost"));
         d.Click("UIEquipBaptize/Panel/BtnClose");

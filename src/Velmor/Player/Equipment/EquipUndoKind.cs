@@ -1,0 +1,8 @@
+namespace Velmor.Player;
+
+public enum EquipUndoKind
+{
+    Sell,
+    BulkSell,
+    Smelt,
+}
