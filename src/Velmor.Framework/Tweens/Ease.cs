@@ -13,4 +13,10 @@ public enum Ease
     InExpo,
     OutExpo,
     InOutExpo,
+
+    /// <summary>Overshoots the end a little and settles back: a thing landing with weight.</summary>
+    OutBack,
+
+    /// <summary>Falls to the end and bounces twice: a thing dropped.</summary>
+    OutBounce,
 }

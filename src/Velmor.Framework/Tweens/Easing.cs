@@ -28,7 +28,35 @@ public static class Easing
             Ease.InOutExpo => t < 0.5f
                 ? MathF.Pow(2f, (20f * t) - 10f) / 2f
                 : (2f - MathF.Pow(2f, (-20f * t) + 10f)) / 2f,
+            Ease.OutBack => 1f + (BackOvershoot + 1f) * MathF.Pow(t - 1f, 3f) + (BackOvershoot * MathF.Pow(t - 1f, 2f)),
+            Ease.OutBounce => Bounce(t),
             _ => t,
         };
+    }
+
+    private const float BackOvershoot = 1.70158f;
+
+    private static float Bounce(float t)
+    {
+        const float n = 7.5625f, d = 2.75f;
+        if (t < 1f / d)
+        {
+            return n * t * t;
+        }
+
+        if (t < 2f / d)
+        {
+            t -= 1.5f / d;
+            return (n * t * t) + 0.75f;
+        }
+
+        if (t < 2.5f / d)
+        {
+            t -= 2.25f / d;
+            return (n * t * t) + 0.9375f;
+        }
+
+        t -= 2.625f / d;
+        return (n * t * t) + 0.984375f;
     }
 }

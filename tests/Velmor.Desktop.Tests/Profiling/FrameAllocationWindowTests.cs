@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmor.Desktop.Tests.Harness;
+using Xunit.Abstractions;
 
 namespace Velmor.Desktop.Tests.Profiling;
 
@@ -11,7 +12,7 @@ namespace Velmor.Desktop.Tests.Profiling;
 /// closure, list or string made for every picture or text drawn does.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class FrameAllocationWindowTests(XvfbDisplay display)
+public sealed class FrameAllocationWindowTests(XvfbDisplay display, ITestOutputHelper output)
 {
     /// <summary>A steady fight frame allocates about 150 bytes; a closure per sprite lookup brings it to thousands.</summary>
     private const double MedianBytesPerFrame = 256;
@@ -19,19 +20,33 @@ public sealed class FrameAllocationWindowTests(XvfbDisplay display)
     /// <summary>The busiest frames (a wave spawning, a kill paying out) stay near 8 KB; a frame that copies a list of every unit does not.</summary>
     private const double P99BytesPerFrame = 12 * 1024;
 
-    [Fact]
-    public void The_seeded_fight_allocates_almost_nothing_per_steady_frame()
+    /// <summary>
+    /// Stage 73 with five heroes strikes several times a frame, and each strike posts its message
+    /// and sets its number's text: held to the first guard's own figures, twice the first fight's.
+    /// </summary>
+    private const double LateMedianBytesPerFrame = 512;
+
+    private const double LateP99BytesPerFrame = 32 * 1024;
+
+    [Theory]
+    [InlineData("fight-allocation", MedianBytesPerFrame, P99BytesPerFrame)]            // the first hero's first waves
+    [InlineData("late-fight-profile", LateMedianBytesPerFrame, LateP99BytesPerFrame)] // stage 73, five heroes: the most numbers, names and casts in the air
+    public void The_seeded_fight_allocates_almost_nothing_per_steady_frame(string scenario, double medianBytesPerFrame, double p99BytesPerFrame)
     {
-        var run = WindowProcess.Run(display, "fight-allocation");
+        var run = WindowProcess.Run(display, scenario);
+        foreach (var (figure, values) in run.Report.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            output.WriteLine($"{scenario} {figure} {string.Join(" ", values)}");
+        }
 
         Assert.Equal([$"{ProfilingScenarios.FightFrames}"], run.Report["recorded"]);
         var median = double.Parse(run.Report["allocatedP50"].Single(), CultureInfo.InvariantCulture);
         Assert.True(
-            median <= MedianBytesPerFrame,
-            $"The median fight frame allocated {median} bytes (allowed {MedianBytesPerFrame}); p99 {run.Report["allocatedP99"].Single()}, " +
+            median <= medianBytesPerFrame,
+            $"The median fight frame allocated {median} bytes (allowed {medianBytesPerFrame}); p99 {run.Report["allocatedP99"].Single()}, " +
             $"max {run.Report["allocatedMax"].Single()}, {run.Report["framesThatAllocated"].Single()} of {ProfilingScenarios.FightFrames} frames allocated, " +
             $"{run.Report["allocatedInAll"].Single()} bytes in all.");
         var p99 = double.Parse(run.Report["allocatedP99"].Single(), CultureInfo.InvariantCulture);
-        Assert.True(p99 <= P99BytesPerFrame, $"The 99th-percentile fight frame allocated {p99} bytes (allowed {P99BytesPerFrame}).");
+        Assert.True(p99 <= p99BytesPerFrame, $"The 99th-percentile fight frame allocated {p99} bytes (allowed {p99BytesPerFrame}).");
     }
 }

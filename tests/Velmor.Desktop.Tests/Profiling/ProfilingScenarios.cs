@@ -13,12 +13,13 @@ public static class ProfilingScenarios
     /// <summary>The fight's frames counted for allocation, after the reference fight's own warm-up.</summary>
     public const int FightFrames = 300;
 
-    public static bool Handles(string name) => name is "profile-frames" or "fight-allocation";
+    public static bool Handles(string name) => name is "profile-frames" or "fight-allocation" or "late-fight-profile";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
         "profile-frames" => ProfileFrames(pngPath),
         "fight-allocation" => FightAllocation(pngPath),
+        "late-fight-profile" => LateFightProfile(pngPath),
         _ => throw new ArgumentException($"No profiling scenario {name}.", nameof(name)),
     };
 
@@ -37,6 +38,27 @@ public static class ProfilingScenarios
         report["allocatedMax"] = [summary.AllocatedBytes.Max];
         report["framesThatAllocated"] = [summary.FramesThatAllocated];
         report["allocatedInAll"] = [summary.TotalAllocatedBytes];
+        report["cpuP50"] = [summary.CpuMs.P50];
+        report["cpuP99"] = [summary.CpuMs.P99];
+        report["cpuMax"] = [summary.CpuMs.Max];
+        return report;
+    }
+
+    /// <summary>The stage-73 fight of five heroes once its first waves are up, profiled like the first fight.</summary>
+    private static Dictionary<string, object[]> LateFightProfile(string pngPath)
+    {
+        var profile = new FrameProfile(FightFrames, warmUpFrames: References.FeedbackScenarios.LateFightFrames);
+        var report = References.FeedbackScenarios.ProfileLateFight(pngPath, profile);
+        var summary = profile.Summarise();
+        report["recorded"] = [summary.Frames];
+        report["allocatedP50"] = [summary.AllocatedBytes.P50];
+        report["allocatedP99"] = [summary.AllocatedBytes.P99];
+        report["allocatedMax"] = [summary.AllocatedBytes.Max];
+        report["framesThatAllocated"] = [summary.FramesThatAllocated];
+        report["allocatedInAll"] = [summary.TotalAllocatedBytes];
+        report["cpuP50"] = [summary.CpuMs.P50];
+        report["cpuP99"] = [summary.CpuMs.P99];
+        report["cpuMax"] = [summary.CpuMs.Max];
         return report;
     }
 

@@ -155,7 +155,7 @@ public static class ReferenceScenarios
     }
 
     /// <summary>What the create button does: the first hero and the move to the main state.</summary>
-    private static bool CreateHero(WindowService windows)
+    internal static bool CreateHero(WindowService windows)
     {
         if (windows.GetWindow<UICreateRole>() is not { } create)
         {
@@ -511,7 +511,7 @@ public static class ReferenceScenarios
     public static Dictionary<string, object[]> ProfileFight(string pngPath, FrameProfile profile) =>
         Game(pngPath, framesAfterMark: 0, CreateHero, profile: profile);
 
-    private static Dictionary<string, object[]> Game(
+    internal static Dictionary<string, object[]> Game(
         string pngPath,
         int framesAfterMark,
         Func<WindowService, bool> mark,

@@ -22,6 +22,7 @@ public static class WindowScenarios
         "reference-damaged" => DamagedInstall(pngPath),
         _ when Rendering.RenderingScenarios.Handles(name) => Rendering.RenderingScenarios.Run(name, pngPath),
         _ when References.ReferenceScenarios.Handles(name) => References.ReferenceScenarios.Run(name, pngPath),
+        _ when References.FeedbackScenarios.Handles(name) => References.FeedbackScenarios.Run(name, pngPath),
         _ when Profiling.ProfilingScenarios.Handles(name) => Profiling.ProfilingScenarios.Run(name, pngPath),
         _ when EndToEnd.EndToEndScenarios.Handles(name) => EndToEnd.EndToEndScenarios.Run(name, pngPath),
         _ => throw new ArgumentException($"No window scenario {name}.", nameof(name)),

@@ -17,6 +17,8 @@ public class EasingTests
     [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
     [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
     [InlineData(Ease.InOutExpo, 0.5f, 0.5f)]
+    [InlineData(Ease.OutBack, 0.5f, 1.0876975f)] // past the end, then back
+    [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     public void Curves_pass_through_their_key_points(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 

@@ -161,4 +161,29 @@ public sealed class RecordIconTests : IDisposable
         Assert.Null(portrait.Portrait);
         Assert.DoesNotContain(holder.Children, c => c.Name.StartsWith("Portrait_", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_hero_cheers_on_a_gain_with_light_behind_and_comes_back_to_its_place()
+    {
+        var holder = _rig.Driver.Find("UITips/UIAnim");
+        var portrait = new UIHeroPortrait(_rig.Game, holder);
+        portrait.LoadPortrait(1001);
+        var shown = portrait.Portrait!;
+        var rest = shown.AnchoredPosition;
+        var size = shown.LocalScale.X;
+        _rig.Run(0.6f);
+        Assert.NotEqual(rest, shown.AnchoredPosition); // standing still is not standing
+
+        portrait.React(UIHeroPortrait.LevelUpAnim, UIHeroPortrait.LevelUpGlow);
+        var glow = Assert.Single(holder.Children, c => c.Name == "CheerGlow");
+        Assert.True(holder.Children.ToList().IndexOf(glow) < holder.Children.ToList().IndexOf(shown), "the light is behind the hero");
+        _rig.Run(0.15f);
+        Assert.True(shown.AnchoredPosition.Y > rest.Y + 20f, "the hero hops");
+
+        _rig.Run(UIHeroPortrait.GlowSeconds + 0.3f);
+        Assert.DoesNotContain(holder.Children, c => c.Name is "CheerGlow" or "CheerSpark");
+        Assert.Equal("idle", portrait.CurrentAnim);
+        Assert.InRange(shown.AnchoredPosition.Y, rest.Y - 0.5f, rest.Y + 10.5f);
+        Assert.InRange(shown.LocalScale.X, size * 0.99f, size * 1.04f); // its own size, breathing
+    }
 }

@@ -247,6 +247,33 @@ public class UITipsTests
     }
 
     [Fact]
+    public void Each_named_animation_plays_its_own_clip_with_its_word_then_hides()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        rig.Run(0.05f);
+        var pictures = new List<string>();
+        foreach (var name in UIAnimNames.All)
+        {
+            rig.Game.ShowUIAnim(name);
+            var clip = tips.ClipPlayer.Clip;
+            Assert.Equal(name, clip?.Name);
+            rig.Run(clip!.KeyFrame);
+            var word = tips.ClipPlayer.LayerElements.Select(e => e.GetComponent<Framework.Ui.Text.UiText>()).OfType<Framework.Ui.Text.UiText>().Last();
+            Assert.False(string.IsNullOrEmpty(word.Text));
+            Assert.True(word.EffectiveAlpha > 0.9f, $"{name}: the word is not shown at the key moment");
+            pictures.Add(string.Join(",", clip.Layers.Where(l => !l.IsText).Select(l => l.Sprite).Order(StringComparer.Ordinal)));
+
+            rig.Run(clip.Length - clip.KeyFrame + 0.05f);
+            Assert.False(tips.IsAnimPlaying);
+            Assert.Empty(tips.ClipPlayer.LayerElements);
+        }
+
+        // No two results share one picture.
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+    }
+
+    [Fact]
     public void Coin_flight_lands_seven_coins_then_ends_once()
     {
         using var rig = new UiRig();
@@ -265,6 +292,21 @@ public class UITipsTests
         Assert.Single(layer.Children);
         rig.Run(1.1f);
         Assert.Single(rig.Driver.Find("UITips/CoinParticle").Children);
+    }
+
+    [Fact]
+    public void The_coin_burst_is_the_templates_named_motion_each_coin_its_own_way()
+    {
+        using var rig = new UiRig();
+        var tips = rig.OpenTips();
+        rig.Run(0.05f); // the clips arrive
+        tips.ShowCoinAnim(new Vector2(540, 400), new Vector2(200, 1800));
+        var coins = rig.Driver.Find("UITips/UICoinReward").Children[^1].Children;
+        rig.Run(UITips.CoinBurstTime - 0.01f);
+
+        var places = coins.Select(c => c.AnchoredPosition).ToList();
+        Assert.All(places, p => Assert.InRange(p.Length(), 80f, 95f));
+        Assert.Equal(UITips.CoinCount, places.Select(p => (MathF.Round(p.X), MathF.Round(p.Y))).Distinct().Count());
     }
 
     [Fact]

@@ -34,9 +34,15 @@ internal sealed class ContentLayouts : IAssetService
             return;
         }
 
-        var path = Directory.GetFiles(Path.Combine(Folder, Path.GetDirectoryName(location)!), Path.GetFileName(location) + ".*").SingleOrDefault();
+        // Animation clips ship beside the atlases, not with the layouts.
+        var folder = location.StartsWith(UIAnimNames.Folder, StringComparison.Ordinal)
+            ? AnimationFolder
+            : Path.Combine(Folder, Path.GetDirectoryName(location)!);
+        var path = Directory.Exists(folder) ? Directory.GetFiles(folder, Path.GetFileName(location) + ".*").SingleOrDefault() : null;
         onLoaded(path == null ? null : File.ReadAllBytes(path));
     }
+
+    private static string AnimationFolder { get; } = RepositoryFolder.Combine("content", "art", "anims");
 
     private static string FindFolder() => RepositoryFolder.Combine("content", "layouts");
 }

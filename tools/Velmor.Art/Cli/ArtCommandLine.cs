@@ -1,3 +1,4 @@
+using Velmor.Art.Animations;
 using Velmor.Art.Atlases;
 using Velmor.Art.Audio;
 using Velmor.Art.Credits;
@@ -19,6 +20,9 @@ public static class ArtCommandLine
               and <Atlas>.atlas.json, and write CREDITS.md
           velmor-art sheet  [--content <folder>] [--font <ttf>]
               draw a review sheet per atlas (every sprite with its name) into art/sheets/<Atlas>.png
+          velmor-art anims  [--content <folder>]
+              compile every animation of art/ui-anims.tsv against the built atlases and the language table
+              into art/anims/<Anim>.json
           velmor-art sounds [--content <folder>]
               synthesize every sound of audio/ui-sounds.tsv and audio/sounds.tsv into audio/<Location without "Audio/">.wav
         --content defaults to the content folder beside Velmor.sln.
@@ -61,6 +65,9 @@ public static class ArtCommandLine
                     return 0;
                 case "sheet":
                     Sheet(content, options.GetValueOrDefault("--font"), output);
+                    return 0;
+                case "anims":
+                    Anims(content, output);
                     return 0;
                 case "sounds":
                     Sounds(content, output);
@@ -112,6 +119,23 @@ public static class ArtCommandLine
             var sheet = Path.Combine(content.SheetFolder, descriptor.Atlas + ".png");
             File.WriteAllBytes(sheet, SheetWriter.Draw(descriptor, Path.Combine(content.AtlasFolder, descriptor.Image), font));
             output.WriteLine($"{sheet}: {descriptor.Sprites.Count} sprites");
+        }
+    }
+
+    private static void Anims(ContentPaths content, TextWriter output)
+    {
+        var recipes = AnimationManifest.Parse(content.AnimationManifest, File.ReadAllText(content.AnimationManifest));
+        var atlases = Directory.GetFiles(content.AtlasFolder, "*.atlas.json")
+            .Select(p => AtlasDescriptorJson.Read(File.ReadAllText(p)))
+            .ToDictionary(d => d.Atlas, StringComparer.Ordinal);
+        var keys = AnimationCompiler.ReadLanguageKeys(content.LanguageTable, File.ReadAllText(content.LanguageTable));
+        var compiler = new AnimationCompiler(atlases, keys);
+        Directory.CreateDirectory(content.AnimationFolder);
+        foreach (var recipe in recipes)
+        {
+            var path = Path.Combine(content.AnimationFolder, recipe.Name + ".json");
+            File.WriteAllBytes(path, compiler.Compile(recipe));
+            output.WriteLine($"{path}: {recipe.Layers.Count} layers, {recipe.Length:0.##} s, key at {recipe.KeyFrame:0.##} s");
         }
     }
 

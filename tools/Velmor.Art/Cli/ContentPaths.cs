@@ -13,8 +13,15 @@ public sealed record ContentPaths(string Root)
 
     public string Credits => Path.Combine(Root, "CREDITS.md");
 
-    /// <summary>Sprite manifests in reading order: the interface's own names first, then the tables' sprites.</summary>
-    public IReadOnlyList<string> SpriteManifests => [Path.Combine(ArtFolder, "ui-sprites.tsv"), Path.Combine(ArtFolder, "sprites.tsv")];
+    /// <summary>Sprite manifests in reading order: the interface's own names first, then the tables' sprites, then effects.</summary>
+    public IReadOnlyList<string> SpriteManifests => [Path.Combine(ArtFolder, "ui-sprites.tsv"), Path.Combine(ArtFolder, "sprites.tsv"), Path.Combine(ArtFolder, "fx-sprites.tsv")];
+
+    /// <summary>The interface animations' recipes, and the folder their compiled clips are written to.</summary>
+    public string AnimationManifest => Path.Combine(ArtFolder, "ui-anims.tsv");
+
+    public string AnimationFolder => Path.Combine(ArtFolder, "anims");
+
+    public string LanguageTable => Path.Combine(Root, "tables", "Language.tsv");
 
     public IReadOnlyList<string> SoundManifests => [Path.Combine(AudioFolder, "ui-sounds.tsv"), Path.Combine(AudioFolder, "sounds.tsv")];
 

@@ -9,4 +9,7 @@ public enum AtlasKind
     Skill = 3,
     Battle = 4,
     UI = 5,
+
+    /// <summary>Effects: the pieces of interface animations and particles.</summary>
+    Fx = 6,
 }

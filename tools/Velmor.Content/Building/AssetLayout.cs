@@ -27,6 +27,9 @@ public static class AssetLayout
 
         // An atlas is its picture and its descriptor: art/atlases/UI.png → "Atlas/UI", UI.atlas.json → "Atlas/UI.atlas".
         ("art/atlases", "Atlas/"),
+
+        // Interface animations the art tool compiled: art/anims/tiaozhanchenggong.json → "Anim/tiaozhanchenggong".
+        ("art/anims", "Anim/"),
     ];
 
     public static string TableLocation(string configName) => ConfigPrefix + configName;

@@ -257,6 +257,8 @@ public sealed class BattleSkill
             {
                 ScreenPos = world.ToScreen(model.WorldPosition),
                 Name = TabSkill?.Name ?? string.Empty,
+                CasterId = owner.EntityID,
+                IsHero = owner.RoleInfo?.RoleType == ERoleType.Hero,
             });
         }
 

@@ -467,6 +467,8 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     }
 
     /// <summary>The screen position of a world point, by the battle camera.</summary>
+    public Vector2 BossEntryScreenPos => ToScreen(new Vector3(BattleDefine.MonsterBirthPos[0], 0f));
+
     public Vector2 ToScreen(Vector3 world) => CameraWorld?.WorldToScreen(world) ?? new Vector2(world.X, world.Y);
 
     internal void AddLightning(ChainLightning lightning) => _lightnings.Add(lightning);

@@ -20,4 +20,7 @@ public interface IIdleWorld
 
     /// <summary>The boss of the stage whose waves are fought.</summary>
     int BossId { get; }
+
+    /// <summary>Where the boss steps onto the field, on the screen.</summary>
+    System.Numerics.Vector2 BossEntryScreenPos { get; }
 }

@@ -36,6 +36,12 @@ public static class BattleEvent
     {
         public Vector2 ScreenPos;
         public string Name = "";
+
+        /// <summary>The casting unit's entity id: one unit shows one skill name at a time.</summary>
+        public int CasterId;
+
+        /// <summary>A hero's cast, else a monster's: the two sides' names differ in colour.</summary>
+        public bool IsHero;
     }
 
     /// <summary>A wave was cleared, or a boss fight started, was won or was lost.</summary>

@@ -12,7 +12,7 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Screen)]
 public sealed class UISmelt : UiWindow
 {
-    public const string SuccessAnim = "ronglianchenggong";
+    public const string SuccessAnim = UIAnimNames.SmeltSuccess;
 
     private readonly EquipEntity?[] selectEquips = new EquipEntity?[SmeltCandidates.SlotCount];
     private readonly List<(UiButton Slot, UIItemIcon Icon)> slots = [];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmor.Core;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
 
@@ -29,6 +30,16 @@ public sealed partial class UIIdle
 
         public bool InUse { get; set; }
 
+        /// <summary>The HUD clock when it appeared; young numbers take in hits landing beside them.</summary>
+        public float StartedAt { get; set; }
+
+        public Vector2 Origin { get; set; }
+
+        public EAttackResult Kind { get; set; }
+
+        /// <summary>The amount shown: the sum of every hit it took in.</summary>
+        public long Total { get; set; }
+
         internal Func<Vector3> ReadPosition { get; }
 
         internal Action<Vector3> WritePosition { get; }
@@ -55,6 +66,9 @@ public sealed partial class UIIdle
         public UiText TxtName { get; }
 
         public bool InUse { get; set; }
+
+        /// <summary>The unit whose cast it shows.</summary>
+        public int CasterId { get; set; }
 
         internal Func<Vector3> ReadScale { get; }
 

@@ -36,6 +36,23 @@ public sealed partial class UIIdle : UiWindow
     public static readonly UiColor HitColor = new(1f, 50f / 255, 50f / 255, 1f);
     public static readonly UiColor SkillColor = new(0f, 220f / 255, 140f / 255, 1f);
 
+    /// <summary>A monster's cast: violet, so it never reads as the party's own skill or a heal.</summary>
+    public static readonly UiColor MonsterSkillColor = new(210f / 255, 130f / 255, 1f, 1f);
+
+    /// <summary>A hit of the same kind this close to where a number still up began joins it instead of stacking on it.</summary>
+    public const float MergeRadius = 90f;
+
+    /// <summary>The room one number takes, in canvas units: a number of another kind is set beside it, not on it.</summary>
+    public static readonly Vector2 NumberRoom = new(150f, 64f);
+
+    /// <summary>Numbers in the air at once; past this the oldest gives way to the newest.</summary>
+    public const int MaxHpItems = 18;
+
+    public const float CritScale = 1.4f;
+
+    /// <summary>Canvas units kept clear below the boss bar (the boss name sits above it).</summary>
+    public const float BossBarMargin = 12f;
+
     private readonly IntervalTimer timerChallenge = IntervalTimer.CreateRepeat(0f, 0.5f);
     private readonly IntervalTimer timerAd = IntervalTimer.CreateRepeat(0f, 1f);
     private NumberTextCache? bossClock;
@@ -55,10 +72,16 @@ public sealed partial class UIIdle : UiWindow
     private UiText txtCritCD = null!;
     private UiElement goResult = null!;
     private IIdleWorld? gameWorld;
+    private float clock;
+    private UIParticleSorting effects = null!;
+    private bool bossEntered;
 
     public IReadOnlyList<HpItem> HpItems => hpItems;
 
     public IReadOnlyList<SkillNameItem> SkillItems => skillItems;
+
+    /// <summary>Hit sparks, kill bursts and the boss's entrance, under the numbers and names.</summary>
+    public UIParticleSorting Effects => effects;
 
     private TweenRunner? Tweens => Service.Host.GetModule<TweenRunner>();
 
@@ -79,6 +102,10 @@ public sealed partial class UIIdle : UiWindow
 
         goHpTemplate.SetActive(false);
         goSkillTemplate.SetActive(false);
+        var layer = new UiElement("Particles");
+        layer.SetParent(tranCanvas, 0);
+        layer.StretchToParent();
+        effects = new UIParticleSorting(layer);
         goResult.SetActive(false);
         btnBoss.SetActive(false);
         sliderTime.Element.SetActive(false);
@@ -94,8 +121,10 @@ public sealed partial class UIIdle : UiWindow
         EventGroup
             .AddListener<BattleEvent.Battle2UIDamage>(m => PlayHpAnim((BattleEvent.Battle2UIDamage)m))
             .AddListener<BattleEvent.Battle2UISkillName>(m => PlaySkillAnim((BattleEvent.Battle2UISkillName)m))
+            .AddListener<BattleEvent.Battle2UIDropGold>(m => effects.KillBurst(ToCanvas(((BattleEvent.Battle2UIDropGold)m).ScreenPos)))
             .AddListener<BattleEvent.Battle2UIBossShowState>(_ =>
             {
+                AnnounceBoss();
                 RefreshBossState();
                 if (gameWorld is not { IsChallengeBoss: true })
                 {
@@ -123,6 +152,8 @@ public sealed partial class UIIdle : UiWindow
 
     protected override void OnUpdate(float deltaTime)
     {
+        clock += deltaTime;
+        effects.Update(deltaTime);
         if (timerChallenge.Update(deltaTime))
         {
             RefreshBossBar();
@@ -141,6 +172,7 @@ public sealed partial class UIIdle : UiWindow
 
     protected override void OnDestroy()
     {
+        effects.Clear();
         foreach (var item in hpItems)
         {
             Tweens?.Kill(item.GoItem);
@@ -149,6 +181,18 @@ public sealed partial class UIIdle : UiWindow
         }
 
         hpItems.Clear();
+    }
+
+    // The boss arrives in a flare of red where it steps onto the field.
+    private void AnnounceBoss()
+    {
+        var fighting = gameWorld is { IsChallengeBoss: true };
+        if (fighting && !bossEntered)
+        {
+            effects.BossEntrance(ToCanvas(gameWorld!.BossEntryScreenPos));
+        }
+
+        bossEntered = fighting;
     }
 
     public void RefreshBossState()
@@ -233,18 +277,48 @@ public sealed partial class UIIdle : UiWindow
 
     public void PlayHpAnim(BattleEvent.Battle2UIDamage message)
     {
-        var item = GetHpItem();
-        item.TranItem.SetWorldPosition(ToCanvas(message.ScreenPos));
+        var at = ToCanvas(message.ScreenPos);
+        var amount = message.Result == EAttackResult.Cure ? -(long)message.Damage : message.Damage;
+        var item = FindMergeTarget(message.Result, at);
+        if (item != null)
+        {
+            // The running total rises again from the spot: one number per spot and kind, counting up.
+            at = item.Origin;
+            amount += item.Total;
+        }
+        else
+        {
+            item = TakeHpItem();
+            at = BesideOthers(at);
+        }
+
+        item.TranItem.SetWorldPosition(at);
         item.InUse = true;
+        item.StartedAt = clock;
+        item.Origin = at;
+        item.Kind = message.Result;
+        item.Total = amount;
         item.GoItem.SetActive(true);
         item.GoItem.SetAsLastSibling();
-        (item.TxtHp.Text, item.TxtHp.Color) = message.Result switch
+        item.TxtHp.Color = message.Result switch
         {
-            EAttackResult.Miss => (Game.GetLanguage("UIIdle_Miss"), MissColor),
-            EAttackResult.Crit => (Number(message.Damage), CritColor),
-            EAttackResult.Cure => (Number(-message.Damage), CureColor),
-            _ => (Number(message.Damage), HitColor),
+            EAttackResult.Miss => MissColor,
+            EAttackResult.Crit => CritColor,
+            EAttackResult.Cure => CureColor,
+            _ => HitColor,
         };
+        item.TranItem.LocalScale = message.Result == EAttackResult.Crit ? new Vector2(CritScale, CritScale) : Vector2.One;
+        ShowValue(item);
+        if (message.Result == EAttackResult.Crit)
+        {
+            effects.CritSpark(ToCanvas(message.ScreenPos));
+        }
+        else if (message.Result == EAttackResult.Hit)
+        {
+            effects.HitSpark(ToCanvas(message.ScreenPos));
+        }
+
+        KeepBelowBossBar(item.TranItem, HpRise);
 
         var start = item.TranItem.AnchoredPosition;
         var end = start + new Vector2(0f, HpRise);
@@ -260,17 +334,119 @@ public sealed partial class UIIdle : UiWindow
             .OnComplete(item.Released);
     }
 
+    private void ShowValue(HpItem item) =>
+        item.TxtHp.Text = item.Kind == EAttackResult.Miss ? Game.GetLanguage("UIIdle_Miss") : Number(item.Total);
+
+    // Hits landing on one spot while its number is up read as one bigger number, not a pile.
+    private HpItem? FindMergeTarget(EAttackResult kind, Vector2 at)
+    {
+        foreach (var item in hpItems)
+        {
+            if (item.InUse && item.Kind == kind && Vector2.Distance(item.Origin, at) <= MergeRadius)
+            {
+                return item;
+            }
+        }
+
+        return null;
+    }
+
+    // A number of another kind (a crit beside plain hits, a heal on a struck hero) steps aside from the ones up.
+    private Vector2 BesideOthers(Vector2 at)
+    {
+        foreach (var side in Sides)
+        {
+            var place = at + new Vector2(side * NumberRoom.X, 0f);
+            if (!CoversANumber(place))
+            {
+                return place;
+            }
+        }
+
+        return at;
+    }
+
+    private static readonly float[] Sides = [0f, 1f, -1f, 2f, -2f];
+
+    private bool CoversANumber(Vector2 place)
+    {
+        foreach (var item in hpItems)
+        {
+            if (item.InUse)
+            {
+                var other = item.TranItem.WorldRect.Center;
+                if (MathF.Abs(other.X - place.X) < NumberRoom.X && MathF.Abs(other.Y - place.Y) < NumberRoom.Y)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    // A free number, else a new one while few are up, else the oldest one given over to the newest hit.
+    private HpItem TakeHpItem()
+    {
+        HpItem? oldest = null;
+        var inUse = 0;
+        foreach (var item in hpItems)
+        {
+            if (!item.InUse)
+            {
+                return item;
+            }
+
+            inUse++;
+            if (oldest == null || item.StartedAt < oldest.StartedAt)
+            {
+                oldest = item;
+            }
+        }
+
+        if (inUse < MaxHpItems || oldest == null)
+        {
+            return GetHpItem();
+        }
+
+        Tweens?.Kill(oldest.GoItem);
+        Release(oldest);
+        return oldest;
+    }
+
+    // Numbers and names rise from the boss too; they must never hide its bar or its name.
+    private void KeepBelowBossBar(UiElement item, float rise)
+    {
+        if (!sliderTime.Element.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var floor = sliderTime.Element.WorldRect.Y - BossBarMargin;
+        var rect = item.WorldRect;
+        var overlap = rect.YMax + rise - floor;
+        if (overlap > 0f)
+        {
+            item.SetWorldPosition(rect.Center - new Vector2(0f, overlap));
+        }
+    }
+
     public void PlaySkillAnim(BattleEvent.Battle2UISkillName message)
     {
-        var item = GetSkillItem();
+        // A unit shows one skill name at a time: its newer cast takes over the one still up.
+        var item = ShownSkillOf(message.CasterId) ?? GetSkillItem();
         item.TranItem.SetWorldPosition(ToCanvas(message.ScreenPos));
         item.InUse = true;
+        item.CasterId = message.CasterId;
         item.GoItem.SetActive(true);
-        item.GoItem.SetAsLastSibling();
-        item.TxtName.Color = SkillColor;
+
+        // Names sit under the numbers, just above the sparks: a number rising through a name stays readable.
+        item.GoItem.SetSiblingIndex(1);
+        item.TxtName.Color = message.IsHero ? SkillColor : MonsterSkillColor;
         item.TxtName.Text = message.Name;
         item.TranItem.LocalScale = Vector2.One;
         KeepInsideArena(item.TranItem);
+        KeepBelowBossBar(item.TranItem, 0f);
         if (Tweens is not { } tweens)
         {
             Release(item);
@@ -281,6 +457,24 @@ public sealed partial class UIIdle : UiWindow
         tweens.Add(new ShakeTween(item.GoItem, item.ReadScale, item.WriteScale, SkillLifetime, 0.5f, 10, 90f, fadeOut: true))
             .SetEase(Ease.OutExpo)
             .OnComplete(item.Released);
+    }
+
+    private SkillNameItem? ShownSkillOf(int casterId)
+    {
+        if (casterId == 0)
+        {
+            return null;
+        }
+
+        foreach (var item in skillItems)
+        {
+            if (item.InUse && item.CasterId == casterId)
+            {
+                return item;
+            }
+        }
+
+        return null;
     }
 
     // A caster by the wall would hang its name over the arena frame and off the screen.
@@ -298,7 +492,7 @@ public sealed partial class UIIdle : UiWindow
     }
 
     public void PlayResultAnim(bool isSuccess) =>
-        Game.ShowUIAnim(isSuccess ? "tiaozhanchenggong" : "tiaozhanshibai");
+        Game.ShowUIAnim(isSuccess ? UIAnimNames.BossWon : UIAnimNames.BossLost);
 
     public HpItem GetHpItem()
     {
@@ -339,7 +533,7 @@ public sealed partial class UIIdle : UiWindow
     // The battle camera projects into design-canvas units, the same space the interface uses.
     private static Vector2 ToCanvas(Vector2 screenPos) => screenPos;
 
-    private string Number(int value) => Game.Number(value);
+    private string Number(long value) => Game.Number(value);
 
     private static void Release(HpItem item)
     {

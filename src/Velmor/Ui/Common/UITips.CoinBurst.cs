@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmor.Framework.Ui.Animation;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;
 
@@ -43,7 +44,12 @@ public sealed partial class UITips
 
             Landed = OnLanded;
             Finished = OnFinished;
+            Spring = new UiAnimationPlayer(root);
+            owner._burstPlayers.Add(Spring);
         }
+
+        /// <summary>Plays the coins' spring out of the pile, the template's own named motion.</summary>
+        public UiAnimationPlayer Spring { get; }
 
         public UiElement Root { get; }
 

@@ -92,6 +92,8 @@ public sealed partial class UITips
         var target = anim.CanvasToLocal(targetPos);
         Root.Canvas?.SoundPlayer?.PlayUiSound(CoinSound);
 
+        // The burst is the coin template's named motion when the content has it.
+        var spring = _clips.GetValueOrDefault(UIAnimNames.CoinBurst);
         var end = 0f;
         for (var i = 0; i < CoinCount; i++)
         {
@@ -102,13 +104,16 @@ public sealed partial class UITips
                 image.Color = UiColor.White;
             }
 
-            // The burst: each coin springs out from the middle in its own direction.
-            var angle = i * MathF.Tau / CoinCount;
-            var spring = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 90f;
             coin.AnchoredPosition = Vector2.Zero;
             coin.LocalScale = Vector2.One;
-            Tweens.To(coin, burst.ReadPosition[i], burst.WritePosition[i], new Vector3(spring, 0), CoinBurstTime)
-                .SetDelay(0f).SetEase(Ease.OutQuad);
+            if (spring == null)
+            {
+                // Without it each coin springs out from the middle in its own direction.
+                var angle = i * MathF.Tau / CoinCount;
+                var away = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 90f;
+                Tweens.To(coin, burst.ReadPosition[i], burst.WritePosition[i], new Vector3(away, 0), CoinBurstTime)
+                    .SetDelay(0f).SetEase(Ease.OutQuad);
+            }
 
             var start = CoinFlyStart(i);
             Tweens.To(coin, burst.ReadPosition[i], burst.WritePosition[i], new Vector3(target, 0), 0.35f)
@@ -125,7 +130,13 @@ public sealed partial class UITips
         }
 
         Tweens.DelayedCall(anim, end, burst.Finished);
+        if (spring != null)
+        {
+            burst.Spring.Play(spring, NoText);
+        }
     }
+
+    private static readonly Func<string, string> NoText = key => key;
 
     /// <summary>An item icon hops up, shakes and flies to <paramref name="targetPos"/> (canvas units); one out of the fight on the fight's own layer.</summary>
     public void ShowRewardAnim(Vector2 bornPos, Vector2 targetPos, EItemType itemType, Action? onAnimOver = null, bool fromFight = false)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velmor.Core;
+using Velmor.Framework.Assets;
 using Velmor.Framework.Tweens;
+using Velmor.Framework.Ui.Animation;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Graphics;
@@ -60,6 +62,11 @@ public sealed partial class UITips : UiWindow
     private float _helpMinHeight;
     private float _helpFontSize;
     private UiElement _anim = null!;
+    private UiElement[] _animDefaultLayers = [];
+    private UiAnimationPlayer _clipPlayer = null!;
+    private readonly Dictionary<string, UiAnimationClip?> _clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _clipsRequested = new(StringComparer.Ordinal);
+    private readonly List<UiAnimationPlayer> _burstPlayers = [];
     private Action? onOK;
     private Action? onCancel;
     private Action? onAdOK;
@@ -120,6 +127,17 @@ public sealed partial class UITips : UiWindow
         CreateRewardLayers();
         CreateUndoBar();
         _anim = Root.Require(UITipsLayout.UIAnim.Path);
+        _animDefaultLayers = [.. _anim.Children];
+        _clipPlayer = new UiAnimationPlayer(_anim);
+        if (Service.Assets is { } assets)
+        {
+            foreach (var name in UIAnimNames.All)
+            {
+                LoadClip(assets, name, playWhenLoaded: null);
+            }
+
+            LoadClip(assets, UIAnimNames.CoinBurst, playWhenLoaded: null);
+        }
 
         _dialog.SetActive(false);
         _adDialog.SetActive(false);
@@ -150,6 +168,15 @@ public sealed partial class UITips : UiWindow
         }
 
         Tweens.Advance(deltaTime);
+        foreach (var burst in _burstPlayers)
+        {
+            burst.Advance(deltaTime);
+        }
+
+        if (_clipPlayer.Clip != null && !_clipPlayer.Advance(deltaTime))
+        {
+            _anim.SetActive(false);
+        }
     }
 
     protected override void OnDestroy()
@@ -294,13 +321,82 @@ public sealed partial class UITips : UiWindow
         _tipsRoot.SetAsLastSibling();
     }
 
-    /// <summary>Plays a named animation over the whole screen; an unknown name still plays the default one.</summary>
+    /// <summary>
+    /// Plays a named animation over the whole screen: its clip when the content has one, else
+    /// the default pop, so an unknown name still plays something.
+    /// </summary>
     public void PlayAnim(string animName)
     {
         CurrentAnim = animName;
+        _clipPlayer.Stop();
+        Tweens.Kill(_anim);
         _anim.SetActive(true);
-        ProceduralAnimation.Play(Tweens, _anim, animName, () => _anim.SetActive(false));
+        if (_clips.TryGetValue(animName, out var clip))
+        {
+            StartClip(clip);
+            return;
+        }
+
+        if (Service.Assets is { } assets && !_clipsRequested.Contains(animName))
+        {
+            // Shown as soon as it arrives, unless another animation was asked for meanwhile.
+            LoadClip(assets, animName, () => CurrentAnim == animName && _anim.ActiveSelf);
+            return;
+        }
+
+        StartClip(null);
     }
+
+    private void LoadClip(IAssetService assets, string animName, Func<bool>? playWhenLoaded)
+    {
+        _clipsRequested.Add(animName);
+        assets.LoadBytes(UIAnimNames.Folder + animName, bytes =>
+        {
+            UiAnimationClip? clip = null;
+            try
+            {
+                clip = bytes == null ? null : UiAnimationClip.Load(bytes);
+            }
+            catch (FormatException e)
+            {
+                GameLog.Error($"Animation {animName}: {e.Message}");
+            }
+
+            _clips[animName] = clip;
+            if (!IsClosed && playWhenLoaded?.Invoke() == true)
+            {
+                StartClip(clip);
+            }
+        });
+    }
+
+    private void StartClip(UiAnimationClip? clip)
+    {
+        foreach (var child in _animDefaultLayers)
+        {
+            child.SetActive(clip == null);
+        }
+
+        if (clip == null)
+        {
+            ProceduralAnimation.Play(Tweens, _anim, CurrentAnim, () => _anim.SetActive(false));
+            return;
+        }
+
+        _anim.LocalScale = Vector2.One;
+        if (_anim.GetComponent<UiCanvasGroup>() is { } group)
+        {
+            Tweens.Kill(group);
+            group.Alpha = 1f;
+        }
+
+        _clipPlayer.Play(clip, key => Game.GetLanguage(key));
+        _anim.SetAsLastSibling();
+        _tipsRoot.SetAsLastSibling();
+    }
+
+    /// <summary>The clip playing over the screen, with its time; none while the default pop plays.</summary>
+    public UiAnimationPlayer ClipPlayer => _clipPlayer;
 
     /// <summary>
     /// The top-most notice closes as its own close or cancel button would; toasts, flights and

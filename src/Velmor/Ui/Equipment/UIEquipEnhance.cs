@@ -10,7 +10,7 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Popup)]
 public sealed class UIEquipEnhance : UIEquipWorkWindow
 {
-    public const string SuccessAnim = "qianghuachenggong";
+    public const string SuccessAnim = UIAnimNames.EnhanceSuccess;
 
     protected override void OnCreateWork()
     {

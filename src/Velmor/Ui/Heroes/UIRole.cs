@@ -100,8 +100,16 @@ public sealed class UIRole : UiWindow, ISelectedHero
                 RefreshCards();
                 RefreshDetails();
             })
-            .AddListener<PlayerEvent_RoleLevelUp>(_ => RefreshDetails())
-            .AddListener<PlayerEvent_RoleStarUp>(_ => RefreshDetails())
+            .AddListener<PlayerEvent_RoleLevelUp>(_ =>
+            {
+                RefreshDetails();
+                portrait.React(UIHeroPortrait.LevelUpAnim, UIHeroPortrait.LevelUpGlow);
+            })
+            .AddListener<PlayerEvent_RoleStarUp>(_ =>
+            {
+                RefreshDetails();
+                portrait.React(UIHeroPortrait.StarUpAnim, UIHeroPortrait.StarUpGlow);
+            })
             .AddListener<PlayerEvent_EquipEnhance>(_ => RefreshDetails())
             .AddListener<PlayerEvent_EquipGodlyUp>(_ => RefreshDetails());
     }

@@ -77,6 +77,8 @@ internal sealed class FakeIdleWorld : IIdleWorld
     public float CritRemainTime { get; set; }
 
     public int BossId { get; set; } = 901;
+
+    public System.Numerics.Vector2 BossEntryScreenPos { get; set; } = new(540, 1300);
 }
 
 /// <summary>Shows the HUD the stand-in fight instead of the main state's.</summary>

@@ -36,6 +36,12 @@ public static class ChromeGenerators
         ["lightning"] = BattleArt.Lightning,
         ["float_bg"] = BattleArt.FloatBackground,
         ["unit_shadow"] = BattleArt.UnitShadow,
+        ["burst"] = FxArt.Burst,
+        ["glow"] = FxArt.Glow,
+        ["spark"] = FxArt.Spark,
+        ["ring"] = FxArt.Ring,
+        ["ribbon"] = FxArt.Ribbon,
+        ["shard"] = FxArt.Shard,
     };
 
     public static IReadOnlyCollection<string> Names => Generators.Keys;
