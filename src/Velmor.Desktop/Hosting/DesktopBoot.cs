@@ -107,6 +107,9 @@ internal sealed class DesktopBoot : IDisposable
             BundleFolder = Path.Combine(outputFolder, "Bundles"),
             ContentFolder = Path.Combine(outputFolder, "Content"),
             AssetSimulation = settings.AssetSimulation,
+            Language = settings.LanguageIsChosen ? settings.Language : null,
+            SystemLanguage = settings.Language,
+            Numbers = settings.Numbers,
             CreateAdSdk = () => ads,
             Ads = new AdSettings(settings.AdAppId ?? string.Empty, settings.AdAppKey ?? string.Empty, settings.AdPlacementId ?? string.Empty),
             TimeService = time,
@@ -114,6 +117,7 @@ internal sealed class DesktopBoot : IDisposable
             Actions = new PlatformActions
             {
                 PrivacyPolicyUrl = settings.PrivacyPageAddress?.AbsoluteUri ?? string.Empty,
+                FeedbackUrl = settings.FeedbackAddress?.AbsoluteUri ?? string.Empty,
                 UrlOpener = new SystemUrlOpener(),
                 FolderOpener = SystemFolderOpener.Instance,
                 SaveFolder = store.Folder,

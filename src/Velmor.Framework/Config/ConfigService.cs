@@ -66,6 +66,35 @@ public sealed class ConfigService : GameModule
         return sheet;
     }
 
+    /// <summary>
+    /// Loads a fresh sheet of the class from another file and puts it in place of the one
+    /// registered under its name once it is ready (a language's own table); the old sheet stays
+    /// until then. <paramref name="onReady"/> gets the new sheet.
+    /// </summary>
+    public void ReplaceSheet(Type sheetType, string location, Action<ConfigSheet?> onReady)
+    {
+        if (Activator.CreateInstance(sheetType) is not ConfigSheet sheet)
+        {
+            FrameworkLog.Error("Config " + sheetType.Name + " create instance  failed.");
+            onReady(null);
+            return;
+        }
+
+        sheet.OnCompleted = ready =>
+        {
+            // A file that is missing or did not parse would leave every text blank.
+            if (ready.Count == 0)
+            {
+                onReady(null);
+                return;
+            }
+
+            _sheets[sheetType.Name] = ready;
+            onReady(ready);
+        };
+        sheet.StartLoad(_assets, location, id => TextIdResolver(id));
+    }
+
     public T? LoadSheet<T>(string location)
         where T : ConfigSheet => LoadSheet(typeof(T), location) as T;
 
@@ -116,6 +145,10 @@ public sealed class ConfigService : GameModule
     }
 
     public ConfigSheet? GetSheet(Type sheetType) => GetSheet(sheetType.Name);
+
+    /// <summary>The sheet when it is loaded, without the error <see cref="GetSheet(string)"/> logs for a missing one.</summary>
+    public T? FindSheet<T>()
+        where T : ConfigSheet => _sheets.GetValueOrDefault(typeof(T).Name) as T;
 
     public T? GetSheet<T>()
         where T : ConfigSheet => GetSheet(typeof(T)) as T;

@@ -7,8 +7,8 @@ namespace Velmor.Framework.Config;
 
 /// <summary>
 /// One config table: rows keyed by <see cref="ConfigRow.Id"/>, listed in file order. A sheet
-/// loads once, becomes ready when its file has been read (or failed to be), and never changes
-/// after that.
+/// loads once, becomes ready when its file has been read (or failed to be), and keeps its rows
+/// after that: only the texts of text-id columns are read again, when the language changes.
 /// </summary>
 public abstract class ConfigSheet
 {
@@ -17,6 +17,7 @@ public abstract class ConfigSheet
     public const int RowHeaderSize = 6;
 
     private readonly OrderedDictionary<int, ConfigRow> _rows = [];
+    private byte[]? _bytes;
 
     public string Location { get; private set; } = string.Empty;
 
@@ -39,6 +40,36 @@ public abstract class ConfigSheet
 
     /// <summary>Creates one row of this sheet's row class and lets it read its columns.</summary>
     public abstract ConfigRow ReadTable(IColumnReader reader);
+
+    /// <summary>Lets a row of this sheet read its columns again, in place.</summary>
+    protected virtual void ReadTableAgain(ConfigRow row, IColumnReader reader) => row.ReadByte(reader);
+
+    /// <summary>
+    /// Reads every row's columns again from the sheet's file, into the same row objects, so the
+    /// text-id columns take their texts from <paramref name="resolveTextId"/> while whatever
+    /// holds a row keeps it. The other columns read the same values as before.
+    /// </summary>
+    public void ReadTextsAgain(Func<int, string> resolveTextId)
+    {
+        if (_bytes == null)
+        {
+            return;
+        }
+
+        var reader = new ByteReader(_bytes, resolveTextId);
+        foreach (var row in _rows.Values)
+        {
+            if (reader.Readable < RowHeaderSize)
+            {
+                break;
+            }
+
+            reader.ReadUInt16();
+            reader.ReadInt32();
+            ReadTableAgain(row, reader);
+            row.Assemble();
+        }
+    }
 
     public ConfigRow? GetRow(int id)
     {
@@ -102,6 +133,8 @@ public abstract class ConfigSheet
             _rows.Add(row.Id, row);
             tabLine++;
         }
+
+        _bytes = bytes;
     }
 
     /// <summary>

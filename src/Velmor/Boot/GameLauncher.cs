@@ -99,7 +99,7 @@ public sealed class GameLauncher(GamePlatform platform, GameStatesSetup states, 
         GameServices.ProvideAudio(host, platform.Preferences, audio);
         host.CreateModule<TweenRunner>();
 
-        var language = configs.LoadSheet(typeof(CfgLanguage), "Config/Language");
+        var language = configs.LoadSheet(typeof(CfgLanguage), game.LocationOf(typeof(CfgLanguage), GameLanguage.LanguageTable));
         yield return new WaitUntil(() => language == null || language.IsReady);
 
         var windows = host.CreateModule<WindowService>(new WindowServiceOptions { Assets = assets, Canvas = platform.Canvas, LayoutFolder = GameDefine.LayoutFolder });

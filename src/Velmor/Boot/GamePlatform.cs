@@ -55,6 +55,15 @@ public sealed class GamePlatform
     /// <summary>Called once the asset service exists, so the host can load its own assets (pictures) through it.</summary>
     public Action<IAssetService>? AssetsReady { get; init; }
 
+    /// <summary>The language the host's settings name; unset, the player's last pick, else <see cref="SystemLanguage"/>.</summary>
+    public GameLanguage? Language { get; init; }
+
+    /// <summary>The language of the system's locale.</summary>
+    public GameLanguage SystemLanguage { get; init; } = GameLanguage.English;
+
+    /// <summary>How large numbers are shown.</summary>
+    public ENumberStyle Numbers { get; init; } = ENumberStyle.Short;
+
     /// <summary>Registers further window classes after the game's own (hosts and tests).</summary>
     public Action<WindowService>? ConfigureWindows { get; init; }
 }

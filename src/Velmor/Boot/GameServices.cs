@@ -16,6 +16,9 @@ public static class GameServices
     public static UiContext Provide(ModuleHost host, GamePlatform platform)
     {
         var game = ProvideContext(host);
+        var picked = host.Provide(new LanguagePreference(platform.Preferences));
+        game.StartIn(platform.Language ?? picked.Stored ?? platform.SystemLanguage);
+        game.Numbers = platform.Numbers;
         if (platform.TimeService is { } time)
         {
             host.Provide(time);

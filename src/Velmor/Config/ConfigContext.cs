@@ -16,6 +16,7 @@ public class ConfigContext(ModuleHost host)
     // Each game draws from its own generator unless its host is handed a source (tests, the simulator).
     private readonly SystemRandomSource _ownRandom = new();
     private IRandomSource? _randomOverride;
+    private (CfgLanguage? Table, ShownNumbers.Units Units)? _units;
 
     public ModuleHost Host => host;
 
@@ -45,6 +46,92 @@ public class ConfigContext(ModuleHost host)
         var sheet = Configs?.GetSheet(sheetName);
         return sheet?.GetRow(id) as T;
     }
+
+    /// <summary>The language the texts are shown in; its pack's two tables are the ones loaded.</summary>
+    public GameLanguage Language { get; private set; } = GameLanguage.English;
+
+    /// <summary>How large numbers are shown (<see cref="Number"/>).</summary>
+    public ENumberStyle Numbers { get; set; } = ENumberStyle.Short;
+
+    /// <summary>Sets the language before the tables load; <see cref="SwitchLanguage"/> changes it later.</summary>
+    public void StartIn(GameLanguage language) => Language = language;
+
+    /// <summary>Where a sheet loads from: the language tables from the current pack, every other from "Config/".</summary>
+    public string LocationOf(Type sheetType, string configName) =>
+        sheetType == typeof(CfgLanguage) ? Language.LanguageLocation
+        : sheetType == typeof(CfgAutoGenerateLanguage) ? Language.GeneratedLocation
+        : "Config/" + configName;
+
+    /// <summary>
+    /// Loads the other language's two tables, then reads the text-id columns of every other
+    /// sheet again from them. <paramref name="done"/> gets whether the language changed; a
+    /// pack that does not load leaves the current one in place.
+    /// </summary>
+    public void SwitchLanguage(GameLanguage language, Action<bool> done)
+    {
+        if (language == Language)
+        {
+            done(false);
+            return;
+        }
+
+        if (Configs is not { } configs)
+        {
+            Language = language;
+            done(true);
+            return;
+        }
+
+        configs.ReplaceSheet(typeof(CfgAutoGenerateLanguage), language.GeneratedLocation, generated =>
+        {
+            if (generated == null)
+            {
+                GameLog.Warning($"The {language.Tag} texts did not load; the language stays {Language.Tag}.");
+                done(false);
+                return;
+            }
+
+            configs.ReplaceSheet(typeof(CfgLanguage), language.LanguageLocation, keys =>
+            {
+                if (keys == null)
+                {
+                    // Back to the generated texts that match the keys still in place.
+                    configs.ReplaceSheet(typeof(CfgAutoGenerateLanguage), Language.GeneratedLocation, _ => done(false));
+                    GameLog.Warning($"The {language.Tag} key texts did not load; the language stays {Language.Tag}.");
+                    return;
+                }
+
+                Language = language;
+                foreach (var sheet in configs.Sheets.Where(s => s is not CfgLanguage and not CfgAutoGenerateLanguage))
+                {
+                    sheet.ReadTextsAgain(configs.TextIdResolver);
+                }
+
+                done(true);
+            });
+        });
+    }
+
+    /// <summary>A currency, HP, damage or power figure as the player reads it, in the chosen style and language.</summary>
+    public string Number(long value)
+    {
+        // Asked on every hit: the units are read once per language table.
+        var language = Configs?.FindSheet<CfgLanguage>();
+        if (_units is { } known && ReferenceEquals(known.Table, language))
+        {
+            return ShownNumbers.Format(value, Numbers, known.Units);
+        }
+
+        var units = ShownNumbers.Parse(language?.GetLanguage(NumberUnitsKey) ?? string.Empty);
+        if (language?.IsReady == true)
+        {
+            _units = (language, units);
+        }
+
+        return ShownNumbers.Format(value, Numbers, units);
+    }
+
+    public const string NumberUnitsKey = "UICommon_NumberUnits";
 
     /// <summary>The interface text of a key, filled with the arguments by composite formatting.</summary>
     public string GetLanguage(string key, params object[] args)

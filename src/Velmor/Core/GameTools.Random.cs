@@ -9,7 +9,7 @@ public static partial class GameTools
     public const string WeightRandomItemError = "WeightRandomItem Error";
 
     /// <summary>The debug line written when the generic weighted draw chooses an item.</summary>
-    public const string DropDebugLine = "掉了";
+    public const string DropDebugLine = "Drop drawn";
 
     /// <summary>
     /// Whether the generic weighted draw writes <see cref="DropDebugLine"/> to the game log.

@@ -13,6 +13,7 @@ public static class GameWindows
         windows.Register<UITips>();
         windows.Register<UIAgreement>();
         windows.Register<UISetting>();
+        windows.Register<UIFeedback>();
         windows.Register<UISaves>();
         windows.Register<UICreateRole>();
         windows.Register<UIMenu>();

@@ -36,6 +36,7 @@ public sealed class FontCoverageCheckTests
             ])
             .With("layouts/UIPanel/UIShop.json", Layout)
             .With("layouts/Docs/Note.txt", "Terms\n약관\n")
+            .With("languages/zh-Hans/Language.tsv", "Key\tText\nUIShop_Buy\t购买 구매\n")
             .With("../src/Game/Shop.cs", Code)
             .With("fonts/Broken.ttf", "not a font");
         var shipped = Path.Combine(RepositoryPaths.ContentRoot(), "fonts");
@@ -57,6 +58,7 @@ public sealed class FontCoverageCheckTests
                 "content/fonts/Broken.ttf:1:font: not a font file that can be read",
                 "content/tables/Item.tsv:3:Name: no shipped font draws '검' (U+AC80)",
                 "content/tables/Language.tsv:4:Cn: no shipped font draws '한' (U+D55C)",
+                "content/languages/zh-Hans/Language.tsv:2:Text: no shipped font draws '구' (U+AD6C), '매' (U+B9E4)",
                 "content/layouts/UIPanel/UIShop.json:5:text.text: no shipped font draws '다' (U+B2E4), '음' (U+C74C)",
                 "content/layouts/Docs/Note.txt:2:1: no shipped font draws '약' (U+C57D), '관' (U+AD00)",
                 "src/Game/Shop.cs:4:34: no shipped font draws '안' (U+C548), '녕' (U+B155)",

@@ -27,7 +27,9 @@ public sealed class DumpTests
             .ToDictionary(i => i.Location);
 
         Assert.Empty(diagnostics.Errors);
-        Assert.Empty(diagnostics.Warnings);
+        // A language pack its writer marked as in progress reports its gaps as warnings.
+        Assert.DoesNotContain(diagnostics.Warnings, w => !(w.Contains("no text for", StringComparison.Ordinal) &&
+            File.Exists(Path.Combine(Path.GetDirectoryName(w[..w.IndexOf(':', StringComparison.Ordinal)])!, Velmor.Content.Languages.LanguagePack.InProgressMarker))));
         var language = TableDump.ReadLanguage(items["Config/AutoGenerateLanguage"].Data);
         foreach (var file in Directory.GetFiles(Path.Combine(content, "tables"), "*.tsv"))
         {

@@ -236,7 +236,7 @@ public sealed class ContentConsistencyTests
         {
             "UIRole_RoleLock", "UICommon_GoldNotEnough", "UICommon_CoinNotEnough", "UICommon_ResNotEnough", "UICommon_HasMaxTimes",
             "UICommon_SmeltNotEnough", "UICommon_Level", "UICommon_Help", "UIItem_StoneCannotSame", "UIEquip_StrengthMaxLevel",
-            "GameWorld_AllBossOut", "UIDaily_DailyTaskInVaild", "UITalent_DependTalentActvie", "SDK_AdInCd", "LV{0}", "天赋激活",
+            "GameWorld_AllBossOut", "UIDaily_DailyTaskInVaild", "UITalent_DependTalentActvie", "SDK_AdInCd", "LV{0}", "UICommon_TalentLocked",
             "UIOffline_OffTime", "UIIdle_SpeedAdTips", "UIIdle_CritAdTips", "UIFullAttr_GodlyAttrNum", "UIFullAttr_GodlyAttrNumPercent",
         };
         required.AddRange(Enumerable.Range(1, 3).SelectMany(i => new[] { $"UICommon_Profession{i}", $"UICreate_RoleDescription{i}", $"UICreate_RoleKeywords{i}", $"UITalentInfo_TalentType{i}" }));

@@ -27,7 +27,7 @@ public sealed class NewcomerEndToEndTests(XvfbDisplay display)
         var first = WindowProcess.Run(display, EndToEndScenarios.FirstRun).Report;
         Assert.Equal(first["unlockedHeroes"], first["heroes"]);
         Assert.NotEqual(["0"], first["monsters"]);
-        Assert.StartsWith("关卡1 ", first["levelText"][0], StringComparison.Ordinal);
+        Assert.StartsWith("Stage 1: ", first["levelText"][0], StringComparison.Ordinal);
         Assert.True(long.Parse(first["goldAfterWave"][0], CultureInfo.InvariantCulture) > 0, "kills paid gold");
         Assert.NotEqual([string.Empty], first["bossName"]);
         // Won, the waves move on to stage 2; lost, they stay on stage 1.
@@ -66,8 +66,8 @@ public sealed class NewcomerEndToEndTests(XvfbDisplay display)
         Assert.Equal(60 * stageExp, long.Parse(back["expPills"][0], CultureInfo.InvariantCulture) - savedPills);
 
         // Gold: sixty minutes of the stage's rate plus whatever pieces were sold, all paid in.
-        var paidGold = long.Parse(lines[2].Split(": ")[1], CultureInfo.InvariantCulture);
+        var paidGold = long.Parse(back["gold"][0], CultureInfo.InvariantCulture) - savedGold;
         Assert.True(paidGold >= 60 * stageCoin, lines[2]);
-        Assert.Equal(paidGold, long.Parse(back["gold"][0], CultureInfo.InvariantCulture) - savedGold);
+        Assert.Equal("Gold: " + Velmor.Config.ShownNumbers.Format(paidGold, Velmor.Core.ENumberStyle.Short, Velmor.Config.ShownNumbers.Parse("3;K;M;B;T")), lines[2]);
     }
 }

@@ -35,6 +35,18 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-keyhelp")]
     [InlineData("reference-stats-day")]
     [InlineData("reference-stats-week")]
+    [InlineData("reference-battle-en")]
+    [InlineData("reference-heroes-en")]
+    [InlineData("reference-talents-en")]
+    [InlineData("reference-recruit-en")]
+    [InlineData("reference-shop-en")]
+    [InlineData("reference-battle-zh-Hans")]
+    [InlineData("reference-heroes-zh-Hans")]
+    [InlineData("reference-talents-zh-Hans")]
+    [InlineData("reference-recruit-zh-Hans")]
+    [InlineData("reference-shop-zh-Hans")]
+    [InlineData("reference-feedback-en")]
+    [InlineData("reference-feedback-zh-Hans")]
     public void Looks_like_its_reference(string scenario)
     {
         var run = WindowProcess.Run(display, scenario);

@@ -8,6 +8,7 @@ using Velmor.Framework.Tweens;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Layouts;
+using Velmor.Framework.Ui.Text;
 using Velmor.Framework.Windows;
 using Velmor.Platform;
 using Velmor.Platform.Settings;
@@ -66,13 +67,49 @@ public static partial class ReferenceScenarios
     /// <summary>The bag's stacks: the chests whose tiles tell their quality apart, a gem, stones and a gift.</summary>
     private static readonly (int ItemId, int Count)[] BagItems = [(30001, 1), (30002, 2), (30003, 3), (20104, 5), (60001, 40), (50002, 1)];
 
+    /// <summary>The screens held to references in each language, by scenario name part → window.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Screens = new Dictionary<string, string>
+    {
+        ["battle"] = "UIIdle",
+        ["heroes"] = "UIRole",
+        ["talents"] = "UITalent",
+        ["recruit"] = "UIRecruit",
+        ["shop"] = "UIShopNormal",
+        ["feedback"] = "UIFeedback",
+    };
+
+    public static readonly IReadOnlyList<string> Languages = ["en", "zh-Hans"];
+
+    public const string LanguageSwitch = "language-switch";
+
     public static bool Handles(string name) =>
         name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "reference-saves" or "fight-save"
             or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or "readme-shots"
-            or "reference-sale" or "reference-undo" || HandlesPanel(name);
+            or "reference-sale" or "reference-undo" or LanguageSwitch || HandlesPanel(name) ||
+        ScreenOf(name) != null;
+
+    /// <summary>"reference-shop-zh-Hans" → (UIShopNormal, zh-Hans).</summary>
+    public static (string Window, string Language)? ScreenOf(string name)
+    {
+        foreach (var (part, window) in Screens)
+        {
+            foreach (var language in Languages)
+            {
+                if (name == $"reference-{part}-{language}")
+                {
+                    return (window, language);
+                }
+            }
+        }
+
+        return null;
+    }
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
     {
+        _ when ScreenOf(name) is var (window, language) =>
+            Game(pngPath, window == "UIIdle" ? FightFrames : ScreenFrames, OpenScreen(window), language: language),
+        LanguageSwitch => SwitchLanguage(pngPath),
         "reference-widgets" => Game(pngPath, WidgetFrames, ShowWidgets),
         "reference-fight" => Game(pngPath, FightFrames, CreateHero),
         "reference-save-failing" => SaveFailing(pngPath),
@@ -134,6 +171,106 @@ public static partial class ReferenceScenarios
         windows.Host.GetModule<FsmManager>()!.Transition(NodeMain.NodeName);
         create.Close();
         return true;
+    }
+
+    /// <summary>The first hero, then, once the main screen is up, the screen itself as the menu or the city opens it.</summary>
+    private static Func<WindowService, bool> OpenScreen(string window)
+    {
+        var heroCreated = false;
+        var opened = false;
+        return windows =>
+        {
+            if (!heroCreated)
+            {
+                heroCreated = CreateHero(windows);
+                return false;
+            }
+
+            if (windows.GetWindow<UIMenu>() is not { } menu || windows.GetWindow<UIIdle>() == null || windows.GetWindow<UILoading>() != null)
+            {
+                return false;
+            }
+
+            if (!opened)
+            {
+                opened = true;
+                // Through the tab bar, so its highlight follows as a click's would.
+                var tabs = menu.Root.Find("ToggleGroup")!.GetComponent<UIToggleGroupEx>()!;
+                var tab = UIMenu.TabWindows.ToList().IndexOf(window);
+                tabs.Select(tab >= 0 ? tab : UIMenu.CityTab);
+                if (tab < 0)
+                {
+                    windows.OpenWindow(window);
+                }
+            }
+
+            return windows.GetWindow(window) != null;
+        };
+    }
+
+    /// <summary>
+    /// English first; with the settings window open over the main screen, the language
+    /// dropdown picks Chinese, and the texts of the open windows are read before and after.
+    /// </summary>
+    private static Dictionary<string, object[]> SwitchLanguage(string pngPath)
+    {
+        var report = new Dictionary<string, object[]>();
+        var toMain = OpenScreen("UIIdle");
+        var step = 0;
+        string[] Texts(WindowService windows, UiContext game) =>
+        [
+            windows.GetWindow<UISetting>()!.Root.Find("Panel/Row_Language/Label")!.GetComponent<UiText>()!.Text,
+            windows.GetWindow<UISetting>()!.Root.Find("Panel/Row_Language/BtnLanguage/Text")!.GetComponent<UiText>()!.Text,
+            windows.GetWindow<UIMenu>()!.Root.Find("LevelBg/TextLevel")!.GetComponent<UiText>()!.Text,
+            game.GetTable<Velmor.Config.CfgMapTable>(1)?.Name ?? string.Empty,
+            game.Language.Tag,
+        ];
+        void Click(WindowService windows, string path) =>
+            windows.GetWindow<UISetting>()!.Root.Find(path)!.GetComponent<UiButton>()!.OnClick.Invoke();
+
+        bool Mark(WindowService windows)
+        {
+            var game = windows.Host.Get<UiContext>();
+            switch (step)
+            {
+                case 0:
+                    step += toMain(windows) ? 1 : 0;
+                    return false;
+                case 1:
+                    game.OpenWindow<UISetting>();
+                    step++;
+                    return false;
+                case 2:
+                    if (windows.GetWindow<UISetting>() == null)
+                    {
+                        return false;
+                    }
+
+                    report["before"] = Texts(windows, game);
+                    Click(windows, "Panel/Row_Language/BtnLanguage");
+                    report["optionsShown"] = [windows.GetWindow<UISetting>()!.Root.Find("Panel/LanguageOptions")!.ActiveSelf];
+                    Click(windows, "Panel/LanguageOptions/Option1");
+                    step++;
+                    return false;
+                default:
+                    if (!game.Language.Equals(GameLanguage.SimplifiedChinese))
+                    {
+                        return false;
+                    }
+
+                    report["after"] = Texts(windows, game);
+                    report["stored"] = [windows.Host.Get<LanguagePreference>().Stored?.Tag ?? "none"];
+                    return true;
+            }
+        }
+
+        var run = Game(pngPath, ScreenFrames, Mark, language: "en");
+        foreach (var (key, value) in report)
+        {
+            run[key] = value;
+        }
+
+        return run;
     }
 
     /// <summary>Once the main screen is up, the Saves window over it.</summary>
@@ -383,7 +520,8 @@ public static partial class ReferenceScenarios
         FrameProfile? profile = null,
         Action<VelmorGame, int>? afterMark = null,
         Action<FilePreferenceStore>? prepare = null,
-        TimeProvider? clock = null)
+        TimeProvider? clock = null,
+        string language = "en")
     {
         var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "velmor-reference-" + Guid.NewGuid().ToString("N"));
         try
@@ -395,7 +533,7 @@ public static partial class ReferenceScenarios
                 store.Flush();
             }
 
-            var settings = Settings(folder);
+            var settings = Settings(folder, language);
             DesktopBoot? boot = null;
             VelmorGame? window = null;
             var drawn = 0;
@@ -473,10 +611,11 @@ public static partial class ReferenceScenarios
         }
     }
 
-    private static GameSettings Settings(string dataFolder)
+    private static GameSettings Settings(string dataFolder, string language)
     {
         var table = new Dictionary<string, string>
         {
+            ["VELMOR_LANGUAGE"] = language,
             ["VELMOR_WINDOW_WIDTH"] = $"{WindowWidth}",
             ["VELMOR_WINDOW_HEIGHT"] = $"{WindowHeight}",
             ["VELMOR_DATA_DIR"] = dataFolder,

@@ -46,7 +46,27 @@ public sealed class SettingsLoaderTests
         { "log.level", "\"info\"", null, "Info", SettingSource.File, 0 },
         { "log.level", "\"info\"", "ERROR", "Error", SettingSource.Environment, 0 },
         { "log.level", "\"verbose\"", null, "Warning", SettingSource.Default, 1 },
+        { "language", "\"zh-Hans\"", null, "zh-Hans", SettingSource.File, 0 },
+        { "language", "\"zh-Hans\"", "en", "en", SettingSource.Environment, 0 },
+        { "language", "\"fr\"", null, "en", SettingSource.Default, 1 },
+        { "numbers", "\"full\"", null, "Full", SettingSource.File, 0 },
+        { "numbers", "\"full\"", "long", "Full", SettingSource.File, 1 },
+        { "feedback.address", "\"http://example.org/report\"", null, "", SettingSource.Default, 1 },
     };
+
+    [Theory]
+    [InlineData(null, null, "zh_CN.UTF-8", "zh-Hans")]
+    [InlineData(null, "zh_TW", "en_US.UTF-8", "zh-Hans")]
+    [InlineData("C", "zh_CN.UTF-8", "zh_CN.UTF-8", "en")]
+    [InlineData(null, null, "de_DE.UTF-8", "en")]
+    [InlineData(null, null, null, "en")]
+    public void Unset_the_language_follows_the_first_locale_variable_that_is_set(string? all, string? messages, string? lang, string expected)
+    {
+        var (settings, _) = Resolve(null, [("LC_ALL", all), ("LC_MESSAGES", messages), ("LANG", lang)]);
+
+        Assert.Equal(expected, settings.Language.Tag);
+        Assert.False(settings.LanguageIsChosen);
+    }
 
     [Theory]
     [MemberData(nameof(Overrides))]

@@ -8,7 +8,7 @@ namespace Velmor.Tests.Boot;
 
 public class GameToolsRandomTests
 {
-    private const string DropLine = GameLog.Prefix + "掉了";
+    private const string DropLine = GameLog.Prefix + GameTools.DropDebugLine;
 
     // "value_weight;value_weight", or "" for no entries.
     private static List<TTwoInt> Pairs(string text) =>

@@ -186,17 +186,18 @@ public class DerivedValueTests
     [InlineData(2, 2, 149, 0, 1, "v=1")]
     [InlineData(6, 1, 23, 0, 1, "v=3")]
     [InlineData(7, 2, -23, 0, 1, "v=-3")]
-    [InlineData(1, 1, 100, 50, 0, "v=100(未激活)")]
+    [InlineData(1, 1, 100, 50, 0, "v=100" + CfgTalentTable.InactiveKey)]
     public void Talent_descriptions_show_the_value_at_the_level(int effect, int paramType, int init, int add, int level, string expected)
     {
         var talent = new CfgTalentTable { SkillDes = "v={0}", Prof = 1, ParamEffect = effect, ParamType = paramType, ParamInit = init, ParamAdd = add };
 
-        Assert.Equal(expected, talent.GetTalentDesc(level));
+        // Without a language table the mark shows as its key.
+        Assert.Equal(expected, talent.GetTalentDesc(new ConfigContext(new Velmor.Framework.Modules.ModuleHost()), level));
     }
 
     [Fact]
     public void An_inactive_talent_of_no_profession_has_no_suffix() =>
-        Assert.Equal("7", new CfgTalentTable { SkillDes = "{0}", ParamType = 1, ParamInit = 7 }.GetTalentDesc(0));
+        Assert.Equal("7", new CfgTalentTable { SkillDes = "{0}", ParamType = 1, ParamInit = 7 }.GetTalentDesc(new ConfigContext(new Velmor.Framework.Modules.ModuleHost()), 0));
 
     [Theory]
     [InlineData(1, 50)]

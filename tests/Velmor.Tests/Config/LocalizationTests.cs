@@ -85,4 +85,36 @@ public class LocalizationTests
 
         Assert.Equal("文本", language.GetLanguage("K"));
     }
+    [Fact]
+    public void Switching_reads_the_text_id_columns_again_into_the_same_rows_and_a_pack_that_does_not_load_changes_nothing()
+    {
+        using var harness = WithLanguage();
+        var chinese = GameLanguage.SimplifiedChinese;
+        harness.Assets.Files[chinese.GeneratedLocation] = CellWriter.File<CfgAutoGenerateLanguageTable>(
+            Cells.Of(("Id", 0), ("Lang", string.Empty)), Cells.Of(("Id", 1), ("Lang", "阿尔德里克")));
+        harness.Assets.Files[chinese.LanguageLocation] = CellWriter.File<CfgLanguageTable>(
+            Cells.Of(("Id", 1), ("Key", "UIRole_RoleLock"), ("Cn", "{0}级解锁")));
+        var roles = harness.Load<CfgRole, CfgRoleTable>(Cells.Of(("Id", 1), ("Name", 1)));
+        harness.Assets.Files.Remove(GameLanguage.English.GeneratedLocation);
+        var hero = roles.GetRow(1)!;
+        hero.Name = "changed by hand";
+        var results = new List<bool>();
+
+        harness.Game.SwitchLanguage(chinese, results.Add);
+        harness.Host.Update(1f / 60);
+        harness.Host.Update(1f / 60);
+
+        Assert.Equal([true], results);
+        Assert.Same(hero, harness.Game.GetTable<CfgRoleTable>(1));
+        Assert.Equal("阿尔德里克", hero.Name);
+        Assert.Equal("12级解锁", harness.Game.GetLanguage("UIRole_RoleLock", 12));
+
+        // English is gone from the files: the switch back fails and Chinese stays in place.
+        harness.Game.SwitchLanguage(GameLanguage.English, results.Add);
+        harness.Host.Update(1f / 60);
+
+        Assert.Equal([true, false], results);
+        Assert.Equal(chinese, harness.Game.Language);
+        Assert.Equal("12级解锁", harness.Game.GetLanguage("UIRole_RoleLock", 12));
+    }
 }

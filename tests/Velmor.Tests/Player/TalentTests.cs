@@ -108,5 +108,5 @@ public class TalentTests
     }
 
     private static string GameToolsDesc(PlayerGame game, int talentId, int level) =>
-        game.Game.GetTable<CfgTalentTable>(talentId)!.GetTalentDesc(level);
+        game.Game.GetTable<CfgTalentTable>(talentId)!.GetTalentDesc(game.Game, level);
 }

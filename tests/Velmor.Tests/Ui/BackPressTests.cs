@@ -31,6 +31,7 @@ public sealed class BackPressTests : IDisposable
         { nameof(UITips), BackResponse.PassOver },
         { nameof(UIAgreement), BackResponse.Stay },
         { nameof(UISetting), BackResponse.Closed },
+        { nameof(UIFeedback), BackResponse.Closed },
         { nameof(UISaves), BackResponse.Closed },
         { nameof(UICreateRole), BackResponse.PassOver },
         { nameof(UIMenu), BackResponse.PassOver },

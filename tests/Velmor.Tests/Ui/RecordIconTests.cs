@@ -23,7 +23,7 @@ public sealed class RecordIconTests : IDisposable
     {
         _configs.Load<CfgLanguage, CfgLanguageTable>(
             Cells.Of(("Id", 1), ("Key", "UICommon_Level"), ("Cn", "Lv.{0} ")),
-            Cells.Of(("Id", 2), ("Key", "天赋激活"), ("Cn", "Needs talent")),
+            Cells.Of(("Id", 2), ("Key", UISkillIcon.LockedKey), ("Cn", "Needs talent")),
             Cells.Of(("Id", 3), ("Key", "UIEquip_Score"), ("Cn", "Score {0}")),
             Cells.Of(("Id", 4), ("Key", "EAttrType_DMG"), ("Cn", "Damage")),
             Cells.Of(("Id", 5), ("Key", "EAttrType_HIT"), ("Cn", "Hit")),

@@ -48,15 +48,34 @@ public class SettingTests
     }
 
     [Fact]
-    public void Feedback_opens_the_dialog_and_privacy_opens_the_browser()
+    public void Feedback_opens_the_log_folder_and_offers_the_report_page_only_when_one_is_set()
+    {
+        using var rig = new UiRig();
+        rig.OpenTips();
+        var actions = rig.Host.Get<PlatformActions>();
+        rig.Driver.Open<UISetting>();
+
+        rig.Driver.Click("UISetting/Panel/BtnFeedback");
+        rig.Driver.WaitUntil(() => rig.Windows.GetWindow<UIFeedback>() != null);
+        rig.Driver.Click("UIFeedback/Panel/BtnLogFolder");
+        Assert.Equal([actions.LogFolder], rig.OpenedFolders.Folders);
+        Assert.False(rig.Driver.IsActive("UIFeedback/Panel/BtnReport"));
+        rig.Driver.Click("UIFeedback/Panel/BtnClose");
+
+        actions.FeedbackUrl = "https://velmor.test/report";
+        rig.Driver.Click("UISetting/Panel/BtnFeedback");
+        rig.Driver.WaitUntil(() => rig.Windows.GetWindow<UIFeedback>() != null);
+        rig.Driver.Click("UIFeedback/Panel/BtnReport");
+        Assert.Equal(["https://velmor.test/report"], rig.Opened.Urls);
+        rig.Driver.Click("UIFeedback/Panel/BtnClose");
+    }
+
+    [Fact]
+    public void Privacy_opens_the_browser()
     {
         using var rig = new UiRig();
         var tips = rig.OpenTips();
         rig.Driver.Open<UISetting>();
-        rig.Driver.Click("UISetting/Panel/BtnFeedback");
-        Assert.True(tips.IsDialogShown);
-        Assert.Equal(UISetting.FeedbackText, rig.Driver.Text("UITips/UIDialog/DlgContent/TxtDlgContent"));
-        rig.Driver.Click("UITips/UIDialog/DlgContent/BtnDlgOK");
 
         rig.Driver.Click("UISetting/Panel/BtnPrivate");
         Assert.Equal(["https://velmor.test/privacy"], rig.Opened.Urls);

@@ -209,7 +209,8 @@ public class UITipsTests
         var texts = rig.Driver.Find("UITips/UITips").Children.Where(c => c.ActiveSelf)
             .Select(c => c.Find("TextTips")!.GetComponent<Framework.Ui.Text.UiText>()!.Text).ToList();
         Assert.Equal("UICommon_ResNotEnough", texts[0]);
-        Assert.EndsWith("x3", texts[1]);
+        // Without a language table the count's format shows as its key.
+        Assert.Equal("UICommon_ItemCount", texts[1]);
     }
 
     [Theory]
@@ -353,6 +354,6 @@ public class UITipsTests
         using var rig = new UiRig();
         rig.Game.ShowTips("Nobody_listens");
         rig.Game.ShowDialog("lost");
-        Assert.Contains("[Game] 弹窗还没加载好::lost", rig.Log.Texts(LogLevel.Info));
+        Assert.Contains("[Game] The dialog window is not loaded yet: lost", rig.Log.Texts(LogLevel.Info));
     }
 }

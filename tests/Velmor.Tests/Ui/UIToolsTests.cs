@@ -97,7 +97,7 @@ public class UIToolsTests
         Assert.Equal("UICommon_Profession2", Bare.GetProfessionStr(2));
         Assert.Equal("a  b\nc  d\ne", UITools.JoinAttrPairs(["a", "b", "c", "d", "e"]));
         Assert.Equal(string.Empty, Bare.GetItemIcon(EItemType.Skill, 1));
-        Assert.Equal("x3", Bare.GetItemWithNum(EItemType.Skill, 1, 3));
+        Assert.Equal("UICommon_ItemCount", Bare.GetItemWithNum(EItemType.Skill, 1, 3));
     }
 
     [Theory]

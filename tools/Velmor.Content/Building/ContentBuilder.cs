@@ -1,5 +1,6 @@
 using System.Text;
 using Velmor.Content.Checks;
+using Velmor.Content.Languages;
 using Velmor.Content.Tables;
 
 namespace Velmor.Content.Building;
@@ -69,6 +70,12 @@ public static class ContentBuilder
             }
         }
 
+        var languageFactory = registry.TryGetFactory(GeneratedLanguageRow.ConfigName, out var registered)
+            ? registered
+            : () => new GeneratedLanguageRow();
+        var english = tables.FirstOrDefault(t => t.ConfigName == Core.GameLanguage.LanguageTable).Table;
+        compiled.Packs.AddRange(LanguagePackCompiler.Compile(contentFolder, english, textIds, registry, diagnostics, items, () => languageFactory));
+
         // Checks over half-compiled tables would only repeat the errors above in other words.
         if (!diagnostics.HasErrors)
         {
@@ -79,9 +86,6 @@ public static class ContentBuilder
         }
 
         var language = GeneratedLanguage(textIds);
-        var languageFactory = registry.TryGetFactory(GeneratedLanguageRow.ConfigName, out var registered)
-            ? registered
-            : () => new GeneratedLanguageRow();
         var languageBytes = TableCompiler.Compile(language, languageFactory, new TextIdAllocator(), diagnostics);
         if (languageBytes != null)
         {

@@ -14,6 +14,9 @@ public sealed class ContentTables(Diagnostics diagnostics, string? contentFolder
 
     public IEnumerable<string> ConfigNames => _tables.Keys;
 
+    /// <summary>Every language pack, English first.</summary>
+    public List<Languages.LanguagePack> Packs { get; } = [];
+
     /// <summary>The content folder being built; null when tables were compiled on their own.</summary>
     public string? ContentFolder => contentFolder;
 
@@ -63,6 +66,9 @@ public sealed class ContentTables(Diagnostics diagnostics, string? contentFolder
     /// <summary>Reports a finding in a file that is not a table (a layout, a source file).</summary>
     public void ReportFile(string file, int line, string column, string message) =>
         diagnostics.Error(DisplayPath(file), line, column, message);
+
+    /// <summary>A finding that does not fail the build.</summary>
+    public void WarnFile(string file, string message) => diagnostics.Warning(DisplayPath(file), message);
 
     /// <summary>The path relative to the working folder when the file lies below it, else as given.</summary>
     private static string DisplayPath(string file)

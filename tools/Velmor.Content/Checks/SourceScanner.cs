@@ -52,20 +52,20 @@ internal static partial class SourceScanner
         }
     }
 
-    private static IEnumerable<string> SourceFiles(string sourceFolder) =>
+    public static IEnumerable<string> SourceFiles(string sourceFolder) =>
         Directory.GetFiles(sourceFolder, "*.cs", SearchOption.AllDirectories)
             .Where(f => !Path.GetRelativePath(sourceFolder, f).Split(Path.DirectorySeparatorChar).Any(p => p is "bin" or "obj"))
             .Order(StringComparer.Ordinal);
 
     /// <summary>Line and character column, both from 1, of an index into the text.</summary>
-    private static (int Line, int Column) Position(List<int> lineStarts, int index)
+    public static (int Line, int Column) Position(List<int> lineStarts, int index)
     {
         var line = lineStarts.BinarySearch(index);
         line = line >= 0 ? line : ~line - 1;
         return (line + 1, index - lineStarts[line] + 1);
     }
 
-    private static List<int> LineStarts(string text)
+    public static List<int> LineStarts(string text)
     {
         var starts = new List<int> { 0 };
         for (var i = 0; i < text.Length; i++)

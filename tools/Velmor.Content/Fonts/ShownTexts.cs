@@ -6,7 +6,8 @@ namespace Velmor.Content.Fonts;
 
 /// <summary>
 /// Every text the game can show, so the fonts can be made to cover it: the text cells of the
-/// tables (of the Language table only the returned text), layout captions that are not
+/// tables (of the Language table only the returned text), the texts of every other language
+/// pack, layout captions that are not
 /// "@key" lookups, the documents beside the layouts, and the non-ASCII literals of the game's
 /// code. Code literals are taken whole: a text the code builds on screen is among them, and
 /// a log line that is not costs a few glyphs.
@@ -28,6 +29,12 @@ public static class ShownTexts
                     .Where(cell => name != LanguageTable || cell.Column == LanguageShownColumn)
                     .Select(cell => new ShownText(name, name, row.Line, cell.Column, cell.Text)));
             }
+        }
+
+        foreach (var pack in tables.Packs.Where(p => !p.IsEnglish))
+        {
+            texts.AddRange(pack.Keys.Values.Select(t => new ShownText(null, pack.KeyFile, t.Line, "Text", t.Text)));
+            texts.AddRange(pack.Generated.Values.Select(t => new ShownText(null, pack.GeneratedFile, t.Line, "Text", t.Text)));
         }
 
         if (tables.ContentFolder is { } content)

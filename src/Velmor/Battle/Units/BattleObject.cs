@@ -123,7 +123,7 @@ public abstract class BattleObject(int entityId)
         {
             if (_hpText.Shown != shown || _hpText.Max != max)
             {
-                _hpText = (shown, max, $"{shown}/{max}");
+                _hpText = (shown, max, Tables.Number(shown) + "/" + Tables.Number(max));
             }
 
             Avatar.TxtHp.Text = _hpText.Text;

@@ -85,7 +85,7 @@ public sealed class NodeStart(ModuleHost host, GameStatesSetup setup) : IStateNo
         {
             if (type != typeof(CfgLanguage) && typeof(ConfigSheet).IsAssignableFrom(type))
             {
-                loadList.Add((type, "Config/" + attribute.ConfigName));
+                loadList.Add((type, host.Get<UiContext>().LocationOf(type, attribute.ConfigName)));
             }
         }
 

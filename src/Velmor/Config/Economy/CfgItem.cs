@@ -52,6 +52,9 @@ public sealed class CfgItemTable : ConfigRow
         Attribute.Add(EAttributeType.INTELLECT, Intellect);
         Attribute.Add(EAttributeType.STAMINA, Stamina);
 
+        // Rows are assembled again when the language changes.
+        ContainItems1.Clear();
+        ContainItems2.Clear();
         switch ((EToolsType)Type)
         {
             case EToolsType.Box:

@@ -26,15 +26,16 @@ public sealed class CfgTalentTable : ConfigRow
     public int ParamInit;
     public int ParamAdd;
 
-    public const string InactiveSuffix = "(未激活)";
+    /// <summary>Language key of the mark an unlearnt talent's description ends with.</summary>
+    public const string InactiveKey = "UITalent_Inactive";
 
     /// <summary>The description at <paramref name="level"/>, showing ParamInit + level × ParamAdd.</summary>
-    public string GetTalentDesc(int level)
+    public string GetTalentDesc(ConfigContext tables, int level)
     {
         var format = SkillDes;
         if (level == 0 && Prof != 0)
         {
-            format += InactiveSuffix;
+            format += tables.GetLanguageText(InactiveKey);
         }
 
         var value = ParamInit + level * ParamAdd;

@@ -1,3 +1,4 @@
+using Velmor.Core;
 using Velmor.Framework.Logging;
 using Velmor.Platform.Display;
 
@@ -51,6 +52,15 @@ public sealed class GameSettings
     public bool AssetSimulation => Get(SettingCatalog.AssetSimulation);
 
     public LogLevel ConsoleLogLevel => Get(SettingCatalog.ConsoleLogLevel);
+
+    public GameLanguage Language => Get(SettingCatalog.Language);
+
+    /// <summary>Whether the language was written in the settings file or a variable, rather than taken from the locale.</summary>
+    public bool LanguageIsChosen => SourceOf(SettingCatalog.Language) != SettingSource.Default;
+
+    public ENumberStyle Numbers => Get(SettingCatalog.Numbers);
+
+    public Uri? FeedbackAddress => Get(SettingCatalog.FeedbackAddress);
 
     public T Get<T>(SettingDefinition<T> setting) => (T)_values[setting].Value!;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmor.Core;
 using Velmor.Framework.Logging;
 using Velmor.Platform.Display;
 
@@ -119,6 +120,28 @@ public static class SettingCatalog
         _ => LogLevel.Warning,
         SettingParsers.ConsoleLogLevel());
 
+    public static readonly SettingDefinition<GameLanguage> Language = new(
+        "language",
+        "VELMOR_LANGUAGE",
+        "Language of the game: `en` (English) or `zh-Hans` (Simplified Chinese). Unset: the choice made in the settings window, else the system locale (`LC_ALL`, `LC_MESSAGES`, `LANG`; a `zh` locale gives Chinese, any other English).",
+        "the settings window's choice, else from the system locale",
+        environment => GameLanguage.FromLocale(environment.Locale),
+        SettingParsers.Language());
+
+    public static readonly SettingDefinition<ENumberStyle> Numbers = new(
+        "numbers",
+        "VELMOR_NUMBERS",
+        "How large numbers are shown: `short` (at least three significant digits and a unit: 12.3K, 4.56M; in Chinese by ten-thousands) or `full` (every digit, grouped: 12,345,678).",
+        "short",
+        _ => ENumberStyle.Short,
+        SettingParsers.NumberStyle());
+
+    public static readonly SettingDefinition<Uri?> FeedbackAddress = Unset(
+        "feedback.address",
+        "VELMOR_FEEDBACK_URL",
+        "https page where players report problems; the feedback window offers a button that opens it. Unset: no such button.",
+        SettingParsers.OptionalHttpsAddress());
+
     public static IReadOnlyList<SettingDefinition> All { get; } =
     [
         TimeServiceAddress,
@@ -139,6 +162,9 @@ public static class SettingCatalog
         WindowModeAtStart,
         AssetSimulation,
         ConsoleLogLevel,
+        Language,
+        Numbers,
+        FeedbackAddress,
     ];
 
     // A setting with no value unless one is written.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Velmor.Core;
 using Velmor.Framework.Logging;
 using Velmor.Platform.Display;
 
@@ -147,6 +148,38 @@ public static class SettingParsers
             }
 
             return true;
+        };
+
+    public static SettingParser<GameLanguage> Language() =>
+        (string text, SettingsEnvironment _, out GameLanguage value, out string error) =>
+        {
+            error = "";
+            var found = GameLanguage.FromTag(text);
+            value = found ?? GameLanguage.English;
+            if (found == null)
+            {
+                error = "expected " + string.Join(" or ", GameLanguage.All.Select(l => l.Tag));
+            }
+
+            return found != null;
+        };
+
+    public static SettingParser<ENumberStyle> NumberStyle() =>
+        (string text, SettingsEnvironment _, out ENumberStyle value, out string error) =>
+        {
+            error = "";
+            value = ENumberStyle.Short;
+            switch (text.ToLowerInvariant())
+            {
+                case "short":
+                    return true;
+                case "full":
+                    value = ENumberStyle.Full;
+                    return true;
+                default:
+                    error = "expected short or full";
+                    return false;
+            }
         };
 
     /// <summary>An absolute folder; "~/" stands for the home folder.</summary>

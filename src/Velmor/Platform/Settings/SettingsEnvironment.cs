@@ -17,6 +17,9 @@ public sealed class SettingsEnvironment(Func<string, string?> getVariable, strin
         return string.IsNullOrEmpty(value) ? null : value;
     }
 
+    /// <summary>The locale messages are shown in: the first of LC_ALL, LC_MESSAGES and LANG that is set.</summary>
+    public string? Locale => GetVariable("LC_ALL") ?? GetVariable("LC_MESSAGES") ?? GetVariable("LANG");
+
     /// <summary>$XDG_CONFIG_HOME/Velmor/settings.json, else ~/.config/Velmor/settings.json.</summary>
     public string SettingsFilePath => Path.Combine(XdgFolder("XDG_CONFIG_HOME", ".config"), "Velmor", "settings.json");
 

@@ -180,7 +180,7 @@ public sealed partial class DataTalent
         var text = string.Empty;
         if (skill.TalentId1 > 0)
         {
-            text += Game.GetTable<CfgTalentTable>(skill.TalentId1)?.GetTalentDesc(GetTalentDot(skill.TalentId1)) ?? string.Empty;
+            text += Game.GetTable<CfgTalentTable>(skill.TalentId1)?.GetTalentDesc(Game, GetTalentDot(skill.TalentId1)) ?? string.Empty;
         }
 
         foreach (var id in new[] { skill.TalentId2, skill.TalentId3 })
@@ -188,7 +188,7 @@ public sealed partial class DataTalent
             var level = id > 0 ? GetTalentDot(id) : 0;
             if (level > 0)
             {
-                text += ";" + (Game.GetTable<CfgTalentTable>(id)?.GetTalentDesc(level) ?? string.Empty);
+                text += ";" + (Game.GetTable<CfgTalentTable>(id)?.GetTalentDesc(Game, level) ?? string.Empty);
             }
         }
 

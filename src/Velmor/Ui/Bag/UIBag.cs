@@ -48,6 +48,12 @@ public sealed class UIBag : UiWindow
             .AddListener<PlayerEvent_EquipGodlyUp>(_ => RefreshList());
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshList();
+    }
+
     protected override void OnRefresh()
     {
         currentToggle = EquipToggle;

@@ -11,10 +11,12 @@ public static class HudTexts
     public static string BoostCountdown(int seconds) =>
         string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
 
-    /// <summary>"{0}s" of the boss clock, rounded to the nearest second (halves to even).</summary>
-    public static string BossClock(float challengeTime) => BossClock(WholeSeconds(challengeTime));
+    public const string BossSecondsKey = "UIIdle_BossSeconds";
 
-    public static string BossClock(int seconds) => string.Format(CultureInfo.InvariantCulture, "{0}s", seconds);
+    /// <summary>The boss clock's seconds in the player's language, rounded to the nearest second (halves to even).</summary>
+    public static string BossClock(Config.ConfigContext game, float challengeTime) => BossClock(game, WholeSeconds(challengeTime));
+
+    public static string BossClock(Config.ConfigContext game, int seconds) => game.GetLanguage(BossSecondsKey, seconds);
 
     /// <summary>The whole seconds the clocks show: nearest, halves to even.</summary>
     public static int WholeSeconds(float seconds) => (int)Math.Round(seconds, MidpointRounding.ToEven);

@@ -55,7 +55,7 @@ public sealed partial class UIIdle : UiWindow
 
     private readonly IntervalTimer timerChallenge = IntervalTimer.CreateRepeat(0f, 0.5f);
     private readonly IntervalTimer timerAd = IntervalTimer.CreateRepeat(0f, 1f);
-    private readonly NumberTextCache bossClock = new(HudTexts.BossClock);
+    private NumberTextCache? bossClock;
     private readonly NumberTextCache speedCountdown = new(HudTexts.BoostCountdown);
     private readonly NumberTextCache critCountdown = new(HudTexts.BoostCountdown);
     private readonly List<HpItem> hpItems = [];
@@ -135,6 +135,14 @@ public sealed partial class UIIdle : UiWindow
             .AddListener<BattleEvent.Battle2UIBattleResult>(m => PlayResultAnim(((BattleEvent.Battle2UIBattleResult)m).IsSuccess))
             .AddListener<BattleEvent.Battle2UIBattleResult>(m => ShowBossLoss(((BattleEvent.Battle2UIBattleResult)m).IsSuccess))
             .AddListener<BattleEvent.Battle2UIAdBuffRefresh>(_ => RefreshAdBuffs());
+    }
+
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        bossClock = null;
+        RefreshBossState();
+        RefreshAdBuffs();
     }
 
     protected override void OnRefresh()
@@ -228,7 +236,7 @@ public sealed partial class UIIdle : UiWindow
         }
 
         sliderTime.Value = world.ChallengeTime / 30f;
-        txtTime.Text = bossClock.For(HudTexts.WholeSeconds(world.ChallengeTime));
+        txtTime.Text = (bossClock ??= new(s => HudTexts.BossClock(Game, s))).For(HudTexts.WholeSeconds(world.ChallengeTime));
     }
 
     public void RefreshAdBuffs()
@@ -330,8 +338,8 @@ public sealed partial class UIIdle : UiWindow
             .OnComplete(item.Released);
     }
 
-    private static void ShowValue(HpItem item) =>
-        item.TxtHp.Text = item.Kind == EAttackResult.Miss ? "Miss" : Number(item.Total);
+    private void ShowValue(HpItem item) =>
+        item.TxtHp.Text = item.Kind == EAttackResult.Miss ? Game.GetLanguage("UIIdle_Miss") : Number(item.Total);
 
     // Hits landing on one spot while its number is up read as one bigger number, not a pile.
     private HpItem? FindMergeTarget(EAttackResult kind, Vector2 at)
@@ -529,7 +537,7 @@ public sealed partial class UIIdle : UiWindow
     // The battle camera projects into design-canvas units, the same space the interface uses.
     private static Vector2 ToCanvas(Vector2 screenPos) => screenPos;
 
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+    private string Number(long value) => Game.Number(value);
 
     private static void Release(HpItem item)
     {

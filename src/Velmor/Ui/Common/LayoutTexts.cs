@@ -5,8 +5,9 @@ using Velmor.Framework.Ui.Text;
 namespace Velmor.Ui;
 
 /// <summary>
-/// Fixed captions of a layout are written as "@" + a language key ("@UICommon_OK"); a window
-/// turns them into the player's language once its layout has loaded.
+/// Fixed captions of a layout are written as "@" + a language key ("@UICommon_OK"). The first
+/// pass gives each such text a <see cref="LocalizedCaption"/> that keeps its key; every pass
+/// (the first, and each after a language change) shows the key's text in the current language.
 /// </summary>
 public static class LayoutTexts
 {
@@ -16,10 +17,18 @@ public static class LayoutTexts
     {
         foreach (var element in root.SelfAndDescendants())
         {
-            if (element.GetComponent<UiText>() is { } text && text.Text.Length > 1 && text.Text[0] == KeyMark)
+            if (element.GetComponent<UiText>() is not { } text)
             {
-                text.Text = game.GetLanguage(text.Text[1..]);
+                continue;
             }
+
+            var caption = element.GetComponent<LocalizedCaption>();
+            if (caption == null && text.Text.Length > 1 && text.Text[0] == KeyMark)
+            {
+                caption = element.AddComponent(new LocalizedCaption(new UILocalizeText { KeyWord = text.Text[1..] }));
+            }
+
+            caption?.Localize.Start(game, shown => text.Text = shown);
         }
     }
 }

@@ -56,7 +56,7 @@ public static partial class UITools
     } ?? 0;
 
     public static string GetItemWithNum(this UiContext game, EItemType type, int id, int n) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}x{1}", game.GetItemName(type, id), n);
+        game.GetLanguage("UICommon_ItemCount", game.GetItemName(type, id), n);
 
     public static string GetRewardStr(this UiContext game, Reward reward) => game.GetItemWithNum(reward.ItemType, reward.ItemId, reward.Num);
 

@@ -59,8 +59,8 @@ public static partial class UITools
     {
         var name = game.GetAttrName(type);
         return value2 <= 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0}:+{1}", name, value1)
-            : string.Format(CultureInfo.InvariantCulture, "{0}:{1}{2}{3}", name, value1, divider, value2);
+            ? string.Format(CultureInfo.InvariantCulture, "{0}:+{1}", name, game.Number(value1))
+            : string.Format(CultureInfo.InvariantCulture, "{0}:{1}{2}{3}", name, game.Number(value1), divider, game.Number(value2));
     }
 
     public static string GetAttrChangeStr(this UiContext game, EAttributeType type, int value1, int value2) =>

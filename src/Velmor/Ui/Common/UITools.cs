@@ -11,7 +11,7 @@ namespace Velmor.Ui;
 /// </summary>
 public static partial class UITools
 {
-    public const string DialogNotReadyLog = "弹窗还没加载好::{0}";
+    public const string DialogNotReadyLog = "The dialog window is not loaded yet: {0}";
 
     /// <summary>A toast of the localized text of <paramref name="key"/>; nothing when the tips window is not open.</summary>
     public static void ShowTips(UiContext game, string key, params object[] args)

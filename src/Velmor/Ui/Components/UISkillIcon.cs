@@ -17,7 +17,7 @@ public sealed class UISkillIcon
 {
     private readonly UiContext _game;
 
-    public const string LockedKey = "天赋激活";
+    public const string LockedKey = "UICommon_TalentLocked";
 
     public UISkillIcon(UiContext game, UiElement? parent, UiElement? existing = null)
     {

@@ -49,7 +49,7 @@ public sealed class UIEquipSell : UiWindow
             var plan = player?.PlanSellByQuality((EEquipQuality)q);
             var quality = txtQualities[q - 1];
             var kept = txtKept[q - 1];
-            quality.Text = Game.GetLanguage("UICommon_EquipType" + q) + "*" + (plan?.Sold.Count ?? 0);
+            quality.Text = Game.GetLanguage("UIEquipSell_QualityCount", Game.GetLanguage("UICommon_EquipType" + q), plan?.Sold.Count ?? 0);
             var keeps = plan is { Kept: > 0 };
             kept.Element.SetActive(keeps);
             kept.Text = keeps ? Game.GetLanguage("UIEquipSell_KeptCount", plan!.Kept, plan.KeptForGems, plan.KeptLocked) : string.Empty;

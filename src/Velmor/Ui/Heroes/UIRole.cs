@@ -17,7 +17,7 @@ public sealed class UIRole : UiWindow, ISelectedHero
 {
     public const int CardCount = 5;
     public const int SkillSlotCount = 5;
-    public const string PowerPrefix = "FP : ";
+    public const string PowerKey = "UIRole_Power";
 
     /// <summary>The equipment part of each slot, in slot order.</summary>
     public static readonly IReadOnlyList<EEquipPart> MainRoleEPs = Array.AsReadOnly(
@@ -116,6 +116,13 @@ public sealed class UIRole : UiWindow, ISelectedHero
 
     protected override void OnDestroy() => portrait.Release();
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshCards();
+        RefreshDetails();
+    }
+
     protected override void OnRefresh()
     {
         roles = Game.GetData<DataPlayer>().Roles;
@@ -158,11 +165,11 @@ public sealed class UIRole : UiWindow, ISelectedHero
 
         var row = role.GetTableRole();
         RefreshEquips(role);
-        txtPower.Text = PowerPrefix + role.Fight.ToString(CultureInfo.InvariantCulture);
+        txtPower.Text = Game.GetLanguage(PowerKey, Game.Number(role.Fight));
         txtDamage.Text = Game.GetRoleAttr(role, EAttributeType.DMG);
         txtHp.Text = Game.GetRoleAttr(role, EAttributeType.HP);
         txtMp.Text = Game.GetRoleAttr(role, EAttributeType.MP);
-        txtName.Text = (row?.Name ?? string.Empty) + "Lv" + role.Level.ToString(CultureInfo.InvariantCulture);
+        txtName.Text = Game.GetLanguage("UIRole_NameLevel", row?.Name ?? string.Empty, role.Level);
 
         var skills = row?.Skills ?? [];
         for (var i = 0; i < skillIcons.Count; i++)

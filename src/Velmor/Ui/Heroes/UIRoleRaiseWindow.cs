@@ -97,8 +97,8 @@ public abstract class UIRoleRaiseWindow<TRaised> : UiWindow
     protected abstract void Raise(RoleEntity role, DataPlayer player);
 
     /// <summary>A cost line: what the raise takes, then what the player holds; in the "not enough" colour while short.</summary>
-    protected static string CostLine(long cost, long held) =>
-        UITools.GetCostStr(cost.ToString(CultureInfo.InvariantCulture) + " / " + held.ToString(CultureInfo.InvariantCulture), cost, held);
+    protected string CostLine(long cost, long held) =>
+        UITools.GetCostStr(Game.Number(cost) + " / " + Game.Number(held), cost, held);
 
     private void OnBtnRaise()
     {

@@ -60,8 +60,8 @@ public sealed class UISkillInfo : UiWindow
         }
 
         var star = Game.GetWindow<UIRole>()?.SelectedRole?.StarLevel ?? 0;
-        var first = Game.GetTable<CfgTalentTable>(row.TalentId1)?.GetTalentDesc(star) ?? string.Empty;
-        var second = Game.GetTable<CfgTalentTable>(row.Damage)?.GetTalentDesc(star) ?? string.Empty;
+        var first = Game.GetTable<CfgTalentTable>(row.TalentId1)?.GetTalentDesc(Game, star) ?? string.Empty;
+        var second = Game.GetTable<CfgTalentTable>(row.Damage)?.GetTalentDesc(Game, star) ?? string.Empty;
         return first + ";" + second;
     }
 }

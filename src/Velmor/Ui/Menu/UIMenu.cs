@@ -21,7 +21,7 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Menu)]
 public sealed class UIMenu : UiWindow
 {
-    public const string LevelFormat = "关卡{0} {1}";
+    public const string StageNameKey = "UIMenu_StageName";
     public const int CityTab = 0;
     public const int BattleTab = 2;
     public const float CountUpDelay = 0.3f;
@@ -143,6 +143,12 @@ public sealed class UIMenu : UiWindow
         Tweens?.Kill(txtGold);
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshContent();
+    }
+
     protected override void OnRefresh()
     {
         if (toggleGroup.SelectedIndex != BattleTab)
@@ -221,7 +227,7 @@ public sealed class UIMenu : UiWindow
     {
         var dataMap = Game.GetData<DataMap>();
         var map = Game.GetTable<CfgMapTable>(dataMap.CurBattleMap);
-        txtLevel.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, dataMap.CurBattleMap, map?.Name ?? string.Empty);
+        txtLevel.Text = Game.GetLanguage(StageNameKey, dataMap.CurBattleMap, map?.Name ?? string.Empty);
         var player = Game.GetData<DataPlayer>();
         ShowGold(player.Gold);
         ShowDiamonds(player.Diamond);
@@ -287,5 +293,5 @@ public sealed class UIMenu : UiWindow
 
     private void ShowDiamonds(long diamonds) => txtDiamond.Text = Whole(diamonds);
 
-    private static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
+    private string Whole(long value) => Game.Number(value);
 }

@@ -42,7 +42,7 @@ public sealed class UIOfflineReward : UiWindow
             "\n",
             Game.GetLanguage("UIOffline_OffTime", seconds / 3600, seconds % 3600 / 60),
             Game.GetLanguage("UIOffline_AutoSell", values[1]),
-            Game.GetLanguage("UIOffline_CoinNum", values[2]),
+            Game.GetLanguage("UIOffline_CoinNum", Game.Number(values[2])),
             Game.GetLanguage("UIOffline_ExpNum", values[3]),
             Game.GetLanguage("UIOffline_EquipNum", values[4]),
             Game.GetLanguage("UIOffline_ToolNum", values[5]));

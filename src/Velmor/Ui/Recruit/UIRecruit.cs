@@ -19,8 +19,8 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Screen)]
 public sealed class UIRecruit : UiWindow
 {
-    public const string FreeNowText = "免费";
-    public const string FreeLaterSuffix = "后免费";
+    public const string FreeNowKey = "UIRecruit_FreeNow";
+    public const string FreeInKey = "UIRecruit_FreeIn";
 
     private UiText txtFreeCd = null!;
     private UiText txtRest = null!;
@@ -46,6 +46,12 @@ public sealed class UIRecruit : UiWindow
         EventGroup
             .Watch(player.DiamondCounter, _ => RefreshCosts())
             .Watch(player.SmeltCounter, _ => RefreshCosts());
+    }
+
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshFree();
     }
 
     protected override void OnRefresh()
@@ -80,7 +86,7 @@ public sealed class UIRecruit : UiWindow
     private void RefreshCountdown()
     {
         restSecond = Game.GetData<DataRecruit>().GetRestFreeTime();
-        txtFreeCd.Text = restSecond <= 0 ? FreeNowText : TimeUtil.GetFormattedLeftTime(restSecond) + FreeLaterSuffix;
+        txtFreeCd.Text = restSecond <= 0 ? Game.GetLanguage(FreeNowKey) : Game.GetLanguage(FreeInKey, TimeUtil.GetFormattedLeftTime(restSecond));
     }
 
     private void OnBtnFree()

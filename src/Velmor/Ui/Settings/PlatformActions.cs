@@ -14,6 +14,9 @@ public sealed class PlatformActions
     /// <summary>The in-game copy of the privacy policy, a text document among the assets.</summary>
     public const string PrivacyDocument = "Docs/Privacy";
 
+    /// <summary>The page where players report problems; none means the feedback window offers no such button.</summary>
+    public string FeedbackUrl { get; set; } = string.Empty;
+
     public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>Where the records are kept; empty when the host keeps them nowhere a player can look.</summary>

@@ -1,3 +1,5 @@
+using Velmor.Config;
+using Velmor.Core;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Text;
@@ -6,11 +8,14 @@ using Velmor.Platform;
 
 namespace Velmor.Ui;
 
-/// <summary>Music, sound, volume and auto-sell switches, the kept saves, feedback, the privacy page, the save and log folders and the version.</summary>
+/// <summary>Music, sound, volume and auto-sell switches, the language, the kept saves, feedback, the privacy page, the save and log folders and the version.</summary>
 [Window(WindowLayers.Menu)]
 public sealed partial class UISetting : UiWindow
 {
-    public const string FeedbackText = "如遇到游戏问题及BUG，进QQ群反馈！";
+    private readonly UILocalizeDropdown _languages = new() { Keywords = [.. GameLanguage.All.Select(l => l.LanguageKey)] };
+    private UiText? _languageCaption;
+    private UiElement? _languageOptions;
+    private readonly List<UiText> _languageOptionTexts = [];
 
     private UiElement? _goMusicOn;
     private UiElement? _goSoundOn;
@@ -40,7 +45,25 @@ public sealed partial class UISetting : UiWindow
             Game.AudioSettings.SoundMute = !Game.AudioSettings.SoundMute;
             Redraw();
         });
-        Click(UISettingLayout.Panel.BtnFeedback.Name, () => Game.ShowDialog(FeedbackText));
+        _languageCaption = Root.FindDescendant(UISettingLayout.Panel.Row_Language.BtnLanguage.Name)?.Find("Text")?.GetComponent<UiText>();
+        _languageOptions = Root.FindDescendant(UISettingLayout.Panel.LanguageOptions.Name);
+        Click(UISettingLayout.Panel.Row_Language.BtnLanguage.Name, () => _languageOptions?.SetActive(!_languageOptions.ActiveSelf));
+        for (var i = 0; i < GameLanguage.All.Count; i++)
+        {
+            var language = GameLanguage.All[i];
+            var option = _languageOptions?.Find("Option" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (option?.Find("Text")?.GetComponent<UiText>() is { } text)
+            {
+                _languageOptionTexts.Add(text);
+                option.Require<UiButton>(string.Empty).OnClick.AddListener(() =>
+                {
+                    _languageOptions?.SetActive(false);
+                    LanguageSwitch.Choose(Game, language);
+                });
+            }
+        }
+
+        Click(UISettingLayout.Panel.BtnFeedback.Name, () => Game.OpenWindow<UIFeedback>());
         Click(UISettingLayout.Panel.BtnPrivate.Name, ShowPrivacyPolicy);
         Click(UISettingLayout.Panel.BtnSaveFolder.Name, () => ShowFolder(Game.Platform.SaveFolder, Game.Platform.OpenSaveFolder));
         Click(UISettingLayout.Panel.BtnLogFolder.Name, () => ShowFolder(Game.Platform.LogFolder, Game.Platform.OpenLogFolder));
@@ -49,6 +72,12 @@ public sealed partial class UISetting : UiWindow
         _toggleAuto?.OnValueChanged.AddListener(on => Game.AudioSettings.AutoSell = on);
         _volume?.OnValueChanged.AddListener(v => Game.AudioSettings.AudioVolume = v);
         CreateWindowModeRow();
+    }
+
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        Redraw();
     }
 
     protected override void OnRefresh() => Redraw();
@@ -64,6 +93,12 @@ public sealed partial class UISetting : UiWindow
         _toggleAuto?.SetIsOn(Game.AudioSettings.AutoSell, notify: false);
         _volume?.SetValueWithoutNotify(Game.AudioSettings.AudioVolume);
         RedrawWindowMode();
+        _languages.Apply(
+            Game,
+            GameLanguage.All.ToList().IndexOf(Game.Language),
+            _languageOptionTexts.Count,
+            caption => _languageCaption?.Text = caption,
+            (i, option) => _languageOptionTexts[i].Text = option);
     }
 
     /// <summary>

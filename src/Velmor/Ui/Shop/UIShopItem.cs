@@ -94,7 +94,7 @@ public sealed class UIShopItem
 
         var player = _game.FindData<DataPlayer>();
         var held = player == null ? 0 : info.BuyType == 2 ? player.Diamond : player.Gold;
-        txtNum.Text = UITools.GetCostStr(info.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), info.Price, held);
+        txtNum.Text = UITools.GetCostStr(_game.Number(info.Price), info.Price, held);
     }
 
     public void Clear()

@@ -71,6 +71,13 @@ public sealed class UIShopNormal : UiWindow
         }
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshGoods();
+        RefreshBoxes();
+    }
+
     protected override void OnRefresh() => RefreshGoods();
 
     protected override void OnUpdate(float deltaTime)

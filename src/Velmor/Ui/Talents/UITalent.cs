@@ -17,7 +17,7 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Screen)]
 public sealed class UITalent : UiWindow
 {
-    public const string RestDotPrefix = "剩余天赋点：";
+    public const string RestPointsKey = "UITalent_RestPoints";
 
     private readonly List<UITalentItem> rows = [];
     private UiText txtTalent = null!;
@@ -42,6 +42,12 @@ public sealed class UITalent : UiWindow
         EventGroup.AddListener<PlayerEvent_TalentChange>(_ => RefreshView());
     }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        RefreshView();
+    }
+
     protected override void OnRefresh() => RefreshView();
 
     public void RefreshView()
@@ -54,7 +60,7 @@ public sealed class UITalent : UiWindow
         var talent = Game.GetData<DataTalent>();
         txtTalentAttr.Text = AttrText(talent.GetAttribute(false));
         sliderH.SetValueWithoutNotify(SliderValue(talent.AttrDot));
-        txtTalent.Text = RestDotPrefix + talent.RestDot.ToString(CultureInfo.InvariantCulture);
+        txtTalent.Text = Game.GetLanguage(RestPointsKey, talent.RestDot);
     }
 
     /// <summary>The flat bonuses of the attribute track and the attribute talents, each followed by a space.</summary>

@@ -64,9 +64,9 @@ public sealed class UITalentInfo : UiWindow
         }
 
         var level = Game.GetData<DataTalent>().GetTalentDot(TalentId);
-        txtDes.Text = row.GetTalentDesc(level);
+        txtDes.Text = row.GetTalentDesc(Game, level);
         var canRise = level < row.LevelLimit;
-        txtDesNext.Text = canRise ? row.GetTalentDesc(level + 1) : string.Empty;
+        txtDesNext.Text = canRise ? row.GetTalentDesc(Game, level + 1) : string.Empty;
         bg3.SetActive(canRise);
         btnLevelUp.SetActive(canRise);
         iconTalent.SetSprite(Game.GetAtlasOf(EAtlasType.Skill), row.Icon);

@@ -19,7 +19,7 @@ public sealed class EquipInfoTests : IDisposable
         var sword = _rig.Piece(EquipRig.Sword, 7, gems: [Fixtures.GemRedLow, 0, -1, -1]);
         d.Open<UIEquipInfo>(_rig.OwnedIcon(sword));
 
-        Assert.Equal(("LV20", "Weapon", EquipTexts.AnyProfessionText), (d.Text(Card + "TxtLevel"), d.Text(Card + "TxtType"), d.Text(Card + "TxtProf")));
+        Assert.Equal(("LV20", "Weapon", "所有职业可装备"), (d.Text(Card + "TxtLevel"), d.Text(Card + "TxtType"), d.Text(Card + "TxtProf")));
         Assert.Equal("UIEquip_Score", d.Text(Card + "TxtScore"));
         Assert.Equal(2, d.Text(Card + "SecondAttrs/TextSecondAttrs").Split('\n').Length);
         Assert.Equal(

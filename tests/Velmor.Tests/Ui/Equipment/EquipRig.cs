@@ -38,6 +38,7 @@ internal sealed class EquipRig : UiRig
         configs.Add<CfgEquip, CfgEquipTable>(
             Fixtures.Row(("Id", Sword), ("Name", "Sword"), ("PartName", "Weapon"), ("Part", 4), ("Quality", 3), ("Level", 20), ("Profession", 0), ("EquipAttr", "101_50_50"), ("AttrRange", new[] { 10, 10 }), ("SellPrice", 30), ("WashCoinCost", 40), ("PunchCost", "30000_60001_0;30000_60001_2;30000_60001_3")),
             Fixtures.Row(("Id", MageRobe), ("Name", "Robe"), ("PartName", "Weapon"), ("Part", 4), ("Quality", 3), ("Level", 20), ("Profession", 3), ("EquipAttr", "101_50_50"), ("AttrRange", new[] { 10, 10 }), ("SellPrice", 30)));
+        configs.Add<CfgLanguage, CfgLanguageTable>(ChineseTexts.Rows());
         configs.Add<CfgItem, CfgItemTable>(Fixtures.Row(("Id", Pearl), ("Name", "Pearl"), ("Type", 6), ("Price", 12)));
         configs.Add<CfgResource, CfgResourceTable>(Fixtures.Row(("Id", (int)EResourceType.Gold), ("Name", "Gold"), ("Quality", 1)));
         configs.Add<CfgLanguage, CfgLanguageTable>(

@@ -80,7 +80,7 @@ public sealed class EquipWorkTests : IDisposable
         Assert.Equal("+1", level.Text);
 
         d.Open<UIEquipBaptize>(7);
-        Assert.Equal("Gold 40(own 1000000)", d.Text("UIEquipBaptize/Panel/CostBg/TxtCost"));
+        Assert.Equal("Gold 40(own 100万)", d.Text("UIEquipBaptize/Panel/CostBg/TxtCost"));
         _rig.Player.Gold = 39;
         Assert.Equal(UITools.GetNotEnoughStr("Gold 40(own 39)"), d.Text("UIEquipBaptize/Panel/CostBg/TxtCost"));
     }

@@ -57,6 +57,7 @@ internal static class HeroScreenConfigs
             Fixtures.Row(("Id", 1004), ("Name", "Deep"), ("Prof", 1), ("TalentType", 3), ("DotLimit", 4), ("LevelLimit", 1), ("SkillDes", "Deep {0}"), ("ParamType", 1)),
             Fixtures.Row(("Id", 9001), ("Name", "Aim1"), ("TalentType", 2), ("SkillDes", "Hit +{0}"), ("ParamType", 1), ("ParamInit", 5), ("ParamAdd", 1)),
             Fixtures.Row(("Id", 9002), ("Name", "Aim2"), ("TalentType", 2), ("SkillDes", "Crit +{0}"), ("ParamType", 1), ("ParamInit", 7), ("ParamAdd", 2)));
+        configs.Add<CfgLanguage, CfgLanguageTable>(ChineseTexts.Rows());
         configs.Add<CfgLanguage, CfgLanguageTable>(
             Fixtures.Row(("Id", 1), ("Key", "UIRole_RoleLock"), ("Cn", "Unlocks at {0}")),
             Fixtures.Row(("Id", 2), ("Key", "UICommon_Level"), ("Cn", "Lv.{0}")),

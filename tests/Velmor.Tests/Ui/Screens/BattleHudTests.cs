@@ -24,12 +24,12 @@ public sealed class BattleHudTests : IDisposable
         Assert.Equal(shown, HudTexts.BoostCountdown(remain));
 
     [Theory]
-    [InlineData(30f, "30s")]
-    [InlineData(0.5f, "0s")]
-    [InlineData(1.5f, "2s")]
-    [InlineData(12.4f, "12s")]
-    public void The_boss_clock_rounds_halves_to_even(float left, string shown) =>
-        Assert.Equal(shown, HudTexts.BossClock(left));
+    [InlineData(30f, 30)]
+    [InlineData(0.5f, 0)]
+    [InlineData(1.5f, 2)]
+    [InlineData(12.4f, 12)]
+    public void The_boss_clock_rounds_halves_to_even(float left, int shown) =>
+        Assert.Equal(shown, HudTexts.WholeSeconds(left));
 
     [Fact]
     public void The_hud_switches_between_the_wave_face_and_the_boss_face()

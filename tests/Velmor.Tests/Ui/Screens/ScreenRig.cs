@@ -45,6 +45,7 @@ internal sealed class ScreenRig : UiRig
         configs.Add<CfgMonster, CfgMonsterTable>(
             Fixtures.Row(("Id", 901), ("Name", "Bog King")),
             Fixtures.Row(("Id", 902), ("Name", "Mire Hag")));
+        configs.Add<CfgLanguage, CfgLanguageTable>(ChineseTexts.Rows());
         configs.Add<CfgLanguage, CfgLanguageTable>(
             Fixtures.Row(("Id", 1), ("Key", "UIOffline_OffTime"), ("Cn", "Away {0}h {1}m")),
             Fixtures.Row(("Id", 2), ("Key", "UIOffline_AutoSell"), ("Cn", "Sold {0}")),

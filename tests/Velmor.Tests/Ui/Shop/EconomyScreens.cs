@@ -7,6 +7,7 @@ using Velmor.Tests.Economy;
 using Velmor.Tests.Player.Support;
 using Velmor.Tests.Time;
 using Velmor.Tests.Ui.Screens;
+using Velmor.Ui;
 
 namespace Velmor.Tests.Ui.Shop;
 
@@ -92,7 +93,9 @@ internal sealed class EconomyScreens : IDisposable
             Fixtures.Row(("Id", 4000), ("Key", "UIRecruit_RestTimes"), ("Cn", "Free left {0}")),
             Fixtures.Row(("Id", 4001), ("Key", "UIShopNormal_RestRefreshTimes"), ("Cn", "Refreshes {0}")),
             Fixtures.Row(("Id", 4002), ("Key", "UIShopNormal_BoxReady1"), ("Cn", "蓝色装备")),
-            Fixtures.Row(("Id", 4003), ("Key", "UIShopNormal_BoxPrize"), ("Cn", "Box Prize")));
+            Fixtures.Row(("Id", 4003), ("Key", "UIShopNormal_BoxPrize"), ("Cn", "Box Prize")),
+            Fixtures.Row(("Id", 4005), ("Key", UIRecruit.FreeNowKey), ("Cn", "Free")),
+            Fixtures.Row(("Id", 4006), ("Key", UIRecruit.FreeInKey), ("Cn", "Free in {0}")));
         return configs;
     }
 }

@@ -20,7 +20,7 @@ public sealed class RecruitScreenTests
         using var game = new EconomyScreens();
         var d = game.Rig.Driver;
         d.Open<UIRecruit>();
-        Assert.Equal((UIRecruit.FreeNowText, "Free left 3"), (d.Text(Free + "TextFreeCd"), d.Text(Free + "TextRest")));
+        Assert.Equal(("Free", "Free left 3"), (d.Text(Free + "TextFreeCd"), d.Text(Free + "TextRest")));
 
         // Two rolls: a star stone and a skill book.
         using (game.Rig.Game.UseRandom(new QueuedRandom(2, 3, 0, 0)))
@@ -37,13 +37,13 @@ public sealed class RecruitScreenTests
         Assert.Equal(2, game.Data<DataDailyTask>().TaskProgress[EconomyScreens.RecruitTask]);
 
         // The pause shows as minutes and seconds before "free" again, and counts down.
-        Assert.Equal("03:00" + UIRecruit.FreeLaterSuffix, d.Text(Free + "TextFreeCd"));
+        Assert.Equal("Free in 03:00", d.Text(Free + "TextFreeCd"));
         game.Clock.Jump(TimeSpan.FromSeconds(179));
         game.Rig.Run(1.1f);
-        Assert.Equal("00:01" + UIRecruit.FreeLaterSuffix, d.Text(Free + "TextFreeCd"));
+        Assert.Equal("Free in 00:01", d.Text(Free + "TextFreeCd"));
         game.Clock.Jump(TimeSpan.FromSeconds(1));
         game.Rig.Run(1.1f);
-        Assert.Equal(UIRecruit.FreeNowText, d.Text(Free + "TextFreeCd"));
+        Assert.Equal("Free", d.Text(Free + "TextFreeCd"));
     }
 
     [Theory]

@@ -175,8 +175,8 @@ public sealed class ShopScreenTests
     }
 
     [Theory]
-    [InlineData(0, "蓝色装备", "蓝色装备")]
-    [InlineData(-5, "紫色装备", "紫色装备")]
+    [InlineData(0, "Blue box", "Blue box")]
+    [InlineData(-5, "Purple box", "Purple box")]
     [InlineData(3725, "x", "01:02:05")]
     [InlineData(43200, "x", "12:00:00")]
     public void Box_text(int rest, string ready, string expected) => Assert.Equal(expected, UIShopNormal.BoxText(rest, ready));
