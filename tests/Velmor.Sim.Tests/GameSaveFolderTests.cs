@@ -64,6 +64,30 @@ public sealed class GameSaveFolderTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    [Fact]
+    public void A_session_that_cannot_reach_the_disk_ends_with_the_reason_instead_of_a_crash()
+    {
+        var folder = Path.Combine(_folder, "saves");
+        var options = new SimulationOptions { ContentFolder = Content, SaveFolder = folder };
+        var store = SimulationSave.Open(options);
+        try
+        {
+            store.SetString("VelMor_LocalData_DataMap", "{}");
+
+            // The folder turns into a file under the session: every write fails, as on a full disk.
+            Directory.Move(folder, folder + ".gone");
+            File.WriteAllText(folder, "not a folder");
+
+            var failed = Assert.Throws<SimulationSaveException>(() => SimulationSave.Finish(store));
+            Assert.Contains("could not be saved in " + folder, failed.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            ((IDisposable)store).Dispose();
+            File.Delete(folder);
+        }
+    }
+
     [Theory]
     [InlineData("{\"Gold\":12,")]
     [InlineData("{\"Gold\":12,\"Roles\":[{\"TableId\":424242,\"Level\":3}]}")]
