@@ -8,7 +8,8 @@ namespace Velmor.Storage;
 /// written with the store's atomic write. The newest ten are kept, plus the newest of each of
 /// the last seven days; older ones are removed, and each removal is logged.
 /// </summary>
-public sealed class SaveSnapshots(FilePreferenceStore store, Func<DateTime>? utcNow = null, ISaveFileSystem? files = null)
+/// <param name="isProgress">Which stored names are progress; automatic snapshots of a folder holding none are skipped. Null: every name.</param>
+public sealed class SaveSnapshots(FilePreferenceStore store, Func<DateTime>? utcNow = null, ISaveFileSystem? files = null, Func<string, bool>? isProgress = null)
 {
     public const string FolderName = "backups";
     public const int KeptNewest = 10;
@@ -25,7 +26,9 @@ public sealed class SaveSnapshots(FilePreferenceStore store, Func<DateTime>? utc
     public string Folder { get; } = Path.Combine(store.Folder, FolderName);
 
     /// <summary>Writes a snapshot of the folder's records now; throws the file system's error when it cannot.</summary>
-    public SnapshotEntry Take(string reason)
+    public SnapshotEntry Take(string reason) => Take(reason, store.ReadAllRecords());
+
+    private SnapshotEntry Take(string reason, IReadOnlyDictionary<string, string> records)
     {
         if (store.IsReadOnly)
         {
@@ -33,7 +36,7 @@ public sealed class SaveSnapshots(FilePreferenceStore store, Func<DateTime>? utc
         }
 
         var now = _utcNow();
-        var archive = new SaveArchive(now, reason, store.ReadAllRecords());
+        var archive = new SaveArchive(now, reason, records);
         SaveFolder.Create(Folder);
         var name = Prefix + now.ToString(TimeFormat, CultureInfo.InvariantCulture) + "-" + reason + Extension;
         new AtomicFileWriter(_files, Folder).Write(name, archive.ToBytes());
@@ -42,17 +45,18 @@ public sealed class SaveSnapshots(FilePreferenceStore store, Func<DateTime>? utc
         return new SnapshotEntry(Path.Combine(Folder, name), now, reason);
     }
 
-    /// <summary>Like <see cref="Take"/>, but a failure is logged rather than thrown, and an empty folder is not copied (automatic snapshots).</summary>
+    /// <summary>Like <see cref="Take"/>, but a failure is logged rather than thrown, and a folder without progress is not copied (automatic snapshots).</summary>
     public bool TryTake(string reason)
     {
         try
         {
-            if (store.ReadAllRecords().Count == 0)
+            var records = store.ReadAllRecords();
+            if (!records.Keys.Any(isProgress ?? (_ => true)))
             {
                 return false;
             }
 
-            Take(reason);
+            Take(reason, records);
             return true;
         }
         catch (Exception e) when (SaveFailures.IsFileFailure(e) || e is InvalidOperationException)

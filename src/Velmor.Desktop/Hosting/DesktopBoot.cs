@@ -57,12 +57,12 @@ internal sealed class DesktopBoot : IDisposable
             return null;
         }
 
-        var snapshots = new SaveSnapshots(store, () => clock.GetUtcNow().UtcDateTime);
         // Settings alone are not progress: before the first record, as before the agreement, nothing is copied.
-        if (store.ReadAllRecords().Keys.Any(name => name.StartsWith(GameDefine.RecordKeyPrefix, StringComparison.Ordinal)))
-        {
-            snapshots.TryTake("start");
-        }
+        var snapshots = new SaveSnapshots(
+            store,
+            () => clock.GetUtcNow().UtcDateTime,
+            isProgress: name => name.StartsWith(GameDefine.RecordKeyPrefix, StringComparison.Ordinal));
+        snapshots.TryTake("start");
         host.Provide<ISaveKeeping>(new DesktopSaveKeeping(store, snapshots, clock.LocalTimeZone));
         var time = TimeServiceFactory.Create(settings.TimeServiceAddress, new EmbeddedTimeServerStarter());
 

@@ -13,8 +13,8 @@ namespace Velmor.Player;
 /// </summary>
 public class PlayerContext(ModuleHost host) : ConfigContext(host)
 {
-    // Toasts raised before any display exists (a save failing at start) wait here; a few
-    // suffice, the oldest go first.
+    // Toasts raised before any display exists (a save failing at start), or while something
+    // covers it, wait here; a few suffice, the oldest go first.
     private const int HeldTipsLimit = 8;
     private readonly Queue<(string Key, object[] Args)> _heldTips = new();
     private Action<string, object[]>? _showTips;
@@ -73,6 +73,8 @@ public class PlayerContext(ModuleHost host) : ConfigContext(host)
 
         _heldTips.Enqueue((key, args));
     }
+
+    public int HeldTipsCount => _heldTips.Count;
 
     public bool HasHeldTips => _heldTips.Count > 0;
 

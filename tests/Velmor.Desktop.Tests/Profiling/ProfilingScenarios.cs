@@ -30,25 +30,19 @@ public static class ProfilingScenarios
     private static Dictionary<string, object[]> FightAllocation(string pngPath)
     {
         var profile = new FrameProfile(FightFrames, warmUpFrames: References.ReferenceScenarios.FightFrames);
-        var report = References.ReferenceScenarios.ProfileFight(pngPath, profile);
-        var summary = profile.Summarise();
-        report["recorded"] = [summary.Frames];
-        report["allocatedP50"] = [summary.AllocatedBytes.P50];
-        report["allocatedP99"] = [summary.AllocatedBytes.P99];
-        report["allocatedMax"] = [summary.AllocatedBytes.Max];
-        report["framesThatAllocated"] = [summary.FramesThatAllocated];
-        report["allocatedInAll"] = [summary.TotalAllocatedBytes];
-        report["cpuP50"] = [summary.CpuMs.P50];
-        report["cpuP99"] = [summary.CpuMs.P99];
-        report["cpuMax"] = [summary.CpuMs.Max];
-        return report;
+        return WithFigures(References.ReferenceScenarios.ProfileFight(pngPath, profile), profile);
     }
 
     /// <summary>The stage-73 fight of five heroes once its first waves are up, profiled like the first fight.</summary>
     private static Dictionary<string, object[]> LateFightProfile(string pngPath)
     {
         var profile = new FrameProfile(FightFrames, warmUpFrames: References.FeedbackScenarios.LateFightFrames);
-        var report = References.FeedbackScenarios.ProfileLateFight(pngPath, profile);
+        return WithFigures(References.FeedbackScenarios.ProfileLateFight(pngPath, profile), profile);
+    }
+
+    // Both fights report the same figures, read by the allocation guard and printed by it.
+    private static Dictionary<string, object[]> WithFigures(Dictionary<string, object[]> report, FrameProfile profile)
+    {
         var summary = profile.Summarise();
         report["recorded"] = [summary.Frames];
         report["allocatedP50"] = [summary.AllocatedBytes.P50];

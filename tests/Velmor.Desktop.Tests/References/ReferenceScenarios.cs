@@ -176,17 +176,10 @@ public static partial class ReferenceScenarios
     /// <summary>The first hero, then, once the main screen is up, the screen itself as the menu or the city opens it.</summary>
     private static Func<WindowService, bool> OpenScreen(string window)
     {
-        var heroCreated = false;
         var opened = false;
-        return windows =>
+        return AfterTheFirstHero(windows =>
         {
-            if (!heroCreated)
-            {
-                heroCreated = CreateHero(windows);
-                return false;
-            }
-
-            if (windows.GetWindow<UIMenu>() is not { } menu || windows.GetWindow<UIIdle>() == null || windows.GetWindow<UILoading>() != null)
+            if (windows.GetWindow<UIMenu>() is not { } menu || windows.GetWindow<UIIdle>() == null)
             {
                 return false;
             }
@@ -205,6 +198,25 @@ public static partial class ReferenceScenarios
             }
 
             return windows.GetWindow(window) != null;
+        });
+    }
+
+    /// <summary>
+    /// Creates the first hero, then, on each frame the main screen shows with no loading screen
+    /// over it, asks <paramref name="then"/> whether the mark is reached.
+    /// </summary>
+    private static Func<WindowService, bool> AfterTheFirstHero(Func<WindowService, bool> then)
+    {
+        var heroCreated = false;
+        return windows =>
+        {
+            if (!heroCreated)
+            {
+                heroCreated = CreateHero(windows);
+                return false;
+            }
+
+            return windows.GetWindow<UIMenu>() != null && windows.GetWindow<UILoading>() == null && then(windows);
         };
     }
 
@@ -428,27 +440,12 @@ public static partial class ReferenceScenarios
     /// depend on the writer thread's timing.
     /// </summary>
     /// <summary>The settings window over the first fight, with a fixed version so the picture does not follow the commit.</summary>
-    private static Func<WindowService, bool> OpenSettingsOverTheFight()
+    private static Func<WindowService, bool> OpenSettingsOverTheFight() => AfterTheFirstHero(windows =>
     {
-        var heroCreated = false;
-        return windows =>
-        {
-            if (!heroCreated)
-            {
-                heroCreated = CreateHero(windows);
-                return false;
-            }
-
-            if (windows.GetWindow<UIMenu>() == null || windows.GetWindow<UILoading>() != null)
-            {
-                return false;
-            }
-
-            windows.Host.Get<UiContext>().AppVersion = "1.0.0";
-            windows.OpenWindow<UISetting>();
-            return true;
-        };
-    }
+        windows.Host.Get<UiContext>().AppVersion = "1.0.0";
+        windows.OpenWindow<UISetting>();
+        return true;
+    });
 
     private static Dictionary<string, object[]> SaveFailing(string pngPath)
     {
@@ -469,28 +466,20 @@ public static partial class ReferenceScenarios
 
     private static Func<WindowService, bool> BreakSavingAfterTheFirstHero(string folder)
     {
-        var heroCreated = false;
         var broken = false;
+        var breakOnce = AfterTheFirstHero(windows =>
+        {
+            Directory.Move(folder, folder + ".gone");
+            File.WriteAllText(folder, "not a folder");
+            windows.Host.Get<PlayerContext>().GetData<DataPlayer>().SetDirty();
+            return broken = true;
+        });
         return windows =>
         {
-            if (!heroCreated)
-            {
-                heroCreated = CreateHero(windows);
-                return false;
-            }
-
-            // Broken once the fight shows, with no loading screen over it.
-            if (!broken && (windows.GetWindow<UIMenu>() == null || windows.GetWindow<UILoading>() != null))
-            {
-                return false;
-            }
-
+            // Broken once the fight shows, with no loading screen over it; the mark is the frame after.
             if (!broken)
             {
-                Directory.Move(folder, folder + ".gone");
-                File.WriteAllText(folder, "not a folder");
-                windows.Host.Get<PlayerContext>().GetData<DataPlayer>().SetDirty();
-                broken = true;
+                breakOnce(windows);
                 return false;
             }
 

@@ -76,7 +76,6 @@ public sealed partial class UITips : UiWindow
     private SDKManager? _sdk;
     private Action<string>? _installedTips;
     private Action<string>? _previousTips;
-    private readonly List<(string Key, object[] Args)> _deferred = [];
 
     /// <summary>Runs this window's motions; advanced in the window's frame hook, so they stop when it closes.</summary>
     public TweenRunner Tweens { get; } = new();
@@ -156,13 +155,13 @@ public sealed partial class UITips : UiWindow
             _previousTips = _sdk.ShowTips;
             _installedTips = key => ShowTips(key);
             _sdk.ShowTips = _installedTips;
-            _sdk.AdClosed += ShowDeferred;
+            _sdk.AdClosed += Game.ShowHeldTips;
         }
     }
 
     protected override void OnUpdate(float deltaTime)
     {
-        if (Game.HasHeldTips)
+        if (Game.HasHeldTips && _sdk?.IsShowingAd != true)
         {
             Game.ShowHeldTips();
         }
@@ -188,12 +187,12 @@ public sealed partial class UITips : UiWindow
 
         if (_sdk != null)
         {
-            _sdk.AdClosed -= ShowDeferred;
+            _sdk.AdClosed -= Game.ShowHeldTips;
         }
     }
 
     /// <summary>Toasts held while a sponsored clip covers the screen, shown once it closes.</summary>
-    public int DeferredTips => _deferred.Count;
+    public int DeferredTips => Game.HeldTipsCount;
 
     /// <summary>
     /// A toast rising from the middle of the screen; a sixth while five are up is dropped. While a
@@ -203,11 +202,7 @@ public sealed partial class UITips : UiWindow
     {
         if (_sdk?.IsShowingAd == true)
         {
-            if (_deferred.Count < MaxTipsNum)
-            {
-                _deferred.Add((key, args));
-            }
-
+            Game.HoldTips(key, args);
             return;
         }
 
@@ -248,16 +243,6 @@ public sealed partial class UITips : UiWindow
             toast.Destroy();
             tipsNum--;
         });
-    }
-
-    private void ShowDeferred()
-    {
-        foreach (var (key, args) in _deferred)
-        {
-            ShowTips(key, args);
-        }
-
-        _deferred.Clear();
     }
 
     /// <summary>The two-button dialog; a second call while one is open replaces its text and callbacks.</summary>
