@@ -56,6 +56,26 @@ public sealed class StatisticsTests
     }
 
     [Fact]
+    public void A_sale_or_smelt_taken_back_counts_as_neither_sold_nor_earned_nor_spent()
+    {
+        using var game = new PlayerGame(Fixtures.Everything());
+        var stats = game.Data.Get<DataStatistics>();
+        Piece(game, Fixtures.GreenHelmet, 1);
+        Piece(game, Fixtures.OrangeHelmet, 2);
+        Piece(game, Fixtures.OrangeHelmet, 3);
+        var smelted = new[] { Piece(game, Fixtures.GreenHelmet, 4), Piece(game, Fixtures.GreenChest, 5) };
+
+        Assert.True(game.Player.SellEquip(game.Player.GetEquip(1)));
+        Assert.True(game.Player.SellEquipByEquipQuality(EEquipQuality.Orange));
+        Assert.Equal(UndoOutcome.Undone, game.Player.Undo(game.Player.LastUndo!));
+        game.Player.SmeltEquips(smelted);
+        Assert.Equal(UndoOutcome.Undone, game.Player.Undo(game.Player.LastUndo!));
+
+        Assert.Equal((1L, 0L, 20L, 0L), (stats.PiecesSold, stats.PiecesSmelted, stats.GoldEarned, stats.GoldSpent));
+        Assert.Equal(game.Player.Gold, stats.GoldEarned - stats.GoldSpent);
+    }
+
+    [Fact]
     public void A_sample_every_ten_minutes_of_play_with_the_gold_per_hour_since_the_last_one()
     {
         using var game = new PlayerGame(Fixtures.Everything());
