@@ -154,8 +154,11 @@ public sealed class CanvasBatch : IDisposable
             return default;
         }
 
-        foreach (var command in _shown.Commands)
+        // An index loop: the profiled frames count what they allocate, and an enumerator is boxed.
+        var commands = _shown.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             switch (command.Kind)
             {
                 case CanvasCommandKind.Sprite or CanvasCommandKind.Text:
