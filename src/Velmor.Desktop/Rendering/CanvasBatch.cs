@@ -10,7 +10,9 @@ namespace Velmor.Desktop.Rendering;
 /// <see cref="Present"/>, so a frame that would put the same pixels on the screen as the one
 /// shown can be recognised and left undrawn. Drawn, the frame is a sprite batch that restarts
 /// whenever the clip changes (the scissor is read when a batch ends) and, for shapes a sprite
-/// cannot make, triangle lists drawn in order between batches. Every clip is kept inside the canvas.
+/// cannot make, triangle lists drawn in order between batches. Within a batch the calls are
+/// handed over grouped by texture wherever no overlap forbids it (<see cref="TextureRunOrder"/>),
+/// so a frame is a few draw calls, not one per change of picture. Every clip is kept inside the canvas.
 /// </summary>
 public sealed class CanvasBatch : IDisposable
 {
@@ -18,6 +20,8 @@ public sealed class CanvasBatch : IDisposable
     private readonly BasicEffect _effect;
     private FrameCommands _recording = new();
     private FrameCommands _shown = new();
+    private readonly TextureRunOrder _order = new();
+    private readonly TextFootprints _textBounds = new();
     private bool _anyShown;
     private Rectangle _canvas;
     private Rectangle _clip;
@@ -114,9 +118,10 @@ public sealed class CanvasBatch : IDisposable
         var sprites = frame.SpriteBatch;
         var open = false;
         var commands = _recording.Commands;
-        for (var i = 0; i < commands.Count; i++)
+        var order = PlanOrder(commands);
+        for (var o = 0; o < order.Length; o++)
         {
-            var command = commands[i];
+            var command = commands[order[o]];
             switch (command.Kind)
             {
                 case CanvasCommandKind.Clip:
@@ -189,6 +194,70 @@ public sealed class CanvasBatch : IDisposable
     }
 
     public void Dispose() => _effect.Dispose();
+
+    // Sprites and texts grouped by texture where no overlap forbids it: one draw call per run.
+    private ReadOnlySpan<int> PlanOrder(IReadOnlyList<CanvasCommand> commands)
+    {
+        _order.Clear();
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            switch (command.Kind)
+            {
+                case CanvasCommandKind.Sprite:
+                    _order.Add(i, command.Texture!, SpriteBounds(command));
+                    break;
+                case CanvasCommandKind.Text:
+                    _order.Add(i, GlyphTexture(command.Font!), _textBounds.Of(command.Font!, command.Text!, command.Position));
+                    break;
+                default:
+                    _order.Barrier(i);
+                    break;
+            }
+        }
+
+        _order.Finish();
+        return _order.Order;
+    }
+
+    // Every size of a font system draws from the same glyph atlas.
+    private static object GlyphTexture(SpriteFontBase font) => font is DynamicSpriteFont dynamic ? dynamic.FontSystem : font;
+
+    /// <summary>The window pixels a sprite's quad can touch, as the sprite batch places it, a pixel wider every way.</summary>
+    internal static PixelRect SpriteBounds(in CanvasCommand sprite)
+    {
+        var width = sprite.Source.Width * sprite.Scale.X;
+        var height = sprite.Source.Height * sprite.Scale.Y;
+        var left = -sprite.Origin.X * sprite.Scale.X;
+        var top = -sprite.Origin.Y * sprite.Scale.Y;
+        float minX, minY, maxX, maxY;
+        if (sprite.Radians == 0f)
+        {
+            minX = MathF.Min(left, left + width);
+            maxX = MathF.Max(left, left + width);
+            minY = MathF.Min(top, top + height);
+            maxY = MathF.Max(top, top + height);
+        }
+        else
+        {
+            var (sin, cos) = MathF.SinCos(sprite.Radians);
+            minX = minY = float.MaxValue;
+            maxX = maxY = float.MinValue;
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var x = left + ((corner & 1) == 0 ? 0f : width);
+                var y = top + ((corner & 2) == 0 ? 0f : height);
+                var turnedX = (x * cos) - (y * sin);
+                var turnedY = (x * sin) + (y * cos);
+                minX = MathF.Min(minX, turnedX);
+                maxX = MathF.Max(maxX, turnedX);
+                minY = MathF.Min(minY, turnedY);
+                maxY = MathF.Max(maxY, turnedY);
+            }
+        }
+
+        return new PixelRect(sprite.Position.X + minX - 1f, sprite.Position.Y + minY - 1f, maxX - minX + 2f, maxY - minY + 2f);
+    }
 
     // Spaces and line breaks advance the pen without drawing a quad.
     private static int VisibleGlyphs(string text)
