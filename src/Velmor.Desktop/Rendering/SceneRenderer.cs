@@ -15,6 +15,9 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
     private readonly List<Drawable> _drawables = [];
     private readonly List<(Drawable Drawable, int Index)> _ordered = [];
 
+    // Damage numbers and names are drawn every frame they are up; each is measured once.
+    private readonly FontTextCache<float> _widths = new(static (font, text) => font.MeasureString(text).X);
+
     // Order first, then the order found in: a stable sort without sorting allocations each frame.
     private static readonly Comparison<(Drawable Drawable, int Index)> ByOrder = (a, b) =>
         a.Drawable.Order != b.Drawable.Order ? a.Drawable.Order.CompareTo(b.Drawable.Order) : a.Index.CompareTo(b.Index);
@@ -204,9 +207,9 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
         }
 
         SpriteFontBase font = fonts.Get(FontWeight.Bold, size);
-        var extent = font.MeasureString(text.Text);
+        var width = _widths.Get(font, text.Text);
         var at = projection.ToWindow(camera.WorldToScreen(node.WorldPosition));
-        batch.DrawText(font, text.Text, new Vector2(MathF.Round(at.X - (extent.X / 2f)), MathF.Round(at.Y - (font.LineHeight / 2f))), color);
+        batch.DrawText(font, text.Text, new Vector2(MathF.Round(at.X - (width / 2f)), MathF.Round(at.Y - (font.LineHeight / 2f))), color);
     }
 
     private readonly record struct Drawable(int Order, NodeComponent Component, float Alpha);

@@ -9,33 +9,22 @@ namespace Velmor.Desktop.Rendering;
 /// </summary>
 public sealed class TextFootprints
 {
-    /// <summary>Footprints kept are forgotten all at once past this many, so changing numbers cannot grow the store without end.</summary>
-    public const int MaxKept = 4096;
-
     // The font's bounds end at the pen's last advance, while a glyph's quad is its padded bitmap,
     // which can reach past it: a quarter of the size sideways is more than any face here overhangs.
     private const float Margin = 2f;
     private const float OverhangPerSize = 0.25f;
 
-    private readonly Dictionary<(SpriteFontBase Font, string Text), PixelRect> _atOrigin = [];
+    private readonly FontTextCache<PixelRect> _atOrigin = new(static (font, text) =>
+    {
+        var bounds = font.TextBounds(text, Vector2.Zero);
+        var side = Margin + (OverhangPerSize * font.FontSize);
+        return new PixelRect(bounds.X - side, bounds.Y - Margin, bounds.X2 - bounds.X + (2 * side), bounds.Y2 - bounds.Y + (2 * Margin));
+    });
 
     /// <summary>Where <paramref name="text"/> in <paramref name="font"/> can draw with its top-left at <paramref name="topLeft"/>.</summary>
     public PixelRect Of(SpriteFontBase font, string text, Vector2 topLeft)
     {
-        var key = (font, text);
-        if (!_atOrigin.TryGetValue(key, out var footprint))
-        {
-            if (_atOrigin.Count >= MaxKept)
-            {
-                _atOrigin.Clear();
-            }
-
-            var bounds = font.TextBounds(text, Vector2.Zero);
-            var side = Margin + (OverhangPerSize * font.FontSize);
-            footprint = new PixelRect(bounds.X - side, bounds.Y - Margin, bounds.X2 - bounds.X + (2 * side), bounds.Y2 - bounds.Y + (2 * Margin));
-            _atOrigin[key] = footprint;
-        }
-
+        var footprint = _atOrigin.Get(font, text);
         return footprint with { X = footprint.X + topLeft.X, Y = footprint.Y + topLeft.Y };
     }
 }

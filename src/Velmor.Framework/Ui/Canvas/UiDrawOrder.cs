@@ -22,30 +22,49 @@ public static class UiDrawOrder
     public static void Walk(UiElement root, List<UiDrawItem> into)
     {
         into.Clear();
-        Visit(root, root.Parent?.WorldTransform ?? UiTransform.Identity, null, root.Parent == null ? 1 : UiCanvasGroup.AlphaOf(root.Parent), into);
+        var transform = (root.Parent?.WorldTransform ?? UiTransform.Identity).Child(root.PivotInParent, root.LocalScale);
+        Visit(root, transform, root.LocalRect, null, root.Parent == null ? 1 : UiCanvasGroup.AlphaOf(root.Parent), into);
     }
 
-    private static void Visit(UiElement e, UiTransform parent, UiRect? clip, float alpha, List<UiDrawItem> into)
+    // Each element's transform and local rect come from its parent's, handed down: worked out
+    // from the root for every element, the walk cost grew with the tree's depth.
+    private static void Visit(UiElement e, UiTransform transform, UiRect local, UiRect? clip, float alpha, List<UiDrawItem> into)
     {
         if (!e.ActiveSelf)
         {
             return;
         }
 
-        var transform = parent.Child(e.PivotInParent, e.LocalScale);
-        var rect = transform.Apply(e.LocalRect);
-        if (e.GetComponent<UiCanvasGroup>() is { } group)
-        {
-            alpha *= group.Alpha;
-        }
-
+        var rect = transform.Apply(local);
+        alpha *= GroupAlpha(e);
         into.Add(new UiDrawItem(e, transform, rect, clip, alpha));
         var childClip = e.ClipChildren ? Intersect(clip, rect) : clip;
         var children = e.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], transform, childClip, alpha, into);
+            var child = children[i];
+            if (!child.ActiveSelf)
+            {
+                continue;
+            }
+
+            Visit(child, transform.Child(child.PivotWithin(local), child.LocalScale), child.LocalRectWithin(local), childClip, alpha, into);
         }
+    }
+
+    // Indexed with a sealed type test: the generic component lookup was most of the walk.
+    private static float GroupAlpha(UiElement e)
+    {
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiCanvasGroup group)
+            {
+                return group.Alpha;
+            }
+        }
+
+        return 1f;
     }
 
     private static UiRect Intersect(UiRect? a, UiRect b)

@@ -353,22 +353,14 @@ public sealed class UiElement
     // ---- layout ----
 
     /// <summary>The element's size: the span between its anchors in the parent plus the size delta.</summary>
-    public Vector2 Size => Parent == null ? SizeDelta : (Parent.Size * (AnchorMax - AnchorMin)) + SizeDelta;
+    public Vector2 Size => Parent == null ? SizeDelta : SizeWithin(Parent.Size);
 
     public float Width => Size.X;
 
     public float Height => Size.Y;
 
     /// <summary>The element's rect in its own local space (origin at the pivot).</summary>
-    public UiRect LocalRect
-    {
-        get
-        {
-            var size = Size;
-            var min = -size * Pivot;
-            return new UiRect(min.X, min.Y, size.X, size.Y);
-        }
-    }
+    public UiRect LocalRect => LocalRectOf(Size);
 
     /// <summary>Where this element's pivot sits in its parent's local space.</summary>
     public Vector2 PivotInParent
@@ -380,11 +372,22 @@ public sealed class UiElement
                 return AnchoredPosition;
             }
 
-            var parentRect = Parent.LocalRect;
-            var minCorner = parentRect.Min + (parentRect.Size * AnchorMin);
-            var maxCorner = parentRect.Min + (parentRect.Size * AnchorMax);
-            return minCorner + ((maxCorner - minCorner) * Pivot) + AnchoredPosition;
+            return PivotWithin(Parent.LocalRect);
         }
+    }
+
+    /// <summary>
+    /// <see cref="LocalRect"/> for a parent whose local rect is <paramref name="parentRect"/>: a walk
+    /// down the tree hands each parent's rect on instead of working it out again from the root.
+    /// </summary>
+    public UiRect LocalRectWithin(UiRect parentRect) => LocalRectOf(SizeWithin(parentRect.Size));
+
+    /// <summary><see cref="PivotInParent"/> for a parent whose local rect is <paramref name="parentRect"/>.</summary>
+    public Vector2 PivotWithin(UiRect parentRect)
+    {
+        var minCorner = parentRect.Min + (parentRect.Size * AnchorMin);
+        var maxCorner = parentRect.Min + (parentRect.Size * AnchorMax);
+        return minCorner + ((maxCorner - minCorner) * Pivot) + AnchoredPosition;
     }
 
     public UiTransform WorldTransform =>
@@ -421,6 +424,14 @@ public sealed class UiElement
     public Vector2 CanvasToLocal(Vector2 canvasPoint) => WorldTransform.Inverse(canvasPoint);
 
     private Vector2 ParentSpan() => Parent == null ? Vector2.Zero : Parent.Size * (AnchorMax - AnchorMin);
+
+    private Vector2 SizeWithin(Vector2 parentSize) => (parentSize * (AnchorMax - AnchorMin)) + SizeDelta;
+
+    private UiRect LocalRectOf(Vector2 size)
+    {
+        var min = -size * Pivot;
+        return new UiRect(min.X, min.Y, size.X, size.Y);
+    }
 
     public override string ToString() => Path;
 }
