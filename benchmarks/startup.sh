@@ -1,8 +1,9 @@
 #!/bin/sh
 # Seconds from a start command to the game's first drawn frame, under Xvfb, on a fresh save.
 # Usage: benchmarks/startup.sh [runs (default 3)]
-# Times the play command with nothing changed, the built game started directly, and the
+# Times the play command (./play) with nothing changed, the built game started directly, and the
 # ReadyToRun package's program (built first with `sh packaging/build.sh linux-x64`) when present.
+# Set PLAY_COMMAND to time another start command in the play command's place.
 set -e
 cd "$(dirname "$0")/.."
 runs=${1:-3}
@@ -11,7 +12,6 @@ Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $xvfb 2>/dev/null || true' EXIT
 sleep 1
-dotnet build -c Release src/Velmor.Desktop -v:q -nologo >/dev/null
 package=$(ls -d artifacts/package-work/linux-x64/velmor 2>/dev/null || true)
 
 first_frame() {
@@ -26,8 +26,11 @@ first_frame() {
   echo "$end - $start" | bc
 }
 
+play=${PLAY_COMMAND:-./play}
+# The first start builds whatever changed, so the timed ones see nothing changed.
+first_frame $play >/dev/null
 for i in $(seq 1 "$runs"); do
-  echo "play command: $(first_frame dotnet run -c Release --project src/Velmor.Desktop) s"
+  echo "play command: $(first_frame $play) s"
   echo "built game:   $(first_frame src/Velmor.Desktop/bin/Release/net10.0/Velmor.Desktop) s"
   [ -n "$package" ] && echo "package:      $(first_frame "$package/Velmor.Desktop") s"
 done
