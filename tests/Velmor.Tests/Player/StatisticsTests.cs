@@ -16,15 +16,21 @@ public sealed class StatisticsTests
         return piece;
     }
 
+    /// <summary>A green piece to sell (id 1), two orange ones to sell together, and two pieces to smelt, returned.</summary>
+    private static EquipEntity[] FillBag(PlayerGame game)
+    {
+        Piece(game, Fixtures.GreenHelmet, 1);
+        Piece(game, Fixtures.OrangeHelmet, 2);
+        Piece(game, Fixtures.OrangeHelmet, 3);
+        return [Piece(game, Fixtures.GreenHelmet, 4), Piece(game, Fixtures.GreenChest, 5)];
+    }
+
     [Fact]
     public void The_figures_are_what_the_rules_paid_and_took_and_what_the_messages_said()
     {
         using var game = new PlayerGame(Fixtures.Everything());
         var stats = game.Data.Get<DataStatistics>();
-        Piece(game, Fixtures.GreenHelmet, 1);
-        Piece(game, Fixtures.OrangeHelmet, 2);
-        Piece(game, Fixtures.OrangeHelmet, 3);
-        var smelted = new[] { Piece(game, Fixtures.GreenHelmet, 4), Piece(game, Fixtures.GreenChest, 5) };
+        var smelted = FillBag(game);
 
         game.Player.DeliverReward(EItemType.Resource, (int)EResourceType.Gold, 500, false);
         game.Player.DeliverReward(EItemType.Resource, (int)EResourceType.Diamond, 40, false);
@@ -60,10 +66,7 @@ public sealed class StatisticsTests
     {
         using var game = new PlayerGame(Fixtures.Everything());
         var stats = game.Data.Get<DataStatistics>();
-        Piece(game, Fixtures.GreenHelmet, 1);
-        Piece(game, Fixtures.OrangeHelmet, 2);
-        Piece(game, Fixtures.OrangeHelmet, 3);
-        var smelted = new[] { Piece(game, Fixtures.GreenHelmet, 4), Piece(game, Fixtures.GreenChest, 5) };
+        var smelted = FillBag(game);
 
         Assert.True(game.Player.SellEquip(game.Player.GetEquip(1)));
         Assert.True(game.Player.SellEquipByEquipQuality(EEquipQuality.Orange));
