@@ -1,4 +1,8 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Core;
@@ -10,37 +14,52 @@ using Velmor.Storage;
 namespace Velmor.Benchmarks.Saves;
 
 /// <summary>
-/// Saving a late-game player: 150 pieces in the bag and five heroes dressed in all ten slots,
-/// through the record serializer and the desktop store in a temporary folder. The frame pays
-/// for <see cref="SerializeAndQueue"/>; the store's writer thread pays for the disk write that
-/// <see cref="SerializeQueueAndWrite"/> adds (encoding, the read-back check, the atomic write).
+/// Saving a late-game player: bag pieces and five heroes dressed in all ten slots, through the
+/// record serializer and the desktop store in a temporary folder, with the checks the game sets.
+/// "Frame": what the frame pays to hand one save to the store, against System.Text.Json writing
+/// the same record into a reused buffer. "Disk": what the store's writer pays for one queued
+/// save (its check and the atomic write), against a bare write of the same bytes with the same
+/// two fsyncs (the file, then its folder). The text rows are the string path the game used before.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class PlayerSaveBenchmark
 {
-    private const int BagPieces = 150;
     private const int Heroes = 5;
 
     private readonly JsonRecordSerializer _serializer = PlayerJsonContext.CreateSerializer();
     private readonly string _key = RecordStorageKey.For(GameDefine.RecordKeyPrefix, typeof(DataPlayer));
+    private readonly ArrayBufferWriter<byte> _buffer = new();
     private DataPlayer _player = null!;
+    private Utf8JsonWriter _writer = null!;
     private string _text = null!;
+    private byte[] _utf8 = null!;
     private string _folder = null!;
+    private string _bareFile = null!;
     private FilePreferenceStore _store = null!;
+
+    [Params(150, 2000)]
+    public int BagPieces { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _player = DevelopedPlayer();
+        _player = DevelopedPlayer(BagPieces);
+        _writer = new Utf8JsonWriter(_buffer);
         _folder = Path.Combine(Path.GetTempPath(), "velmor-save-bench-" + Guid.NewGuid().ToString("N"));
+        _bareFile = Path.Combine(_folder, "bare.txt");
 
-        // As in the game: the store checks every text it writes by reading it back as the record.
+        // As the game's DataService sets them: the full read-back for text and for every read,
+        // the JSON reader for bytes.
         _store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = _folder, WriteInBackground = false });
         _store.SetTextCheck(_key, text => _serializer.TryDeserialize(typeof(DataPlayer), text, out _, out var error) ? null : error ?? "no record");
+        _store.SetUtf8Check(_key, utf8 => _serializer.CheckWritten(typeof(DataPlayer), utf8));
         _text = _serializer.Serialize(_player);
+        _utf8 = Encoding.UTF8.GetBytes(_text);
         _store.SetString(_key, _text);
         _store.TryFlush();
-        Console.WriteLine($"// DataPlayer JSON: {_text.Length} characters, {_text.Length * sizeof(char)} bytes as a string");
+        Console.WriteLine($"// DataPlayer JSON: {_utf8.Length} bytes");
     }
 
     [GlobalCleanup]
@@ -51,23 +70,59 @@ public class PlayerSaveBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public string Serialize() => _serializer.Serialize(_player);
-
-    [Benchmark]
-    public void SerializeAndQueue() => _store.SetString(_key, _serializer.Serialize(_player));
-
-    /// <summary>The writer's read-back check of one text, the part of the write that is not the disk.</summary>
-    [Benchmark]
-    public bool ReadBack() => _serializer.TryDeserialize(typeof(DataPlayer), _text, out _, out _);
-
-    [Benchmark]
-    public bool SerializeQueueAndWrite()
+    [BenchmarkCategory("Frame")]
+    public int Utf8JsonWriterReference()
     {
-        _store.SetString(_key, _serializer.Serialize(_player));
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        JsonSerializer.Serialize(_writer, _player, PlayerJsonContext.Default.DataPlayer);
+        _writer.Flush();
+        return _buffer.WrittenCount;
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Frame")]
+    public void SaveAsUtf8()
+    {
+        _buffer.ResetWrittenCount();
+        _serializer.Serialize(_player, _buffer);
+        _store.SetUtf8(_key, _buffer.WrittenSpan);
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Frame")]
+    public void SaveAsText() => _store.SetString(_key, _serializer.Serialize(_player));
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Disk")]
+    public void BareWriteReference()
+    {
+        using (var file = new FileStream(_bareFile, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(_utf8);
+            file.Flush(flushToDisk: true);
+        }
+
+        DiskFileSystem.Instance.FlushFolder(_folder);
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Disk")]
+    public bool WriteUtf8()
+    {
+        _store.SetUtf8(_key, _utf8);
         return _store.TryFlush();
     }
 
-    private static DataPlayer DevelopedPlayer()
+    [Benchmark]
+    [BenchmarkCategory("Disk")]
+    public bool WriteText()
+    {
+        _store.SetString(_key, _text);
+        return _store.TryFlush();
+    }
+
+    private static DataPlayer DevelopedPlayer(int bagPieces)
     {
         var player = new DataPlayer
         {
@@ -93,7 +148,7 @@ public class PlayerSaveBenchmark
             player.Roles.Add(role);
         }
 
-        for (var i = 0; i < BagPieces; i++)
+        for (var i = 0; i < bagPieces; i++)
         {
             player.Equips.Add(Piece(nextId++, 0, i % RoleEntity.EquipSlotCount));
         }
