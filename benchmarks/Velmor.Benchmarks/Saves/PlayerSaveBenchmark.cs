@@ -16,10 +16,12 @@ namespace Velmor.Benchmarks.Saves;
 /// <summary>
 /// Saving a late-game player: bag pieces and five heroes dressed in all ten slots, through the
 /// record serializer and the desktop store in a temporary folder, with the checks the game sets.
-/// "Frame": what the frame pays to hand one save to the store, against System.Text.Json writing
-/// the same record into a reused buffer. "Disk": what the store's writer pays for one queued
-/// save (its check and the atomic write), against a bare write of the same bytes with the same
-/// two fsyncs (the file, then its folder). The text rows are the string path the game used before.
+/// "Frame": what the frame pays to hand one save to the store; "Cpu": all the work of one save,
+/// the writer's check and steps included, over a disk that keeps nothing; both against
+/// System.Text.Json writing the same record into a reused buffer. "Disk": what the store's
+/// writer pays for one queued save (its check and the atomic write), against a bare write of
+/// the same bytes with the same two fsyncs (the file, then its folder). The text rows are the
+/// string path the game used before.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -38,6 +40,7 @@ public class PlayerSaveBenchmark
     private string _folder = null!;
     private string _bareFile = null!;
     private FilePreferenceStore _store = null!;
+    private FilePreferenceStore _cpuStore = null!;
 
     [Params(150, 2000)]
     public int BagPieces { get; set; }
@@ -59,6 +62,14 @@ public class PlayerSaveBenchmark
         _utf8 = Encoding.UTF8.GetBytes(_text);
         _store.SetString(_key, _text);
         _store.TryFlush();
+        _cpuStore = new FilePreferenceStore(new FilePreferenceStoreOptions
+        {
+            Folder = Path.Combine(_folder, "cpu"),
+            WriteInBackground = false,
+            Files = new DiscardingFileSystem(),
+        });
+        _cpuStore.SetTextCheck(_key, text => _serializer.TryDeserialize(typeof(DataPlayer), text, out _, out var error) ? null : error ?? "no record");
+        _cpuStore.SetUtf8Check(_key, utf8 => _serializer.CheckWritten(typeof(DataPlayer), utf8));
         Console.WriteLine($"// DataPlayer JSON: {_utf8.Length} bytes");
     }
 
@@ -66,6 +77,7 @@ public class PlayerSaveBenchmark
     public void Cleanup()
     {
         _store.Dispose();
+        _cpuStore.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -92,6 +104,28 @@ public class PlayerSaveBenchmark
     [Benchmark]
     [BenchmarkCategory("Frame")]
     public void SaveAsText() => _store.SetString(_key, _serializer.Serialize(_player));
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Cpu")]
+    public int Utf8JsonWriterReferenceForCpu() => Utf8JsonWriterReference();
+
+    [Benchmark]
+    [BenchmarkCategory("Cpu")]
+    public bool SaveAsUtf8AllCpu()
+    {
+        _buffer.ResetWrittenCount();
+        _serializer.Serialize(_player, _buffer);
+        _cpuStore.SetUtf8(_key, _buffer.WrittenSpan);
+        return _cpuStore.TryFlush();
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Cpu")]
+    public bool SaveAsTextAllCpu()
+    {
+        _cpuStore.SetString(_key, _serializer.Serialize(_player));
+        return _cpuStore.TryFlush();
+    }
 
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("Disk")]
