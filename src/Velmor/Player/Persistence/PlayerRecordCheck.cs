@@ -23,6 +23,7 @@ public sealed class PlayerRecordCheck(ConfigContext tables) : IRecordCheck
         _ => null,
     };
 
+    // Runs on every save of the player, so a field's name is only put together for a fault.
     private string? CheckPlayer(DataPlayer player)
     {
         for (var i = 0; i < player.Roles.Count; i++)
@@ -33,46 +34,52 @@ public sealed class PlayerRecordCheck(ConfigContext tables) : IRecordCheck
                 return $"Roles[{i}] is empty";
             }
 
-            var fault = Missing<CfgRoleTable>($"Roles[{i}].TableId", role.TableId);
-            for (var slot = 0; fault == null && slot < role.Equips.Length; slot++)
+            if (Missing<CfgRoleTable>(".TableId", role.TableId) is { } fault)
             {
-                fault = role.Equips[slot] is { } worn ? CheckEquip($"Roles[{i}].Equips[{slot}]", worn) : null;
+                return $"Roles[{i}]{fault}";
             }
 
-            if (fault != null)
+            for (var slot = 0; slot < role.Equips.Length; slot++)
             {
-                return fault;
+                if (role.Equips[slot] is { } worn && CheckEquip(worn) is { } misfit)
+                {
+                    return $"Roles[{i}].Equips[{slot}]{misfit}";
+                }
             }
         }
 
         for (var i = 0; i < player.Equips.Count; i++)
         {
-            if (player.Equips[i] is { } equip && CheckEquip($"Equips[{i}]", equip) is { } fault)
+            if (player.Equips[i] is { } equip && CheckEquip(equip) is { } fault)
             {
-                return fault;
+                return $"Equips[{i}]{fault}";
             }
         }
 
         for (var i = 0; i < player.Items.Count; i++)
         {
-            if (player.Items[i] is { } item && Missing<CfgItemTable>($"Items[{i}].TableId", item.TableId) is { } fault)
+            if (player.Items[i] is { } item && Missing<CfgItemTable>(".TableId", item.TableId) is { } fault)
             {
-                return fault;
+                return $"Items[{i}]{fault}";
             }
         }
 
         return null;
     }
 
-    private string? CheckEquip(string where, EquipEntity equip)
+    /// <summary>Null when the piece fits, else the fault with the field's path below the piece.</summary>
+    private string? CheckEquip(EquipEntity equip)
     {
-        var fault = Missing<CfgEquipTable>(where + ".EquipId", equip.EquipId)
-            ?? (equip.RoleTableId == 0 ? null : Missing<CfgRoleTable>(where + ".RoleTableId", equip.RoleTableId))
-            ?? (equip.GodlyAttrId == 0 ? null : Missing<CfgGodlyAttrTable>(where + ".GodlyAttrId", equip.GodlyAttrId));
+        var fault = Missing<CfgEquipTable>(".EquipId", equip.EquipId)
+            ?? (equip.RoleTableId == 0 ? null : Missing<CfgRoleTable>(".RoleTableId", equip.RoleTableId))
+            ?? (equip.GodlyAttrId == 0 ? null : Missing<CfgGodlyAttrTable>(".GodlyAttrId", equip.GodlyAttrId));
         for (var g = 0; fault == null && g < equip.Gems.Length; g++)
         {
             // Zero is an empty socket and a negative number a closed one.
-            fault = equip.Gems[g] > 0 ? Missing<CfgItemTable>($"{where}.Gems[{g}]", equip.Gems[g]) : null;
+            if (equip.Gems[g] > 0 && tables.GetTable<CfgItemTable>(equip.Gems[g]) == null)
+            {
+                fault = Missing<CfgItemTable>($".Gems[{g}]", equip.Gems[g]);
+            }
         }
 
         return fault;
