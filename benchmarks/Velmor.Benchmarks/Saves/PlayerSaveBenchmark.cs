@@ -9,6 +9,7 @@ using Velmor.Core;
 using Velmor.Framework.Records;
 using Velmor.Player;
 using Velmor.Player.Persistence;
+using Velmor.Sim;
 using Velmor.Storage;
 
 namespace Velmor.Benchmarks.Saves;
@@ -41,6 +42,8 @@ public class PlayerSaveBenchmark
     private string _bareFile = null!;
     private FilePreferenceStore _store = null!;
     private FilePreferenceStore _cpuStore = null!;
+    private BattleSimulation _simulation = null!;
+    private PlayerRecordCheck _check = null!;
 
     [Params(150, 2000)]
     public int BagPieces { get; set; }
@@ -48,7 +51,14 @@ public class PlayerSaveBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _player = DevelopedPlayer(BagPieces);
+        _simulation = new BattleSimulation(new SimulationOptions { ContentFolder = BenchmarkContent.Folder() });
+        _check = new PlayerRecordCheck(_simulation.Game);
+        _player = DevelopedPlayer(BagPieces, _simulation.Game);
+        if (_check.Check(_player) is { } misfit)
+        {
+            throw new InvalidOperationException("The benchmark's player does not fit the tables: " + misfit);
+        }
+
         _writer = new Utf8JsonWriter(_buffer);
         _folder = Path.Combine(Path.GetTempPath(), "velmor-save-bench-" + Guid.NewGuid().ToString("N"));
         _bareFile = Path.Combine(_folder, "bare.txt");
@@ -56,7 +66,7 @@ public class PlayerSaveBenchmark
         // As the game's DataService sets them: the full read-back for text and for every read,
         // the JSON reader for bytes.
         _store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = _folder, WriteInBackground = false });
-        _store.SetTextCheck(_key, text => _serializer.TryDeserialize(typeof(DataPlayer), text, out _, out var error) ? null : error ?? "no record");
+        _store.SetTextCheck(_key, FullCheck);
         _store.SetUtf8Check(_key, utf8 => _serializer.CheckWritten(typeof(DataPlayer), utf8));
         _text = _serializer.Serialize(_player);
         _utf8 = Encoding.UTF8.GetBytes(_text);
@@ -68,7 +78,7 @@ public class PlayerSaveBenchmark
             WriteInBackground = false,
             Files = new DiscardingFileSystem(),
         });
-        _cpuStore.SetTextCheck(_key, text => _serializer.TryDeserialize(typeof(DataPlayer), text, out _, out var error) ? null : error ?? "no record");
+        _cpuStore.SetTextCheck(_key, FullCheck);
         _cpuStore.SetUtf8Check(_key, utf8 => _serializer.CheckWritten(typeof(DataPlayer), utf8));
         Console.WriteLine($"// DataPlayer JSON: {_utf8.Length} bytes");
     }
@@ -78,6 +88,7 @@ public class PlayerSaveBenchmark
     {
         _store.Dispose();
         _cpuStore.Dispose();
+        _simulation.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -96,6 +107,7 @@ public class PlayerSaveBenchmark
     [BenchmarkCategory("Frame")]
     public void SaveAsUtf8()
     {
+        _check.Check(_player);
         _buffer.ResetWrittenCount();
         _serializer.Serialize(_player, _buffer);
         _store.SetUtf8(_key, _buffer.WrittenSpan);
@@ -113,6 +125,7 @@ public class PlayerSaveBenchmark
     [BenchmarkCategory("Cpu")]
     public bool SaveAsUtf8AllCpu()
     {
+        _check.Check(_player);
         _buffer.ResetWrittenCount();
         _serializer.Serialize(_player, _buffer);
         _cpuStore.SetUtf8(_key, _buffer.WrittenSpan);
@@ -156,8 +169,17 @@ public class PlayerSaveBenchmark
         return _store.TryFlush();
     }
 
-    private static DataPlayer DevelopedPlayer(int bagPieces)
+    // The game's read-back of a text: the record in full, then the tables.
+    private string? FullCheck(string text) =>
+        !_serializer.TryDeserialize(typeof(DataPlayer), text, out var record, out var error) ? error ?? "no record" : _check.Check(record!);
+
+    private static DataPlayer DevelopedPlayer(int bagPieces, ConfigContext tables)
     {
+        // Every id names a row of the shipped tables, so the record check passes as in the game.
+        var roles = tables.GetConfig<CfgRole>()!.RowIds;
+        var equips = tables.GetConfig<CfgEquip>()!.RowIds;
+        var items = tables.GetConfig<CfgItem>()!.RowIds;
+        var godly = tables.GetConfig<CfgGodlyAttr>()!.RowIds;
         var player = new DataPlayer
         {
             Name = "Aria",
@@ -173,7 +195,7 @@ public class PlayerSaveBenchmark
         var nextId = 100;
         for (var hero = 0; hero < Heroes; hero++)
         {
-            var role = new RoleEntity(hero == 0 ? 1 : 1000 + hero) { Level = 80, Exp = 12_345, StarLevel = 5, Fight = 24_000 };
+            var role = new RoleEntity(roles[hero % roles.Count]) { Level = 80, Exp = 12_345, StarLevel = 5, Fight = 24_000 };
             for (var slot = 0; slot < RoleEntity.EquipSlotCount; slot++)
             {
                 role.Equips[slot] = Piece(nextId++, role.TableId, slot);
@@ -189,24 +211,24 @@ public class PlayerSaveBenchmark
 
         for (var i = 0; i < 30; i++)
         {
-            player.Items.Add(new ItemEntity(60_001 + i, 10 * i));
+            player.Items.Add(new ItemEntity(items[i % items.Count], 10 * i));
         }
 
         player.EquipGenerateId = nextId;
         return player;
-    }
 
-    private static EquipEntity Piece(int id, int wearer, int part) => new()
-    {
-        Id = id,
-        RoleTableId = wearer,
-        EquipId = 5000 + (part * 10) + (id % 7),
-        Strength = id % 15,
-        StrengthItemCount = id % 40,
-        StarLevel = id % 3 == 0 ? 4 : 0,
-        GodlyAttrId = id % 3 == 0 ? 105 : 0,
-        PrimaryAttrs = [new TTwoInt(101, 120 + (id % 50)), new TTwoInt(102, 240 + (id % 50))],
-        SecondaryAttrs = [new TTwoInt(2, 40 + (id % 9)), new TTwoInt(3, 60), new TTwoInt(5, 25), id % 2 == 0 ? new TTwoInt(7, 12) : null],
-        Gems = [30_001 + (id % 4), id % 2 == 0 ? 30_011 : 0, -1, -1],
-    };
+        EquipEntity Piece(int id, int wearer, int part) => new()
+        {
+            Id = id,
+            RoleTableId = wearer,
+            EquipId = equips[((part * 10) + (id % 7)) % equips.Count],
+            Strength = id % 15,
+            StrengthItemCount = id % 40,
+            StarLevel = id % 3 == 0 ? 4 : 0,
+            GodlyAttrId = id % 3 == 0 ? godly[id % godly.Count] : 0,
+            PrimaryAttrs = [new TTwoInt(101, 120 + (id % 50)), new TTwoInt(102, 240 + (id % 50))],
+            SecondaryAttrs = [new TTwoInt(2, 40 + (id % 9)), new TTwoInt(3, 60), new TTwoInt(5, 25), id % 2 == 0 ? new TTwoInt(7, 12) : null],
+            Gems = [items[id % items.Count], id % 2 == 0 ? items[(id / 2) % items.Count] : 0, -1, -1],
+        };
+    }
 }

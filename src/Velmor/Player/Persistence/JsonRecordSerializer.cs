@@ -17,9 +17,8 @@ public sealed class JsonRecordSerializer : IRecordSerializer
 {
     private readonly JsonSerializerOptions _options;
 
-    // One writer reused for every save on the frame thread; a save on another thread gets its own.
-    [ThreadStatic]
-    private static Utf8JsonWriter? _writer;
+    // One writer reused save after save; a save while another holds it makes its own.
+    private Utf8JsonWriter? _idleWriter;
 
     public JsonRecordSerializer(JsonSerializerContext context)
     {
@@ -48,10 +47,10 @@ public sealed class JsonRecordSerializer : IRecordSerializer
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(utf8);
         var typeInfo = TypeInfo(record.GetType());
-        var writer = _writer;
-        if (writer == null || !SameWriterOptions(writer.Options))
+        var writer = Interlocked.Exchange(ref _idleWriter, null);
+        if (writer == null)
         {
-            writer = _writer = new Utf8JsonWriter(utf8, WriterOptions());
+            writer = new Utf8JsonWriter(utf8, WriterOptions());
         }
         else
         {
@@ -67,6 +66,7 @@ public sealed class JsonRecordSerializer : IRecordSerializer
         {
             // The writer must not keep the caller's buffer alive between saves.
             writer.Reset(Stream.Null);
+            _idleWriter = writer;
         }
     }
 
@@ -150,9 +150,6 @@ public sealed class JsonRecordSerializer : IRecordSerializer
         MaxDepth = _options.MaxDepth,
         SkipValidation = true,
     };
-
-    private bool SameWriterOptions(JsonWriterOptions options) =>
-        options.Encoder == _options.Encoder && options.Indented == _options.WriteIndented && options.MaxDepth == _options.MaxDepth;
 
     private JsonTypeInfo TypeInfo(Type recordType)
     {
