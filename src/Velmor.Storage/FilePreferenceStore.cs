@@ -10,9 +10,10 @@ namespace Velmor.Storage;
 /// The desktop preference store: one small file per key in the save folder. Setting a value
 /// changes memory at once and queues the newest text of that key for the writer, which
 /// writes it atomically (see <see cref="AtomicFileWriter"/>) and retries failed writes with
-/// growing delays. A key is written at most once per <see cref="FilePreferenceStoreOptions.MinWriteInterval"/>:
-/// texts set meanwhile replace each other and only the newest reaches the disk. Reading tries the live copy, then the backup, then the default; a copy that
-/// fails its check is renamed aside and logged, never deleted.
+/// growing delays. A key is written at most once per
+/// <see cref="FilePreferenceStoreOptions.MinWriteInterval"/>: texts set meanwhile replace each
+/// other and only the newest reaches the disk. Reading tries the live copy, then the backup,
+/// then the default; a copy that fails its check is renamed aside and logged, never deleted.
 /// </summary>
 /// <remarks>
 /// The folder is locked for the store's whole life. When another copy of the game holds the
@@ -164,7 +165,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
 
     public void Flush() => TryFlush();
 
-    /// <summary>Writes everything pending now, ignoring retry delays. True when nothing is left unwritten.</summary>
+    /// <summary>Writes everything pending now, ignoring retry delays and write intervals. True when nothing is left unwritten.</summary>
     public bool TryFlush()
     {
         WritePending(ignoreDelays: true);

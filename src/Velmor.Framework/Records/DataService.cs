@@ -13,15 +13,17 @@ namespace Velmor.Framework.Records;
 /// writes the records marked dirty and runs their OnUpdate, in creation order.
 /// </summary>
 /// <remarks>
+/// <para>
 /// A record is written as UTF-8 straight into one reused buffer, which the store copies; with
 /// <see cref="MinSaveInterval"/> set, a record changed again soon after a save waits, dirty,
 /// and its changes go out together in one later save.
-/// </remarks>
-/// <remarks>
+/// </para>
+/// <para>
 /// The record classes come from the create parameter (an <see cref="IEnumerable{T}"/> of
 /// <see cref="Type"/>) or, without one, from the <see cref="TypeRegistry"/>'s subclasses of
 /// <see cref="SaveRecord"/>. Each saved record is stored under
 /// <paramref name="storageKeyPrefix"/> + its class name.
+/// </para>
 /// </remarks>
 public sealed class DataService(IPreferenceStore store, IRecordSerializer serializer, string storageKeyPrefix) : GameModule
 {
