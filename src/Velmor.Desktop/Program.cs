@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
-using Velmor.Config;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Display;
 using Velmor.Desktop.Hosting;
 using Velmor.Desktop.Logging;
+using Velmor.Desktop.Text;
 using Velmor.Framework.Logging;
 using Velmor.Platform.Settings;
 
@@ -69,7 +69,7 @@ public static class Program
         game.CrashHandling = new CrashHandling(
             log.FilePath ?? "(no log file)",
             () => SystemFolderOpener.Instance.Open(log.Folder),
-            key => game.Host.Find<ConfigContext>() is { } tables && tables.GetLanguageText(key) is var text && text != key ? text : null);
+            key => HostLanguage.Text(game.Host, key));
 
         // An error on another thread would end the process at once: the window shows it instead,
         // and that thread waits for the player to quit.

@@ -19,6 +19,8 @@ public class CommandLineTests
         var content = Fixture.CopyContent();
         try
         {
+            Directory.CreateDirectory(Path.Combine(content, "fonts"));
+            File.WriteAllText(Path.Combine(content, "fonts", "CREDITS.md"), "## Fonts\n\n- Fixture Sans — its makers\n");
             Assert.Equal(0, Run("atlas", "--icons", Fixture.NodeModules, "--content", content).Code);
             Assert.Equal(0, Run("sheet", "--content", content).Code);
             Assert.Equal(0, Run("sounds", "--content", content).Code);
@@ -44,6 +46,7 @@ public class CommandLineTests
             Assert.Contains("`broadsword`", credits, StringComparison.Ordinal);
             Assert.Contains("Apache 2.0", credits, StringComparison.Ordinal);
             Assert.Contains("Audio/Battle/hit", credits, StringComparison.Ordinal);
+            Assert.Contains("## Fonts\n\n- Fixture Sans — its makers\n\n## Sounds and music", credits, StringComparison.Ordinal); // the hand-kept section survives a rebuild
         }
         finally
         {

@@ -10,13 +10,18 @@ namespace Velmor.Desktop.Ads;
 /// The simulated network's full-screen sponsored clip: a dark panel, the "Sponsored" title,
 /// the seconds left in large figures, a progress bar and a close button at the top right.
 /// While a clip is up it takes every press; a click on the close button closes the clip.
-/// Layout is in design units with y down, as the canvas is seen.
+/// Layout is in design units with y down, as the canvas is seen. Its words come from the
+/// language table once one is loaded (<paramref name="localize"/>), else in English.
 /// </summary>
-public sealed class SponsoredClipOverlay(Func<AdShowing?> showing, Action close)
+public sealed class SponsoredClipOverlay(Func<AdShowing?> showing, Action close, Func<string, string?>? localize = null)
 {
     public const string Title = "Sponsored";
     public const string FailedText = "The clip could not be played";
     public const string FinishedText = "Reward earned";
+
+    public const string TitleKey = "UIAd_Sponsored";
+    public const string FailedKey = "UIAd_ClipFailed";
+    public const string FinishedKey = "UIAd_RewardEarned";
 
     /// <summary>The close button, top-right, big enough for a thumb.</summary>
     public static readonly Rectangle CloseButton = new(920, 40, 120, 120);
@@ -79,7 +84,7 @@ public sealed class SponsoredClipOverlay(Func<AdShowing?> showing, Action close)
         var box = projection.Letterbox;
         batch.Draw(textures.White, new PixelRect(box.Content.X, box.Content.Y, box.Content.Width, box.Content.Height), white, PanelColor * 0.96f);
 
-        Centred(batch, projection, fonts.Get(FontWeight.Bold, 96 * box.Scale), Title, 300, TitleColor);
+        Centred(batch, projection, fonts.Get(FontWeight.Bold, 96 * box.Scale), Text(TitleKey, Title), 300, TitleColor);
         var seconds = ((int)MathF.Ceiling(ad.RemainingSeconds)).ToString(CultureInfo.InvariantCulture);
         Centred(batch, projection, fonts.Get(FontWeight.Bold, 360 * box.Scale), seconds, 620, CountdownColor);
 
@@ -88,7 +93,7 @@ public sealed class SponsoredClipOverlay(Func<AdShowing?> showing, Action close)
         var done = ad.Length > 0 ? Math.Clamp(ad.Elapsed / ad.Length, 0f, 1f) : 1f;
         batch.Draw(textures.White, bar with { Width = bar.Width * done }, white, BarFillColor);
 
-        var note = ad.Failed ? FailedText : ad.Finished ? FinishedText : null;
+        var note = ad.Failed ? Text(FailedKey, FailedText) : ad.Finished ? Text(FinishedKey, FinishedText) : null;
         if (note != null)
         {
             Centred(batch, projection, fonts.Get(FontWeight.Regular, 56 * box.Scale), note, 1340, TitleColor);
@@ -96,6 +101,8 @@ public sealed class SponsoredClipOverlay(Func<AdShowing?> showing, Action close)
 
         DrawCloseButton(batch, projection, textures);
     }
+
+    private string Text(string key, string english) => localize?.Invoke(key) ?? english;
 
     private static void DrawCloseButton(CanvasBatch batch, CanvasProjection projection, TextureCache textures)
     {

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Velmor.Desktop.Ads;
 using Velmor.Desktop.Hosting;
 using Velmor.Desktop.Input;
+using Velmor.Desktop.Text;
 using Velmor.Framework.Assets;
 using Velmor.Framework.Scene;
 using Velmor.Framework.Ui.Canvas;
@@ -93,7 +94,7 @@ public sealed class GameFrameRenderer : IGameRenderer, IDisposable
         var textures = new TextureCache(game.GraphicsDevice, assets);
         canvas.TextMeasurer = new FontTextMeasurer(game.Fonts);
         canvas.TextureInfo = textures;
-        var overlay = ads == null ? null : new SponsoredClipOverlay(() => ads.Showing, ads.Close);
+        var overlay = ads == null ? null : new SponsoredClipOverlay(() => ads.Showing, ads.Close, key => HostLanguage.Text(game.Host, key));
         var input = new DesktopInput(canvas, overlay);
         game.Window.TextInput += (_, e) => input.OnTextInput(e.Character);
         game.Host.AddModule(new DesktopInputModule(game, input), priority: DesktopInputModule.InputPriority);

@@ -1,4 +1,5 @@
 using Velmor.Desktop.Tests.Harness;
+using Velmor.TestSupport;
 
 namespace Velmor.Desktop.Tests.References;
 
@@ -42,16 +43,5 @@ public sealed class ReadmeScreenshotTests(XvfbDisplay display)
             && ImageComparison.Compare(pixels, expected, width, height, ReferenceImageTests.Tolerance).Matches(ReferenceImageTests.AllowedShare);
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Velmor.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("The tests run outside the repository; the README is not beside them.");
-    }
+    private static string RepositoryRoot() => RepositoryFolder.Root;
 }

@@ -31,6 +31,7 @@ public sealed class ReferenceImageTests(XvfbDisplay display)
     [InlineData("reference-settings")]
     [InlineData("reference-sale")]
     [InlineData("reference-undo")]
+    [InlineData("reference-smelt-undo")]
     [InlineData("reference-bossloss")]
     [InlineData("reference-keyhelp")]
     [InlineData("reference-stats-day")]

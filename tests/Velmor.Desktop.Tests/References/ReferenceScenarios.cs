@@ -85,7 +85,7 @@ public static partial class ReferenceScenarios
     public static bool Handles(string name) =>
         name is "reference-widgets" or "reference-fight" or "reference-save-failing" or "reference-settings" or "reference-saves" or "fight-save"
             or "reference-shop" or "reference-bag" or "reference-heroes" or "reference-attributes" or "readme-shots"
-            or "reference-sale" or "reference-undo" or LanguageSwitch || HandlesPanel(name) ||
+            or "reference-sale" or "reference-undo" or "reference-smelt-undo" or LanguageSwitch || HandlesPanel(name) ||
         ScreenOf(name) != null;
 
     /// <summary>"reference-shop-zh-Hans" → (UIShopNormal, zh-Hans).</summary>
@@ -117,6 +117,7 @@ public static partial class ReferenceScenarios
         "reference-saves" => Game(pngPath, FightFrames, OpenSaves, prepare: KeptSaves.Prepare, clock: KeptSaves.Clock),
         "reference-sale" => Game(pngPath, SaleFrames, Steps(CreateHero, InMenu, OpenGemmedPiece, AskToSell)),
         "reference-undo" => Game(pngPath, SaleFrames, Steps(CreateHero, InMenu, SellGemmedPiece)),
+        "reference-smelt-undo" => Game(pngPath, SaleFrames, OverTheFight(SmeltFromTheSmelter)),
         "fight-save" => Game(pngPath, FightFrames, CreateHero, Environment.GetEnvironmentVariable(SaveFolderVariable)
             ?? throw new InvalidOperationException($"{SaveFolderVariable} names the folder to keep the save in.")),
         "readme-shots" => ReadmeShotsRun(pngPath),
@@ -323,6 +324,15 @@ public static partial class ReferenceScenarios
     /// <summary>A menu tab chosen as its toggle would choose it.</summary>
     private static void Tab(WindowService windows, int index) =>
         windows.GetWindow<UIMenu>()!.Root.Find("ToggleGroup")!.GetComponent<Framework.Ui.Controls.UIToggleGroupEx>()!.Select(index);
+
+    /// <summary>Three bag pieces smelted with the smelter open: its points line and the undo bar's offer both show.</summary>
+    private static void SmeltFromTheSmelter(WindowService windows)
+    {
+        var player = windows.Host.Get<PlayerContext>().GetData<DataPlayer>();
+        FillBag(player);
+        windows.Host.Get<UiContext>().OpenWindow<UISmelt>();
+        player.SmeltEquips([.. player.Equips.TakeLast(3)]);
+    }
 
     private static void FillBag(DataPlayer player)
     {

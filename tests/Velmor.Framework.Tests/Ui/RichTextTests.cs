@@ -45,7 +45,7 @@ public class RichTextTests
     }
 
     [Fact]
-    public void Wrapping_breaks_after_spaces_inside_long_words_and_around_wide_characters()
+    public void Wrapping_breaks_after_spaces_inside_long_words_and_around_wide_characters_but_not_before_closing_marks()
     {
         var measurer = new FixedAdvanceTextMeasurer(1f, 1f);
 
@@ -55,6 +55,8 @@ public class RichTextTests
         Assert.Equal(["aaa ", "bbb"], Lines("aaa bbb", 50));
         Assert.Equal(["abcde", "fg"], Lines("abcdefg", 50));
         Assert.Equal(["天赋激", "活"], Lines("天赋激活", 30));
+        Assert.Equal(["天赋激", "活！"], Lines("天赋激活！", 40)); // a closing mark never starts a line
+        Assert.Equal(["天赋", "（激", "活）"], Lines("天赋（激活）", 30)); // nor does an opening one end it
         var widths = TextLayout.Layout(RichTextParser.Parse("aaa bbb", Base, 10), measurer, 10, 1, 50).Select(l => l.Width);
         Assert.Equal([30f, 30f], widths); // the hanging space is not counted
     }

@@ -16,15 +16,21 @@ public sealed class StatisticsTests
         return piece;
     }
 
+    /// <summary>A green piece to sell (id 1), two orange ones to sell together, and two pieces to smelt, returned.</summary>
+    private static EquipEntity[] FillBag(PlayerGame game)
+    {
+        Piece(game, Fixtures.GreenHelmet, 1);
+        Piece(game, Fixtures.OrangeHelmet, 2);
+        Piece(game, Fixtures.OrangeHelmet, 3);
+        return [Piece(game, Fixtures.GreenHelmet, 4), Piece(game, Fixtures.GreenChest, 5)];
+    }
+
     [Fact]
     public void The_figures_are_what_the_rules_paid_and_took_and_what_the_messages_said()
     {
         using var game = new PlayerGame(Fixtures.Everything());
         var stats = game.Data.Get<DataStatistics>();
-        Piece(game, Fixtures.GreenHelmet, 1);
-        Piece(game, Fixtures.OrangeHelmet, 2);
-        Piece(game, Fixtures.OrangeHelmet, 3);
-        var smelted = new[] { Piece(game, Fixtures.GreenHelmet, 4), Piece(game, Fixtures.GreenChest, 5) };
+        var smelted = FillBag(game);
 
         game.Player.DeliverReward(EItemType.Resource, (int)EResourceType.Gold, 500, false);
         game.Player.DeliverReward(EItemType.Resource, (int)EResourceType.Diamond, 40, false);
@@ -53,6 +59,23 @@ public sealed class StatisticsTests
         Assert.Equal(game.Player.Gold, stats.GoldEarned - stats.GoldSpent);
         Assert.Equal((3L, 1, 2, 1L, 3L, 2L, 10L, 1L),
             (stats.Kills, stats.BossWins, stats.BossLosses, stats.PiecesDropped, stats.PiecesSold, stats.PiecesSmelted, stats.Draws, stats.VideosWatched));
+    }
+
+    [Fact]
+    public void A_sale_or_smelt_taken_back_counts_as_neither_sold_nor_earned_nor_spent()
+    {
+        using var game = new PlayerGame(Fixtures.Everything());
+        var stats = game.Data.Get<DataStatistics>();
+        var smelted = FillBag(game);
+
+        Assert.True(game.Player.SellEquip(game.Player.GetEquip(1)));
+        Assert.True(game.Player.SellEquipByEquipQuality(EEquipQuality.Orange));
+        Assert.Equal(UndoOutcome.Undone, game.Player.Undo(game.Player.LastUndo!));
+        game.Player.SmeltEquips(smelted);
+        Assert.Equal(UndoOutcome.Undone, game.Player.Undo(game.Player.LastUndo!));
+
+        Assert.Equal((1L, 0L, 20L, 0L), (stats.PiecesSold, stats.PiecesSmelted, stats.GoldEarned, stats.GoldSpent));
+        Assert.Equal(game.Player.Gold, stats.GoldEarned - stats.GoldSpent);
     }
 
     [Fact]

@@ -31,6 +31,11 @@ public class WindowModeSettingTests
         Assert.True(rig.Driver.Get<UiToggle>(Toggle).IsOn);
         rig.Driver.Click(Toggle);
         Assert.Equal(WindowMode.Windowed, window.Mode);
+
+        // Switched by the shortcut key while the window is open: the tick follows.
+        window.SetMode(WindowMode.Fullscreen);
+        rig.Driver.Frames();
+        Assert.True(rig.Driver.Get<UiToggle>(Toggle).IsOn);
     }
 
     [Fact]

@@ -103,7 +103,8 @@ public static class ArtCommandLine
         }
 
         var sounds = SoundManifest.ReadAll(content.SoundManifests);
-        File.WriteAllText(content.Credits, CreditsWriter.Write(entries, library, sounds));
+        var fonts = File.Exists(content.FontCredits) ? File.ReadAllText(content.FontCredits) : null;
+        File.WriteAllText(content.Credits, CreditsWriter.Write(entries, library, sounds, fonts));
         output.WriteLine($"{content.Credits}: written");
     }
 

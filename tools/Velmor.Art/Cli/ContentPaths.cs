@@ -13,6 +13,9 @@ public sealed record ContentPaths(string Root)
 
     public string Credits => Path.Combine(Root, "CREDITS.md");
 
+    /// <summary>The fonts' own credits, kept by hand, copied into <see cref="Credits"/>.</summary>
+    public string FontCredits => Path.Combine(Root, "fonts", "CREDITS.md");
+
     /// <summary>Sprite manifests in reading order: the interface's own names first, then the tables' sprites, then effects.</summary>
     public IReadOnlyList<string> SpriteManifests => [Path.Combine(ArtFolder, "ui-sprites.tsv"), Path.Combine(ArtFolder, "sprites.tsv"), Path.Combine(ArtFolder, "fx-sprites.tsv")];
 

@@ -4,10 +4,13 @@ using Velmor.Art.Manifests;
 
 namespace Velmor.Art.Credits;
 
-/// <summary>Writes CREDITS.md from what the manifests actually use and what each icon package says of itself.</summary>
+/// <summary>
+/// Writes CREDITS.md from what the manifests actually use and what each icon package says of
+/// itself. The fonts are not built here, so their section is kept by hand beside them and copied in.
+/// </summary>
 public static class CreditsWriter
 {
-    public static string Write(IReadOnlyList<SpriteEntry> sprites, IconLibrary library, IReadOnlyList<SoundEntry> sounds)
+    public static string Write(IReadOnlyList<SpriteEntry> sprites, IconLibrary library, IReadOnlyList<SoundEntry> sounds, string? fontsSection = null)
     {
         var text = new StringBuilder();
         text.Append("# Credits\n\n");
@@ -38,6 +41,11 @@ public static class CreditsWriter
             text.Append(names.Count == 0
                 ? "- Icons used: none at present\n\n"
                 : $"- Icons used ({names.Count}): {string.Join(", ", names.Select(n => $"`{n}`"))}\n\n");
+        }
+
+        if (!string.IsNullOrWhiteSpace(fontsSection))
+        {
+            text.Append(fontsSection.Trim('\n')).Append("\n\n");
         }
 
         text.Append("## Sounds and music\n\n");

@@ -4,7 +4,8 @@ namespace Velmor.Framework.Ui.Text;
 
 /// <summary>
 /// Breaks runs into lines: at every "\n", and — with a wrap width — after spaces and around
-/// wide (CJK) characters, or inside a word that alone is wider than the box.
+/// wide (CJK) characters (never putting a closing mark first on a line), or inside a word that
+/// alone is wider than the box.
 /// </summary>
 public static class TextLayout
 {
@@ -39,10 +40,15 @@ public static class TextLayout
                 continue;
             }
 
+            if (line.Count > 0 && CanBreakBetween(line[^1].C, g.C))
+            {
+                lastBreak = line.Count - 1;
+            }
+
             var advance = measurer.MeasureWidth([g.C], g.Run.FontSize);
             if (wrapWidth is { } max && line.Count > 0 && lineWidth + advance > max && g.C != ' ')
             {
-                // Break after the last space or wide character, else right here.
+                // Break at the last allowed place, else right here.
                 var cut = lastBreak >= 0 ? lastBreak + 1 : line.Count;
                 var rest = line.GetRange(cut, line.Count - cut);
                 line.RemoveRange(cut, line.Count - cut);
@@ -51,19 +57,17 @@ public static class TextLayout
                 line.AddRange(rest);
                 lineWidth = rest.Sum(r => measurer.MeasureWidth([r.C], r.Run.FontSize));
                 lastBreak = -1;
-            }
-
-            if (IsWide(g.C) && line.Count > 0)
-            {
-                lastBreak = line.Count - 1;
+                for (var i = 1; i < line.Count; i++)
+                {
+                    if (CanBreakBetween(line[i - 1].C, line[i].C))
+                    {
+                        lastBreak = i - 1;
+                    }
+                }
             }
 
             line.Add(g);
             lineWidth += advance;
-            if (g.C == ' ' || IsWide(g.C))
-            {
-                lastBreak = line.Count - 1;
-            }
         }
 
         lines.Add(MakeLine(line, measurer, baseSize, lineSpacing));
@@ -101,6 +105,16 @@ public static class TextLayout
         var width = measurer.MeasureWidth(text.AsSpan().TrimEnd(' '), run.FontSize);
         return new TextLine([run], width, measurer.LineHeight(run.FontSize > 0 ? run.FontSize : baseSize) * lineSpacing);
     }
+
+    /// <summary>
+    /// A line may end after a space, or on either side of a wide character, except before closing
+    /// punctuation ("好！" keeps its mark) and after opening punctuation ("（" keeps its word).
+    /// </summary>
+    private static bool CanBreakBetween(char before, char after) =>
+        before == ' ' || ((IsWide(before) || IsWide(after)) && after != ' ' && !ClosingMarks.Contains(after) && !OpeningMarks.Contains(before));
+
+    private const string ClosingMarks = "，。、；：！？）」』】》〉〕…—·”’%,.;:!?)]}";
+    private const string OpeningMarks = "（「『【《〈〔“‘([{";
 
     /// <summary>Characters that take a full em and allow a line break on either side.</summary>
     public static bool IsWide(char c) =>

@@ -53,6 +53,17 @@ public sealed class PlayerEvent_EquipSmelt : IGameMessage
     public int Count;
 }
 
+/// <summary>A sale or smelt was taken back: its pieces are in the bag again and its pay is gone.</summary>
+public sealed class PlayerEvent_EquipTakenBack : IGameMessage
+{
+    public int SoldCount;
+
+    public int SmeltedCount;
+
+    /// <summary>Gold the operation had paid (or, below zero, cost), given back.</summary>
+    public long Gold;
+}
+
 /// <summary>A gem socket was opened.</summary>
 public sealed class PlayerEvent_EquipPunch : IGameMessage
 {

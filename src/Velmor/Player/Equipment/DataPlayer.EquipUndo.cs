@@ -77,6 +77,13 @@ public sealed partial class DataPlayer
         SetDirty();
         Game.Post(new PlayerEvent_ItemsChange());
         Game.Post(new PlayerEvent_MoneyChange());
+        var smelted = entry.Kind == EquipUndoKind.Smelt;
+        Game.Post(new PlayerEvent_EquipTakenBack
+        {
+            SoldCount = smelted ? 0 : entry.PieceCount,
+            SmeltedCount = smelted ? entry.PieceCount : 0,
+            Gold = entry.Gold,
+        });
         return UndoOutcome.Undone;
     }
 

@@ -157,6 +157,7 @@ public sealed partial class DataStatistics
         Game.AddListener<BattleEvent.Battle2UIDropEquip>(OnMessage);
         Game.AddListener<PlayerEvent_EquipSell>(OnMessage);
         Game.AddListener<PlayerEvent_EquipSmelt>(OnMessage);
+        Game.AddListener<PlayerEvent_EquipTakenBack>(OnMessage);
         Game.AddListener<PlayerEvent_Recruit>(OnMessage);
         Game.AddListener<PlayerEvent_PlayAd>(OnMessage);
         Game.AddListener<MapEvent_MapRefresh>(OnMessage);
@@ -203,6 +204,15 @@ public sealed partial class DataStatistics
                 break;
             case PlayerEvent_EquipSmelt smelt:
                 PiecesSmelted += smelt.Count;
+                break;
+            case PlayerEvent_EquipTakenBack back:
+                // Neither sold nor earned after all; the gold's way back out is no spending either.
+                PiecesSold = Math.Max(0, PiecesSold - back.SoldCount);
+                PiecesSmelted = Math.Max(0, PiecesSmelted - back.SmeltedCount);
+                GoldEarned = Math.Max(0, GoldEarned - Math.Abs(back.Gold));
+                GoldSpent = Math.Max(0, GoldSpent - Math.Abs(back.Gold));
+                SampleGoldEarned = Math.Min(SampleGoldEarned, GoldEarned);
+                SetDirty();
                 break;
             case PlayerEvent_Recruit recruit:
                 Draws += recruit.Times;

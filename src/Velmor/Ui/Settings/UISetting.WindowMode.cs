@@ -6,6 +6,7 @@ namespace Velmor.Ui;
 public sealed partial class UISetting
 {
     private UiToggle? _toggleFullscreen;
+    private WindowMode? _shownMode;
 
     // Hosts without a window of their own (tests, tools) have no mode to switch; the row is hidden.
     private IWindowModeSwitch? WindowModes => Game.Host.Find<IWindowModeSwitch>();
@@ -17,6 +18,18 @@ public sealed partial class UISetting
         _toggleFullscreen?.OnValueChanged.AddListener(on => WindowModes?.SetMode(on ? WindowMode.Fullscreen : WindowMode.Windowed));
     }
 
-    private void RedrawWindowMode() =>
-        _toggleFullscreen?.SetIsOn(WindowModes?.Mode == WindowMode.Fullscreen, notify: false);
+    private void RedrawWindowMode()
+    {
+        _shownMode = WindowModes?.Mode;
+        _toggleFullscreen?.SetIsOn(_shownMode == WindowMode.Fullscreen, notify: false);
+    }
+
+    // The shortcut key switches the window while this row is on screen.
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (_toggleFullscreen != null && WindowModes?.Mode != _shownMode)
+        {
+            RedrawWindowMode();
+        }
+    }
 }
