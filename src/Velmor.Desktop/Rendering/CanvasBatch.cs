@@ -144,7 +144,63 @@ public sealed class CanvasBatch : IDisposable
         _anyShown = true;
     }
 
+    /// <summary>Counts the calls of the frame on the screen; read on request, so drawing pays nothing for it.</summary>
+    public CanvasFrameCounts CountShown()
+    {
+        int sprites = 0, texts = 0, glyphs = 0, triangleLists = 0, batches = 0;
+        var open = false;
+        if (!_anyShown)
+        {
+            return default;
+        }
+
+        // An index loop: the profiled frames count what they allocate, and an enumerator is boxed.
+        var commands = _shown.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            switch (command.Kind)
+            {
+                case CanvasCommandKind.Sprite or CanvasCommandKind.Text:
+                    batches += open ? 0 : 1;
+                    open = true;
+                    if (command.Kind == CanvasCommandKind.Sprite)
+                    {
+                        sprites++;
+                    }
+                    else
+                    {
+                        texts++;
+                        glyphs += VisibleGlyphs(command.Text!);
+                    }
+
+                    break;
+                case CanvasCommandKind.Triangles:
+                    triangleLists++;
+                    open = false;
+                    break;
+                default:
+                    open = false;
+                    break;
+            }
+        }
+
+        return new CanvasFrameCounts(sprites, texts, glyphs, triangleLists, batches);
+    }
+
     public void Dispose() => _effect.Dispose();
+
+    // Spaces and line breaks advance the pen without drawing a quad.
+    private static int VisibleGlyphs(string text)
+    {
+        var count = 0;
+        foreach (var c in text)
+        {
+            count += char.IsWhiteSpace(c) || char.IsLowSurrogate(c) ? 0 : 1;
+        }
+
+        return count;
+    }
 
     private void DrawTriangles(FrameDrawContext frame, CanvasCommand command)
     {

@@ -123,6 +123,9 @@ public sealed class GameFrameRenderer : IGameRenderer, IDisposable
         _batch.Present(context);
     }
 
+    /// <summary>What the frame drawn last asked of the sprite batch.</summary>
+    public CanvasFrameCounts CountShown() => _batch.CountShown();
+
     private void Record(FrameDrawContext context)
     {
         var projection = new CanvasProjection(context.Letterbox);

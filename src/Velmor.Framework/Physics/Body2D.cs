@@ -106,6 +106,18 @@ public sealed class Body2D : NodeComponent
         }
     }
 
+    protected internal override void OnAttached()
+    {
+        var components = Node!.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D collider)
+            {
+                collider.OnBodyAdded(this);
+            }
+        }
+    }
+
     internal static AetherBodyType ToAether(BodyType2D type) => type switch
     {
         BodyType2D.Dynamic => AetherBodyType.Dynamic,

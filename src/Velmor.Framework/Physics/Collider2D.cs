@@ -18,10 +18,34 @@ public abstract class Collider2D : NodeComponent
 
     public float Friction { get; set; }
 
+    private Body2D? _body;
+    private bool _bodyLookedUp;
+
     /// <summary>The body on the same node, if any; without one the collider is static.</summary>
-    public Body2D? Body => Node?.GetComponent<Body2D>();
+    /// <remarks>
+    /// Read every physics step. Components are never taken off a node, so the first body found
+    /// stays the node's body; a body added later tells the colliders already there.
+    /// </remarks>
+    public Body2D? Body
+    {
+        get
+        {
+            if (!_bodyLookedUp && Node is { } node)
+            {
+                _body = node.GetComponent<Body2D>();
+                _bodyLookedUp = true;
+            }
+
+            return _body;
+        }
+    }
 
     internal AetherBody? Attached { get; set; }
+
+    /// <summary>The physics world's record of this collider, kept here so a step finds it without a lookup.</summary>
+    internal object? Binding { get; set; }
+
+    internal void OnBodyAdded(Body2D body) => _body ??= body;
 
     protected internal override bool IsCollider => true;
 

@@ -140,7 +140,7 @@ public sealed class PhysicsWorld2D : GameModule
 
     private void Sync(Collider2D collider, bool live)
     {
-        if (!_bindings.TryGetValue(collider, out var binding))
+        if (collider.Binding is not Binding binding || binding.World != this)
         {
             if (!live)
             {
@@ -221,8 +221,9 @@ public sealed class PhysicsWorld2D : GameModule
             motion.Attached = body;
         }
 
-        var binding = new Binding(collider, body, motion) { LastPosition = position, LastRotation = rotation };
+        var binding = new Binding(this, collider, body, motion) { LastPosition = position, LastRotation = rotation };
         _bindings[collider] = binding;
+        collider.Binding = binding;
         return binding;
     }
 
@@ -230,6 +231,11 @@ public sealed class PhysicsWorld2D : GameModule
     {
         binding.Motion?.Detach();
         binding.Collider.Attached = null;
+        if (binding.Collider.Binding == binding)
+        {
+            binding.Collider.Binding = null;
+        }
+
         _world.Remove(binding.Body);
         _bindings.Remove(binding.Collider);
     }
@@ -350,8 +356,10 @@ public sealed class PhysicsWorld2D : GameModule
         }
     }
 
-    private sealed class Binding(Collider2D collider, Body body, Body2D? motion)
+    private sealed class Binding(PhysicsWorld2D world, Collider2D collider, Body body, Body2D? motion)
     {
+        public PhysicsWorld2D World { get; } = world;
+
         public Collider2D Collider { get; } = collider;
 
         public Body Body { get; } = body;

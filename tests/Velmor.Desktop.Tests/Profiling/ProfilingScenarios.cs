@@ -33,11 +33,17 @@ public static class ProfilingScenarios
         return WithFigures(References.ReferenceScenarios.ProfileFight(pngPath, profile), profile);
     }
 
-    /// <summary>The stage-73 fight of five heroes once its first waves are up, profiled like the first fight.</summary>
+    /// <summary>
+    /// The stage-73 fight of five heroes once its first waves are up, profiled like the first
+    /// fight, with what each frame drew: the counts a bare window draws to compare against.
+    /// </summary>
     private static Dictionary<string, object[]> LateFightProfile(string pngPath)
     {
         var profile = new FrameProfile(FightFrames, warmUpFrames: References.FeedbackScenarios.LateFightFrames);
-        return WithFigures(References.FeedbackScenarios.ProfileLateFight(pngPath, profile), profile);
+        var counts = new DrawnCountLog(profile);
+        var report = WithFigures(References.FeedbackScenarios.ProfileLateFight(pngPath, profile, (game, _) => counts.AfterFrame(game)), profile);
+        counts.AddFigures(report);
+        return report;
     }
 
     // Both fights report the same figures, read by the allocation guard and printed by it.
@@ -53,6 +59,10 @@ public static class ProfilingScenarios
         report["cpuP50"] = [summary.CpuMs.P50];
         report["cpuP99"] = [summary.CpuMs.P99];
         report["cpuMax"] = [summary.CpuMs.Max];
+        report["updateP50"] = [summary.UpdateMs.P50];
+        report["updateP99"] = [summary.UpdateMs.P99];
+        report["drawP50"] = [summary.DrawMs.P50];
+        report["drawP99"] = [summary.DrawMs.P99];
         return report;
     }
 

@@ -129,8 +129,8 @@ public static class FeedbackScenarios
     /// The late fight's frames, after the reference picture's own warm-up, profiled whole: CPU
     /// time and allocation of update and draw alike.
     /// </summary>
-    public static Dictionary<string, object[]> ProfileLateFight(string pngPath, Desktop.Diagnostics.FrameProfile profile) =>
-        ReferenceScenarios.Game(pngPath, framesAfterMark: 0, LateParty, profile: profile);
+    public static Dictionary<string, object[]> ProfileLateFight(string pngPath, Desktop.Diagnostics.FrameProfile profile, Action<Desktop.Hosting.VelmorGame, int>? afterMark = null) =>
+        ReferenceScenarios.Game(pngPath, framesAfterMark: 0, LateParty, profile: profile, afterMark: afterMark);
 
     /// <summary>The forge's success over the late fight: the call the enhance and smelt windows make.</summary>
     private static Dictionary<string, object[]> Forge(string pngPath, string anim)

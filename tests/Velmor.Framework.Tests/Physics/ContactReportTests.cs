@@ -108,6 +108,20 @@ public class ContactReportTests
     }
 
     [Fact]
+    public void A_body_added_to_a_collider_already_in_the_world_makes_it_move()
+    {
+        var arena = new ArenaFixture();
+        var rock = arena.AddMonster(new Vector2(2f, -2f));
+        RunFrames(arena, 3);
+
+        // The rock was stepped as a static collider; its body comes afterwards.
+        rock.AddComponent(new Body2D { Velocity = new Vector2(0f, 12f) });
+        RunFrames(arena, 10);
+
+        Assert.True(rock.WorldPosition.Y > -1f, $"the rock stayed at {rock.WorldPosition}");
+    }
+
+    [Fact]
     public void Layers_switched_apart_do_not_touch()
     {
         var (arena, ball, monster, ballLog, _) = BallAimedAtMonster();

@@ -53,7 +53,7 @@ public class GameMessageDeliveryTests
             .Where(t => t.Namespace == typeof(BattleEvent).Namespace && t.IsClass && !t.IsAbstract)
             .ToList();
 
-        Assert.Equal(39, messageTypes.Count);
+        Assert.Equal(40, messageTypes.Count);
         Assert.All(messageTypes, t =>
         {
             Assert.True(typeof(IGameMessage).IsAssignableFrom(t), t.Name);

@@ -1,0 +1,41 @@
+#!/bin/sh
+# Frame CPU of the steady stage-73 fight against a bare MonoGame window drawing as much, run in
+# turn under one Xvfb: the game's `late-fight-profile` window scenario, then the bare window with
+# the sprite, text and glyph counts that run reported, N times each.
+# Usage: benchmarks/frame-vs-bare.sh [runs (default 5)]
+# Prints each run's cpu p50/p99 (ms, update and draw of one frame, present excluded), then the
+# median of each and the game's ratio to the bare window.
+set -e
+cd "$(dirname "$0")/.."
+runs=${1:-5}
+display=:$(( 70 + $$ % 9 ))
+Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
+out=$(mktemp -d)
+trap 'kill $xvfb 2>/dev/null || true; rm -rf "$out"' EXIT
+dotnet build -c Release tests/Velmor.Desktop.Tests -v:q -nologo >/dev/null
+dotnet build -c Release benchmarks/Velmor.BareWindow -v:q -nologo >/dev/null
+sleep 1
+
+figure() { sed -n "s/^$1=//p" "$2" | head -n 1; }
+
+for i in $(seq 1 "$runs"); do
+  DISPLAY=$display dotnet exec tests/Velmor.Desktop.Tests/bin/Release/net10.0/Velmor.Desktop.Tests.dll \
+    --window-scenario late-fight-profile "$out/game" >/dev/null 2>&1
+  [ -n "$sprites" ] || {
+    sprites=$(figure spritesP50 "$out/game.txt"); texts=$(figure textsP50 "$out/game.txt"); glyphs=$(figure glyphsP50 "$out/game.txt")
+    echo "per frame (median): $sprites sprites, $texts texts, $glyphs glyphs, $(figure batchesP50 "$out/game.txt") sprite batch(es)"
+  }
+  DISPLAY=$display benchmarks/Velmor.BareWindow/bin/Release/net10.0/Velmor.BareWindow \
+    --sprites "$sprites" --texts "$texts" --glyphs "$glyphs" --profile-frames 300 --profile-warmup 420 >"$out/bare.txt" 2>/dev/null
+  game50=$(figure cpuP50 "$out/game.txt"); game99=$(figure cpuP99 "$out/game.txt")
+  bare50=$(figure cpuP50 "$out/bare.txt"); bare99=$(figure cpuP99 "$out/bare.txt")
+  printf 'run %s  game p50 %.3f p99 %.3f (update p50 %.3f, draw p50 %.3f)  bare p50 %.3f p99 %.3f\n' "$i" \
+    "$game50" "$game99" "$(figure updateP50 "$out/game.txt")" "$(figure drawP50 "$out/game.txt")" "$bare50" "$bare99"
+  echo "$game50 $game99 $bare50 $bare99" >>"$out/runs"
+done
+
+median() { cut -d' ' -f"$1" "$out/runs" | sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+g50=$(median 1); g99=$(median 2); b50=$(median 3); b99=$(median 4)
+printf 'median of %s  game p50 %.3f p99 %.3f  bare p50 %.3f p99 %.3f  ratio p50 %.2fx p99 %.2fx\n' "$runs" \
+  "$g50" "$g99" "$b50" "$b99" "$(echo "$g50 / $b50" | bc -l)" "$(echo "$g99 / $b99" | bc -l)"
