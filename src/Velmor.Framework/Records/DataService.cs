@@ -139,20 +139,29 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
     /// </summary>
     protected internal override void OnDestroy()
     {
-        foreach (var record in _records)
-        {
-            if (record.IsDirty)
-            {
-                Save(record);
-            }
-        }
-
+        SaveChanged();
         foreach (var record in _records)
         {
             record.OnDestroy();
         }
 
         store.Flush();
+    }
+
+    /// <summary>
+    /// Saves every changed record now, whatever <see cref="MinSaveInterval"/> says: for what reads
+    /// the store's copy (an export, a snapshot) and must see the newest.
+    /// </summary>
+    public void SaveChanged()
+    {
+        var now = Host.Clock.Time;
+        for (var i = 0; i < _records.Count; i++)
+        {
+            if (_records[i].IsDirty && Save(_records[i]))
+            {
+                _savedAt[i] = now;
+            }
+        }
     }
 
     private SaveRecord? Restore(Type type)

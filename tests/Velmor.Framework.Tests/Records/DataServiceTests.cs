@@ -188,7 +188,7 @@ public sealed class DataServiceTests
     }
 
     [Fact]
-    public void With_a_save_interval_a_record_changed_every_frame_is_saved_twice_a_second_and_its_newest_on_quit()
+    public void With_a_save_interval_a_record_changed_every_frame_is_saved_twice_a_second_and_its_newest_when_asked_and_on_quit()
     {
         var service = _host.AddModule(new DataService(_store, _serializer, KeyPrefix) { MinSaveInterval = TimeSpan.FromSeconds(0.5) }, Scrambled);
         var player = service.Get<TestPlayer>();
@@ -204,9 +204,16 @@ public sealed class DataServiceTests
         Assert.Equal(6, _store.WriteCount);
         Assert.True(player.IsDirty);
 
-        _host.Shutdown();
-
+        // An export reads the store: it is handed the newest at once.
+        service.SaveChanged();
         Assert.Equal(7, _store.WriteCount);
         Assert.Equal(180, (int)JsonNode.Parse(_store.GetString("Save_TestPlayer")!)!["Gold"]!);
+        player.Gold = 181;
+        player.SetDirty();
+
+        _host.Shutdown();
+
+        Assert.Equal(8, _store.WriteCount);
+        Assert.Equal(181, (int)JsonNode.Parse(_store.GetString("Save_TestPlayer")!)!["Gold"]!);
     }
 }
