@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Velmor.Desktop.Text;
 using Velmor.Framework.Ui.Text;
@@ -17,6 +18,9 @@ public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = Font
 
     // Every drawn run is measured every frame; a text seen before is looked up by its characters.
     private readonly Dictionary<float, Dictionary<string, float>> _widths = [];
+
+    // The text between its bars, measured without a new string for every new number.
+    private readonly StringBuilder _barred = new();
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
@@ -46,9 +50,10 @@ public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = Font
             sized.Clear();
         }
 
-        var key = text.ToString();
-        var width = Width(Font(fontSize), key);
-        sized[key] = width;
+        _barred.Clear().Append('|').Append(text).Append('|');
+        var font = Font(fontSize);
+        var width = font.MeasureString(_barred).X - font.MeasureString("||").X;
+        sized[text.ToString()] = width;
         return width;
     }
 

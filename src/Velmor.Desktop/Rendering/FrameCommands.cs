@@ -10,7 +10,9 @@ namespace Velmor.Desktop.Rendering;
 /// </summary>
 public sealed class FrameCommands
 {
-    private readonly List<CanvasCommand> _commands = [];
+    // A busy late fight records about a thousand calls; starting above that keeps the first
+    // crowded frames from growing the list mid-fight.
+    private readonly List<CanvasCommand> _commands = new(2048);
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[256];
     private int _vertexCount;
 

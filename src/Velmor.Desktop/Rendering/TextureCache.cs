@@ -112,6 +112,8 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
     public Vector2? TextureSize(string texture) =>
         TryGetTexture(texture, out var t) == PictureState.Ready ? new Vector2(t!.Width, t.Height) : null;
 
+    public void Preload(string atlas) => Atlas(atlas);
+
     public void Dispose()
     {
         White.Dispose();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Velmor.Framework.Modules;
 
 namespace Velmor.Framework.Events;
@@ -30,10 +31,13 @@ public sealed class EventBus : GameModule
     {
         if (_listeners.TryGetValue(messageType, out var list))
         {
-            var index = list.FindLastIndex(l => l.Handler == handler);
-            if (index >= 0)
+            for (var i = list.Count - 1; i >= 0; i--)
             {
-                list.RemoveAt(index);
+                if (list[i].Handler == handler)
+                {
+                    list.RemoveAt(i);
+                    return;
+                }
             }
         }
     }
@@ -59,13 +63,23 @@ public sealed class EventBus : GameModule
 
         // A listener may add or remove listeners while we deliver; deliver to the ones
         // registered when the posting began that are still registered.
-        var snapshot = list.ToArray();
-        for (var i = snapshot.Length - 1; i >= 0; i--)
+        // The snapshot is rented, so a post allocates nothing; a handler that posts rents its own.
+        var count = list.Count;
+        var snapshot = ArrayPool<Listener>.Shared.Rent(count);
+        list.CopyTo(snapshot);
+        try
         {
-            if (list.Contains(snapshot[i]))
+            for (var i = count - 1; i >= 0; i--)
             {
-                snapshot[i].Handler(message);
+                if (list.Contains(snapshot[i]))
+                {
+                    snapshot[i].Handler(message);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Listener>.Shared.Return(snapshot, clearArray: true);
         }
     }
 

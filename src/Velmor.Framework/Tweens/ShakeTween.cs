@@ -11,13 +11,14 @@ namespace Velmor.Framework.Tweens;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    private readonly TweenAccess<Vector3> _access;
-    private readonly float _strength;
-    private readonly int _vibrato;
-    private readonly float _randomness;
-    private readonly bool _fadeOut;
+    private TweenAccess<Vector3> _access;
+    private float _strength;
+    private int _vibrato;
+    private float _randomness;
+    private bool _fadeOut;
     private Vector3 _origin;
     private Vector3[] _offsets = [];
+    private int _offsetCount;
 
     public ShakeTween(
         object? target,
@@ -49,13 +50,28 @@ public sealed class ShakeTween : Tween
         _fadeOut = fadeOut;
     }
 
+    internal ShakeTween Reuse(object? target, TweenAccess<Vector3> access, float duration, float strength, int vibrato, float randomness, bool fadeOut)
+    {
+        Restart(target, duration);
+        (_access, _strength, _vibrato, _randomness, _fadeOut) = (access, strength, vibrato, randomness, fadeOut);
+        return this;
+    }
+
     protected override void OnStart(TweenRunner runner)
     {
         _origin = _access.Get();
         var count = Math.Max(2, (int)(_vibrato * Duration));
 
-        // Offsets 1…count-1 are random; the first and last are the origin itself.
-        _offsets = new Vector3[count + 1];
+        // Offsets 1…count-1 are random; the first and last are the origin itself. A reused
+        // shake keeps its offsets' store when it is long enough.
+        _offsetCount = count + 1;
+        if (_offsets.Length < _offsetCount)
+        {
+            _offsets = new Vector3[_offsetCount];
+        }
+
+        _offsets[0] = Vector3.Zero;
+        _offsets[count] = Vector3.Zero;
         var angle = runner.CosmeticRandom.Range(0f, 360f);
         for (var i = 1; i < count; i++)
         {
@@ -78,7 +94,7 @@ public sealed class ShakeTween : Tween
             return;
         }
 
-        var segments = _offsets.Length - 1;
+        var segments = _offsetCount - 1;
         var position = progress * segments;
         var index = Math.Min((int)position, segments - 1);
         var offset = Vector3.Lerp(_offsets[index], _offsets[index + 1], position - index);

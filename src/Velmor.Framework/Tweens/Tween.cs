@@ -27,9 +27,15 @@ public abstract class Tween
     }
 
     /// <summary>What the tween changes; <see cref="TweenRunner.Kill"/> finds tweens by it.</summary>
-    public object? Target { get; }
+    public object? Target { get; private set; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
+
+    /// <summary>
+    /// Made by the runner's own helpers and given back to it once over, to be set up again for
+    /// a later one. Nothing outside the chain of calls that made it holds such a tween.
+    /// </summary>
+    internal bool Recyclable { get; set; }
 
     public float Delay { get; private set; }
 
@@ -160,4 +166,19 @@ public abstract class Tween
     }
 
     internal TweenRunner Runner { get; set; } = null!;
+
+    /// <summary>Back to the state of a tween just made, for a new target.</summary>
+    private protected void Restart(object? target, float duration)
+    {
+        Target = target;
+        Duration = Math.Max(0f, duration);
+        Delay = 0f;
+        Ease = Ease.Linear;
+        IsComplete = false;
+        IsKilled = false;
+        _onComplete = null;
+        _elapsed = 0f;
+        _delayLeft = 0f;
+        _started = false;
+    }
 }

@@ -11,6 +11,9 @@ namespace Velmor.Framework.Tweens;
 public sealed class TweenRunner : GameModule
 {
     private readonly List<Tween> _tweens = [];
+
+    // Tweens of the helpers, over and kept for the next: a fight starts several on every hit.
+    private readonly Dictionary<Type, Stack<Tween>> _spares = [];
     private bool _advancing;
 
     public TweenRunner()
@@ -52,8 +55,46 @@ public sealed class TweenRunner : GameModule
         finally
         {
             _advancing = false;
-            _tweens.RemoveAll(t => !t.IsActive);
+            RemoveFinished();
         }
+    }
+
+    /// <summary>A tween of <typeparamref name="T"/> given back by an earlier helper call, to set up again; null when none is spare.</summary>
+    internal T? Spare<T>()
+        where T : Tween =>
+        _spares.TryGetValue(typeof(T), out var spares) && spares.TryPop(out var spare) ? (T)spare : null;
+
+    /// <summary>Adds a helper's tween, which comes back to the runner once it is over.</summary>
+    internal T AddRecyclable<T>(T tween)
+        where T : Tween
+    {
+        tween.Recyclable = true;
+        return Add(tween);
+    }
+
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsActive)
+            {
+                _tweens[kept++] = tween;
+            }
+            else if (tween.Recyclable)
+            {
+                if (!_spares.TryGetValue(tween.GetType(), out var spares))
+                {
+                    spares = new Stack<Tween>();
+                    _spares[tween.GetType()] = spares;
+                }
+
+                spares.Push(tween);
+            }
+        }
+
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
     /// <summary>Stops every tween of <paramref name="target"/>; returns how many there were.</summary>

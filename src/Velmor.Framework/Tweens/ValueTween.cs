@@ -3,9 +3,9 @@ namespace Velmor.Framework.Tweens;
 /// <summary>Moves a value from where it is (or a given start) to an end value.</summary>
 public sealed class ValueTween<T> : Tween
 {
-    private readonly TweenAccess<T> _access;
-    private readonly Func<T, T, float, T> _lerp;
-    private readonly T _end;
+    private TweenAccess<T> _access;
+    private Func<T, T, float, T> _lerp;
+    private T _end;
     private T _start = default!;
     private bool _hasFrom;
 
@@ -20,6 +20,14 @@ public sealed class ValueTween<T> : Tween
         _access = access;
         _end = end;
         _lerp = lerp;
+    }
+
+    internal ValueTween<T> Reuse(object? target, TweenAccess<T> access, T end, float duration, Func<T, T, float, T> lerp)
+    {
+        Restart(target, duration);
+        (_access, _end, _lerp) = (access, end, lerp);
+        (_start, _hasFrom) = (default!, false);
+        return this;
     }
 
     /// <summary>Starts from this value instead of the current one.</summary>

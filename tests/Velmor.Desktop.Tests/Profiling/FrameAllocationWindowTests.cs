@@ -14,19 +14,25 @@ namespace Velmor.Desktop.Tests.Profiling;
 [Collection(WindowCollection.Name)]
 public sealed class FrameAllocationWindowTests(XvfbDisplay display, ITestOutputHelper output)
 {
-    /// <summary>A steady fight frame allocates about 150 bytes; a closure per sprite lookup brings it to thousands.</summary>
-    private const double MedianBytesPerFrame = 256;
+    /// <summary>
+    /// A steady first-fight frame allocates about 90 bytes, nearly all of it the physics
+    /// library's time-of-impact scratch; a closure per sprite lookup, a snapshot per message
+    /// posted or a new line per changed number brings it to hundreds.
+    /// </summary>
+    private const double MedianBytesPerFrame = 128;
 
-    /// <summary>The busiest frames (a wave spawning, a kill paying out) stay near 8 KB; a frame that copies a list of every unit does not.</summary>
-    private const double P99BytesPerFrame = 12 * 1024;
+    /// <summary>The busiest frames (a wave spawning, a kill paying out) stay near 7.5 KB; a frame that copies a list of every unit does not.</summary>
+    private const double P99BytesPerFrame = 10 * 1024;
 
     /// <summary>
-    /// Stage 73 with five heroes strikes several times a frame, and each strike posts its message
-    /// and sets its number's text: held to the first guard's own figures, twice the first fight's.
+    /// Stage 73 with five heroes strikes several times a frame, so more contacts reach the
+    /// time-of-impact scratch: about 190 bytes. A tween, closure or message made anew for
+    /// every strike pushes it past this.
     /// </summary>
-    private const double LateMedianBytesPerFrame = 512;
+    private const double LateMedianBytesPerFrame = 256;
 
-    private const double LateP99BytesPerFrame = 32 * 1024;
+    /// <summary>The late fight's busiest frames (kills paying out, the next wave) stay near 13 KB; an atlas decoded or a list grown mid-fight is far past it.</summary>
+    private const double LateP99BytesPerFrame = 16 * 1024;
 
     [Theory]
     [InlineData("fight-allocation", MedianBytesPerFrame, P99BytesPerFrame)]            // the first hero's first waves

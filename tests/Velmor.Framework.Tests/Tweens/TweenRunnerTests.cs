@@ -193,4 +193,31 @@ public class TweenRunnerTests
         Assert.Equal(Run(3), Run(3));
         Assert.NotEqual(Run(3), Run(4));
     }
+
+    [Theory]
+    [InlineData(false)] // ran to its end
+    [InlineData(true)] // killed half way
+    public void A_helper_tween_once_over_is_made_again_as_new_and_keeps_nothing_of_its_last_use(bool killed)
+    {
+        var runner = new TweenRunner();
+        var group = new SceneNode("Model").AddComponent(new SpriteGroup());
+        var calls = new List<string>();
+        var first = runner.Fade(group, 0f, 0.5f).SetDelay(0.3f).SetEase(Ease.OutQuad).OnComplete(() => calls.Add("first"));
+        Frames(runner, killed ? 5 : 10);
+        if (killed)
+        {
+            runner.Kill(group);
+            Frames(runner, 1);
+        }
+
+        group.Alpha = 0f;
+        var second = runner.Fade(group, 1f, 0.4f).OnComplete(() => calls.Add("second"));
+        Frames(runner, 2);
+
+        Assert.Same(first, second);
+        Assert.Equal(0.5f, group.Alpha, 4); // from where it is, linear, at once
+        Frames(runner, 2);
+        Assert.Equal(killed ? ["second"] : new[] { "first", "second" }, calls);
+        Assert.Equal(0, runner.ActiveCount);
+    }
 }

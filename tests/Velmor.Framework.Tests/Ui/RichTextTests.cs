@@ -107,4 +107,40 @@ public class RichTextTests
         Assert.Equal((size, lines), (drawn.SelectMany(l => l.Runs).Max(r => r.FontSize), drawn.Count));
         Assert.Equal(20f * s.Length / 2f, text.PreferredWidth, 3); // what the text wants is still its own size
     }
+
+    [Theory]
+    [InlineData("489", "502", true)] // a counting number: laid out again into its own line
+    [InlineData("Piercing", "Frost", true)]
+    [InlineData("12", "1<color=#ff0000>2</color>", false)] // tags split runs
+    [InlineData("12", "1\n2", false)]
+    [InlineData("12", "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", false)] // wraps at the rect's width
+    [InlineData("a<color=#ff0000>b</color>c", "abc", false)]
+    [InlineData("", "7", false)]
+    public void A_changed_text_lays_out_as_a_new_text_would(string before, string after, bool sameLine)
+    {
+        var text = Text(before);
+        text.Color = UiColor.White;
+        var first = text.GetLines();
+        text.Text = after;
+        text.Color = new UiColor(1f, 0f, 0f, 0.5f);
+
+        var lines = text.GetLines();
+
+        var fresh = Text(after);
+        fresh.Color = text.Color;
+        Assert.Equal(Describe(fresh.GetLines()), Describe(lines));
+        Assert.Equal(sameLine, ReferenceEquals(first, lines));
+
+        static UiText Text(string s)
+        {
+            var text = new UiElement("T") { SizeDelta = new(100, 40) }.AddComponent<UiText>();
+            text.Measurer = new FixedAdvanceTextMeasurer(advancePerEm: 0.5f, lineHeightPerEm: 1f);
+            text.FontSize = 20;
+            text.Text = s;
+            return text;
+        }
+
+        static string[] Describe(IReadOnlyList<TextLine> lines) =>
+            lines.Select(l => $"{l.Width}|{l.Height}|" + string.Join(",", l.Runs.Select(r => $"{r.Text}/{r.Color}/{r.FontSize}"))).ToArray();
+    }
 }

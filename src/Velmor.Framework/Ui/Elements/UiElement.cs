@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Velmor.Framework.Ui.Canvas;
 using Velmor.Framework.Ui.Controls;
@@ -247,24 +248,46 @@ public sealed class UiElement
 
     private void Propagate(bool shown)
     {
-        foreach (var c in _components.ToArray())
+        // Handlers may add or remove components and children, so each list is walked as it
+        // was; the copies are rented, as popups are shown and hidden many times a fight.
+        var componentCount = _components.Count;
+        var components = ArrayPool<UiComponent>.Shared.Rent(componentCount);
+        _components.CopyTo(components);
+        try
         {
-            if (shown)
+            for (var i = 0; i < componentCount; i++)
             {
-                c.OnShown();
-            }
-            else
-            {
-                c.OnHidden();
+                if (shown)
+                {
+                    components[i].OnShown();
+                }
+                else
+                {
+                    components[i].OnHidden();
+                }
             }
         }
-
-        foreach (var child in _children.ToArray())
+        finally
         {
-            if (child.ActiveSelf)
+            ArrayPool<UiComponent>.Shared.Return(components, clearArray: true);
+        }
+
+        var childCount = _children.Count;
+        var children = ArrayPool<UiElement>.Shared.Rent(childCount);
+        _children.CopyTo(children);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
             {
-                child.Propagate(shown);
+                if (children[i].ActiveSelf)
+                {
+                    children[i].Propagate(shown);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<UiElement>.Shared.Return(children, clearArray: true);
         }
     }
 

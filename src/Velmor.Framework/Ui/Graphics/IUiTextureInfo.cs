@@ -13,4 +13,12 @@ public interface IUiTextureInfo
 
     /// <summary>Size of a whole texture, or null when it is not loaded.</summary>
     Vector2? TextureSize(string texture);
+
+    /// <summary>
+    /// Starts loading an atlas before its first picture is asked for, so a picture shown in the
+    /// middle of a fight (a dropped item's icon) does not decode a whole atlas in that frame.
+    /// </summary>
+    void Preload(string atlas)
+    {
+    }
 }

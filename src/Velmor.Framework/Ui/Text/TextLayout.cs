@@ -55,7 +55,12 @@ public static class TextLayout
                 lines.Add(MakeLine(line, measurer, baseSize, lineSpacing));
                 line.Clear();
                 line.AddRange(rest);
-                lineWidth = rest.Sum(r => measurer.MeasureWidth([r.C], r.Run.FontSize));
+                lineWidth = 0f;
+                foreach (var (c, run) in rest)
+                {
+                    lineWidth += measurer.MeasureWidth([c], run.FontSize);
+                }
+
                 lastBreak = -1;
                 for (var i = 1; i < line.Count; i++)
                 {
@@ -79,12 +84,18 @@ public static class TextLayout
     /// the general path would lay it out but without copying it glyph by glyph (texts that
     /// change every frame, like a counting number, take this path). Null when it does not apply.
     /// </summary>
-    private static TextLine? OneLine(TextRun run, ITextMeasurer measurer, float baseSize, float lineSpacing, float? wrapWidth)
+    private static TextLine? OneLine(TextRun run, ITextMeasurer measurer, float baseSize, float lineSpacing, float? wrapWidth) =>
+        TryMeasureOneLine(run.Text, run.FontSize, measurer, baseSize, lineSpacing, wrapWidth, out var width, out var height)
+            ? new TextLine([run], width, height)
+            : null;
+
+    /// <summary>The width and height <paramref name="text"/> takes as one line, or false when it would not stay one.</summary>
+    internal static bool TryMeasureOneLine(string text, float fontSize, ITextMeasurer measurer, float baseSize, float lineSpacing, float? wrapWidth, out float width, out float height)
     {
-        var text = run.Text;
+        (width, height) = (0f, 0f);
         if (text.Length == 0 || text.Contains('\n'))
         {
-            return null;
+            return false;
         }
 
         if (wrapWidth is { } max)
@@ -93,17 +104,18 @@ public static class TextLayout
             var advances = 0f;
             foreach (var c in text)
             {
-                advances += measurer.MeasureWidth([c], run.FontSize);
+                advances += measurer.MeasureWidth([c], fontSize);
             }
 
             if (advances > max)
             {
-                return null;
+                return false;
             }
         }
 
-        var width = measurer.MeasureWidth(text.AsSpan().TrimEnd(' '), run.FontSize);
-        return new TextLine([run], width, measurer.LineHeight(run.FontSize > 0 ? run.FontSize : baseSize) * lineSpacing);
+        width = measurer.MeasureWidth(text.AsSpan().TrimEnd(' '), fontSize);
+        height = measurer.LineHeight(fontSize > 0 ? fontSize : baseSize) * lineSpacing;
+        return true;
     }
 
     /// <summary>

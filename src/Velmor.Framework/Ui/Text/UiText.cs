@@ -84,11 +84,34 @@ public sealed class UiText : UiGraphic
         var key = new LayoutKey(Text, Color, FontSize, LineSpacing, RichText, wrapWidth, EffectiveMeasurer);
         if (_lines == null || !key.Equals(_linesKey))
         {
-            _lines = TextLayout.Layout(GetRuns(), key.Measurer, FontSize, LineSpacing, wrapWidth);
+            if (!TryRelayOneLine(key))
+            {
+                _lines = TextLayout.Layout(GetRuns(), key.Measurer, FontSize, LineSpacing, wrapWidth);
+            }
+
             _linesKey = key;
         }
 
-        return _lines;
+        return _lines!;
+    }
+
+    /// <summary>
+    /// A plain one-line text that stays one line (a counting number, a name) is laid out again
+    /// into the line it already has, so a text that changes every frame allocates nothing.
+    /// </summary>
+    private bool TryRelayOneLine(LayoutKey key)
+    {
+        // Only the words and colour may differ: lines asked for at another width are not reused.
+        if (_lines is not [{ Runs: [var run] } line] || key with { Text = _linesKey.Text, Color = _linesKey.Color } != _linesKey
+            || (key.RichText && key.Text.Contains('<'))
+            || !TextLayout.TryMeasureOneLine(key.Text, key.FontSize, key.Measurer, key.FontSize, key.LineSpacing, key.WrapWidth, out var width, out var height))
+        {
+            return false;
+        }
+
+        (run.Text, run.Color, run.FontSize) = (key.Text, key.Color, key.FontSize);
+        (line.Width, line.Height) = (width, height);
+        return true;
     }
 
     /// <summary>Width of the widest line without wrapping.</summary>

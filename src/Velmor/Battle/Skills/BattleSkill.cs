@@ -18,9 +18,9 @@ public sealed class BattleSkill
     public const int ChainLightningEntityId = -1000;
     public const string ChainLightningModel = "ChainLightning";
 
+    private readonly Stack<List<BattleObject>> _ownSpareTargets = new();
     private readonly BattleObject owner;
     private readonly Action<IGameMessage> _onTalentChange;
-    private readonly Stack<List<BattleObject>> _spareTargets = new();
     private EventBus? _events;
 
     public BattleSkill(BattleObject owner, int skillId)
@@ -340,12 +340,15 @@ public sealed class BattleSkill
 
     // Target lists are kept for the next strike; a strike that sets off another of this skill's
     // actions takes a second list instead of reusing the one in use.
-    private List<BattleObject> RentTargets() => _spareTargets.Count > 0 ? _spareTargets.Pop() : new List<BattleObject>(4);
+    // The world keeps the spare lists: a skill lives one wave, the lists the whole fight.
+    private Stack<List<BattleObject>> SpareTargets => owner.World?.SpareTargetLists ?? _ownSpareTargets;
+
+    private List<BattleObject> RentTargets() => SpareTargets.TryPop(out var spare) ? spare : new List<BattleObject>(8);
 
     private void ReturnTargets(List<BattleObject> targets)
     {
         targets.Clear();
-        _spareTargets.Push(targets);
+        SpareTargets.Push(targets);
     }
 
     private int GetTalentDot(int talentId) => owner.World?.Records.GetTalentDot(talentId) ?? 0;

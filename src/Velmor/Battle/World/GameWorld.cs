@@ -91,6 +91,9 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     /// <summary>The living monsters of the wave, or the boss.</summary>
     public List<BattleMonster> Monsters { get; } = [];
 
+    /// <summary>Target lists the skills borrow for one action and give back.</summary>
+    internal Stack<List<BattleObject>> SpareTargetLists { get; } = new();
+
     public bool CanChallengeBoss { get; private set; }
 
     public bool IsChallengeBoss { get; private set; }
@@ -262,7 +265,7 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
     /// <summary>One exchange of actions after a hero ball touched a monster's model.</summary>
     public void OnObjectHit(BattleHero hero, SceneNode touched)
     {
-        var monster = Monsters.Find(m => m.Model == touched);
+        var monster = MonsterOf(touched);
         if (monster == null)
         {
             return;
@@ -291,6 +294,20 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
         {
             ChallengeFailed();
         }
+    }
+
+    // A loop, not a predicate: a closure over the touched node would be made for every hit.
+    private BattleMonster? MonsterOf(SceneNode model)
+    {
+        foreach (var monster in Monsters)
+        {
+            if (monster.Model == model)
+            {
+                return monster;
+            }
+        }
+
+        return null;
     }
 
     private void OnFieldCleared(int lastTableId, bool bossFight)

@@ -16,18 +16,21 @@ public sealed class SystemBootClock : IBootClock
     private const string LinuxBootIdPath = "/proc/sys/kernel/random/boot_id";
     private const string WindowsBootIdKey = @"SYSTEM\CurrentControlSet\Control\Session Manager\Memory Management\PrefetchParameters";
 
+    // A boot's id cannot change while the process lives: read once, not on every check of the day.
+    private string? _unixBootId;
+
     public BootClockReading? Read()
     {
         try
         {
             if (OperatingSystem.IsLinux())
             {
-                return ReadUnix(File.ReadAllText(LinuxBootIdPath).Trim(), LinuxClockBootTime);
+                return ReadUnix(_unixBootId ??= File.ReadAllText(LinuxBootIdPath).Trim(), LinuxClockBootTime);
             }
 
             if (OperatingSystem.IsMacOS())
             {
-                return ReadUnix(MacBootSession(), MacClockMonotonic);
+                return ReadUnix(_unixBootId ??= MacBootSession(), MacClockMonotonic);
             }
 
             if (OperatingSystem.IsWindows())

@@ -30,7 +30,14 @@ public sealed class UITemplate : UiWindow
         _templates = UiTemplateSet.FromTree(Root, TemplateNames);
         for (var i = 0; i < AtlasImages.Length; i++)
         {
-            _atlases[(EAtlasType)i] = Root.FindDescendant(AtlasImages[i])?.GetComponent<UiImage>()?.Atlas;
+            var atlas = Root.FindDescendant(AtlasImages[i])?.GetComponent<UiImage>()?.Atlas;
+            _atlases[(EAtlasType)i] = atlas;
+
+            // Icons of drops fly up in the middle of fights: their atlases load now, at start-up.
+            if (atlas != null)
+            {
+                Root.Canvas?.TextureInfo?.Preload(atlas);
+            }
         }
 
         // The window only lends its children; nothing of it is ever drawn.
