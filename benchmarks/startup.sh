@@ -1,11 +1,12 @@
 #!/bin/sh
 # Seconds from a start command to the first drawn frame, under Xvfb, on a fresh save.
 # Usage: benchmarks/startup.sh [runs (default 3)]
-# Times the play command with nothing changed, the built game started directly, and the bare
-# MonoGame window (benchmarks/Velmor.BareWindow, built the same way) as the reference; when the
-# ReadyToRun package is present (built first with `sh packaging/build.sh linux-x64`), its program
-# too, against the bare window published the same way. Ends with the median of each and the
-# game's ratios to the bare window.
+# Times the play command (./play) with nothing changed, the built game started directly, and
+# the bare MonoGame window (benchmarks/Velmor.BareWindow, built the same way) as the reference;
+# when the ReadyToRun package is present (built first with `sh packaging/build.sh linux-x64`),
+# its program too, against the bare window published the same way. Ends with the median of each,
+# the play command's ratio to the built game and the game's ratios to the bare window.
+# Set PLAY_COMMAND to time another start command in the play command's place.
 set -e
 cd "$(dirname "$0")/.."
 runs=${1:-3}
@@ -15,7 +16,6 @@ xvfb=$!
 times=$(mktemp)
 trap 'kill $xvfb 2>/dev/null || true; rm -f "$times"' EXIT
 sleep 1
-dotnet build -c Release src/Velmor.Desktop -v:q -nologo >/dev/null
 dotnet build -c Release benchmarks/Velmor.BareWindow -v:q -nologo >/dev/null
 bare=benchmarks/Velmor.BareWindow/bin/Release/net10.0/Velmor.BareWindow
 package=$(ls -d artifacts/package-work/linux-x64/velmor 2>/dev/null || true)
@@ -44,8 +44,11 @@ timed() {
   printf '%-16s %s s\n' "$label:" "$seconds"
 }
 
+play=${PLAY_COMMAND:-./play}
+# The first start builds whatever changed, so the timed ones see nothing changed.
+first_frame $play >/dev/null
 for i in $(seq 1 "$runs"); do
-  label=play; timed dotnet run -c Release --project src/Velmor.Desktop
+  label=play; timed $play
   label=built; timed src/Velmor.Desktop/bin/Release/net10.0/Velmor.Desktop
   label=bare; timed "$bare"
   if [ -n "$package" ]; then
@@ -55,6 +58,7 @@ for i in $(seq 1 "$runs"); do
 done
 
 median() { sed -n "s/^$1 //p" "$times" | sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+printf 'median of %s: play command %.2f s, built game %.2f s: %.2fx\n' "$runs" "$(median play)" "$(median built)" "$(echo "$(median play) / $(median built)" | bc -l)"
 printf 'median of %s: built game %.2f s, bare window %.2f s: %.2fx\n' "$runs" "$(median built)" "$(median bare)" "$(echo "$(median built) / $(median bare)" | bc -l)"
 if [ -n "$package" ]; then
   printf 'median of %s: package %.2f s, bare window ReadyToRun %.2f s: %.2fx\n' "$runs" "$(median package)" "$(median bare-package)" "$(echo "$(median package) / $(median bare-package)" | bc -l)"

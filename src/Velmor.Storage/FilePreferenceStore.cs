@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Unicode;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Storage;
 
@@ -9,8 +10,10 @@ namespace Velmor.Storage;
 /// The desktop preference store: one small file per key in the save folder. Setting a value
 /// changes memory at once and queues the newest text of that key for the writer, which
 /// writes it atomically (see <see cref="AtomicFileWriter"/>) and retries failed writes with
-/// growing delays. Reading tries the live copy, then the backup, then the default; a copy that
-/// fails its check is renamed aside and logged, never deleted.
+/// growing delays. A key is written at most once per
+/// <see cref="FilePreferenceStoreOptions.MinWriteInterval"/>: texts set meanwhile replace each
+/// other and only the newest reaches the disk. Reading tries the live copy, then the backup,
+/// then the default; a copy that fails its check is renamed aside and logged, never deleted.
 /// </summary>
 /// <remarks>
 /// The folder is locked for the store's whole life. When another copy of the game holds the
@@ -29,9 +32,13 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
 
     private readonly object _gate = new();
     private readonly Lock _writeGate = new();
-    private readonly Dictionary<string, string?> _values = [];
+    private readonly Dictionary<string, PreferenceText?> _values = [];
     private readonly Dictionary<string, PendingWrite> _pending = [];
     private readonly Dictionary<string, Func<string, string?>> _checks = [];
+    private readonly Dictionary<string, Utf8TextCheck> _utf8Checks = [];
+
+    // When each key may be written next, on the options' clock.
+    private readonly Dictionary<string, long> _nextWriteAt = [];
 
     // Keys whose newest text was refused by its self-check; saving stays unhealthy until a
     // later text of the key is written.
@@ -97,20 +104,22 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        SetText(key, PreferenceKind.Text, value);
+        SetText(key, PreferenceKind.Text, PreferenceText.Of(value));
     }
+
+    public void SetUtf8(string key, ReadOnlySpan<byte> utf8) => SetText(key, PreferenceKind.Text, PreferenceText.OfUtf8(utf8));
 
     public int GetInt(string key, int defaultValue = 0) =>
         GetText(key, PreferenceKind.Int) is { } text ? ParseInt(text)!.Value : defaultValue;
 
     public void SetInt(string key, int value) =>
-        SetText(key, PreferenceKind.Int, value.ToString(CultureInfo.InvariantCulture));
+        SetText(key, PreferenceKind.Int, PreferenceText.Of(value.ToString(CultureInfo.InvariantCulture)));
 
     public float GetFloat(string key, float defaultValue = 0f) =>
         GetText(key, PreferenceKind.Float) is { } text ? ParseFloat(text)!.Value : defaultValue;
 
     public void SetFloat(string key, float value) =>
-        SetText(key, PreferenceKind.Float, value.ToString("R", CultureInfo.InvariantCulture));
+        SetText(key, PreferenceKind.Float, PreferenceText.Of(value.ToString("R", CultureInfo.InvariantCulture)));
 
     public void DeleteKey(string key)
     {
@@ -136,6 +145,15 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         }
     }
 
+    public void SetUtf8Check(string key, Utf8TextCheck fault)
+    {
+        ArgumentNullException.ThrowIfNull(fault);
+        lock (_gate)
+        {
+            _utf8Checks[PreferenceFileNames.Live(key, PreferenceKind.Text)] = fault;
+        }
+    }
+
     /// <summary>True while a change of <paramref name="key"/> is held in memory and not yet on disk.</summary>
     public bool IsUnsaved(string key)
     {
@@ -147,10 +165,10 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
 
     public void Flush() => TryFlush();
 
-    /// <summary>Writes everything pending now, ignoring retry delays. True when nothing is left unwritten.</summary>
+    /// <summary>Writes everything pending now, ignoring retry delays and write intervals. True when nothing is left unwritten.</summary>
     public bool TryFlush()
     {
-        WritePending(ignoreRetryDelay: true);
+        WritePending(ignoreDelays: true);
         lock (_gate)
         {
             return _pending.Count == 0;
@@ -222,7 +240,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             return $"{liveName} is not a saved value";
         }
 
-        return SelfCheck(text, liveName, PreferenceFileNames.KindOf(liveName), out _);
+        return SelfCheck(PreferenceText.Of(text), liveName, PreferenceFileNames.KindOf(liveName), out _);
     }
 
     /// <summary>
@@ -286,16 +304,16 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         {
             if (_values.TryGetValue(name, out var known))
             {
-                return known;
+                return known?.Text;
             }
 
             var loaded = Load(name, kind);
-            _values[name] = loaded;
+            _values[name] = loaded == null ? null : PreferenceText.Of(loaded);
             return loaded;
         }
     }
 
-    private void SetText(string key, PreferenceKind kind, string? text)
+    private void SetText(string key, PreferenceKind kind, PreferenceText? text)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var name = PreferenceFileNames.Live(key, kind);
@@ -307,7 +325,8 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                 return;
             }
 
-            // Only the newest text per key is kept; a key waiting out a retry delay keeps waiting.
+            // Only the newest text per key is kept; a key waiting out a retry delay or its
+            // next write time keeps waiting.
             _pending.TryGetValue(name, out var earlier);
             _pending[name] = new PendingWrite(kind, text, ++_sequence, earlier?.Failures ?? 0, earlier?.RetryAt ?? 0);
             Monitor.PulseAll(_gate);
@@ -498,29 +517,35 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                 }
             }
 
-            WritePending(ignoreRetryDelay: false);
+            WritePending(ignoreDelays: false);
         }
     }
 
     private bool HasDueWrite(out TimeSpan wait)
     {
         wait = Timeout.InfiniteTimeSpan;
-        var now = Environment.TickCount64;
-        foreach (var pending in _pending.Values)
+        var now = _options.Milliseconds();
+        foreach (var (name, pending) in _pending)
         {
-            if (pending.RetryAt <= now)
+            var dueAt = DueAt(name, pending);
+            if (dueAt <= now)
             {
                 return true;
             }
 
-            var untilDue = TimeSpan.FromMilliseconds(pending.RetryAt - now);
+            var untilDue = TimeSpan.FromMilliseconds(dueAt - now);
             wait = wait == Timeout.InfiniteTimeSpan || untilDue < wait ? untilDue : wait;
         }
 
         return false;
     }
 
-    private void WritePending(bool ignoreRetryDelay)
+    private long DueAt(string name, PendingWrite pending) => Math.Max(pending.RetryAt, _nextWriteAt.GetValueOrDefault(name, long.MinValue));
+
+    /// <summary>Writes what is due now, as the writer thread does; for a store that writes only when told.</summary>
+    internal void WriteDue() => WritePending(ignoreDelays: false);
+
+    private void WritePending(bool ignoreDelays)
     {
         if (IsReadOnly)
         {
@@ -534,8 +559,8 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             string[] names;
             lock (_gate)
             {
-                var now = Environment.TickCount64;
-                names = _pending.Where(p => ignoreRetryDelay || p.Value.RetryAt <= now).Select(p => p.Key).ToArray();
+                var now = _options.Milliseconds();
+                names = _pending.Where(p => ignoreDelays || DueAt(p.Key, p.Value) <= now).Select(p => p.Key).ToArray();
             }
 
             foreach (var name in names)
@@ -547,6 +572,9 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                     {
                         continue;
                     }
+
+                    // Texts set while this write runs, and until the interval is over, wait for the next one.
+                    _nextWriteAt[name] = _options.Milliseconds() + (long)_options.MinWriteInterval.TotalMilliseconds;
                 }
 
                 WriteOne(name, pending);
@@ -606,7 +634,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                 if (_pending.TryGetValue(name, out var current))
                 {
                     var failures = current.Failures + 1;
-                    _pending[name] = current with { Failures = failures, RetryAt = Environment.TickCount64 + (long)RetryDelay(failures).TotalMilliseconds };
+                    _pending[name] = current with { Failures = failures, RetryAt = _options.Milliseconds() + (long)RetryDelay(failures).TotalMilliseconds };
                     if (failures == 1)
                     {
                         EngineLog.Warning($"Preference {name} could not be written ({problem}): {e.Message}");
@@ -618,9 +646,19 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Encodes the text and reads the bytes back as a later start would; null when they pass.</summary>
-    private string? SelfCheck(string text, string name, PreferenceKind kind, out byte[] bytes)
+    /// <summary>
+    /// Encodes the text and reads the bytes back as a later start would; null when they pass.
+    /// Bytes set with a cheaper check of their own pass that check and the structural ones.
+    /// </summary>
+    private string? SelfCheck(PreferenceText value, string name, PreferenceKind kind, out byte[] bytes)
     {
+        if (value.Utf8 is { } utf8)
+        {
+            bytes = utf8;
+            return CheckUtf8(utf8, name, kind);
+        }
+
+        var text = value.Text;
         try
         {
             bytes = StrictUtf8.GetBytes(text);
@@ -641,6 +679,46 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         }
     }
 
+    private string? CheckUtf8(byte[] utf8, string name, PreferenceKind kind)
+    {
+        Utf8TextCheck? check;
+        lock (_gate)
+        {
+            check = kind == PreferenceKind.Text ? _utf8Checks.GetValueOrDefault(name) : null;
+        }
+
+        try
+        {
+            if (check == null)
+            {
+                return CheckContent(utf8, name, kind, out _);
+            }
+
+            // What loading checks before the text check, without making the text.
+            if (!Utf8.IsValid(utf8))
+            {
+                return "not UTF-8 text";
+            }
+
+            var content = utf8.AsSpan();
+            if (content.StartsWith("\uFEFF"u8))
+            {
+                content = content[3..];
+            }
+
+            if (content.Contains((byte)0))
+            {
+                return "holds zero bytes";
+            }
+
+            return check(content) is { } why ? $"does not fit its record: {why}" : null;
+        }
+        catch (Exception e)
+        {
+            return $"failed its check: {e.Message}";
+        }
+    }
+
     private void Forget(string name, PendingWrite written)
     {
         lock (_gate)
@@ -650,7 +728,8 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                 return;
             }
 
-            // A newer text that arrived meanwhile stays queued, due at once: the disk works.
+            // A newer text that arrived meanwhile stays queued, due at the key's next write
+            // time and no later: the disk works.
             if (current.Sequence == written.Sequence)
             {
                 _pending.Remove(name);
@@ -674,5 +753,5 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     private static float? ParseFloat(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
 
-    private sealed record PendingWrite(PreferenceKind Kind, string? Text, long Sequence, int Failures, long RetryAt);
+    private sealed record PendingWrite(PreferenceKind Kind, PreferenceText? Text, long Sequence, int Failures, long RetryAt);
 }

@@ -27,5 +27,14 @@ public sealed class FilePreferenceStoreOptions
 
     public TimeSpan MaxRetryDelay { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// Shortest time between the starts of two writes of one key: a record saved on every
+    /// kill reaches the disk at most twice a second, and a flush writes at once regardless.
+    /// </summary>
+    public TimeSpan MinWriteInterval { get; init; } = TimeSpan.FromMilliseconds(500);
+
     public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
+
+    /// <summary>A steady clock in milliseconds, for retry delays and write pacing.</summary>
+    public Func<long> Milliseconds { get; init; } = () => Environment.TickCount64;
 }

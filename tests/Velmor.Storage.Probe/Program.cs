@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Velmor.Framework.Logging;
 using Velmor.Storage;
@@ -47,9 +48,17 @@ public static class Program
 
         for (var value = store.GetInt(CounterKey) + 1; ; value++)
         {
+            // Half the keys are handed over as UTF-8 bytes, as the game's records are.
             for (var k = 0; k < keys; k++)
             {
-                store.SetString(KeyName(k), RecordText(value));
+                if (k % 2 == 0)
+                {
+                    store.SetUtf8(KeyName(k), Encoding.UTF8.GetBytes(RecordText(value)));
+                }
+                else
+                {
+                    store.SetString(KeyName(k), RecordText(value));
+                }
             }
 
             store.SetInt(CounterKey, value);

@@ -140,10 +140,4 @@ public sealed class RecordRecoveryTests : IDisposable
         Assert.Contains("\"Value\":4", File.ReadAllText(_folder.File(LiveName)));
         Assert.Contains("\"Value\":3", File.ReadAllText(_folder.File(LiveName + ".bak")));
     }
-
-    private sealed class LargestValue(int largest) : IRecordCheck
-    {
-        public string? Check(SaveRecord record) =>
-            record is TestCounterRecord { Value: var value } && value > largest ? $"Value {value} is not in the table" : null;
-    }
 }

@@ -66,7 +66,11 @@ public sealed class BattleSimulation : IDisposable
         LoadTables(configs);
         var autoSell = GameServices.ProvideAudio(Host, _store, null);
         Data = Host.AddModule(
-            new DataService(_store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix) { RecordCheck = new PlayerRecordCheck(Game) },
+            new DataService(_store, PlayerJsonContext.CreateSerializer(), GameDefine.RecordKeyPrefix)
+            {
+                RecordCheck = new PlayerRecordCheck(Game),
+                MinSaveInterval = GameDefine.RecordSaveInterval,
+            },
             GameRecords.All);
         EnsureParty();
 
@@ -121,6 +125,9 @@ public sealed class BattleSimulation : IDisposable
 
         clock.Stop();
         Host.Update(0f);
+
+        // Records save at most twice a simulated second, as in the game; the last changes go now.
+        Data.SaveChanged();
         SimulationSave.Finish(_store);
         return new SimulationReport
         {

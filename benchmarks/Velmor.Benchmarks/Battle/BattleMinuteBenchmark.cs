@@ -19,7 +19,7 @@ public class BattleMinuteBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _simulation = new BattleSimulation(new SimulationOptions { ContentFolder = ContentFolder(), ChallengeBoss = false, Seed = 7 });
+        _simulation = new BattleSimulation(new SimulationOptions { ContentFolder = BenchmarkContent.Folder(), ChallengeBoss = false, Seed = 7 });
         _simulation.World.Init();
 
         // Past the first waves and every pool's warm-up, into the steady fight.
@@ -39,18 +39,5 @@ public class BattleMinuteBenchmark
         {
             _simulation.Step();
         }
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (Directory.Exists(Path.Combine(dir.FullName, "content", "tables")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 }

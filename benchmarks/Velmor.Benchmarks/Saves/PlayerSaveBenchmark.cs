@@ -1,74 +1,185 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Velmor.Boot;
 using Velmor.Config;
 using Velmor.Core;
 using Velmor.Framework.Records;
 using Velmor.Player;
 using Velmor.Player.Persistence;
+using Velmor.Sim;
 using Velmor.Storage;
 
 namespace Velmor.Benchmarks.Saves;
 
 /// <summary>
-/// Saving a late-game player: 150 pieces in the bag and five heroes dressed in all ten slots,
-/// through the record serializer and the desktop store in a temporary folder. The frame pays
-/// for <see cref="SerializeAndQueue"/>; the store's writer thread pays for the disk write that
-/// <see cref="SerializeQueueAndWrite"/> adds (encoding, the read-back check, the atomic write).
+/// Saving a late-game player: bag pieces and five heroes dressed in all ten slots, through the
+/// record serializer and the desktop store in a temporary folder, with the checks the game sets.
+/// "Frame": what the frame pays to hand one save to the store; "Cpu": all the work of one save,
+/// the writer's check and steps included, over a disk that keeps nothing; both against
+/// System.Text.Json writing the same record into a reused buffer. "Disk": what the store's
+/// writer pays for one queued save (its check and the atomic write), against a bare write of
+/// the same bytes with the same two fsyncs (the file, then its folder). The text rows are the
+/// string path the game used before.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class PlayerSaveBenchmark
 {
-    private const int BagPieces = 150;
     private const int Heroes = 5;
 
     private readonly JsonRecordSerializer _serializer = PlayerJsonContext.CreateSerializer();
     private readonly string _key = RecordStorageKey.For(GameDefine.RecordKeyPrefix, typeof(DataPlayer));
+    private readonly ArrayBufferWriter<byte> _buffer = new();
     private DataPlayer _player = null!;
+    private Utf8JsonWriter _writer = null!;
     private string _text = null!;
+    private byte[] _utf8 = null!;
     private string _folder = null!;
+    private string _bareFile = null!;
     private FilePreferenceStore _store = null!;
+    private FilePreferenceStore _cpuStore = null!;
+    private BattleSimulation _simulation = null!;
+    private PlayerRecordCheck _check = null!;
+
+    [Params(150, 2000)]
+    public int BagPieces { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _player = DevelopedPlayer();
-        _folder = Path.Combine(Path.GetTempPath(), "velmor-save-bench-" + Guid.NewGuid().ToString("N"));
+        _simulation = new BattleSimulation(new SimulationOptions { ContentFolder = BenchmarkContent.Folder() });
+        _check = new PlayerRecordCheck(_simulation.Game);
+        _player = DevelopedPlayer(BagPieces, _simulation.Game);
+        if (_check.Check(_player) is { } misfit)
+        {
+            throw new InvalidOperationException("The benchmark's player does not fit the tables: " + misfit);
+        }
 
-        // As in the game: the store checks every text it writes by reading it back as the record.
+        _writer = new Utf8JsonWriter(_buffer);
+        _folder = Path.Combine(Path.GetTempPath(), "velmor-save-bench-" + Guid.NewGuid().ToString("N"));
+        _bareFile = Path.Combine(_folder, "bare.txt");
+
+        // As the game's DataService sets them: the full read-back for text and for every read,
+        // the JSON reader for bytes.
         _store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = _folder, WriteInBackground = false });
-        _store.SetTextCheck(_key, text => _serializer.TryDeserialize(typeof(DataPlayer), text, out _, out var error) ? null : error ?? "no record");
+        _store.SetTextCheck(_key, FullCheck);
+        _store.SetUtf8Check(_key, utf8 => _serializer.CheckWritten(typeof(DataPlayer), utf8));
         _text = _serializer.Serialize(_player);
+        _utf8 = Encoding.UTF8.GetBytes(_text);
         _store.SetString(_key, _text);
         _store.TryFlush();
-        Console.WriteLine($"// DataPlayer JSON: {_text.Length} characters, {_text.Length * sizeof(char)} bytes as a string");
+        _cpuStore = new FilePreferenceStore(new FilePreferenceStoreOptions
+        {
+            Folder = Path.Combine(_folder, "cpu"),
+            WriteInBackground = false,
+            Files = new DiscardingFileSystem(),
+        });
+        _cpuStore.SetTextCheck(_key, FullCheck);
+        _cpuStore.SetUtf8Check(_key, utf8 => _serializer.CheckWritten(typeof(DataPlayer), utf8));
+        Console.WriteLine($"// DataPlayer JSON: {_utf8.Length} bytes");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _store.Dispose();
+        _cpuStore.Dispose();
+        _simulation.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
     [Benchmark(Baseline = true)]
-    public string Serialize() => _serializer.Serialize(_player);
-
-    [Benchmark]
-    public void SerializeAndQueue() => _store.SetString(_key, _serializer.Serialize(_player));
-
-    /// <summary>The writer's read-back check of one text, the part of the write that is not the disk.</summary>
-    [Benchmark]
-    public bool ReadBack() => _serializer.TryDeserialize(typeof(DataPlayer), _text, out _, out _);
-
-    [Benchmark]
-    public bool SerializeQueueAndWrite()
+    [BenchmarkCategory("Frame")]
+    public int Utf8JsonWriterReference()
     {
-        _store.SetString(_key, _serializer.Serialize(_player));
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        JsonSerializer.Serialize(_writer, _player, PlayerJsonContext.Default.DataPlayer);
+        _writer.Flush();
+        return _buffer.WrittenCount;
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Frame")]
+    public void SaveAsUtf8()
+    {
+        _check.Check(_player);
+        _buffer.ResetWrittenCount();
+        _serializer.Serialize(_player, _buffer);
+        _store.SetUtf8(_key, _buffer.WrittenSpan);
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Frame")]
+    public void SaveAsText() => _store.SetString(_key, _serializer.Serialize(_player));
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Cpu")]
+    public int Utf8JsonWriterReferenceForCpu() => Utf8JsonWriterReference();
+
+    [Benchmark]
+    [BenchmarkCategory("Cpu")]
+    public bool SaveAsUtf8AllCpu()
+    {
+        _check.Check(_player);
+        _buffer.ResetWrittenCount();
+        _serializer.Serialize(_player, _buffer);
+        _cpuStore.SetUtf8(_key, _buffer.WrittenSpan);
+        return _cpuStore.TryFlush();
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Cpu")]
+    public bool SaveAsTextAllCpu()
+    {
+        _cpuStore.SetString(_key, _serializer.Serialize(_player));
+        return _cpuStore.TryFlush();
+    }
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Disk")]
+    public void BareWriteReference()
+    {
+        using (var file = new FileStream(_bareFile, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(_utf8);
+            file.Flush(flushToDisk: true);
+        }
+
+        DiskFileSystem.Instance.FlushFolder(_folder);
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Disk")]
+    public bool WriteUtf8()
+    {
+        _store.SetUtf8(_key, _utf8);
         return _store.TryFlush();
     }
 
-    private static DataPlayer DevelopedPlayer()
+    [Benchmark]
+    [BenchmarkCategory("Disk")]
+    public bool WriteText()
     {
+        _store.SetString(_key, _text);
+        return _store.TryFlush();
+    }
+
+    // The game's read-back of a text: the record in full, then the tables.
+    private string? FullCheck(string text) =>
+        !_serializer.TryDeserialize(typeof(DataPlayer), text, out var record, out var error) ? error ?? "no record" : _check.Check(record!);
+
+    private static DataPlayer DevelopedPlayer(int bagPieces, ConfigContext tables)
+    {
+        // Every id names a row of the shipped tables, so the record check passes as in the game.
+        var roles = tables.GetConfig<CfgRole>()!.RowIds;
+        var equips = tables.GetConfig<CfgEquip>()!.RowIds;
+        var items = tables.GetConfig<CfgItem>()!.RowIds;
+        var godly = tables.GetConfig<CfgGodlyAttr>()!.RowIds;
         var player = new DataPlayer
         {
             Name = "Aria",
@@ -84,7 +195,7 @@ public class PlayerSaveBenchmark
         var nextId = 100;
         for (var hero = 0; hero < Heroes; hero++)
         {
-            var role = new RoleEntity(hero == 0 ? 1 : 1000 + hero) { Level = 80, Exp = 12_345, StarLevel = 5, Fight = 24_000 };
+            var role = new RoleEntity(roles[hero % roles.Count]) { Level = 80, Exp = 12_345, StarLevel = 5, Fight = 24_000 };
             for (var slot = 0; slot < RoleEntity.EquipSlotCount; slot++)
             {
                 role.Equips[slot] = Piece(nextId++, role.TableId, slot);
@@ -93,31 +204,31 @@ public class PlayerSaveBenchmark
             player.Roles.Add(role);
         }
 
-        for (var i = 0; i < BagPieces; i++)
+        for (var i = 0; i < bagPieces; i++)
         {
             player.Equips.Add(Piece(nextId++, 0, i % RoleEntity.EquipSlotCount));
         }
 
         for (var i = 0; i < 30; i++)
         {
-            player.Items.Add(new ItemEntity(60_001 + i, 10 * i));
+            player.Items.Add(new ItemEntity(items[i % items.Count], 10 * i));
         }
 
         player.EquipGenerateId = nextId;
         return player;
-    }
 
-    private static EquipEntity Piece(int id, int wearer, int part) => new()
-    {
-        Id = id,
-        RoleTableId = wearer,
-        EquipId = 5000 + (part * 10) + (id % 7),
-        Strength = id % 15,
-        StrengthItemCount = id % 40,
-        StarLevel = id % 3 == 0 ? 4 : 0,
-        GodlyAttrId = id % 3 == 0 ? 105 : 0,
-        PrimaryAttrs = [new TTwoInt(101, 120 + (id % 50)), new TTwoInt(102, 240 + (id % 50))],
-        SecondaryAttrs = [new TTwoInt(2, 40 + (id % 9)), new TTwoInt(3, 60), new TTwoInt(5, 25), id % 2 == 0 ? new TTwoInt(7, 12) : null],
-        Gems = [30_001 + (id % 4), id % 2 == 0 ? 30_011 : 0, -1, -1],
-    };
+        EquipEntity Piece(int id, int wearer, int part) => new()
+        {
+            Id = id,
+            RoleTableId = wearer,
+            EquipId = equips[((part * 10) + (id % 7)) % equips.Count],
+            Strength = id % 15,
+            StrengthItemCount = id % 40,
+            StarLevel = id % 3 == 0 ? 4 : 0,
+            GodlyAttrId = id % 3 == 0 ? godly[id % godly.Count] : 0,
+            PrimaryAttrs = [new TTwoInt(101, 120 + (id % 50)), new TTwoInt(102, 240 + (id % 50))],
+            SecondaryAttrs = [new TTwoInt(2, 40 + (id % 9)), new TTwoInt(3, 60), new TTwoInt(5, 25), id % 2 == 0 ? new TTwoInt(7, 12) : null],
+            Gems = [items[id % items.Count], id % 2 == 0 ? items[(id / 2) % items.Count] : 0, -1, -1],
+        };
+    }
 }

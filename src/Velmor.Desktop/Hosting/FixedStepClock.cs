@@ -5,7 +5,8 @@ namespace Velmor.Desktop.Hosting;
 /// a monotonic clock and is paid in whole steps. The frame loop sleeps until a step is due
 /// instead of busy-waiting for it (the engine's own fixed step spins for the last two
 /// milliseconds of every tick, an eighth of a core for an idle window), so a tick is at most
-/// a millisecond late and the world still takes every step.
+/// a millisecond late and the world still takes every step. A loop that need not wake for
+/// every step (nothing to draw) asks to wait for several and takes them together.
 /// </summary>
 public sealed class FixedStepClock
 {
@@ -15,11 +16,15 @@ public sealed class FixedStepClock
     private TimeSpan? _last;
     private TimeSpan _owed;
 
-    /// <summary>How long to sleep before the next step is due, in whole milliseconds rounded up; zero when one is due.</summary>
-    public TimeSpan WaitBeforeStep(TimeSpan now, TimeSpan step)
+    /// <summary>
+    /// How long to sleep before <paramref name="steps"/> steps are due, in whole milliseconds
+    /// rounded up; zero when they are.
+    /// </summary>
+    public TimeSpan WaitBeforeStep(TimeSpan now, TimeSpan step, int steps = 1)
     {
         Accrue(now);
-        return _owed >= step ? TimeSpan.Zero : TimeSpan.FromMilliseconds(Math.Ceiling((step - _owed).TotalMilliseconds));
+        var due = step * steps;
+        return _owed >= due ? TimeSpan.Zero : TimeSpan.FromMilliseconds(Math.Ceiling((due - _owed).TotalMilliseconds));
     }
 
     /// <summary>The whole steps due now, at least one: a tick always steps the world.</summary>

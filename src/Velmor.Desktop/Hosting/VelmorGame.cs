@@ -306,10 +306,11 @@ public sealed partial class VelmorGame : Game
 
     private TimeSpan Clock => System.Diagnostics.Stopwatch.GetElapsedTime(_startedAt);
 
-    // Sleeps until a step is due, then takes every step due: one, unless the loop fell behind.
+    // Sleeps until a wake-up's steps are due, then takes every step due: one while the window
+    // can be seen, a batch while minimized, more if the loop fell behind.
     private int TakeSteps(TimeSpan step)
     {
-        if (_stepClock.WaitBeforeStep(Clock, step) is { Ticks: > 0 } wait)
+        if (_stepClock.WaitBeforeStep(Clock, step, StepBatching.StepsPerWake(_lastVisibility)) is { Ticks: > 0 } wait)
         {
             Thread.Sleep(wait);
         }

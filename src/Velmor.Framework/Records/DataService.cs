@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
@@ -12,10 +13,17 @@ namespace Velmor.Framework.Records;
 /// writes the records marked dirty and runs their OnUpdate, in creation order.
 /// </summary>
 /// <remarks>
+/// <para>
+/// A record is written as UTF-8 straight into one reused buffer, which the store copies; with
+/// <see cref="MinSaveInterval"/> set, a record changed again soon after a save waits, dirty,
+/// and its changes go out together in one later save.
+/// </para>
+/// <para>
 /// The record classes come from the create parameter (an <see cref="IEnumerable{T}"/> of
 /// <see cref="Type"/>) or, without one, from the <see cref="TypeRegistry"/>'s subclasses of
 /// <see cref="SaveRecord"/>. Each saved record is stored under
 /// <paramref name="storageKeyPrefix"/> + its class name.
+/// </para>
 /// </remarks>
 public sealed class DataService(IPreferenceStore store, IRecordSerializer serializer, string storageKeyPrefix) : GameModule
 {
@@ -25,8 +33,19 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
     // Records whose last save attempt failed; each failure is logged once, not every frame.
     private readonly HashSet<SaveRecord> _failing = [];
 
+    private readonly ArrayBufferWriter<byte> _utf8 = new(16 * 1024);
+
+    // Frame time of each record's last save, by position in the creation order.
+    private double[] _savedAt = [];
+
     /// <summary>Checks each restored record against the tables; without one, a record that parses is used.</summary>
     public IRecordCheck? RecordCheck { get; init; }
+
+    /// <summary>
+    /// Shortest frame time between two saves of one record; zero saves in every frame that
+    /// changed it. Quitting saves every change at once.
+    /// </summary>
+    public TimeSpan MinSaveInterval { get; init; }
 
     /// <summary>Every record, in creation order.</summary>
     public IReadOnlyList<SaveRecord> Records => _records;
@@ -83,6 +102,9 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
             _byType[type] = record;
         }
 
+        _savedAt = new double[_records.Count];
+        Array.Fill(_savedAt, double.NegativeInfinity);
+
         // Keys are set and hooks run only once every record exists, so any OnCreate may use any record.
         for (var i = 0; i < _records.Count; i++)
         {
@@ -97,11 +119,14 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
 
     protected internal override void OnUpdate()
     {
-        foreach (var record in _records)
+        var now = Host.Clock.Time;
+        var interval = MinSaveInterval.TotalSeconds;
+        for (var i = 0; i < _records.Count; i++)
         {
-            if (record.IsDirty)
+            var record = _records[i];
+            if (record.IsDirty && now - _savedAt[i] >= interval && Save(record))
             {
-                Save(record);
+                _savedAt[i] = now;
             }
 
             record.OnUpdate();
@@ -114,14 +139,7 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
     /// </summary>
     protected internal override void OnDestroy()
     {
-        foreach (var record in _records)
-        {
-            if (record.IsDirty)
-            {
-                Save(record);
-            }
-        }
-
+        SaveChanged();
         foreach (var record in _records)
         {
             record.OnDestroy();
@@ -130,12 +148,32 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
         store.Flush();
     }
 
+    /// <summary>
+    /// Saves every changed record now, whatever <see cref="MinSaveInterval"/> says: for what reads
+    /// the store's copy (an export, a snapshot) and must see the newest.
+    /// </summary>
+    public void SaveChanged()
+    {
+        var now = Host.Clock.Time;
+        for (var i = 0; i < _records.Count; i++)
+        {
+            if (_records[i].IsDirty && Save(_records[i]))
+            {
+                _savedAt[i] = now;
+            }
+        }
+    }
+
     private SaveRecord? Restore(Type type)
     {
         var key = RecordStorageKey.For(storageKeyPrefix, type);
         if (store is ICheckedPreferenceStore checkedStore)
         {
             checkedStore.SetTextCheck(key, text => Read(type, text, out _));
+
+            // Bytes only reach the store from a record that passed the record check (see Save),
+            // so the store needs to know only that they read back as the record's JSON.
+            checkedStore.SetUtf8Check(key, utf8 => serializer.CheckWritten(type, utf8));
         }
 
         var text = store.GetString(key);
@@ -176,18 +214,30 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
         (SaveRecord)(Activator.CreateInstance(type)
             ?? throw new InvalidOperationException($"Record {type.Name} could not be constructed."));
 
-    private void Save(SaveRecord record)
+    /// <summary>True when the record is saved (or needs no saving).</summary>
+    private bool Save(SaveRecord record)
     {
         if (record.StorageKey.Length == 0)
         {
             record.ClearDirty();
-            return;
+            return true;
         }
 
         record.ArchiveVersion++;
         try
         {
-            store.SetString(record.StorageKey, serializer.Serialize(record));
+            if (RecordCheck?.Check(record) != null)
+            {
+                // As text, the store's full read-back check refuses it and keeps the good copy,
+                // as it does any text that would not load.
+                store.SetString(record.StorageKey, serializer.Serialize(record));
+            }
+            else
+            {
+                _utf8.ResetWrittenCount();
+                serializer.Serialize(record, _utf8);
+                store.SetUtf8(record.StorageKey, _utf8.WrittenSpan);
+            }
         }
         catch (Exception e)
         {
@@ -198,10 +248,11 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
                 FrameworkLog.Error($"Record {record.GetType().Name} could not be saved: {e.Message}");
             }
 
-            return;
+            return false;
         }
 
         _failing.Remove(record);
         record.ClearDirty();
+        return true;
     }
 }

@@ -13,4 +13,12 @@ public interface ICheckedPreferenceStore : IPreferenceStore
     /// programming error (that stops the read).
     /// </summary>
     void SetTextCheck(string key, Func<string, string?> fault);
+
+    /// <summary>
+    /// Sets a cheaper check for bytes given through <see cref="IPreferenceStore.SetUtf8"/>, run
+    /// before they are written in place of the text check. The caller vouches that bytes passing
+    /// it also pass the text check; the text check still guards every read. Same threading
+    /// rules as <see cref="SetTextCheck"/>.
+    /// </summary>
+    void SetUtf8Check(string key, Utf8TextCheck fault);
 }

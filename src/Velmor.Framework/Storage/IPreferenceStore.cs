@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Velmor.Framework.Storage;
 
 /// <summary>
@@ -11,6 +13,13 @@ public interface IPreferenceStore
     string? GetString(string key);
 
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Sets the string under <paramref name="key"/> from its UTF-8 bytes (no byte-order mark);
+    /// it reads back through <see cref="GetString"/> like any other. The bytes are copied, so
+    /// the caller may reuse its buffer at once.
+    /// </summary>
+    void SetUtf8(string key, ReadOnlySpan<byte> utf8) => SetString(key, Encoding.UTF8.GetString(utf8));
 
     int GetInt(string key, int defaultValue = 0);
 

@@ -54,6 +54,11 @@ public sealed class MemoryPreferenceStore : ICheckedPreferenceStore
 
     public void SetTextCheck(string key, Func<string, string?> fault) => _checks[key] = fault;
 
+    // Memory checks a value when it is read, never when it is set: nothing here to guard.
+    public void SetUtf8Check(string key, Utf8TextCheck fault)
+    {
+    }
+
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -48,4 +48,27 @@ public sealed class FixedStepClockTests
         // Stepped ahead of the clock, the loop waits the difference off.
         Assert.Equal(Ms(30), clock.WaitBeforeStep(Ms(20), Step));
     }
+
+    [Theory]
+    [InlineData(WindowVisibility.Focused, 60)]
+    [InlineData(WindowVisibility.Unfocused, 60)]
+    [InlineData(WindowVisibility.Minimized, 10)]
+    public void The_world_takes_60_steps_a_second_however_often_the_window_wakes(WindowVisibility visibility, int wakesPerSecond)
+    {
+        // A fake clock run like the window's loop: sleep what the clock asks, wake up to a
+        // millisecond late (a sleep's granularity), take the steps due.
+        var clock = new FixedStepClock();
+        var random = new Random(7);
+        var now = TimeSpan.Zero;
+        int steps = 0, wakes = 0;
+        while (now < TimeSpan.FromSeconds(10))
+        {
+            now += clock.WaitBeforeStep(now, Step, StepBatching.StepsPerWake(visibility)) + Ms(random.NextDouble());
+            steps += clock.TakeSteps(now, Step);
+            wakes++;
+        }
+
+        Assert.InRange(steps, 600 - StepBatching.StepsPerWake(visibility), 601);
+        Assert.InRange(wakes, wakesPerSecond * 10 * 0.9, wakesPerSecond * 10 * 1.01);
+    }
 }

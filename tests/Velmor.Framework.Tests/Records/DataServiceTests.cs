@@ -186,4 +186,34 @@ public sealed class DataServiceTests
 
         Assert.Contains("\"Refreshes\":3", _store.GetString("Save_TestShop"));
     }
+
+    [Fact]
+    public void With_a_save_interval_a_record_changed_every_frame_is_saved_twice_a_second_and_its_newest_when_asked_and_on_quit()
+    {
+        var service = _host.AddModule(new DataService(_store, _serializer, KeyPrefix) { MinSaveInterval = TimeSpan.FromSeconds(0.5) }, Scrambled);
+        var player = service.Get<TestPlayer>();
+
+        // Three seconds of a fight that changes the player in every frame.
+        for (var frame = 1; frame <= 180; frame++)
+        {
+            player.Gold = frame;
+            player.SetDirty();
+            _host.Update(1f / 60);
+        }
+
+        Assert.Equal(6, _store.WriteCount);
+        Assert.True(player.IsDirty);
+
+        // An export reads the store: it is handed the newest at once.
+        service.SaveChanged();
+        Assert.Equal(7, _store.WriteCount);
+        Assert.Equal(180, (int)JsonNode.Parse(_store.GetString("Save_TestPlayer")!)!["Gold"]!);
+        player.Gold = 181;
+        player.SetDirty();
+
+        _host.Shutdown();
+
+        Assert.Equal(8, _store.WriteCount);
+        Assert.Equal(181, (int)JsonNode.Parse(_store.GetString("Save_TestPlayer")!)!["Gold"]!);
+    }
 }

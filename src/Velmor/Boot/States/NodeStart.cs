@@ -110,7 +110,11 @@ public sealed class NodeStart(ModuleHost host, GameStatesSetup setup) : IStateNo
         var store = setup.Preferences ?? throw new InvalidOperationException("Start-up needs a preference store.");
         var serializer = setup.RecordSerializer ?? throw new InvalidOperationException("Start-up needs a record serializer.");
         var check = new PlayerRecordCheck(host.Get<ConfigContext>());
-        host.AddModule(new DataService(store, serializer, GameDefine.RecordKeyPrefix) { RecordCheck = check }, setup.RecordTypes);
+        host.AddModule(new DataService(store, serializer, GameDefine.RecordKeyPrefix)
+        {
+            RecordCheck = check,
+            MinSaveInterval = GameDefine.RecordSaveInterval,
+        }, setup.RecordTypes);
         host.GetModule<FsmManager>()!.Transition(NodeInit.NodeName);
     }
 }

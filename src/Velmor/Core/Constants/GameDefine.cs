@@ -12,6 +12,12 @@ public static class GameDefine
     /// <summary>A saved record is stored under this + its class name; existing saves use these keys.</summary>
     public const string RecordKeyPrefix = "VelMor_LocalData_";
 
+    /// <summary>
+    /// Shortest game time between two saves of one record: a fight that changes the player on
+    /// every kill gathers its changes into at most two saves a second.
+    /// </summary>
+    public static readonly TimeSpan RecordSaveInterval = TimeSpan.FromMilliseconds(500);
+
     /// <summary>Reference width / height of the screen (9:16).</summary>
     public const float Standard_Aspect = 0.5625f;
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -14,6 +16,9 @@ namespace Velmor.Player.Persistence;
 public sealed class JsonRecordSerializer : IRecordSerializer
 {
     private readonly JsonSerializerOptions _options;
+
+    // One writer reused save after save; a save while another holds it makes its own.
+    private Utf8JsonWriter? _idleWriter;
 
     public JsonRecordSerializer(JsonSerializerContext context)
     {
@@ -35,6 +40,71 @@ public sealed class JsonRecordSerializer : IRecordSerializer
         ArgumentNullException.ThrowIfNull(record);
         RequireMetadata(record.GetType());
         return JsonSerializer.Serialize(record, record.GetType(), _options);
+    }
+
+    public void Serialize(SaveRecord record, IBufferWriter<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(utf8);
+        var typeInfo = TypeInfo(record.GetType());
+        var writer = Interlocked.Exchange(ref _idleWriter, null);
+        if (writer == null)
+        {
+            writer = new Utf8JsonWriter(utf8, WriterOptions());
+        }
+        else
+        {
+            writer.Reset(utf8);
+        }
+
+        try
+        {
+            JsonSerializer.Serialize(writer, record, typeInfo);
+            writer.Flush();
+        }
+        finally
+        {
+            // The writer must not keep the caller's buffer alive between saves.
+            writer.Reset(Stream.Null);
+            _idleWriter = writer;
+        }
+    }
+
+    /// <summary>
+    /// Checks the bytes as the reader of <see cref="TryDeserialize"/> would meet them: one JSON
+    /// object within the depth and length limits, with no comments or trailing commas (the
+    /// store checks the UTF-8 itself). The generated writer gives every member its declared shape, so JSON that passes
+    /// reads back as the record.
+    /// </summary>
+    public string? CheckWritten(Type recordType, ReadOnlySpan<byte> utf8)
+    {
+        RequireMetadata(recordType);
+        if (utf8.Length > RecordJsonOptions.MaxTextLength && Encoding.UTF8.GetCharCount(utf8) > RecordJsonOptions.MaxTextLength)
+        {
+            return $"text longer than {RecordJsonOptions.MaxTextLength} characters";
+        }
+
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions
+        {
+            MaxDepth = _options.MaxDepth,
+            CommentHandling = _options.ReadCommentHandling,
+            AllowTrailingCommas = _options.AllowTrailingCommas,
+        });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return "not a JSON object of the record";
+            }
+
+            // Skip walks the whole object, checking every token; anything after it fails the next read.
+            reader.Skip();
+            return reader.Read() ? "more than one JSON value" : null;
+        }
+        catch (JsonException e)
+        {
+            return e.Message;
+        }
     }
 
     public bool TryDeserialize(Type recordType, string text, out SaveRecord? record, out string? error)
@@ -71,6 +141,20 @@ public sealed class JsonRecordSerializer : IRecordSerializer
 
         error = null;
         return true;
+    }
+
+    private JsonWriterOptions WriterOptions() => new()
+    {
+        Encoder = _options.Encoder,
+        Indented = _options.WriteIndented,
+        MaxDepth = _options.MaxDepth,
+        SkipValidation = true,
+    };
+
+    private JsonTypeInfo TypeInfo(Type recordType)
+    {
+        RequireMetadata(recordType);
+        return _options.GetTypeInfo(recordType);
     }
 
     // A record missing from the context is a programming error, not a damaged save: it must

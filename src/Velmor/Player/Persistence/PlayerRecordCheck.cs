@@ -23,8 +23,11 @@ public sealed class PlayerRecordCheck(ConfigContext tables) : IRecordCheck
         _ => null,
     };
 
+    // Runs on every save of the player: each table is found once, and a field's name is only
+    // put together for a fault.
     private string? CheckPlayer(DataPlayer player)
     {
+        var rows = new PlayerRows(tables);
         for (var i = 0; i < player.Roles.Count; i++)
         {
             var role = player.Roles[i];
@@ -33,49 +36,67 @@ public sealed class PlayerRecordCheck(ConfigContext tables) : IRecordCheck
                 return $"Roles[{i}] is empty";
             }
 
-            var fault = Missing<CfgRoleTable>($"Roles[{i}].TableId", role.TableId);
-            for (var slot = 0; fault == null && slot < role.Equips.Length; slot++)
+            if (!PlayerRows.Has(rows.Roles, role.TableId))
             {
-                fault = role.Equips[slot] is { } worn ? CheckEquip($"Roles[{i}].Equips[{slot}]", worn) : null;
+                return $"Roles[{i}]{Missing<CfgRoleTable>(".TableId", role.TableId)}";
             }
 
-            if (fault != null)
+            for (var slot = 0; slot < role.Equips.Length; slot++)
             {
-                return fault;
+                if (role.Equips[slot] is { } worn && CheckEquip(worn, rows) is { } misfit)
+                {
+                    return $"Roles[{i}].Equips[{slot}]{misfit}";
+                }
             }
         }
 
         for (var i = 0; i < player.Equips.Count; i++)
         {
-            if (player.Equips[i] is { } equip && CheckEquip($"Equips[{i}]", equip) is { } fault)
+            if (player.Equips[i] is { } equip && CheckEquip(equip, rows) is { } fault)
             {
-                return fault;
+                return $"Equips[{i}]{fault}";
             }
         }
 
         for (var i = 0; i < player.Items.Count; i++)
         {
-            if (player.Items[i] is { } item && Missing<CfgItemTable>($"Items[{i}].TableId", item.TableId) is { } fault)
+            if (player.Items[i] is { } item && !PlayerRows.Has(rows.Items, item.TableId))
             {
-                return fault;
+                return $"Items[{i}]{Missing<CfgItemTable>(".TableId", item.TableId)}";
             }
         }
 
         return null;
     }
 
-    private string? CheckEquip(string where, EquipEntity equip)
+    /// <summary>Null when the piece fits, else the fault with the field's path below the piece.</summary>
+    private string? CheckEquip(EquipEntity equip, PlayerRows rows)
     {
-        var fault = Missing<CfgEquipTable>(where + ".EquipId", equip.EquipId)
-            ?? (equip.RoleTableId == 0 ? null : Missing<CfgRoleTable>(where + ".RoleTableId", equip.RoleTableId))
-            ?? (equip.GodlyAttrId == 0 ? null : Missing<CfgGodlyAttrTable>(where + ".GodlyAttrId", equip.GodlyAttrId));
-        for (var g = 0; fault == null && g < equip.Gems.Length; g++)
+        if (!PlayerRows.Has(rows.Equips, equip.EquipId))
         {
-            // Zero is an empty socket and a negative number a closed one.
-            fault = equip.Gems[g] > 0 ? Missing<CfgItemTable>($"{where}.Gems[{g}]", equip.Gems[g]) : null;
+            return Missing<CfgEquipTable>(".EquipId", equip.EquipId);
         }
 
-        return fault;
+        if (equip.RoleTableId != 0 && !PlayerRows.Has(rows.Roles, equip.RoleTableId))
+        {
+            return Missing<CfgRoleTable>(".RoleTableId", equip.RoleTableId);
+        }
+
+        if (equip.GodlyAttrId != 0 && !PlayerRows.Has(rows.GodlyAttrs, equip.GodlyAttrId))
+        {
+            return Missing<CfgGodlyAttrTable>(".GodlyAttrId", equip.GodlyAttrId);
+        }
+
+        for (var g = 0; g < equip.Gems.Length; g++)
+        {
+            // Zero is an empty socket and a negative number a closed one.
+            if (equip.Gems[g] > 0 && !PlayerRows.Has(rows.Items, equip.Gems[g]))
+            {
+                return Missing<CfgItemTable>($".Gems[{g}]", equip.Gems[g]);
+            }
+        }
+
+        return null;
     }
 
     private string? FirstMissing<T>(string where, IEnumerable<int> ids)
@@ -95,4 +116,15 @@ public sealed class PlayerRecordCheck(ConfigContext tables) : IRecordCheck
     private string? Missing<T>(string where, int id)
         where T : ConfigRow =>
         tables.GetTable<T>(id) == null ? $"{where} names {id}, which is not in the {typeof(T).Name[3..^5]} table" : null;
+
+    /// <summary>The tables a player's ids name, each looked up once per check.</summary>
+    private readonly struct PlayerRows(ConfigContext tables)
+    {
+        public readonly ConfigSheet? Roles = tables.GetConfig<CfgRole>();
+        public readonly ConfigSheet? Equips = tables.GetConfig<CfgEquip>();
+        public readonly ConfigSheet? Items = tables.GetConfig<CfgItem>();
+        public readonly ConfigSheet? GodlyAttrs = tables.GetConfig<CfgGodlyAttr>();
+
+        public static bool Has(ConfigSheet? sheet, int id) => sheet?.HasRow(id) == true;
+    }
 }

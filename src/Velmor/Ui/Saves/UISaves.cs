@@ -1,3 +1,4 @@
+using Velmor.Framework.Records;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Lists;
@@ -40,6 +41,7 @@ public sealed class UISaves : UIPopupListWindow<UISavesCell>
             return;
         }
 
+        SaveChanged();
         _info.Text = keeping.Export() is { } fault
             ? Game.GetLanguage("UISaves_ExportFailed", fault)
             : Game.GetLanguage("UISaves_Exported", keeping.ExportPath);
@@ -49,7 +51,11 @@ public sealed class UISaves : UIPopupListWindow<UISavesCell>
     {
         if (Keeping is { } keeping)
         {
-            Game.ShowDialog(Game.GetLanguage("UISaves_ConfirmImport", keeping.ExportPath), () => Replaced(keeping.Import()));
+            Game.ShowDialog(Game.GetLanguage("UISaves_ConfirmImport", keeping.ExportPath), () =>
+            {
+                SaveChanged();
+                Replaced(keeping.Import());
+            });
         }
     }
 
@@ -58,9 +64,17 @@ public sealed class UISaves : UIPopupListWindow<UISavesCell>
         if (Keeping is { } keeping)
         {
             var date = UISavesCell.FormatDate(row.Save.CreatedUtc, keeping.TimeZone);
-            Game.ShowDialog(Game.GetLanguage("UISaves_ConfirmRestore", date), () => Replaced(keeping.Restore(row.Save)));
+            Game.ShowDialog(Game.GetLanguage("UISaves_ConfirmRestore", date), () =>
+            {
+                SaveChanged();
+                Replaced(keeping.Restore(row.Save));
+            });
         }
     }
+
+    // Records wait a moment between saves; the export, and the snapshot taken before a
+    // replacement, must hold the newest.
+    private void SaveChanged() => Game.Host.GetModule<DataService>()?.SaveChanged();
 
     private void Replaced(string? fault)
     {
