@@ -27,7 +27,7 @@ if ((Get-Command git -ErrorAction SilentlyContinue) -and (git rev-parse --is-ins
 
 $built = $null
 if (Test-Path -LiteralPath $stamp) { $built = (Get-Content -LiteralPath $stamp -TotalCount 1) }
-if ($fingerprint -eq 'none' -or -not (Test-Path -LiteralPath (Join-Path $out 'Velmor.Desktop.dll')) -or $built -ne $fingerprint) {
+if ($fingerprint -eq 'none' -or -not (Test-Path -LiteralPath (Join-Path $out 'Velmor.Desktop.dll')) -or -not (Test-Path -LiteralPath (Join-Path $out 'Content')) -or $built -ne $fingerprint) {
     Remove-Item -LiteralPath $stamp -ErrorAction SilentlyContinue
     Write-Host "Building Velmor$([char]0x2026)"
     dotnet build -c Release src/Velmor.Desktop -nologo -v:q

@@ -15,7 +15,7 @@ public sealed class PlayScriptTests : IDisposable
         if [ "$1" = build ]; then
           echo build >> "$PLAY_LOG"
           [ -z "$PLAY_FAIL" ] || exit 1
-          mkdir -p src/Velmor.Desktop/bin/Release/net10.0
+          mkdir -p src/Velmor.Desktop/bin/Release/net10.0/Content
           touch src/Velmor.Desktop/bin/Release/net10.0/Velmor.Desktop.dll
         else
           echo "run $*" >> "$PLAY_LOG"
@@ -43,6 +43,7 @@ public sealed class PlayScriptTests : IDisposable
         { "touch -d '+1 minute' src/Game.cs", true }, // same size, later time
         { "echo '<Project></Project>' > Directory.Build.props", true },
         { "git commit -q --allow-empty -m next", true }, // the version string comes from the commit
+        { "rm -r src/Velmor.Desktop/bin/Release/net10.0/Content", true }, // built content deleted by hand
         { "echo note >> docs/Notes.md", false },
         { "mkdir -p src/obj && echo x > src/obj/out.txt", false }, // build output, ignored by git
         { "true", false },
