@@ -384,27 +384,12 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     private string? CheckContent(byte[] bytes, string liveName, PreferenceKind kind, out string? text)
     {
         text = null;
-        string decoded;
-        try
+        if (ByteFault(bytes, out var content) is { } byteFault)
         {
-            decoded = StrictUtf8.GetString(bytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            return "not UTF-8 text";
+            return byteFault;
         }
 
-        // A hand edit may add a byte-order mark; a torn write often leaves zero bytes.
-        if (decoded.StartsWith('\uFEFF'))
-        {
-            decoded = decoded[1..];
-        }
-
-        if (decoded.Contains('\0'))
-        {
-            return "holds zero bytes";
-        }
-
+        var decoded = Encoding.UTF8.GetString(content);
         var fault = kind switch
         {
             PreferenceKind.Int => ParseInt(decoded).HasValue ? null : $"not a {kind} value",
@@ -418,6 +403,24 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
 
         text = decoded;
         return null;
+    }
+
+    /// <summary>What any saved value's bytes must pass before their text is read; <paramref name="content"/> is the text's bytes.</summary>
+    private static string? ByteFault(ReadOnlySpan<byte> bytes, out ReadOnlySpan<byte> content)
+    {
+        content = bytes;
+        if (!Utf8.IsValid(bytes))
+        {
+            return "not UTF-8 text";
+        }
+
+        // A hand edit may add a byte-order mark; a torn write often leaves zero bytes.
+        if (content.StartsWith("\uFEFF"u8))
+        {
+            content = content[3..];
+        }
+
+        return content.Contains((byte)0) ? "holds zero bytes" : null;
     }
 
     private Func<string, string?>? CheckFor(string liveName)
@@ -695,20 +698,9 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             }
 
             // What loading checks before the text check, without making the text.
-            if (!Utf8.IsValid(utf8))
+            if (ByteFault(utf8, out var content) is { } byteFault)
             {
-                return "not UTF-8 text";
-            }
-
-            var content = utf8.AsSpan();
-            if (content.StartsWith("\uFEFF"u8))
-            {
-                content = content[3..];
-            }
-
-            if (content.Contains((byte)0))
-            {
-                return "holds zero bytes";
+                return byteFault;
             }
 
             return check(content) is { } why ? $"does not fit its record: {why}" : null;

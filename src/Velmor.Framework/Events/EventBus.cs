@@ -1,5 +1,5 @@
-using System.Buffers;
 using Velmor.Framework.Modules;
+using Velmor.Framework.Pools;
 
 namespace Velmor.Framework.Events;
 
@@ -64,22 +64,14 @@ public sealed class EventBus : GameModule
         // A listener may add or remove listeners while we deliver; deliver to the ones
         // registered when the posting began that are still registered.
         // The snapshot is rented, so a post allocates nothing; a handler that posts rents its own.
-        var count = list.Count;
-        var snapshot = ArrayPool<Listener>.Shared.Rent(count);
-        list.CopyTo(snapshot);
-        try
+        using var snapshot = new RentedCopy<Listener>(list);
+        var listeners = snapshot.Items;
+        for (var i = listeners.Length - 1; i >= 0; i--)
         {
-            for (var i = count - 1; i >= 0; i--)
+            if (list.Contains(listeners[i]))
             {
-                if (list.Contains(snapshot[i]))
-                {
-                    snapshot[i].Handler(message);
-                }
+                listeners[i].Handler(message);
             }
-        }
-        finally
-        {
-            ArrayPool<Listener>.Shared.Return(snapshot, clearArray: true);
         }
     }
 

@@ -1,5 +1,5 @@
-using System.Buffers;
 using System.Numerics;
+using Velmor.Framework.Pools;
 using Velmor.Framework.Ui.Canvas;
 using Velmor.Framework.Ui.Controls;
 using Velmor.Framework.Ui.Geometry;
@@ -250,44 +250,28 @@ public sealed class UiElement
     {
         // Handlers may add or remove components and children, so each list is walked as it
         // was; the copies are rented, as popups are shown and hidden many times a fight.
-        var componentCount = _components.Count;
-        var components = ArrayPool<UiComponent>.Shared.Rent(componentCount);
-        _components.CopyTo(components);
-        try
+        using (var components = new RentedCopy<UiComponent>(_components))
         {
-            for (var i = 0; i < componentCount; i++)
+            foreach (var component in components.Items)
             {
                 if (shown)
                 {
-                    components[i].OnShown();
+                    component.OnShown();
                 }
                 else
                 {
-                    components[i].OnHidden();
+                    component.OnHidden();
                 }
             }
-        }
-        finally
-        {
-            ArrayPool<UiComponent>.Shared.Return(components, clearArray: true);
         }
 
-        var childCount = _children.Count;
-        var children = ArrayPool<UiElement>.Shared.Rent(childCount);
-        _children.CopyTo(children);
-        try
+        using var children = new RentedCopy<UiElement>(_children);
+        foreach (var child in children.Items)
         {
-            for (var i = 0; i < childCount; i++)
+            if (child.ActiveSelf)
             {
-                if (children[i].ActiveSelf)
-                {
-                    children[i].Propagate(shown);
-                }
+                child.Propagate(shown);
             }
-        }
-        finally
-        {
-            ArrayPool<UiElement>.Shared.Return(children, clearArray: true);
         }
     }
 

@@ -55,16 +55,13 @@ public static class TextLayout
                 lines.Add(MakeLine(line, measurer, baseSize, lineSpacing));
                 line.Clear();
                 line.AddRange(rest);
+                // The carried-over glyphs start the new line: its width and its last break place.
                 lineWidth = 0f;
-                foreach (var (c, run) in rest)
-                {
-                    lineWidth += measurer.MeasureWidth([c], run.FontSize);
-                }
-
                 lastBreak = -1;
-                for (var i = 1; i < line.Count; i++)
+                for (var i = 0; i < line.Count; i++)
                 {
-                    if (CanBreakBetween(line[i - 1].C, line[i].C))
+                    lineWidth += measurer.MeasureWidth([line[i].C], line[i].Run.FontSize);
+                    if (i > 0 && CanBreakBetween(line[i - 1].C, line[i].C))
                     {
                         lastBreak = i - 1;
                     }
