@@ -9,10 +9,11 @@ public sealed partial class UISetting
     private WindowMode? _shownMode;
 
     // Hosts without a window of their own (tests, tools) have no mode to switch; the row is hidden.
-    private IWindowModeSwitch? WindowModes => Game.Host.Find<IWindowModeSwitch>();
+    private IWindowModeSwitch? WindowModes { get; set; }
 
     private void CreateWindowModeRow()
     {
+        WindowModes = Game.Host.Find<IWindowModeSwitch>();
         Root.FindDescendant(UISettingLayout.Panel.Row_WindowMode.Name)?.SetActive(WindowModes != null);
         _toggleFullscreen = Root.FindDescendant(UISettingLayout.Panel.Row_WindowMode.ToggleFullscreen.Name)?.GetComponent<UiToggle>();
         _toggleFullscreen?.OnValueChanged.AddListener(on => WindowModes?.SetMode(on ? WindowMode.Fullscreen : WindowMode.Windowed));
