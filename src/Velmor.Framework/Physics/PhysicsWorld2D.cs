@@ -19,7 +19,8 @@ namespace Velmor.Framework.Physics;
 /// </summary>
 public sealed class PhysicsWorld2D : GameModule
 {
-    private readonly World _world = new(AetherVector2.Zero);
+    private readonly World _world;
+    private readonly ImpactScreen _impacts;
     private readonly Dictionary<Collider2D, Binding> _bindings = [];
     private readonly List<(Collider2D A, Collider2D B, Vector2 Normal, Vector2 Point)> _begun = [];
     private readonly List<(Collider2D A, Collider2D B, Vector2 Normal, Vector2 Point)> _delivering = [];
@@ -30,6 +31,10 @@ public sealed class PhysicsWorld2D : GameModule
 
     public PhysicsWorld2D()
     {
+        var broadPhase = new ReportingBroadPhase();
+        _world = new World(broadPhase) { Gravity = AetherVector2.Zero };
+        _impacts = new ImpactScreen(_world);
+        broadPhase.PairsUpdated = _impacts.OnPairsUpdated;
         _world.ContactManager.BeginContact = OnBeginContact;
     }
 
@@ -71,7 +76,16 @@ public sealed class PhysicsWorld2D : GameModule
     {
         SyncFromScene();
         _begun.Clear();
-        _world.Step(FixedStep);
+        _impacts.BeforeStep();
+        try
+        {
+            _world.Step(FixedStep);
+        }
+        finally
+        {
+            _impacts.AfterStep();
+        }
+
         WriteBackAndGuard();
         DeliverContacts();
     }

@@ -1,0 +1,48 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Velmor.Framework.Physics;
+
+/// <summary>
+/// The engine's own dynamic-tree broad phase, unchanged, that calls <see cref="PairsUpdated"/>
+/// each time the engine has asked it for new pairs. Inside a step the engine asks once after its
+/// solve, just before its time-of-impact pass, and again after each impact that pass resolves:
+/// the only moments between the two passes where the bridge can act.
+/// </summary>
+internal sealed class ReportingBroadPhase : IBroadPhase
+{
+    private readonly DynamicTreeBroadPhase _tree = new();
+
+    public Action? PairsUpdated { get; set; }
+
+    public int ProxyCount => _tree.ProxyCount;
+
+    public void UpdatePairs(BroadphaseDelegate callback)
+    {
+        _tree.UpdatePairs(callback);
+        PairsUpdated?.Invoke();
+    }
+
+    public bool TestOverlap(int proxyIdA, int proxyIdB) => _tree.TestOverlap(proxyIdA, proxyIdB);
+
+    public int AddProxy(ref AABB aabb) => _tree.AddProxy(ref aabb);
+
+    public void RemoveProxy(int proxyId) => _tree.RemoveProxy(proxyId);
+
+    public void MoveProxy(int proxyId, ref AABB aabb, Vector2 displacement) => _tree.MoveProxy(proxyId, ref aabb, displacement);
+
+    public void SetProxy(int proxyId, ref FixtureProxy proxy) => _tree.SetProxy(proxyId, ref proxy);
+
+    public FixtureProxy GetProxy(int proxyId) => _tree.GetProxy(proxyId);
+
+    public void TouchProxy(int proxyId) => _tree.TouchProxy(proxyId);
+
+    public void GetFatAABB(int proxyId, out AABB aabb) => _tree.GetFatAABB(proxyId, out aabb);
+
+    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => _tree.Query(callback, ref aabb);
+
+    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, ref input);
+
+    public void ShiftOrigin(Vector2 newOrigin) => _tree.ShiftOrigin(newOrigin);
+}
