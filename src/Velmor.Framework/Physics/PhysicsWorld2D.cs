@@ -26,6 +26,13 @@ public sealed class PhysicsWorld2D : GameModule
     private readonly List<(Collider2D A, Collider2D B, Vector2 Normal, Vector2 Point)> _delivering = [];
     private readonly List<Binding> _seen = [];
     private readonly Stack<(SceneNode Node, bool Active)> _walk = new();
+
+    // The colliders under the root in walk order, each with whether its branch is shown; walked
+    // again only when the scene says its colliders changed (see SceneNode.ColliderTreeVersion).
+    private readonly List<(Collider2D Collider, bool Active)> _walked = [];
+    private SceneNode? _walkedRoot;
+    private SceneNode? _walkedTop;
+    private int _walkedVersion;
     private int _walkStamp;
     private float _accumulator;
 
@@ -109,6 +116,42 @@ public sealed class PhysicsWorld2D : GameModule
     {
         _walkStamp++;
         _seen.Clear();
+        if (!WalkIsCurrent())
+        {
+            Walk();
+        }
+
+        foreach (var (collider, active) in _walked)
+        {
+            Sync(collider, active && collider.Enabled);
+        }
+
+        // Colliders no longer under the root (destroyed, pooled, moved away) leave the world.
+        if (_seen.Count != _bindings.Count)
+        {
+            foreach (var binding in _bindings.Values.ToArray())
+            {
+                if (binding.Stamp != _walkStamp)
+                {
+                    Unbind(binding);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether the colliders found by the last walk, and whether their branches are shown, still stand.</summary>
+    private bool WalkIsCurrent()
+    {
+        var top = Root?.Top;
+        return Root == _walkedRoot && top == _walkedTop && top?.ColliderTreeVersion == _walkedVersion;
+    }
+
+    private void Walk()
+    {
+        _walked.Clear();
+        _walkedRoot = Root;
+        _walkedTop = Root?.Top;
+        _walkedVersion = _walkedTop?.ColliderTreeVersion ?? 0;
         if (Root is { ColliderCount: > 0 })
         {
             _walk.Push((Root, Root.ActiveInHierarchy));
@@ -116,14 +159,14 @@ public sealed class PhysicsWorld2D : GameModule
 
         while (_walk.Count > 0)
         {
-            // Index loops: this walk runs every step and must not allocate.
+            // Index loops: the walk must not allocate.
             var (node, active) = _walk.Pop();
             var components = node.Components;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Collider2D collider)
                 {
-                    Sync(collider, active && collider.Enabled);
+                    _walked.Add((collider, active));
                 }
             }
 
@@ -135,18 +178,6 @@ public sealed class PhysicsWorld2D : GameModule
                 if (children[i].ColliderCount > 0)
                 {
                     _walk.Push((children[i], active && children[i].ActiveSelf));
-                }
-            }
-        }
-
-        // Colliders no longer under the root (destroyed, pooled, moved away) leave the world.
-        if (_seen.Count != _bindings.Count)
-        {
-            foreach (var binding in _bindings.Values.ToArray())
-            {
-                if (binding.Stamp != _walkStamp)
-                {
-                    Unbind(binding);
                 }
             }
         }

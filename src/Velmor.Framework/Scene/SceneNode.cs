@@ -69,6 +69,27 @@ public sealed class SceneNode
     /// <summary>How many colliders this node and its descendants carry; the physics walk skips branches without any.</summary>
     public int ColliderCount { get; private set; }
 
+    /// <summary>
+    /// On the top node of a tree: changes whenever a collider joins or leaves the tree or a
+    /// branch with colliders is shown, hidden or destroyed, so the physics world walks the tree
+    /// again only then.
+    /// </summary>
+    internal int ColliderTreeVersion { get; private set; }
+
+    internal SceneNode Top
+    {
+        get
+        {
+            var node = this;
+            while (node.Parent != null)
+            {
+                node = node.Parent;
+            }
+
+            return node;
+        }
+    }
+
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale)
         * Matrix4x4.CreateRotationZ(LocalRotation * (MathF.PI / 180f))
@@ -94,8 +115,13 @@ public sealed class SceneNode
     {
         get
         {
-            Refresh();
-            return _world.Rotation;
+            if (_world.Known)
+            {
+                return _world.Rotation;
+            }
+
+            // The sum Refresh would cache, without rebuilding the matrix for it.
+            return Parent == null ? _localRotation : _localRotation + Parent.WorldRotation;
         }
     }
 
@@ -123,7 +149,15 @@ public sealed class SceneNode
         return _world.Invertible ? Vector3.Transform(world, _world.Inverse) : world - WorldPosition;
     }
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (active != ActiveSelf && ColliderCount > 0)
+        {
+            Top.ColliderTreeVersion++;
+        }
+
+        ActiveSelf = active;
+    }
 
     /// <summary>
     /// Moves the node under <paramref name="parent"/> (null detaches it). With
@@ -306,6 +340,11 @@ public sealed class SceneNode
             return;
         }
 
+        if (ColliderCount > 0)
+        {
+            Top.ColliderTreeVersion++;
+        }
+
         Parent?._children.Remove(this);
         Parent?.AddColliderCount(-ColliderCount);
         Parent = null;
@@ -335,9 +374,17 @@ public sealed class SceneNode
             return;
         }
 
-        for (var node = this; node != null; node = node.Parent)
+        var node = this;
+        while (true)
         {
             node.ColliderCount += delta;
+            if (node.Parent == null)
+            {
+                node.ColliderTreeVersion++;
+                return;
+            }
+
+            node = node.Parent;
         }
     }
 
