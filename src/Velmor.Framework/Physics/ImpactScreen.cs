@@ -27,7 +27,7 @@ internal sealed class ImpactScreen(World world)
 {
     private readonly List<(Body Body, Vector2 Center)> _starts = [];
     private readonly List<Contact> _held = [];
-    private bool _solved;
+    private bool _solved = true;
 
     /// <summary>Remembers where each moving body starts the step: the start of its sweep.</summary>
     public void BeforeStep()
@@ -75,6 +75,9 @@ internal sealed class ImpactScreen(World world)
         }
 
         _held.Clear();
+
+        // Until the next BeforeStep the engine's pair updates are not screened.
+        _solved = true;
     }
 
     private static float TouchingDistance(float radiusA, float radiusB) =>

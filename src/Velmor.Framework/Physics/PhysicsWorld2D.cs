@@ -60,6 +60,12 @@ public sealed class PhysicsWorld2D : GameModule
 
     public int BodyCount => _bindings.Count;
 
+    /// <summary>Pairs close enough for the engine to follow, touching or not.</summary>
+    internal int ContactCount => _world.ContactCount;
+
+    /// <summary>Off only to compare a step against the engine's own, unscreened.</summary>
+    internal bool ScreenImpacts { get; set; } = true;
+
     /// <summary>Runs as many fixed steps as <paramref name="deltaTime"/> makes up.</summary>
     public void Advance(float deltaTime)
     {
@@ -83,7 +89,11 @@ public sealed class PhysicsWorld2D : GameModule
     {
         SyncFromScene();
         _begun.Clear();
-        _impacts.BeforeStep();
+        if (ScreenImpacts)
+        {
+            _impacts.BeforeStep();
+        }
+
         try
         {
             _world.Step(FixedStep);

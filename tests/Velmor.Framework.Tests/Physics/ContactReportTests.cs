@@ -64,6 +64,7 @@ public class ContactReportTests
         { "node hidden", m => m.SetActive(false) },
         { "parent hidden", m => { var p = m.Parent!.AddChild("Holder"); m.SetParent(p); p.SetActive(false); } },
         { "node destroyed", m => m.Destroy() },
+        { "moved out of the scene", m => m.SetParent(null) },
     };
 
     [Theory]
@@ -71,8 +72,10 @@ public class ContactReportTests
     public void A_switched_off_collider_is_passed_through_without_a_report(string way, Action<SceneNode> switchOff)
     {
         var (arena, ball, monster, ballLog, monsterLog) = BallAimedAtMonster();
-        switchOff(monster);
 
+        // Once the world has filed the monster, the switch must still reach it.
+        RunFrames(arena, 1);
+        switchOff(monster);
         RunFrames(arena, 30);
 
         Assert.True(ball.WorldPosition.Y > 2f, $"{way}: the ball should have passed");
