@@ -106,9 +106,10 @@ internal sealed class ImpactScreen(World world)
 
     /// <summary>
     /// Whether a circle stays clear of a polygon while it moves by <paramref name="move"/>
-    /// relative to it, ending at <paramref name="end"/>. The largest distance past the
-    /// polygon's edge lines is never more than the true distance and changes no faster than
-    /// the circle moves, so half of its two ends less the path's length bounds the whole path.
+    /// relative to it, ending at <paramref name="end"/>. The distance past an edge's line is
+    /// never more than the true distance, so two bounds hold for the whole path: the nearer end
+    /// past any one edge line, and (as the largest such distance changes no faster than the
+    /// circle moves) half its two ends less the path's length.
     /// </summary>
     private static bool CircleStaysClearOfPolygon(PolygonShape polygon, Body polygonBody, CircleShape circle, Vector2 end, Vector2 move)
     {
@@ -116,17 +117,22 @@ internal sealed class ImpactScreen(World world)
         var start = end - move;
         var pastAtStart = float.NegativeInfinity;
         var pastAtEnd = float.NegativeInfinity;
+        var pastOneEdge = float.NegativeInfinity;
         var vertices = polygon.Vertices;
         var normals = polygon.Normals;
         for (var i = 0; i < vertices.Count; i++)
         {
             var vertex = Transform.Multiply(vertices[i], ref transform);
             var normal = Complex.Multiply(normals[i], ref transform.q);
-            pastAtStart = MathF.Max(pastAtStart, Dot(normal, start - vertex));
-            pastAtEnd = MathF.Max(pastAtEnd, Dot(normal, end - vertex));
+            var fromStart = Dot(normal, start - vertex);
+            var fromEnd = Dot(normal, end - vertex);
+            pastAtStart = MathF.Max(pastAtStart, fromStart);
+            pastAtEnd = MathF.Max(pastAtEnd, fromEnd);
+            pastOneEdge = MathF.Max(pastOneEdge, MathF.Min(fromStart, fromEnd));
         }
 
-        return (pastAtStart + pastAtEnd - Length(move)) / 2f > TouchingDistance(circle.Radius, polygon.Radius);
+        var nearest = MathF.Max(pastOneEdge, (pastAtStart + pastAtEnd - Length(move)) / 2f);
+        return nearest > TouchingDistance(circle.Radius, polygon.Radius);
     }
 
     private void HoldDistant()

@@ -15,21 +15,21 @@ namespace Velmor.Desktop.Tests.Profiling;
 public sealed class FrameAllocationWindowTests(XvfbDisplay display, ITestOutputHelper output)
 {
     /// <summary>
-    /// A steady first-fight frame allocates about 90 bytes, nearly all of it the physics
-    /// library's time-of-impact scratch; a closure per sprite lookup, a snapshot per message
-    /// posted or a new line per changed number brings it to hundreds.
+    /// A steady first-fight frame allocates nothing: the physics library's time-of-impact
+    /// scratch is left only to steps where a ball is about to meet something. A closure per
+    /// sprite lookup, a snapshot per message posted or a new line per changed number shows here.
     /// </summary>
-    private const double MedianBytesPerFrame = 128;
+    private const double MedianBytesPerFrame = 0;
 
     /// <summary>The busiest frames (a wave spawning, a kill paying out) stay near 7.5 KB; a frame that copies a list of every unit does not.</summary>
     private const double P99BytesPerFrame = 10 * 1024;
 
     /// <summary>
-    /// Stage 73 with five heroes strikes several times a frame, so more contacts reach the
-    /// time-of-impact scratch: about 190 bytes. A tween, closure or message made anew for
-    /// every strike pushes it past this.
+    /// Stage 73 with five heroes strikes several times a frame, so more balls are about to meet
+    /// something and reach the time-of-impact scratch: about 100 bytes. A tween, closure or
+    /// message made anew for every strike pushes it past this.
     /// </summary>
-    private const double LateMedianBytesPerFrame = 256;
+    private const double LateMedianBytesPerFrame = 128;
 
     /// <summary>The late fight's busiest frames (kills paying out, the next wave) stay near 13 KB; an atlas decoded or a list grown mid-fight is far past it.</summary>
     private const double LateP99BytesPerFrame = 16 * 1024;
