@@ -9,35 +9,44 @@ namespace Velmor.Benchmarks.Battle;
 /// the time into 60 s for the speed-up over real time, and the allocations by 3600 for bytes
 /// per frame.
 /// </summary>
+/// <remarks>
+/// Every iteration times the same minute, the 21st of a fresh seeded session, when all five
+/// heroes are out: the fight grows busier as the party grows, so timing minute after minute of
+/// one session would time later and busier minutes the longer the run went on.
+/// </remarks>
 [MemoryDiagnoser]
 public class BattleMinuteBenchmark
 {
     private const int FramesPerMinute = 60 * SimulationOptions.FramesPerSecond;
+    private const int MinutesBefore = 20;
 
-    private BattleSimulation _simulation = null!;
+    private BattleSimulation? _simulation;
 
-    [GlobalSetup]
+    [IterationSetup]
     public void Setup()
     {
+        _simulation?.Dispose();
         _simulation = new BattleSimulation(new SimulationOptions { ContentFolder = BenchmarkContent.Folder(), ChallengeBoss = false, Seed = 7 });
         _simulation.World.Init();
-
-        // Past the first waves and every pool's warm-up, into the steady fight.
-        for (var i = 0; i < FramesPerMinute; i++)
+        for (var i = 0; i < MinutesBefore * FramesPerMinute; i++)
         {
             _simulation.Step();
         }
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => _simulation.Dispose();
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        _simulation?.Dispose();
+        _simulation = null;
+    }
 
     [Benchmark]
     public void OneSimulatedMinute()
     {
         for (var i = 0; i < FramesPerMinute; i++)
         {
-            _simulation.Step();
+            _simulation!.Step();
         }
     }
 }
