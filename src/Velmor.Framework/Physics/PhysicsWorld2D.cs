@@ -15,7 +15,9 @@ namespace Velmor.Framework.Physics;
 /// runs, and each contact that began is reported to the <see cref="IContactHandler"/>s on both
 /// nodes and to <see cref="ContactBegan"/> — synchronously, before the step call returns. A
 /// contact whose collider was switched off by an earlier report of the same step is not
-/// reported. No gravity.
+/// reported. No gravity. During the step, pairs that cannot meet within it are kept out of
+/// the engine's time-of-impact pass (see <see cref="ImpactScreen"/>); the step plays exactly
+/// as the engine alone would play it.
 /// </summary>
 public sealed class PhysicsWorld2D : GameModule
 {
