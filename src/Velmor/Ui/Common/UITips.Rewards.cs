@@ -42,12 +42,32 @@ public sealed partial class UITips
         _coinTemplate.SetActive(false);
         _hitTemplate.SetActive(false);
         _itemTemplate.SetActive(false);
+        KeepOnePayoutReady();
 
         // Drops flying out of the fight go beneath every other layer of this window, and are
         // hidden while a pop-up is open: nothing from the fight draws over a pop-up.
         _fightFlights = Root.AddChild("FightFlights");
         _fightFlights.StretchToParent();
         _fightFlights.SetAsFirstSibling();
+    }
+
+    /// <summary>
+    /// One kill's payout is made with the window, put away as a played one is: the burst, a
+    /// flash for each coin and every tween they start. The first kill of a fight then pays out
+    /// without building them in its frame.
+    /// </summary>
+    private void KeepOnePayoutReady()
+    {
+        var burst = new CoinBurst(this, _coinTemplate.Clone());
+        _spareBursts.Push(burst);
+        for (var i = 0; i < CoinCount; i++)
+        {
+            _spareHits.Push(new CoinHit(this, _hitTemplate.Clone()));
+        }
+
+        // Per coin: its flight, fade and shrink, and its flash's swell and fade; a landing call
+        // for each coin and its flash, and one for the burst's end.
+        Tweens.KeepSpares(numbers: CoinCount * 4, vectors: CoinCount * 2, calls: (CoinCount * 2) + 1);
     }
 
     /// <summary>Whether drops flying out of the fight are drawn; they fly on unseen while hidden.</summary>
