@@ -42,7 +42,7 @@ public sealed partial class UITips
         _coinTemplate.SetActive(false);
         _hitTemplate.SetActive(false);
         _itemTemplate.SetActive(false);
-        KeepOnePayoutReady();
+        KeepPayoutsReady();
 
         // Drops flying out of the fight go beneath every other layer of this window, and are
         // hidden while a pop-up is open: nothing from the fight draws over a pop-up.
@@ -51,23 +51,31 @@ public sealed partial class UITips
         _fightFlights.SetAsFirstSibling();
     }
 
+    /// <summary>How many kills' payouts can fly at once in a busy fight: one lasts longer than the gap between kills.</summary>
+    private const int PayoutsKeptReady = 2;
+
     /// <summary>
-    /// One kill's payout is made with the window, put away as a played one is: the burst, a
-    /// flash for each coin and every tween they start. The first kill of a fight then pays out
-    /// without building them in its frame.
+    /// Kills' payouts are made with the window and put away as played ones are: the bursts, a
+    /// flash for each coin and every tween they start. A fight's first kills then pay out
+    /// without building them in their frames.
     /// </summary>
-    private void KeepOnePayoutReady()
+    private void KeepPayoutsReady()
     {
-        var burst = new CoinBurst(this, _coinTemplate.Clone());
-        _spareBursts.Push(burst);
-        for (var i = 0; i < CoinCount; i++)
+        for (var payout = 0; payout < PayoutsKeptReady; payout++)
         {
-            _spareHits.Push(new CoinHit(this, _hitTemplate.Clone()));
+            _spareBursts.Push(new CoinBurst(this, _coinTemplate.Clone()));
+            for (var i = 0; i < CoinCount; i++)
+            {
+                _spareHits.Push(new CoinHit(this, _hitTemplate.Clone()));
+            }
         }
 
         // Per coin: its flight, fade and shrink, and its flash's swell and fade; a landing call
         // for each coin and its flash, and one for the burst's end.
-        Tweens.KeepSpares(numbers: CoinCount * 4, vectors: CoinCount * 2, calls: (CoinCount * 2) + 1);
+        Tweens.KeepSpares(
+            numbers: PayoutsKeptReady * CoinCount * 4,
+            vectors: PayoutsKeptReady * CoinCount * 2,
+            calls: PayoutsKeptReady * ((CoinCount * 2) + 1));
     }
 
     /// <summary>Whether drops flying out of the fight are drawn; they fly on unseen while hidden.</summary>
