@@ -82,5 +82,5 @@ public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = Font
         return advance;
     }
 
-    private SpriteFontBase Font(float fontSize) => fonts.Get(weight, fontSize);
+    private SpriteFontBase Font(float fontSize) => fonts.GetWithNumbers(weight, fontSize);
 }

@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Velmor.Desktop.Text;
 
@@ -15,27 +16,51 @@ public sealed class FontLibrary : IDisposable
 
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
+    private readonly NumberGlyphWarmer? _warmer;
 
-    private FontLibrary(FontSystem regular, FontSystem bold)
+    // Sizes already warmed, per weight: a size is warmed in the frame that first asks for it.
+    private readonly HashSet<(FontWeight Weight, float Size)> _warmed = [];
+
+    private FontLibrary(FontSystem regular, FontSystem bold, NumberGlyphWarmer? warmer)
     {
         _regular = regular;
         _bold = bold;
+        _warmer = warmer;
     }
 
-    public static FontLibrary Load(string fontsFolder)
+    /// <summary>The fonts; with a graphics device, each size's number glyphs are made the first time it is asked for.</summary>
+    public static FontLibrary Load(string fontsFolder, GraphicsDevice? device = null)
     {
         var fallback = Read(fontsFolder, FallbackFile);
         return new FontLibrary(
             Build(Read(fontsFolder, RegularFile), fallback),
-            Build(Read(fontsFolder, BoldFile), fallback));
+            Build(Read(fontsFolder, BoldFile), fallback),
+            device == null ? null : new NumberGlyphWarmer(device));
     }
 
     /// <summary>A font of the given pixel size; sizes are rounded so a resize does not fill the atlas.</summary>
-    public SpriteFontBase Get(FontWeight weight, float pixelSize)
+    public SpriteFontBase Get(FontWeight weight, float pixelSize) => System(weight).GetFont(Size(pixelSize));
+
+    /// <summary>
+    /// A font for the interface's texts, which hold their sizes: the first time a size is asked
+    /// for, its number glyphs are made, so the numbers a fight goes on to show find them ready.
+    /// A text that swells or shrinks passes through sizes it never settles at: it uses <see cref="Get"/>.
+    /// </summary>
+    public SpriteFontBase GetWithNumbers(FontWeight weight, float pixelSize)
     {
-        var system = weight == FontWeight.Bold ? _bold : _regular;
-        return system.GetFont(MathF.Max(4f, MathF.Round(pixelSize)));
+        var size = Size(pixelSize);
+        var font = System(weight).GetFont(size);
+        if (_warmer != null && _warmed.Add((weight, size)))
+        {
+            _warmer.Warm(font);
+        }
+
+        return font;
     }
+
+    private static float Size(float pixelSize) => MathF.Max(4f, MathF.Round(pixelSize));
+
+    private FontSystem System(FontWeight weight) => weight == FontWeight.Bold ? _bold : _regular;
 
     public void Dispose()
     {
