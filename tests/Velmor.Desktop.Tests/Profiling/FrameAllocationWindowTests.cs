@@ -21,8 +21,12 @@ public sealed class FrameAllocationWindowTests(XvfbDisplay display, ITestOutputH
     /// </summary>
     private const double MedianBytesPerFrame = 128;
 
-    /// <summary>The busiest frames (a wave spawning, a kill paying out) stay near 7.5 KB; a frame that copies a list of every unit does not.</summary>
-    private const double P99BytesPerFrame = 10 * 1024;
+    /// <summary>
+    /// The busiest frames are a wave spawning and a kill paying out, about 4 KB at the 99th
+    /// percentile; a payout that builds its coins anew, a text cache growing or a number size's
+    /// glyphs made in a fight frame puts three more frames past it and the figure near 7 KB.
+    /// </summary>
+    private const double P99BytesPerFrame = 5 * 1024;
 
     /// <summary>
     /// Stage 73 with five heroes strikes several times a frame, so more contacts reach the
@@ -31,8 +35,12 @@ public sealed class FrameAllocationWindowTests(XvfbDisplay display, ITestOutputH
     /// </summary>
     private const double LateMedianBytesPerFrame = 256;
 
-    /// <summary>The late fight's busiest frames (kills paying out, the next wave) stay near 13 KB; an atlas decoded or a list grown mid-fight is far past it.</summary>
-    private const double LateP99BytesPerFrame = 16 * 1024;
+    /// <summary>
+    /// The late fight's busiest frames (kills paying out, the next wave, a skill name first shown
+    /// at a size) stay near 9.5 KB; building two overlapping payouts' coins mid-fight brings it
+    /// back to 13 KB, and an atlas decoded or a list grown mid-fight is far past it.
+    /// </summary>
+    private const double LateP99BytesPerFrame = 11 * 1024;
 
     [Theory]
     [InlineData("fight-allocation", MedianBytesPerFrame, P99BytesPerFrame)]            // the first hero's first waves
