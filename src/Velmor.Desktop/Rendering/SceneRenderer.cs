@@ -206,7 +206,7 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
             return;
         }
 
-        SpriteFontBase font = fonts.Get(FontWeight.Bold, size);
+        SpriteFontBase font = fonts.GetWithNumbers(FontWeight.Bold, size);
         var width = _widths.Get(font, text.Text);
         var at = projection.ToWindow(camera.WorldToScreen(node.WorldPosition));
         batch.DrawText(font, text.Text, new Vector2(MathF.Round(at.X - (width / 2f)), MathF.Round(at.Y - (font.LineHeight / 2f))), color);

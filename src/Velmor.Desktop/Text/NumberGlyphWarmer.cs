@@ -13,8 +13,8 @@ namespace Velmor.Desktop.Text;
 /// </summary>
 public sealed class NumberGlyphWarmer(GraphicsDevice device) : IFontStashRenderer
 {
-    /// <summary>What the game's numbers are written with: digits, signs, separators and percent.</summary>
-    public const string NumberCharacters = "0123456789+-.,%";
+    /// <summary>What the game's numbers are written with: digits, signs, separators, percent and the slash of a health count.</summary>
+    public const string NumberCharacters = "0123456789+-.,%/";
 
     /// <summary>Every ordered pair of <see cref="NumberCharacters"/> appears once, so each kerning pair is looked up once.</summary>
     public static readonly string EveryPair = Pairs(NumberCharacters);
