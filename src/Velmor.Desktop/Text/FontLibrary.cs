@@ -42,9 +42,9 @@ public sealed class FontLibrary : IDisposable
     public SpriteFontBase Get(FontWeight weight, float pixelSize) => System(weight).GetFont(Size(pixelSize));
 
     /// <summary>
-    /// A font for the interface's texts, which hold their sizes: the first time a size is asked
-    /// for, its number glyphs are made, so the numbers a fight goes on to show find them ready.
-    /// A text that swells or shrinks passes through sizes it never settles at: it uses <see cref="Get"/>.
+    /// A font for the game's texts, interface and scene: the first time a size is asked for, its
+    /// number glyphs are made, so the numbers a fight goes on to show find them ready. A size
+    /// first reached mid-fight (a name swelling past its sizes so far) pays for them once there.
     /// </summary>
     public SpriteFontBase GetWithNumbers(FontWeight weight, float pixelSize)
     {
