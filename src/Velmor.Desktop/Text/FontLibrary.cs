@@ -16,6 +16,12 @@ public sealed class FontLibrary : IDisposable
 
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
+    /// <summary>
+    /// Texts smaller than this are on their way in or out (swelling from nothing, shrinking
+    /// away); making every number glyph at each of their sizes would cost more than it saves.
+    /// </summary>
+    public const float SmallestWarmedSize = 10f;
+
     private readonly NumberGlyphWarmer? _warmer;
 
     // Sizes already warmed, per weight: a size is warmed in the frame that first asks for it.
@@ -43,16 +49,25 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>
     /// A font for the game's texts, interface and scene: the first time a size is asked for, its
-    /// number glyphs are made, so the numbers a fight goes on to show find them ready. A size
-    /// first reached mid-fight (a name swelling past its sizes so far) pays for them once there.
+    /// number glyphs are made, and with a <paramref name="swing"/> those of every size within
+    /// that share of it either way, for a text that shakes in scale around the size it shows at.
+    /// The numbers a fight goes on to show then find their glyphs ready; a size first reached
+    /// mid-fight pays for them once there.
     /// </summary>
-    public SpriteFontBase GetWithNumbers(FontWeight weight, float pixelSize)
+    public SpriteFontBase GetWithNumbers(FontWeight weight, float pixelSize, float swing = 0f)
     {
         var size = Size(pixelSize);
         var font = System(weight).GetFont(size);
-        if (_warmer != null && _warmed.Add((weight, size)))
+        if (_warmer != null && size >= SmallestWarmedSize && _warmed.Add((weight, size)))
         {
             _warmer.Warm(font);
+            for (var near = Math.Max(SmallestWarmedSize, Size(size * (1f - swing))); near <= Size(size * (1f + swing)); near++)
+            {
+                if (_warmed.Add((weight, near)))
+                {
+                    _warmer.Warm(System(weight).GetFont(near));
+                }
+            }
         }
 
         return font;
