@@ -22,11 +22,12 @@ public sealed class FrameAllocationWindowTests(XvfbDisplay display, ITestOutputH
     private const double MedianBytesPerFrame = 128;
 
     /// <summary>
-    /// The busiest frames are a wave spawning and a kill paying out, about 4 KB at the 99th
-    /// percentile; a payout that builds its coins anew, a text cache growing or a number size's
-    /// glyphs made in a fight frame puts three more frames past it and the figure near 7 KB.
+    /// Three frames of the 300 go past a kilobyte (the first kill's payout and save, the next
+    /// wave, its bodies bound), so the 99th percentile is an ordinary frame: about 800 bytes. A
+    /// fourth such frame (coins or monster views built mid-fight, a text table growing, a number
+    /// glyph made at a size in the frame it is first drawn) lifts it to kilobytes at once.
     /// </summary>
-    private const double P99BytesPerFrame = 5 * 1024;
+    private const double P99BytesPerFrame = 1024;
 
     /// <summary>
     /// Stage 73 with five heroes strikes several times a frame, so more contacts reach the
@@ -36,11 +37,12 @@ public sealed class FrameAllocationWindowTests(XvfbDisplay display, ITestOutputH
     private const double LateMedianBytesPerFrame = 256;
 
     /// <summary>
-    /// The late fight's busiest frames (kills paying out, the next wave, a skill name first shown
-    /// at a size) stay near 9.5 KB; building two overlapping payouts' coins mid-fight brings it
-    /// back to 13 KB, and an atlas decoded or a list grown mid-fight is far past it.
+    /// The late fight's fourth-busiest frame, a kill paying out while a skill's effects are
+    /// built, is near 5.8 KB; above it are the next wave and a skill name first shaken to a new
+    /// size. Building two overlapping payouts' coins, or a wave's views, mid-fight puts it past
+    /// this; an atlas decoded or a list grown mid-fight is far past it.
     /// </summary>
-    private const double LateP99BytesPerFrame = 11 * 1024;
+    private const double LateP99BytesPerFrame = 7 * 1024;
 
     [Theory]
     [InlineData("fight-allocation", MedianBytesPerFrame, P99BytesPerFrame)]            // the first hero's first waves
