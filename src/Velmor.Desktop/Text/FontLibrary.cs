@@ -45,7 +45,7 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>A font of the given pixel size; sizes are rounded so a resize does not fill the atlas.</summary>
-    public SpriteFontBase Get(FontWeight weight, float pixelSize) => System(weight).GetFont(Size(pixelSize));
+    public SpriteFontBase Get(FontWeight weight, float pixelSize) => FontSystemOf(weight).GetFont(Size(pixelSize));
 
     /// <summary>
     /// A font for the game's texts, interface and scene: the first time a size is asked for, its
@@ -57,7 +57,7 @@ public sealed class FontLibrary : IDisposable
     public SpriteFontBase GetWithNumbers(FontWeight weight, float pixelSize, float swing = 0f)
     {
         var size = Size(pixelSize);
-        var font = System(weight).GetFont(size);
+        var font = FontSystemOf(weight).GetFont(size);
         if (_warmer != null && size >= SmallestWarmedSize && _warmed.Add((weight, size)))
         {
             _warmer.Warm(font);
@@ -65,7 +65,7 @@ public sealed class FontLibrary : IDisposable
             {
                 if (_warmed.Add((weight, near)))
                 {
-                    _warmer.Warm(System(weight).GetFont(near));
+                    _warmer.Warm(FontSystemOf(weight).GetFont(near));
                 }
             }
         }
@@ -75,7 +75,7 @@ public sealed class FontLibrary : IDisposable
 
     private static float Size(float pixelSize) => MathF.Max(4f, MathF.Round(pixelSize));
 
-    private FontSystem System(FontWeight weight) => weight == FontWeight.Bold ? _bold : _regular;
+    private FontSystem FontSystemOf(FontWeight weight) => weight == FontWeight.Bold ? _bold : _regular;
 
     public void Dispose()
     {
