@@ -6,7 +6,7 @@ namespace Velmor.Desktop.Text;
 /// <summary>
 /// The shipped TTF fonts as dynamic font systems: each weight is the Latin face followed by
 /// the CJK fallback, so any text the game shows finds its glyphs. Glyphs are rasterized on
-/// first use at each size.
+/// first use at each size, the number glyphs all together (<see cref="GetWithNumbers"/>).
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -14,13 +14,14 @@ public sealed class FontLibrary : IDisposable
     public const string BoldFile = "DejaVuSans-Bold.ttf";
     public const string FallbackFile = "NotoSansCJKsc-Subset.ttf";
 
-    private readonly FontSystem _regular;
-    private readonly FontSystem _bold;
     /// <summary>
     /// Texts smaller than this are on their way in or out (swelling from nothing, shrinking
     /// away); making every number glyph at each of their sizes would cost more than it saves.
     /// </summary>
     public const float SmallestWarmedSize = 10f;
+
+    private readonly FontSystem _regular;
+    private readonly FontSystem _bold;
 
     private readonly NumberGlyphWarmer? _warmer;
 

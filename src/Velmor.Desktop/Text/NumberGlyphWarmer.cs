@@ -6,10 +6,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Velmor.Desktop.Text;
 
 /// <summary>
-/// Lays out and rasterizes, into nothing, every number character beside every other at a font
-/// size the first time that size is asked for. A fight keeps showing numbers it has not shown
-/// before; without this each new digit or pair of digits fills the font's glyph and kerning
-/// tables, and its atlas, in whatever frame first draws it.
+/// Lays out and rasterizes, into nothing, every number character beside every other in a font
+/// of one size. A fight keeps showing numbers it has not shown before; unwarmed, each new digit
+/// or pair of digits fills the font's glyph and kerning tables, and its atlas, in whatever
+/// frame first draws it.
 /// </summary>
 public sealed class NumberGlyphWarmer(GraphicsDevice device) : IFontStashRenderer
 {
