@@ -4,7 +4,8 @@ namespace Velmor.Desktop.Hosting;
 /// Which of the 60 Hz ticks are drawn. The world steps on every tick whatever the window does;
 /// only drawing follows what can be seen: every tick while focused, at most every
 /// <see cref="UnfocusedTickSpacing"/>th tick while unfocused (30 frames a second), never while
-/// minimized. The first tick after the window shows again is drawn at once.
+/// minimized. The first tick after the window shows again is drawn at once. A wake-up that
+/// took several steps counts each of them, so batching steps keeps the same frame rate.
 /// </summary>
 public sealed class DrawPacing
 {
@@ -12,8 +13,8 @@ public sealed class DrawPacing
 
     private int _ticksSinceDraw = int.MaxValue;
 
-    /// <summary>Call once per tick; true when this tick's frame should be drawn.</summary>
-    public bool ShouldDraw(WindowVisibility visibility)
+    /// <summary>Call once per wake-up with the steps it took; true when its frame should be drawn.</summary>
+    public bool ShouldDraw(WindowVisibility visibility, int stepsTaken = 1)
     {
         var spacing = visibility switch
         {
@@ -30,7 +31,7 @@ public sealed class DrawPacing
 
         if (_ticksSinceDraw != int.MaxValue)
         {
-            _ticksSinceDraw++;
+            _ticksSinceDraw += stepsTaken;
         }
 
         if (_ticksSinceDraw < spacing)

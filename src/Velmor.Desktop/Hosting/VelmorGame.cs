@@ -263,7 +263,7 @@ public sealed partial class VelmorGame : Game
             _lastVisibility = visibility;
         }
 
-        if (!_pacing.ShouldDraw(visibility))
+        if (!_pacing.ShouldDraw(visibility, steps))
         {
             SuppressDraw();
         }

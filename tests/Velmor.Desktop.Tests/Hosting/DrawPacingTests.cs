@@ -32,4 +32,16 @@ public sealed class DrawPacingTests
 
         Assert.Equal("10100101", actual);
     }
+
+    [Fact]
+    public void An_unfocused_wake_up_counts_every_step_it_took()
+    {
+        // Unfocused, the loop wakes for two steps at a time, one when it is catching up.
+        var pacing = new DrawPacing();
+        int[] stepsPerWake = [2, 2, 2, 1, 1, 2];
+
+        var actual = string.Concat(stepsPerWake.Select(steps => pacing.ShouldDraw(WindowVisibility.Unfocused, steps) ? '1' : '0'));
+
+        Assert.Equal("111011", actual);
+    }
 }
