@@ -21,18 +21,9 @@ public class JsonObjectScanTests
 
     public static TheoryData<string, byte[]> NotVouchedFor() => new()
     {
-        // What the store refuses.
-        { "cut short", "{\"ArchiveVersion\":3,\"Val"u8.ToArray() },
-        { "not an object", "[1,2]"u8.ToArray() },
-        { "two values", "{\"Value\":1}{}"u8.ToArray() },
-        { "trailing comma", "{\"Value\":1,}"u8.ToArray() },
-        { "comment", "{\"Value\":1/* edited */}"u8.ToArray() },
+        // Broken grammar, one fault each (the store's own refusals are in its UTF-8 save tests).
+        { "cut short", "{\"a\":[1,2"u8.ToArray() },
         { "too deep", Encoding.UTF8.GetBytes(Nested(RecordJsonOptions.MaxDepth + 8)) },
-        { "not UTF-8", [.. "{\"Value\":1,\"Name\":\""u8, 0xC3, 0x28, .. "\"}"u8] },
-        { "zero byte", [.. "{\"Value\":1}"u8, 0] },
-        { "empty", [] },
-
-        // Broken grammar, one fault each.
         { "closed with the wrong bracket", "{\"a\":[1}}"u8.ToArray() },
         { "extra closing bracket", "{\"a\":1}]"u8.ToArray() },
         { "member without a colon", "{\"a\" 1}"u8.ToArray() },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Velmor.Player.Persistence;
@@ -165,13 +166,14 @@ internal static class JsonObjectScan
     }
 
     /// <summary>The index after the closing quote of the string whose body starts at <paramref name="i"/>, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int SkipString(ReadOnlySpan<byte> utf8, int i)
     {
         // Sixteen bytes at a time up to the first quote, backslash, control or non-ASCII byte
-        // (the last two are negative as signed bytes).
-        while (i + Vector128<byte>.Count <= utf8.Length)
+        // (the last two are negative as signed bytes). The loop's bound keeps each load inside the bytes.
+        while (i <= utf8.Length - Vector128<byte>.Count)
         {
-            var block = Vector128.Create(utf8.Slice(i, Vector128<byte>.Count));
+            var block = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(utf8), (nuint)i);
             var stops = Vector128.LessThan(block.AsSByte(), Vector128.Create((sbyte)0x20)).AsByte()
                 | Vector128.Equals(block, Vector128.Create((byte)'"'))
                 | Vector128.Equals(block, Vector128.Create((byte)'\\'));
