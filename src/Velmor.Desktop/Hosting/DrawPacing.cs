@@ -3,13 +3,15 @@ namespace Velmor.Desktop.Hosting;
 /// <summary>
 /// Which of the 60 Hz ticks are drawn. The world steps on every tick whatever the window does;
 /// only drawing follows what can be seen: every tick while focused, at most every
-/// <see cref="UnfocusedTickSpacing"/>th tick while unfocused (30 frames a second), never while
+/// <see cref="UnfocusedTickSpacing"/>th tick while unfocused (20 frames a second: a window
+/// left unfocused for hours is often behind others, and the world's own steps cost the same at
+/// any frame rate, so 30 would take more than half a focused window's power), never while
 /// minimized. The first tick after the window shows again is drawn at once. A wake-up that
 /// took several steps counts each of them, so batching steps keeps the same frame rate.
 /// </summary>
 public sealed class DrawPacing
 {
-    public const int UnfocusedTickSpacing = 2;
+    public const int UnfocusedTickSpacing = 3;
 
     private int _ticksSinceDraw = int.MaxValue;
 

@@ -189,7 +189,7 @@ public sealed partial class VelmorGame : Game
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
         _primitives = new Primitives(GraphicsDevice);
-        _fonts = FontLibrary.Load(_content.FontsFolder);
+        _fonts = FontLibrary.Load(_content.FontsFolder, GraphicsDevice);
         _startupScreen = new StartupScreen(_primitives);
         _crashScreen = new CrashScreen(_primitives);
 #if DEBUG

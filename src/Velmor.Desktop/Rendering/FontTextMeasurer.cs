@@ -14,9 +14,13 @@ public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = Font
     /// <summary>Texts measured per font size are forgotten all at once past this many, so changing numbers cannot grow the cache without end.</summary>
     public const int MaxCachedTexts = 4096;
 
-    private readonly Dictionary<(char C, float Size), float> _advances = [];
+    /// <summary>Single characters kept before any table of them has to grow: every character of both packs at a few sizes.</summary>
+    public const int AdvancesKeptUpFront = 2048;
+
+    private readonly Dictionary<(char C, float Size), float> _advances = new(AdvancesKeptUpFront);
 
     // Every drawn run is measured every frame; a text seen before is looked up by its characters.
+    // Each size's table is made at its full size, so new numbers mid-fight never grow it.
     private readonly Dictionary<float, Dictionary<string, float>> _widths = [];
 
     // The text between its bars, measured without a new string for every new number.
@@ -36,7 +40,7 @@ public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = Font
 
         if (!_widths.TryGetValue(fontSize, out var sized))
         {
-            sized = new Dictionary<string, float>(StringComparer.Ordinal);
+            sized = new Dictionary<string, float>(MaxCachedTexts, StringComparer.Ordinal);
             _widths[fontSize] = sized;
         }
 
@@ -78,5 +82,5 @@ public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = Font
         return advance;
     }
 
-    private SpriteFontBase Font(float fontSize) => fonts.Get(weight, fontSize);
+    private SpriteFontBase Font(float fontSize) => fonts.GetWithNumbers(weight, fontSize);
 }

@@ -16,6 +16,10 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
     private readonly List<(Drawable Drawable, int Index)> _ordered = [];
 
     // Damage numbers and names are drawn every frame they are up; each is measured once.
+    // A struck unit shakes in scale by up to half either way, and its texts with it: the sizes
+    // they pass through have their number glyphs made when the text is first drawn.
+    private const float ShakeSwing = 0.5f;
+
     private readonly FontTextCache<float> _widths = new(static (font, text) => font.MeasureString(text).X);
 
     // Order first, then the order found in: a stable sort without sorting allocations each frame.
@@ -206,7 +210,7 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
             return;
         }
 
-        SpriteFontBase font = fonts.Get(FontWeight.Bold, size);
+        SpriteFontBase font = fonts.GetWithNumbers(FontWeight.Bold, size, ShakeSwing);
         var width = _widths.Get(font, text.Text);
         var at = projection.ToWindow(camera.WorldToScreen(node.WorldPosition));
         batch.DrawText(font, text.Text, new Vector2(MathF.Round(at.X - (width / 2f)), MathF.Round(at.Y - (font.LineHeight / 2f))), color);

@@ -206,7 +206,7 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
             for (var r = 0; r < line.Runs.Count; r++)
             {
                 var run = line.Runs[r];
-                var font = fonts.Get(weight, run.FontSize * pixelScale);
+                var font = fonts.GetWithNumbers(weight, run.FontSize * pixelScale);
 
                 // Runs sit on a shared baseline: a smaller run is pushed down by the difference in height.
                 var y = top + lineHeight - (measurer.LineHeight(run.FontSize) * text.LineSpacing * pixelScale);

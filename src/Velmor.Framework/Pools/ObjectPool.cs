@@ -12,6 +12,10 @@ public sealed class ObjectPool
     private readonly Stack<PooledInstance> _free = new();
     private readonly List<Action<ObjectPool>> _onReady = [];
 
+    // Lists the spawn and return hooks are gathered in, kept between calls; a hook that spawns
+    // from this pool again takes another.
+    private readonly Stack<List<IPoolable>> _hookLists = new();
+
     internal ObjectPool(string location, int initialCapacity, bool keepAcrossSceneChange, long frame)
     {
         Location = location;
@@ -75,11 +79,13 @@ public sealed class ObjectPool
         instance.GameObj.SetActive(true);
         instance.IsSpawned = true;
         SpawnedCount++;
-        foreach (var poolable in instance.GameObj.GetComponentsInChildren<IPoolable>())
+        var hooks = Hooks(instance);
+        foreach (var poolable in hooks)
         {
             poolable.OnSpawned();
         }
 
+        Done(hooks);
         return instance;
     }
 
@@ -93,11 +99,13 @@ public sealed class ObjectPool
             return;
         }
 
-        foreach (var poolable in instance.GameObj.GetComponentsInChildren<IPoolable>())
+        var hooks = Hooks(instance);
+        foreach (var poolable in hooks)
         {
             poolable.OnRecycled();
         }
 
+        Done(hooks);
         instance.GameObj.SetActive(false);
         instance.GameObj.SetParent(Container);
         _free.Push(instance);
@@ -109,6 +117,19 @@ public sealed class ObjectPool
         _onReady.Clear();
         _free.Clear();
         Container.Destroy();
+    }
+
+    private List<IPoolable> Hooks(PooledInstance instance)
+    {
+        var hooks = _hookLists.TryPop(out var kept) ? kept : [];
+        instance.GameObj.GetComponentsInChildren(hooks);
+        return hooks;
+    }
+
+    private void Done(List<IPoolable> hooks)
+    {
+        hooks.Clear();
+        _hookLists.Push(hooks);
     }
 
     private PooledInstance Build()

@@ -207,15 +207,28 @@ public sealed class SceneNode
         return null;
     }
 
+    // The walks below recurse instead of enumerating SelfAndDescendants: the same depth-first
+    // order without an enumerator and a stack made for every call a spawn makes.
+
     /// <summary>This node's component, else the first found depth-first among its descendants.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var node in SelfAndDescendants(includeInactive))
+        if (!includeInactive && !ActiveSelf)
         {
-            if (node.GetComponent<T>() is { } found)
+            return null;
+        }
+
+        if (GetComponent<T>() is { } found)
+        {
+            return found;
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].GetComponentInChildren<T>(includeInactive) is { } inChild)
             {
-                return found;
+                return inChild;
             }
         }
 
@@ -226,18 +239,31 @@ public sealed class SceneNode
         where T : class
     {
         var found = new List<T>();
-        foreach (var node in SelfAndDescendants(includeInactive))
+        GetComponentsInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Adds this node's and its descendants' components of <typeparamref name="T"/>, depth-first, to <paramref name="found"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = true)
+        where T : class
+    {
+        if (!includeInactive && !ActiveSelf)
         {
-            foreach (var component in node._components)
+            return;
+        }
+
+        foreach (var component in _components)
+        {
+            if (component is T typed)
             {
-                if (component is T typed)
-                {
-                    found.Add(typed);
-                }
+                found.Add(typed);
             }
         }
 
-        return found;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].GetComponentsInChildren(found, includeInactive);
+        }
     }
 
     /// <summary>A descendant by a path of child names separated by '/', as in "Canvas/barHp".</summary>
@@ -259,18 +285,23 @@ public sealed class SceneNode
     /// <summary>The first descendant with this name, depth-first, at any depth.</summary>
     public SceneNode? FindInDescendants(string name)
     {
-        foreach (var node in SelfAndDescendants(includeInactive: true))
+        for (var i = 0; i < _children.Count; i++)
         {
-            if (node != this && node.Name == name)
+            var child = _children[i];
+            if (child.Name == name)
             {
-                return node;
+                return child;
+            }
+
+            if (child.FindInDescendants(name) is { } deeper)
+            {
+                return deeper;
             }
         }
 
         return null;
     }
 
-    /// <summary>This node and its descendants depth-first; inactive branches are skipped unless asked for.</summary>
     public IEnumerable<SceneNode> SelfAndDescendants(bool includeInactive = true)
     {
         if (!includeInactive && !ActiveSelf)

@@ -56,6 +56,29 @@ public static class SceneTweens
     public static Tween DelayedCall(this TweenRunner runner, object? target, float seconds, Action callback) =>
         runner.AddRecyclable(runner.Spare<CallbackTween>()?.Reuse(target, seconds) ?? new CallbackTween(target, seconds)).OnComplete(callback);
 
+    /// <summary>
+    /// Makes spare tweens of the helpers' kinds ahead of the busiest moment a runner knows of:
+    /// <paramref name="numbers"/> and <paramref name="vectors"/> moving values, and
+    /// <paramref name="calls"/> delayed calls. The frame that starts them then allocates none.
+    /// </summary>
+    public static void KeepSpares(this TweenRunner runner, int numbers, int vectors, int calls)
+    {
+        for (var i = 0; i < numbers; i++)
+        {
+            runner.AddSpare(new ValueTween<float>(null, default(TweenAccess<float>), 0f, 0f, Lerp));
+        }
+
+        for (var i = 0; i < vectors; i++)
+        {
+            runner.AddSpare(new ValueTween<Vector3>(null, default(TweenAccess<Vector3>), Vector3.Zero, 0f, Vector3.Lerp));
+        }
+
+        for (var i = 0; i < calls; i++)
+        {
+            runner.AddSpare(new CallbackTween(null, 0f));
+        }
+    }
+
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 
     private static ValueTween<T> Value<T>(this TweenRunner runner, object? target, TweenAccess<T> access, T end, float duration, Func<T, T, float, T> lerp) =>

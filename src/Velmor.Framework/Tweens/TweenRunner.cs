@@ -72,6 +72,23 @@ public sealed class TweenRunner : GameModule
         return Add(tween);
     }
 
+    /// <summary>
+    /// Keeps <paramref name="tween"/> as a spare for the helpers and room for it in the running
+    /// list, so the first burst of tweens after a start makes none of them mid-frame.
+    /// </summary>
+    internal void AddSpare(Tween tween)
+    {
+        tween.Recyclable = true;
+        if (!_spares.TryGetValue(tween.GetType(), out var spares))
+        {
+            spares = new Stack<Tween>();
+            _spares[tween.GetType()] = spares;
+        }
+
+        spares.Push(tween);
+        _tweens.EnsureCapacity(_tweens.Count + spares.Count);
+    }
+
     private void RemoveFinished()
     {
         var kept = 0;

@@ -6,7 +6,7 @@ public sealed class DrawPacingTests
 {
     [Theory]
     [InlineData(WindowVisibility.Focused, "1111111111")]
-    [InlineData(WindowVisibility.Unfocused, "1010101010")]
+    [InlineData(WindowVisibility.Unfocused, "1001001001")]
     [InlineData(WindowVisibility.Minimized, "0000000000")]
     public void Ticks_are_drawn_as_often_as_the_window_can_be_seen(WindowVisibility visibility, string drawn)
     {
@@ -30,15 +30,15 @@ public sealed class DrawPacingTests
 
         var actual = string.Concat(ticks.Select(v => pacing.ShouldDraw(v) ? '1' : '0'));
 
-        Assert.Equal("10100101", actual);
+        Assert.Equal("10000101", actual);
     }
 
     [Fact]
     public void An_unfocused_wake_up_counts_every_step_it_took()
     {
-        // Unfocused, the loop wakes for two steps at a time, one when it is catching up.
+        // Unfocused, the loop wakes for three steps at a time, fewer when it is catching up.
         var pacing = new DrawPacing();
-        int[] stepsPerWake = [2, 2, 2, 1, 1, 2];
+        int[] stepsPerWake = [3, 3, 3, 1, 2, 3];
 
         var actual = string.Concat(stepsPerWake.Select(steps => pacing.ShouldDraw(WindowVisibility.Unfocused, steps) ? '1' : '0'));
 

@@ -51,7 +51,7 @@ public sealed class FixedStepClockTests
 
     [Theory]
     [InlineData(WindowVisibility.Focused, 60)]
-    [InlineData(WindowVisibility.Unfocused, 30)]
+    [InlineData(WindowVisibility.Unfocused, 20)]
     [InlineData(WindowVisibility.Minimized, 10)]
     public void The_world_takes_60_steps_a_second_however_often_the_window_wakes(WindowVisibility visibility, int wakesPerSecond)
     {

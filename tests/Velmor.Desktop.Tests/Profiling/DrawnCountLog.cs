@@ -10,7 +10,8 @@ namespace Velmor.Desktop.Tests.Profiling;
 /// </summary>
 public sealed class DrawnCountLog(FrameProfile profile)
 {
-    private readonly List<CanvasFrameCounts> _frames = [];
+    // Sized for the whole profile up front: a list growing mid-fight would count against the game's frames.
+    private readonly List<CanvasFrameCounts> _frames = new(profile.Frames);
     private int _recorded;
 
     /// <summary>Call after each drawn frame; frames the profile skipped (its warm-up) are not kept.</summary>

@@ -21,8 +21,13 @@ public sealed class FrameAllocationWindowTests(XvfbDisplay display, ITestOutputH
     /// </summary>
     private const double MedianBytesPerFrame = 128;
 
-    /// <summary>The busiest frames (a wave spawning, a kill paying out) stay near 7.5 KB; a frame that copies a list of every unit does not.</summary>
-    private const double P99BytesPerFrame = 10 * 1024;
+    /// <summary>
+    /// Three frames of the 300 go past a kilobyte (the first kill's payout and save, the next
+    /// wave, its bodies bound), so the 99th percentile is an ordinary frame: about 800 bytes. A
+    /// fourth such frame (coins or monster views built mid-fight, a text table growing, a number
+    /// glyph made at a size in the frame it is first drawn) lifts it to kilobytes at once.
+    /// </summary>
+    private const double P99BytesPerFrame = 1024;
 
     /// <summary>
     /// Stage 73 with five heroes strikes several times a frame, so more contacts reach the
@@ -31,8 +36,13 @@ public sealed class FrameAllocationWindowTests(XvfbDisplay display, ITestOutputH
     /// </summary>
     private const double LateMedianBytesPerFrame = 256;
 
-    /// <summary>The late fight's busiest frames (kills paying out, the next wave) stay near 13 KB; an atlas decoded or a list grown mid-fight is far past it.</summary>
-    private const double LateP99BytesPerFrame = 16 * 1024;
+    /// <summary>
+    /// The late fight's fourth-busiest frame, a kill paying out while a skill's effects are
+    /// built, is near 5.8 KB; above it are the next wave and a skill name first shaken to a new
+    /// size. Building two overlapping payouts' coins, or a wave's views, mid-fight puts it past
+    /// this; an atlas decoded or a list grown mid-fight is far past it.
+    /// </summary>
+    private const double LateP99BytesPerFrame = 7 * 1024;
 
     [Theory]
     [InlineData("fight-allocation", MedianBytesPerFrame, P99BytesPerFrame)]            // the first hero's first waves

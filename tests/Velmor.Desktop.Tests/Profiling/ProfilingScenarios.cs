@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmor.Desktop.Diagnostics;
 using Velmor.Desktop.Hosting;
 using Velmor.Platform.Settings;
@@ -12,6 +13,13 @@ public static class ProfilingScenarios
 
     /// <summary>The fight's frames counted for allocation, after the reference fight's own warm-up.</summary>
     public const int FightFrames = 300;
+
+    /// <summary>
+    /// Frames of the late fight left unprofiled before its 300, when set; unset, the reference
+    /// late fight's own. The frame-time benchmark runs longer, so the figures are the ones a
+    /// player's window settles at rather than those while the runtime still compiles its hot code.
+    /// </summary>
+    public const string WarmUpVariable = "VELMOR_PROFILE_WARMUP";
 
     public static bool Handles(string name) => name is "profile-frames" or "fight-allocation" or "late-fight-profile";
 
@@ -39,7 +47,10 @@ public static class ProfilingScenarios
     /// </summary>
     private static Dictionary<string, object[]> LateFightProfile(string pngPath)
     {
-        var profile = new FrameProfile(FightFrames, warmUpFrames: References.FeedbackScenarios.LateFightFrames);
+        var warmUp = int.TryParse(Environment.GetEnvironmentVariable(WarmUpVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var frames)
+            ? frames
+            : References.FeedbackScenarios.LateFightFrames;
+        var profile = new FrameProfile(FightFrames, warmUpFrames: warmUp);
         var counts = new DrawnCountLog(profile);
         var report = WithFigures(References.FeedbackScenarios.ProfileLateFight(pngPath, profile, (game, _) => counts.AfterFrame(game)), profile);
         counts.AddFigures(report);

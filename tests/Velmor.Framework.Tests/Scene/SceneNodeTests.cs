@@ -105,6 +105,30 @@ public class SceneNodeTests
         Assert.Same(hiddenText, model.GetComponentInChildren<TextRenderer>(includeInactive: true));
     }
 
+    [Fact]
+    public void Walks_below_a_node_go_depth_first_in_child_order_and_skip_switched_off_branches_only_when_asked()
+    {
+        // Model ─ A ─ A1 (named "Icon")
+        //       │   └ A2
+        //       └ B (off) ─ B1 (named "Icon")
+        var model = new SceneNode("Model");
+        var a = model.AddChild("A");
+        var a1 = a.AddChild("Icon");
+        var a2 = a.AddChild("A2");
+        var b = model.AddChild("B");
+        var b1 = b.AddChild("Icon");
+        b.SetActive(false);
+        var sprites = new[] { model, a, a1, a2, b, b1 }.Select(n => n.AddComponent(new SpriteRenderer())).ToArray();
+
+        Assert.Equal(sprites, model.GetComponentsInChildren<SpriteRenderer>());
+        Assert.Equal(sprites[..4], model.GetComponentsInChildren<SpriteRenderer>(includeInactive: false));
+        Assert.Same(a1, model.FindInDescendants("Icon"));
+        Assert.Same(b1, b.FindInDescendants("Icon"));
+        Assert.Null(a1.FindInDescendants("Icon")); // never the node itself
+        Assert.Null(b.GetComponentInChildren<SpriteRenderer>());
+        Assert.Same(sprites[4], b.GetComponentInChildren<SpriteRenderer>(includeInactive: true));
+    }
+
     private sealed class DestroyProbe : NodeComponent
     {
         public int Destroyed { get; private set; }

@@ -220,4 +220,26 @@ public class TweenRunnerTests
         Assert.Equal(killed ? ["second"] : new[] { "first", "second" }, calls);
         Assert.Equal(0, runner.ActiveCount);
     }
+
+    [Fact]
+    public void Spares_kept_ahead_run_as_new_tweens_from_where_their_values_are()
+    {
+        var runner = new TweenRunner();
+        runner.KeepSpares(numbers: 1, vectors: 1, calls: 1);
+        var node = new SceneNode("Coin");
+        var group = node.AddComponent(new SpriteGroup());
+        var calls = new List<string>();
+        group.Alpha = 0f;
+        runner.Fade(group, 1f, 0.4f).OnComplete(() => calls.Add("fade"));
+        runner.LocalMove(node, new Vector3(2, 0, 0), 0.4f);
+        runner.DelayedCall(node, 0.3f, () => calls.Add("call"));
+
+        Frames(runner, 2);
+        Assert.Equal(0.5f, group.Alpha, 4);
+        Assert.Equal(1f, node.LocalPosition.X, 4);
+        Frames(runner, 2);
+        Assert.Equal(["call", "fade"], calls);
+        Assert.Equal((1f, 2f), (group.Alpha, node.LocalPosition.X));
+        Assert.Equal(0, runner.ActiveCount);
+    }
 }

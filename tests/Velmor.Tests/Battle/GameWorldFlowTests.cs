@@ -40,6 +40,42 @@ public sealed class GameWorldFlowTests
     }
 
     [Fact]
+    public void A_wave_s_views_come_from_the_pool_the_world_made_and_a_reused_one_starts_as_a_new_one_does()
+    {
+        using var host = new BattleHost(t => t.Maps[1]["MonsterIds"] = "10_0").Start();
+        var pool = host.Pools.GetPool(BattleDefine.EntityResPath + BattleAvatar.MonsterModel)!;
+        host.LetMonstersBeBorn();
+        Assert.Equal((2 * Velmor.Config.CfgMapTable.MaxWaveMonsters) - 1, pool.FreeCount);
+        var hero = host.World.Heroes[0];
+        var first = host.World.Monsters[0];
+        var firstView = first.Model!;
+
+        // The first wave's view dies faded, struck and switched off, and goes back to the pool
+        // while the second wave, on a view never used, is born.
+        host.Touch(hero, first);
+        host.LetMonstersBeBorn();
+        var second = host.World.Monsters[0];
+        Assert.NotSame(firstView, second.Model);
+        var asNew = Looks(second);
+        host.Run(0.5f);
+        var asNewLater = Looks(second);
+
+        host.Touch(hero, second);
+        host.LetMonstersBeBorn();
+        var third = host.World.Monsters[0];
+
+        Assert.Same(firstView, third.Model);
+        Assert.Equal(asNew, Looks(third));
+        host.Run(0.5f);
+        Assert.Equal(asNewLater, Looks(third)); // nothing of the last wave still moves it
+        Assert.Equal((2 * Velmor.Config.CfgMapTable.MaxWaveMonsters) - 1, pool.FreeCount);
+
+        static object Looks(BattleMonster m) => (
+            m.Model!.ActiveSelf, m.Model.LocalScale, m.Model.LocalRotation, m.Root!.WorldPosition, m.SpriteGroup!.Alpha,
+            m.Collider!.Enabled, m.Avatar!.BarHp?.FillAmount, m.Avatar.TxtHp?.Text, m.Avatar.TxtHp?.Color);
+    }
+
+    [Fact]
     public void A_last_monster_its_own_buff_lifts_back_above_0_after_the_kill_fades_out_and_the_next_wave_comes()
     {
         using var host = new BattleHost(t => t.Maps[1]["MonsterIds"] = "10_0", physics: false).Start();

@@ -121,7 +121,7 @@ public sealed class UiCanvas
 
     private static void Collect(UiElement e, List<IUiFrameUpdate> into)
     {
-        if (!e.ActiveSelf)
+        if (!e.ActiveSelf || e.FrameUpdatersInTree == 0)
         {
             return;
         }

@@ -32,6 +32,12 @@ public sealed class UiElement
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// Frame-updated components on this element and its descendants, shown or not: the canvas's
+    /// walk for them each frame passes over the many subtrees that have none.
+    /// </summary>
+    internal int FrameUpdatersInTree { get; private set; }
+
     /// <summary>Lower-left anchor as a fraction of the parent's rect.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
@@ -86,11 +92,13 @@ public sealed class UiElement
         }
 
         var was = ActiveInHierarchy;
+        Parent?.CountFrameUpdaters(-FrameUpdatersInTree);
         Parent?._children.Remove(this);
         Parent = parent;
         if (parent != null)
         {
             parent._children.Insert(index < 0 || index > parent._children.Count ? parent._children.Count : index, this);
+            parent.CountFrameUpdaters(FrameUpdatersInTree);
         }
 
         NotifyActivation(was);
@@ -195,6 +203,11 @@ public sealed class UiElement
         where T : UiComponent
     {
         _components.Add(component);
+        if (component is IUiFrameUpdate)
+        {
+            CountFrameUpdaters(1);
+        }
+
         component.Attach(this);
         if (ActiveInHierarchy)
         {
@@ -235,6 +248,19 @@ public sealed class UiElement
         Canvas?.OnElementDestroyed(this);
         SetParent(null);
         DestroyTree();
+    }
+
+    private void CountFrameUpdaters(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (var e = this; e != null; e = e.Parent)
+        {
+            e.FrameUpdatersInTree += change;
+        }
     }
 
     private void NotifyActivation(bool was)

@@ -138,14 +138,29 @@ public sealed class BattleAvatar(BattleObject owner, ERoleType avatarType, int a
     // A pooled model comes back as its last owner left it (faded, switched off, static).
     private static void ResetPooledState(SceneNode model)
     {
-        foreach (var collider in model.GetComponentsInChildren<Collider2D>())
-        {
-            collider.Enabled = true;
-        }
-
+        EnableColliders(model);
         if (model.GetComponentInChildren<SpriteGroup>(includeInactive: true) is { } group)
         {
             group.Alpha = 1f;
+        }
+    }
+
+    // Every collider of the model, switched-off nodes' too, walked without gathering them in a list.
+    private static void EnableColliders(SceneNode node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D collider)
+            {
+                collider.Enabled = true;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            EnableColliders(children[i]);
         }
     }
 }

@@ -143,6 +143,9 @@ public sealed class GameWorld : IGameWorld, IIdleWorld
             CreateArenaFloor();
         }
 
+        // A wave arrives while the last one fades out: views for two waves are made with the
+        // world, so a wave's frame takes them from the pool instead of building them.
+        Pools.CreatePool(BattleDefine.EntityResPath + BattleAvatar.MonsterModel, initialCapacity: 2 * CfgMapTable.MaxWaveMonsters);
         SpawnOrRefreshHeros();
         TabMap = Tables.GetTable<CfgMapTable>(Records.CurBattleMap);
         SpawnMonsters();

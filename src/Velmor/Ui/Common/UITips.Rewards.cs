@@ -42,12 +42,40 @@ public sealed partial class UITips
         _coinTemplate.SetActive(false);
         _hitTemplate.SetActive(false);
         _itemTemplate.SetActive(false);
+        KeepPayoutsReady();
 
         // Drops flying out of the fight go beneath every other layer of this window, and are
         // hidden while a pop-up is open: nothing from the fight draws over a pop-up.
         _fightFlights = Root.AddChild("FightFlights");
         _fightFlights.StretchToParent();
         _fightFlights.SetAsFirstSibling();
+    }
+
+    /// <summary>How many kills' payouts can fly at once in a busy fight: one lasts longer than the gap between kills.</summary>
+    private const int PayoutsKeptReady = 2;
+
+    /// <summary>
+    /// Kills' payouts are made with the window and put away as played ones are: the bursts, a
+    /// flash for each coin and every tween they start. A fight's first kills then pay out
+    /// without building them in their frames.
+    /// </summary>
+    private void KeepPayoutsReady()
+    {
+        for (var payout = 0; payout < PayoutsKeptReady; payout++)
+        {
+            _spareBursts.Push(new CoinBurst(this, _coinTemplate.Clone()));
+            for (var i = 0; i < CoinCount; i++)
+            {
+                _spareHits.Push(new CoinHit(this, _hitTemplate.Clone()));
+            }
+        }
+
+        // Per coin: its flight, fade and shrink, and its flash's swell and fade; a landing call
+        // for each coin and its flash, and one for the burst's end.
+        Tweens.KeepSpares(
+            numbers: PayoutsKeptReady * CoinCount * 4,
+            vectors: PayoutsKeptReady * CoinCount * 2,
+            calls: PayoutsKeptReady * ((CoinCount * 2) + 1));
     }
 
     /// <summary>Whether drops flying out of the fight are drawn; they fly on unseen while hidden.</summary>
