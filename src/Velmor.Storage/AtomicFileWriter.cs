@@ -10,7 +10,7 @@ namespace Velmor.Storage;
 internal sealed class AtomicFileWriter(ISaveFileSystem files, string folder)
 {
     /// <summary>Throws on failure, after removing its temporary file; live and backup stay as they were.</summary>
-    public void Write(string liveName, byte[] content)
+    public void Write(string liveName, ReadOnlySpan<byte> content)
     {
         var live = Path.Combine(folder, liveName);
         var temporary = Path.Combine(folder, PreferenceFileNames.Temporary(liveName));

@@ -138,9 +138,9 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             _checks[name] = fault;
 
             // A value read before the check existed is read again, checked.
-            if (!_pending.ContainsKey(name))
+            if (!_pending.ContainsKey(name) && _values.Remove(name, out var dropped))
             {
-                _values.Remove(name);
+                dropped?.Release();
             }
         }
     }
@@ -260,6 +260,11 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         {
             lock (_gate)
             {
+                foreach (var pending in _pending.Values)
+                {
+                    pending.Text?.Release();
+                }
+
                 _pending.Clear();
                 IsReadOnly = true;
             }
@@ -280,6 +285,11 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
 
             lock (_gate)
             {
+                foreach (var value in _values.Values)
+                {
+                    value?.Release();
+                }
+
                 _values.Clear();
             }
 
@@ -319,6 +329,12 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         var name = PreferenceFileNames.Live(key, kind);
         lock (_gate)
         {
+            if (_values.TryGetValue(name, out var shown))
+            {
+                shown?.Release();
+            }
+
+            text?.Hold();
             _values[name] = text;
             if (IsReadOnly)
             {
@@ -328,6 +344,8 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             // Only the newest text per key is kept; a key waiting out a retry delay or its
             // next write time keeps waiting.
             _pending.TryGetValue(name, out var earlier);
+            earlier?.Text?.Release();
+            text?.Hold();
             _pending[name] = new PendingWrite(kind, text, ++_sequence, earlier?.Failures ?? 0, earlier?.RetryAt ?? 0);
             Monitor.PulseAll(_gate);
         }
@@ -381,7 +399,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         return CheckContent(_files.ReadAll(path), liveName, kind, out text);
     }
 
-    private string? CheckContent(byte[] bytes, string liveName, PreferenceKind kind, out string? text)
+    private string? CheckContent(ReadOnlySpan<byte> bytes, string liveName, PreferenceKind kind, out string? text)
     {
         text = null;
         if (ByteFault(bytes, out var content) is { } byteFault)
@@ -578,9 +596,17 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
 
                     // Texts set while this write runs, and until the interval is over, wait for the next one.
                     _nextWriteAt[name] = _options.Milliseconds() + (long)_options.MinWriteInterval.TotalMilliseconds;
+                    pending.Text?.Hold();
                 }
 
-                WriteOne(name, pending);
+                try
+                {
+                    WriteOne(name, pending);
+                }
+                finally
+                {
+                    pending.Text?.Release();
+                }
             }
 
             lock (_gate)
@@ -618,7 +644,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                     return;
                 }
 
-                _writer.Write(name, bytes);
+                _writer.Write(name, bytes.Span);
             }
 
             Forget(name, pending);
@@ -653,12 +679,12 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     /// Encodes the text and reads the bytes back as a later start would; null when they pass.
     /// Bytes set with a cheaper check of their own pass that check and the structural ones.
     /// </summary>
-    private string? SelfCheck(PreferenceText value, string name, PreferenceKind kind, out byte[] bytes)
+    private string? SelfCheck(PreferenceText value, string name, PreferenceKind kind, out ReadOnlyMemory<byte> bytes)
     {
-        if (value.Utf8 is { } utf8)
+        if (value.IsUtf8)
         {
-            bytes = utf8;
-            return CheckUtf8(utf8, name, kind);
+            bytes = value.Utf8;
+            return CheckUtf8(bytes.Span, name, kind);
         }
 
         var text = value.Text;
@@ -668,13 +694,13 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         }
         catch (EncoderFallbackException)
         {
-            bytes = [];
+            bytes = ReadOnlyMemory<byte>.Empty;
             return "is not valid Unicode";
         }
 
         try
         {
-            return CheckContent(bytes, name, kind, out _);
+            return CheckContent(bytes.Span, name, kind, out _);
         }
         catch (Exception e)
         {
@@ -682,7 +708,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         }
     }
 
-    private string? CheckUtf8(byte[] utf8, string name, PreferenceKind kind)
+    private string? CheckUtf8(ReadOnlySpan<byte> utf8, string name, PreferenceKind kind)
     {
         Utf8TextCheck? check;
         lock (_gate)
@@ -725,6 +751,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             if (current.Sequence == written.Sequence)
             {
                 _pending.Remove(name);
+                current.Text?.Release();
             }
             else
             {

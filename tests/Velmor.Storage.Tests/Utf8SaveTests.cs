@@ -169,6 +169,38 @@ public sealed class Utf8SaveTests : IDisposable
         Assert.Equal(2, StoreKit.StartGame(reopened).Counter.Value);
     }
 
+    [Fact]
+    public void Bytes_written_and_replaced_still_read_as_the_newest_after_the_pool_hands_their_arrays_out_again()
+    {
+        var clock = 0L;
+        using var store = PacedStore(new CountingFileSystem(), () => clock);
+        var first = Encoding.UTF8.GetBytes("{\"Value\":\"" + new string('a', 5000) + "\"}");
+        var second = Encoding.UTF8.GetBytes("{\"Value\":\"" + new string('b', 5000) + "\"}");
+
+        store.SetUtf8("Player", first);
+        Assert.True(store.TryFlush());
+        Scribble();
+        Assert.Equal(Encoding.UTF8.GetString(first), store.GetString("Player"));
+
+        store.SetUtf8("Player", second);
+        Scribble();
+        Assert.True(store.TryFlush());
+        Scribble();
+        Assert.Equal(Encoding.UTF8.GetString(second), store.GetString("Player"));
+        Assert.Equal(second, File.ReadAllBytes(_folder.File("Player.txt")));
+
+        // Whatever the store gave back to the pool is handed out and overwritten.
+        static void Scribble()
+        {
+            var rented = Enumerable.Range(0, 8).Select(_ => ArrayPool<byte>.Shared.Rent(5011)).ToList();
+            foreach (var array in rented)
+            {
+                Array.Fill(array, (byte)'x');
+                ArrayPool<byte>.Shared.Return(array);
+            }
+        }
+    }
+
     private static byte[] Value(int value) => Encoding.UTF8.GetBytes("{\"Value\":" + value + "}");
 
     private FilePreferenceStore PacedStore(ISaveFileSystem files, Func<long> clock) =>

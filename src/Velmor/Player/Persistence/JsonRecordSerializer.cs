@@ -84,6 +84,13 @@ public sealed class JsonRecordSerializer : IRecordSerializer
             return $"text longer than {RecordJsonOptions.MaxTextLength} characters";
         }
 
+        // The writer's plain output passes the quick scan; anything it cannot vouch for, and
+        // every fault, goes to the reader, which names the fault.
+        if (JsonObjectScan.IsCertainlyOneObject(utf8, _options.MaxDepth))
+        {
+            return null;
+        }
+
         var reader = new Utf8JsonReader(utf8, new JsonReaderOptions
         {
             MaxDepth = _options.MaxDepth,

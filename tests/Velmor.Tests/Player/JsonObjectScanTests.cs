@@ -1,0 +1,136 @@
+using System.Text;
+using System.Text.Json;
+using Velmor.Player.Persistence;
+
+namespace Velmor.Tests.Player;
+
+/// <summary>The quick scan before the JSON reader: it may pass only what the reader passes.</summary>
+public class JsonObjectScanTests
+{
+    private const string DressedPlayer =
+        """{"ArchiveVersion":2,"Name":"A\u00e9 \"x\" \\ \n","Diamond":-0,"Gold":1.5e-3,"Prof":0,"Roles":[{"TableId":1001,"Equips":[{"Id":100,"PrimaryAttrs":[{"Num1":101,"Num2":95},{"Num1":103,"Num2":12}],"SecondaryAttrs":[{"Num1":4,"Num2":10},null,null,null],"Gems":[0,0,-1,-1]},null],"TrainAttr":{},"On":true,"Off":false}],"Equips":[],"Items":[[],[[]],{"1200":2E+5}]}""";
+
+    public static TheoryData<string> Written() => new()
+    {
+        DressedPlayer,
+        "{}",
+        " \t\r\n{ \"a\" : [ 1 , { } ] , \"b\" : null }\n ",
+        "{\"" + new string('k', 100) + "\":\"" + new string('v', 1000) + "\"}",
+        Nested(RecordJsonOptions.MaxDepth - 1),
+    };
+
+    public static TheoryData<string, byte[]> NotVouchedFor() => new()
+    {
+        // Broken grammar, one fault each (the store's own refusals are in its UTF-8 save tests).
+        { "cut short", "{\"a\":[1,2"u8.ToArray() },
+        { "too deep", Encoding.UTF8.GetBytes(Nested(RecordJsonOptions.MaxDepth + 8)) },
+        { "closed with the wrong bracket", "{\"a\":[1}}"u8.ToArray() },
+        { "extra closing bracket", "{\"a\":1}]"u8.ToArray() },
+        { "member without a colon", "{\"a\" 1}"u8.ToArray() },
+        { "members without a comma", "{\"a\":1 \"b\":2}"u8.ToArray() },
+        { "member without a value", "{\"a\":}"u8.ToArray() },
+        { "number as a name", "{\"a\":{1:2}}"u8.ToArray() },
+        { "leading comma", "{,\"a\":1}"u8.ToArray() },
+        { "array trailing comma", "{\"a\":[1,]}"u8.ToArray() },
+        { "leading zero", "{\"a\":01}"u8.ToArray() },
+        { "bare minus", "{\"a\":-}"u8.ToArray() },
+        { "no fraction digits", "{\"a\":1.}"u8.ToArray() },
+        { "no exponent digits", "{\"a\":1e+}"u8.ToArray() },
+        { "number runs into a word", "{\"a\":12true}"u8.ToArray() },
+        { "cut literal", "{\"a\":tru}"u8.ToArray() },
+        { "capital literal", "{\"a\":Null}"u8.ToArray() },
+        { "unknown escape", "{\"a\":\"\\x\"}"u8.ToArray() },
+        { "short unicode escape", "{\"a\":\"\\u12G4\"}"u8.ToArray() },
+        { "tab inside a string", "{\"a\":\"x\ty\"}"u8.ToArray() },
+        { "unclosed string", "{\"a\":\"xyz}"u8.ToArray() },
+        { "non-JSON whitespace", "{\"a\":1\u000b}"u8.ToArray() },
+
+        // Fine for the reader, but left to it.
+        { "at the depth limit", Encoding.UTF8.GetBytes(Nested(RecordJsonOptions.MaxDepth)) },
+        { "surrogate escape", "{\"a\":\"\\ud83d\\ude00\"}"u8.ToArray() },
+        { "raw UTF-8", "{\"a\":\"勇者\"}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void Plain_JSON_objects_pass_and_the_reader_agrees(string json)
+    {
+        var utf8 = Encoding.UTF8.GetBytes(json);
+
+        Assert.True(JsonObjectScan.IsCertainlyOneObject(utf8, RecordJsonOptions.MaxDepth));
+        Assert.True(ReaderPasses(utf8));
+    }
+
+    [Theory]
+    [MemberData(nameof(NotVouchedFor))]
+    public void Faults_and_unusual_shapes_are_left_to_the_reader(string shape, byte[] utf8)
+    {
+        _ = shape;
+        Assert.False(JsonObjectScan.IsCertainlyOneObject(utf8, RecordJsonOptions.MaxDepth));
+    }
+
+    [Fact]
+    public void Damaged_copies_of_a_record_pass_only_when_the_reader_passes_them()
+    {
+        var original = Encoding.UTF8.GetBytes(DressedPlayer);
+        var alphabet = "{}[]:,\"\\ 0123456789-+.eEtrufalsn\t\n"u8.ToArray();
+        var random = new Random(20261226);
+        var passed = 0;
+        for (var trial = 0; trial < 20_000; trial++)
+        {
+            var bytes = new List<byte>(original);
+            for (var edits = random.Next(1, 4); edits > 0 && bytes.Count > 0; edits--)
+            {
+                var at = random.Next(bytes.Count);
+                switch (random.Next(4))
+                {
+                    case 0:
+                        bytes.RemoveAt(at);
+                        break;
+                    case 1:
+                        bytes.Insert(at, alphabet[random.Next(alphabet.Length)]);
+                        break;
+                    case 2:
+                        bytes[at] = alphabet[random.Next(alphabet.Length)];
+                        break;
+                    default:
+                        var from = random.Next(bytes.Count);
+                        bytes.InsertRange(at, bytes.GetRange(from, Math.Min(random.Next(1, 12), bytes.Count - from)));
+                        break;
+                }
+            }
+
+            var damaged = bytes.ToArray();
+            if (JsonObjectScan.IsCertainlyOneObject(damaged, RecordJsonOptions.MaxDepth))
+            {
+                passed++;
+                Assert.True(ReaderPasses(damaged), Encoding.UTF8.GetString(damaged));
+            }
+        }
+
+        // Many edits keep the text JSON (a digit for a digit, a space added): the scan must see some.
+        Assert.InRange(passed, 500, 19_000);
+    }
+
+    private static string Nested(int depth) =>
+        "{\"a\":" + new string('[', depth - 1) + new string(']', depth - 1) + "}";
+
+    private static bool ReaderPasses(byte[] utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = RecordJsonOptions.MaxDepth });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return false;
+            }
+
+            reader.Skip();
+            return !reader.Read();
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+}
