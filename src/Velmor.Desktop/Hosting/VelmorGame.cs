@@ -320,9 +320,7 @@ public sealed partial class VelmorGame : Game
 
     /// <summary>What the player can see of the window now.</summary>
     public WindowVisibility Visibility =>
-        _windowState.IsMinimized(Window.Handle) ? WindowVisibility.Minimized
-        : IsActive ? WindowVisibility.Focused
-        : WindowVisibility.Unfocused;
+        WindowSight.Of(_firstFrameDrawn, _firstFrameDrawn && _windowState.IsMinimized(Window.Handle), IsActive);
 
     protected override void Draw(GameTime gameTime)
     {
