@@ -14,13 +14,6 @@ public static class ProfilingScenarios
     /// <summary>The fight's frames counted for allocation, after the reference fight's own warm-up.</summary>
     public const int FightFrames = 300;
 
-    /// <summary>
-    /// Frames of the late fight left unprofiled before its 300, when set; unset, the reference
-    /// late fight's own. The frame-time benchmark runs longer, so the figures are the ones a
-    /// player's window settles at rather than those while the runtime still compiles its hot code.
-    /// </summary>
-    public const string WarmUpVariable = "VELMOR_PROFILE_WARMUP";
-
     public static bool Handles(string name) => name is "profile-frames" or "fight-allocation" or "late-fight-profile";
 
     public static Dictionary<string, object[]> Run(string name, string pngPath) => name switch
@@ -47,7 +40,10 @@ public static class ProfilingScenarios
     /// </summary>
     private static Dictionary<string, object[]> LateFightProfile(string pngPath)
     {
-        var warmUp = int.TryParse(Environment.GetEnvironmentVariable(WarmUpVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var frames)
+        // The game's own warm-up variable, when set; unset, the reference late fight's. The
+        // frame-time benchmark runs longer, so its figures are the ones a player's window settles
+        // at rather than those while the runtime still compiles its hot code.
+        var warmUp = int.TryParse(Environment.GetEnvironmentVariable(ProfileRequest.WarmUpVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var frames)
             ? frames
             : References.FeedbackScenarios.LateFightFrames;
         var profile = new FrameProfile(FightFrames, warmUpFrames: warmUp);
