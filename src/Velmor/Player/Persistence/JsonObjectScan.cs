@@ -20,6 +20,12 @@ internal static class JsonObjectScan
     /// </summary>
     public static bool IsCertainlyOneObject(ReadOnlySpan<byte> utf8, int maxDepth)
     {
+        // The writer's compact output, in bulk; whitespace and rarer shapes are walked.
+        if (CompactJsonScan.IsCertainlyOneObject(utf8, maxDepth))
+        {
+            return true;
+        }
+
         var i = SkipSpace(utf8, 0);
         if (i >= utf8.Length || utf8[i] != '{')
         {
@@ -233,7 +239,8 @@ internal static class JsonObjectScan
         return -1;
     }
 
-    private static int SkipEscape(ReadOnlySpan<byte> utf8, int i)
+    /// <summary>The index after the escape whose letter is at <paramref name="i"/>, or -1 for a bad one or a surrogate.</summary>
+    internal static int SkipEscape(ReadOnlySpan<byte> utf8, int i)
     {
         if (i >= utf8.Length)
         {
