@@ -427,6 +427,13 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     private static string? ByteFault(ReadOnlySpan<byte> bytes, out ReadOnlySpan<byte> content)
     {
         content = bytes;
+
+        // The common case in one pass: ASCII without zero bytes is UTF-8 and needs nothing more.
+        if (bytes.IndexOfAnyExceptInRange((byte)1, (byte)0x7F) < 0)
+        {
+            return null;
+        }
+
         if (!Utf8.IsValid(bytes))
         {
             return "not UTF-8 text";
