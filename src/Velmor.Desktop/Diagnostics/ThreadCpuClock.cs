@@ -28,12 +28,12 @@ public static class ThreadCpuClock
     public static double WaitedMs(double wallMs, double cpuMs) => IsSupported ? Math.Max(0, wallMs - cpuMs) : 0;
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long Seconds;
         public long Nanoseconds;
     }
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
+    private static extern int ClockGetTime(int clock, out ClockReading time);
 }
