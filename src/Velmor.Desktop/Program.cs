@@ -61,7 +61,6 @@ public static class Program
             if (boot == null)
             {
                 sizeMemory.Freeze();
-                game.StatusText = "Velmor is already running";
                 game.QuitAfter(TimeSpan.FromSeconds(4));
             }
         };

@@ -4,6 +4,7 @@ using Velmor.Core;
 using Velmor.Desktop.Audio;
 using Velmor.Desktop.Rendering;
 using Velmor.Desktop.Storage;
+using Velmor.Desktop.Text;
 using Velmor.Framework.Logging;
 using Velmor.Framework.Modules;
 using Velmor.Framework.Ui.Canvas;
@@ -50,12 +51,20 @@ internal sealed class DesktopBoot : IDisposable
     {
         clock ??= TimeProvider.System;
         var store = new FilePreferenceStore(new FilePreferenceStoreOptions { Folder = settings.DataFolder });
+        var chosenLanguage = settings.LanguageIsChosen ? settings.Language : null;
+        var contentFolder = Path.Combine(outputFolder, "Content");
+
+        // A copy that stops here still reads the player's pick: the store opens read-only then.
+        var startup = StartupTexts.Load(contentFolder, new LanguagePreference(store).Choose(chosenLanguage, settings.Language));
         if (store.Health.Problem == SaveProblem.AnotherCopyRunning)
         {
             EngineLog.Error("Another copy of Velmor is running with the same save folder; this one will not start.");
+            game.StatusText = startup.AlreadyRunning;
             store.Dispose();
             return null;
         }
+
+        game.StatusText = startup.Starting;
 
         // Settings alone are not progress: before the first record, as before the agreement, nothing is copied.
         var snapshots = new SaveSnapshots(
@@ -105,9 +114,9 @@ internal sealed class DesktopBoot : IDisposable
             Application = new DesktopApplicationSettings(game, deviceModel),
             Preferences = store,
             BundleFolder = Path.Combine(outputFolder, "Bundles"),
-            ContentFolder = Path.Combine(outputFolder, "Content"),
+            ContentFolder = contentFolder,
             AssetSimulation = settings.AssetSimulation,
-            Language = settings.LanguageIsChosen ? settings.Language : null,
+            Language = chosenLanguage,
             SystemLanguage = settings.Language,
             Numbers = settings.Numbers,
             CreateAdSdk = () => ads,

@@ -124,7 +124,7 @@ public sealed partial class VelmorGame : Game
     public FrameProfiler? Profiler { get; set; }
 
     /// <summary>The start-up screen's line of text.</summary>
-    public string StatusText { get; set; } = "Starting";
+    public string StatusText { get; set; } = string.Empty;
 
     /// <summary>Where the design canvas sits in the window this frame.</summary>
     public Letterbox Letterbox { get; private set; }

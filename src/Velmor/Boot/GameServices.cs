@@ -17,7 +17,7 @@ public static class GameServices
     {
         var game = ProvideContext(host);
         var picked = host.Provide(new LanguagePreference(platform.Preferences));
-        game.StartIn(platform.Language ?? picked.Stored ?? platform.SystemLanguage);
+        game.StartIn(picked.Choose(platform.Language, platform.SystemLanguage));
         game.Numbers = platform.Numbers;
         if (platform.TimeService is { } time)
         {

@@ -1,17 +1,18 @@
 using Velmor.Desktop.Ads;
 using Velmor.Desktop.Rendering;
+using Velmor.Desktop.Text;
 using Velmor.TestSupport;
 
 namespace Velmor.Desktop.Tests.Rendering;
 
 /// <summary>
-/// The host draws a few screens of its own (the crash screen, the sponsored clip) from language
+/// The host draws a few screens of its own (the start-up line, the crash screen, the sponsored clip) from language
 /// keys it names in code: a key without a row would fall back to English, or to no screen.
 /// </summary>
 public sealed class HostTextKeyTests
 {
     public static TheoryData<string> HostKeys() =>
-        [.. CrashTexts.Keys.Concat(CrashTexts.DamagedKeys).Concat([SponsoredClipOverlay.TitleKey, SponsoredClipOverlay.FailedKey, SponsoredClipOverlay.FinishedKey]).Distinct()];
+        [.. CrashTexts.Keys.Concat(CrashTexts.DamagedKeys).Concat([SponsoredClipOverlay.TitleKey, SponsoredClipOverlay.FailedKey, SponsoredClipOverlay.FinishedKey]).Concat(StartupTexts.Keys).Distinct()];
 
     [Theory]
     [MemberData(nameof(HostKeys))]
