@@ -6,8 +6,9 @@
 # Both programs leave the same warm-up unprofiled: a minute of steps at 60 a second, by when the
 # runtime has compiled both programs' hot code at its optimised tier, as in a fight that has run
 # for a while (420, the reference late fight's own, profiles the game while it still compiles).
-# Prints each run's cpu p50/p99 (ms, update and draw of one frame, present excluded), then the
-# median of each and the game's ratio to the bare window.
+# Prints each run's cpu p50/p99 (ms, update and draw of one frame, present excluded) and how
+# much of a frame the main thread spent waiting rather than running (p50/p99 of wall time less
+# the thread's CPU time), then the median of each and the game's ratio to the bare window.
 set -e
 cd "$(dirname "$0")/.."
 runs=${1:-5}
@@ -34,8 +35,10 @@ for i in $(seq 1 "$runs"); do
     --sprites "$sprites" --texts "$texts" --glyphs "$glyphs" --profile-frames 300 --profile-warmup "$warmup" >"$out/bare.txt" 2>/dev/null
   game50=$(figure cpuP50 "$out/game.txt"); game99=$(figure cpuP99 "$out/game.txt")
   bare50=$(figure cpuP50 "$out/bare.txt"); bare99=$(figure cpuP99 "$out/bare.txt")
-  printf 'run %s  game p50 %.3f p99 %.3f (update p50 %.3f, draw p50 %.3f)  bare p50 %.3f p99 %.3f\n' "$i" \
-    "$game50" "$game99" "$(figure updateP50 "$out/game.txt")" "$(figure drawP50 "$out/game.txt")" "$bare50" "$bare99"
+  printf 'run %s  game p50 %.3f p99 %.3f (update p50 %.3f, draw p50 %.3f; waited p50 %.3f p99 %.3f)  bare p50 %.3f p99 %.3f (waited p50 %.3f p99 %.3f)\n' "$i" \
+    "$game50" "$game99" "$(figure updateP50 "$out/game.txt")" "$(figure drawP50 "$out/game.txt")" \
+    "$(figure waitedP50 "$out/game.txt")" "$(figure waitedP99 "$out/game.txt")" "$bare50" "$bare99" \
+    "$(figure waitedP50 "$out/bare.txt")" "$(figure waitedP99 "$out/bare.txt")"
   echo "$game50 $game99 $bare50 $bare99" >>"$out/runs"
 done
 

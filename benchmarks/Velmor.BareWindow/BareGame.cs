@@ -9,7 +9,8 @@ namespace Velmor.BareWindow;
 /// <summary>
 /// The window the game is measured against: the game's window settings (size, a 60 Hz target
 /// with the engine's fixed step off, running unfocused), one sprite batch a frame, and each
-/// frame's update and draw timed as the game's profiler times them, present excluded.
+/// frame's update and draw timed as the game's profiler times them, present excluded, on the
+/// wall and on the thread's CPU clock.
 /// </summary>
 public sealed class BareGame : Game
 {
@@ -20,6 +21,7 @@ public sealed class BareGame : Game
     private SpriteBatch? _batch;
     private BareScene? _scene;
     private long _updateTicks;
+    private double _updateCpuMs;
     private int _updates;
     private long _allocatedAtLastDraw = -1;
     private int _frame;
@@ -48,15 +50,18 @@ public sealed class BareGame : Game
     protected override void Update(GameTime gameTime)
     {
         var start = Stopwatch.GetTimestamp();
+        var cpuStart = ThreadCpuClock.NowMs();
         _frame++;
         base.Update(gameTime);
         _updateTicks += Stopwatch.GetTimestamp() - start;
+        _updateCpuMs += ThreadCpuClock.NowMs() - cpuStart;
         _updates++;
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var start = Stopwatch.GetTimestamp();
+        var cpuStart = ThreadCpuClock.NowMs();
         var device = GraphicsDevice;
         device.Clear(Color.Black);
         device.ScissorRectangle = new Rectangle(0, 0, _options.Width, _options.Height);
@@ -64,6 +69,7 @@ public sealed class BareGame : Game
         _scene!.Draw(_batch, _frame);
         _batch.End();
         var drawTicks = Stopwatch.GetTimestamp() - start;
+        var cpuMs = _updateCpuMs + ThreadCpuClock.NowMs() - cpuStart;
         if (_allocatedAtLastDraw < 0)
         {
             using var process = Process.GetCurrentProcess();
@@ -71,10 +77,12 @@ public sealed class BareGame : Game
         }
         else
         {
-            _profile?.Record(Milliseconds(_updateTicks), _updates, Milliseconds(drawTicks), GC.GetAllocatedBytesForCurrentThread() - _allocatedAtLastDraw);
+            var wallMs = Milliseconds(_updateTicks) + Milliseconds(drawTicks);
+            _profile?.Record(Milliseconds(_updateTicks), _updates, Milliseconds(drawTicks), GC.GetAllocatedBytesForCurrentThread() - _allocatedAtLastDraw, ThreadCpuClock.WaitedMs(wallMs, cpuMs));
         }
 
         _updateTicks = 0;
+        _updateCpuMs = 0;
         _updates = 0;
         _allocatedAtLastDraw = GC.GetAllocatedBytesForCurrentThread();
         if (_profile is { IsComplete: true })
@@ -105,6 +113,8 @@ public sealed class BareGame : Game
         Console.WriteLine(string.Create(c, $"cpuP50={summary.CpuMs.P50}"));
         Console.WriteLine(string.Create(c, $"cpuP99={summary.CpuMs.P99}"));
         Console.WriteLine(string.Create(c, $"cpuMax={summary.CpuMs.Max}"));
+        Console.WriteLine(string.Create(c, $"waitedP50={summary.WaitedMs.P50}"));
+        Console.WriteLine(string.Create(c, $"waitedP99={summary.WaitedMs.P99}"));
         Console.WriteLine(string.Create(c, $"allocatedP50={summary.AllocatedBytes.P50}"));
         Console.WriteLine(string.Create(c, $"notOneUpdate={summary.FramesWithoutOneUpdate}"));
     }

@@ -4,13 +4,15 @@ using System.Text;
 namespace Velmor.Desktop.Diagnostics;
 
 /// <summary>
-/// Collects per-frame CPU time (updates and draw) and allocated bytes after a warm-up, and
-/// summarises them as percentiles. The clock is the caller's, so the figures are testable.
+/// Collects per-frame CPU time (updates and draw), the part of it spent off the CPU, and
+/// allocated bytes after a warm-up, and summarises them as percentiles. The clocks are the
+/// caller's, so the figures are testable.
 /// </summary>
 public sealed class FrameProfile
 {
     private readonly double[] _updateMs;
     private readonly double[] _drawMs;
+    private readonly double[] _waitedMs;
     private readonly long[] _allocated;
     private readonly int[] _updates;
     private int _seen;
@@ -23,6 +25,7 @@ public sealed class FrameProfile
         WarmUpFrames = warmUpFrames;
         _updateMs = new double[frames];
         _drawMs = new double[frames];
+        _waitedMs = new double[frames];
         _allocated = new long[frames];
         _updates = new int[frames];
     }
@@ -36,8 +39,12 @@ public sealed class FrameProfile
 
     public bool IsComplete => Recorded == Frames;
 
-    /// <summary>One drawn frame: the updates run since the last draw, the draw, and what they allocated.</summary>
-    public void Record(double updateMs, int updates, double drawMs, long allocatedBytes)
+    /// <summary>
+    /// One drawn frame: the updates run since the last draw, the draw, and what they allocated;
+    /// <paramref name="waitedMs"/> is how much of the updates' and draw's time the thread was
+    /// not running (waiting on the driver or the window system, or preempted).
+    /// </summary>
+    public void Record(double updateMs, int updates, double drawMs, long allocatedBytes, double waitedMs = 0)
     {
         var index = _seen++ - WarmUpFrames;
         if (index < 0 || index >= Frames)
@@ -48,6 +55,7 @@ public sealed class FrameProfile
         _updateMs[index] = updateMs;
         _updates[index] = updates;
         _drawMs[index] = drawMs;
+        _waitedMs[index] = waitedMs;
         _allocated[index] = allocatedBytes;
     }
 
@@ -66,6 +74,7 @@ public sealed class FrameProfile
             Stats(cpu),
             Stats(_updateMs.AsSpan(0, count).ToArray()),
             Stats(_drawMs.AsSpan(0, count).ToArray()),
+            Stats(_waitedMs.AsSpan(0, count).ToArray()),
             Stats(Array.ConvertAll(allocated, b => (double)b)),
             allocated.Count(b => b > 0),
             allocated.Sum(),
@@ -98,6 +107,7 @@ public sealed record FrameProfileSummary(
     FrameStat CpuMs,
     FrameStat UpdateMs,
     FrameStat DrawMs,
+    FrameStat WaitedMs,
     FrameStat AllocatedBytes,
     int FramesThatAllocated,
     long TotalAllocatedBytes,
@@ -111,6 +121,7 @@ public sealed record FrameProfileSummary(
         text.AppendLine(c, $"  cpu ms    p50 {CpuMs.P50:0.000}  p99 {CpuMs.P99:0.000}  max {CpuMs.Max:0.000}");
         text.AppendLine(c, $"  update ms p50 {UpdateMs.P50:0.000}  p99 {UpdateMs.P99:0.000}  max {UpdateMs.Max:0.000}");
         text.AppendLine(c, $"  draw ms   p50 {DrawMs.P50:0.000}  p99 {DrawMs.P99:0.000}  max {DrawMs.Max:0.000}");
+        text.AppendLine(c, $"  waited ms p50 {WaitedMs.P50:0.000}  p99 {WaitedMs.P99:0.000}  max {WaitedMs.Max:0.000}");
         text.AppendLine(c, $"  alloc B   p50 {AllocatedBytes.P50:0}  p99 {AllocatedBytes.P99:0}  max {AllocatedBytes.Max:0}");
         text.AppendLine(c, $"  frames that allocated {FramesThatAllocated} of {Frames}; {TotalAllocatedBytes} bytes in all");
         text.Append(c, $"  frames with other than one update {FramesWithoutOneUpdate}");

@@ -8,6 +8,8 @@ namespace Velmor.Desktop.Hosting;
 /// What a renderer needs for one frame. The scissor rectangle is already the letterboxed
 /// canvas; a sprite batch begun with <see cref="CanvasClip"/> cannot spill into the bars.
 /// Draw in design units with <see cref="Letterbox.DesignToWindow"/> as the batch's matrix.
+/// The window is cleared by <see cref="WindowClear.EnsureCleared"/>, which a renderer calls
+/// just before its first draw call; the host clears a frame that drew nothing.
 /// </summary>
 public readonly record struct FrameDrawContext(
     GraphicsDevice GraphicsDevice,
@@ -15,4 +17,5 @@ public readonly record struct FrameDrawContext(
     FontLibrary Fonts,
     Letterbox Letterbox,
     RasterizerState CanvasClip,
+    WindowClear Clear,
     float DeltaSeconds);

@@ -32,6 +32,7 @@ public sealed partial class VelmorGame : Game
     private Action<ModuleHost>? _startGame;
     private TimeSpan? _quitIn;
     private SpriteBatch? _spriteBatch;
+    private WindowClear? _clear;
     private Primitives? _primitives;
     private FontLibrary? _fonts;
     private StartupScreen? _startupScreen;
@@ -188,6 +189,7 @@ public sealed partial class VelmorGame : Game
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
+        _clear = new WindowClear(GraphicsDevice, BarColor);
         _primitives = new Primitives(GraphicsDevice);
         _fonts = FontLibrary.Load(_content.FontsFolder, GraphicsDevice);
         _startupScreen = new StartupScreen(_primitives);
@@ -302,7 +304,7 @@ public sealed partial class VelmorGame : Game
     }
 
     private FrameDrawContext FrameContext(GameTime gameTime) =>
-        new(GraphicsDevice, _spriteBatch!, _fonts!, Letterbox, _primitives!.CanvasClip, (float)(_lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
+        new(GraphicsDevice, _spriteBatch!, _fonts!, Letterbox, _primitives!.CanvasClip, _clear!, (float)(_lockstep ? TargetElapsedTime : gameTime.ElapsedGameTime).TotalSeconds);
 
     private TimeSpan Clock => System.Diagnostics.Stopwatch.GetElapsedTime(_startedAt);
 
@@ -327,8 +329,9 @@ public sealed partial class VelmorGame : Game
         Profiler?.BeginDraw();
         UpdateLetterbox();
         var device = GraphicsDevice;
-        device.ScissorRectangle = new Rectangle(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight);
-        device.Clear(BarColor);
+        var window = new Rectangle(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight);
+        device.ScissorRectangle = window;
+        _clear?.Arm(window);
 
         if (Letterbox.Content.Width > 0 && _spriteBatch != null && _fonts != null)
         {
@@ -336,6 +339,7 @@ public sealed partial class VelmorGame : Game
             var context = FrameContext(gameTime);
             if (Crash != null)
             {
+                _clear!.EnsureCleared();
                 _crashScreen!.Draw(context, Crash, CrashHandling!.LogFile);
             }
             else if (Renderer != null)
@@ -351,10 +355,12 @@ public sealed partial class VelmorGame : Game
             }
             else
             {
+                _clear!.EnsureCleared();
                 _startupScreen?.Draw(context, StatusText);
             }
 
-            device.ScissorRectangle = new Rectangle(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight);
+            _clear!.EnsureCleared();
+            device.ScissorRectangle = window;
 #if DEBUG
             if (!_lockstep)
             {
@@ -363,6 +369,8 @@ public sealed partial class VelmorGame : Game
 #endif
         }
 
+        // A frame with no canvas yet still shows the bars.
+        _clear?.EnsureCleared();
         Profiler?.EndDraw();
         if (!_firstFrameDrawn && Renderer != null)
         {

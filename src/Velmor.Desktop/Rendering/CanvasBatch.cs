@@ -125,7 +125,7 @@ public sealed class CanvasBatch : IDisposable
             switch (command.Kind)
             {
                 case CanvasCommandKind.Clip:
-                    Close(sprites, ref open);
+                    Close(frame, ref open);
                     _device.ScissorRectangle = command.Clip.Width > 0 && command.Clip.Height > 0 ? command.Clip : new Rectangle(0, 0, 1, 1);
                     break;
                 case CanvasCommandKind.Sprite:
@@ -137,13 +137,14 @@ public sealed class CanvasBatch : IDisposable
                     command.Font!.DrawText(sprites, command.Text, command.Position, command.Color);
                     break;
                 case CanvasCommandKind.Triangles:
-                    Close(sprites, ref open);
+                    Close(frame, ref open);
+                    frame.Clear.EnsureCleared();
                     DrawTriangles(frame, command);
                     break;
             }
         }
 
-        Close(sprites, ref open);
+        Close(frame, ref open);
         _device.ScissorRectangle = frame.Letterbox.Content;
         (_shown, _recording) = (_recording, _shown);
         _anyShown = true;
@@ -299,11 +300,14 @@ public sealed class CanvasBatch : IDisposable
         }
     }
 
-    private static void Close(SpriteBatch sprites, ref bool open)
+    // The batch's end is the frame's first draw call: the window is cleared only now, after the
+    // texts handed to it have put any new glyphs on the atlas.
+    private static void Close(FrameDrawContext frame, ref bool open)
     {
         if (open)
         {
-            sprites.End();
+            frame.Clear.EnsureCleared();
+            frame.SpriteBatch.End();
             open = false;
         }
     }

@@ -13,10 +13,11 @@ public sealed class FrameProfileTests
             profile.Record(updateMs: 500, updates: 1, drawMs: 500, allocatedBytes: 1_000_000);
         }
 
-        // Frame n costs n ms (update a quarter, draw the rest); every tenth allocates n bytes.
+        // Frame n costs n ms (update a quarter, draw the rest); every tenth allocates n bytes
+        // and spends a tenth of its time off the CPU.
         for (var n = 1; n <= 100; n++)
         {
-            profile.Record(n * 0.25, updates: n == 50 ? 2 : 1, n * 0.75, n % 10 == 0 ? n : 0);
+            profile.Record(n * 0.25, updates: n == 50 ? 2 : 1, n * 0.75, n % 10 == 0 ? n : 0, waitedMs: n % 10 == 0 ? n / 10 : 0);
         }
 
         profile.Record(9999, 1, 9999, 9999); // past the end: ignored
@@ -27,6 +28,7 @@ public sealed class FrameProfileTests
         Assert.Equal(new FrameStat(50, 99, 100), summary.CpuMs);
         Assert.Equal(new FrameStat(37.5, 74.25, 75), summary.DrawMs);
         Assert.Equal(new FrameStat(0, 90, 100), summary.AllocatedBytes);
+        Assert.Equal(new FrameStat(0, 9, 10), summary.WaitedMs);
         Assert.Equal(10, summary.FramesThatAllocated);
         Assert.Equal(550, summary.TotalAllocatedBytes);
         Assert.Equal(1, summary.FramesWithoutOneUpdate);

@@ -70,6 +70,9 @@ public static class ProfilingScenarios
         report["updateP99"] = [summary.UpdateMs.P99];
         report["drawP50"] = [summary.DrawMs.P50];
         report["drawP99"] = [summary.DrawMs.P99];
+        report["waitedP50"] = [summary.WaitedMs.P50];
+        report["waitedP99"] = [summary.WaitedMs.P99];
+        report["waitedMax"] = [summary.WaitedMs.Max];
         return report;
     }
 
