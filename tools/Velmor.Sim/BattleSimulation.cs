@@ -48,6 +48,9 @@ public sealed class BattleSimulation : IDisposable
     private readonly List<ProgressSample> _samples = [];
     private readonly PlayerPolicy? _policy;
     private bool[] _down = [];
+    private readonly DataPlayer _player;
+    private readonly DataMap _map;
+    private StageFigures? _current;
 
     public BattleSimulation(SimulationOptions options)
     {
@@ -72,6 +75,10 @@ public sealed class BattleSimulation : IDisposable
                 MinSaveInterval = GameDefine.RecordSaveInterval,
             },
             GameRecords.All);
+
+        // The service makes each record once, so the frame's bookkeeping keeps them at hand.
+        _player = Data.Get<DataPlayer>();
+        _map = Data.Get<DataMap>();
         EnsureParty();
 
         if (options.Attentive)
@@ -106,11 +113,23 @@ public sealed class BattleSimulation : IDisposable
     /// <summary>The longest any flying ball went without touching a monster.</summary>
     public double LongestWithoutMonster { get; private set; }
 
-    private DataPlayer Player => Data.Get<DataPlayer>();
+    private DataPlayer Player => _player;
 
-    private DataMap Map => Data.Get<DataMap>();
+    private DataMap Map => _map;
 
-    private StageFigures Current => Stage(Map.CurBattleMap);
+    private StageFigures Current
+    {
+        get
+        {
+            var id = _map.CurBattleMap;
+            if (_current?.StageId != id)
+            {
+                _current = Stage(id);
+            }
+
+            return _current;
+        }
+    }
 
     /// <summary>Runs the whole session and returns its figures.</summary>
     public SimulationReport Run()
@@ -173,12 +192,15 @@ public sealed class BattleSimulation : IDisposable
         Allocations.Record(GC.GetAllocatedBytesForCurrentThread() - before);
         SimulatedSeconds += Frame;
         stage.Seconds += Frame;
-        stage.Gold += Player.Gold - _lastGold;
-        stage.Exp += Player.ExpDanValue - _lastExp;
-        stage.Diamonds += Player.Diamond - _lastDiamond;
-        _goldEarned += Player.Gold - _lastGold;
-        _expEarned += Player.ExpDanValue - _lastExp;
-        _diamondsEarned += Player.Diamond - _lastDiamond;
+        var gold = _player.Gold - _lastGold;
+        var exp = _player.ExpDanValue - _lastExp;
+        var diamonds = _player.Diamond - _lastDiamond;
+        stage.Gold += gold;
+        stage.Exp += exp;
+        stage.Diamonds += diamonds;
+        _goldEarned += gold;
+        _expEarned += exp;
+        _diamondsEarned += diamonds;
         Resync();
         CountDeaths(stage);
     }

@@ -38,6 +38,9 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
     // Frame time of each record's last save, by position in the creation order.
     private double[] _savedAt = [];
 
+    // Whether each record has a per-frame hook of its own; most have none, and the frame skips them.
+    private bool[] _hasUpdate = [];
+
     /// <summary>Checks each restored record against the tables; without one, a record that parses is used.</summary>
     public IRecordCheck? RecordCheck { get; init; }
 
@@ -104,6 +107,7 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
 
         _savedAt = new double[_records.Count];
         Array.Fill(_savedAt, double.NegativeInfinity);
+        _hasUpdate = [.. _records.Select(r => HasOwnUpdate(r.GetType()))];
 
         // Keys are set and hooks run only once every record exists, so any OnCreate may use any record.
         for (var i = 0; i < _records.Count; i++)
@@ -129,7 +133,10 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
                 _savedAt[i] = now;
             }
 
-            record.OnUpdate();
+            if (_hasUpdate[i])
+            {
+                record.OnUpdate();
+            }
         }
     }
 
@@ -209,6 +216,10 @@ public sealed class DataService(IPreferenceStore store, IRecordSerializer serial
 
         return null;
     }
+
+    private static bool HasOwnUpdate(Type type) =>
+        type.GetMethod(nameof(SaveRecord.OnUpdate), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType
+            != typeof(SaveRecord);
 
     private static SaveRecord CreateFresh(Type type) =>
         (SaveRecord)(Activator.CreateInstance(type)

@@ -1,3 +1,4 @@
+using System.Text;
 using Velmor.Framework.Logging;
 
 namespace Velmor.Framework.Storage;
@@ -5,6 +6,8 @@ namespace Velmor.Framework.Storage;
 /// <summary>
 /// A preference store held in memory, for tests and headless tools. Strings, integers and
 /// floats live side by side; a key set with one kind reads as the default with another.
+/// A string set as UTF-8 is kept as its bytes, as the file store keeps it, and becomes text
+/// only when read: a simulated fight saves far more often than anything reads.
 /// </summary>
 public sealed class MemoryPreferenceStore : ICheckedPreferenceStore
 {
@@ -20,7 +23,13 @@ public sealed class MemoryPreferenceStore : ICheckedPreferenceStore
 
     public string? GetString(string key)
     {
-        if (_values.TryGetValue(key, out var value) && value is string text)
+        if (_values.TryGetValue(key, out var value) && value is Utf8Text utf8)
+        {
+            value = Encoding.UTF8.GetString(utf8.Span);
+            _values[key] = value;
+        }
+
+        if (value is string text)
         {
             if (_checks.TryGetValue(key, out var check) && check(text) is { } fault)
             {
@@ -35,6 +44,20 @@ public sealed class MemoryPreferenceStore : ICheckedPreferenceStore
     }
 
     public void SetString(string key, string value) => Set(key, value);
+
+    public void SetUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+
+        // The key's last bytes are nobody else's, so their array takes the new ones when they fit.
+        if (_values.TryGetValue(key, out var value) && value is Utf8Text kept && kept.TryTake(utf8))
+        {
+            WriteCount++;
+            return;
+        }
+
+        Set(key, new Utf8Text(utf8));
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
@@ -65,5 +88,34 @@ public sealed class MemoryPreferenceStore : ICheckedPreferenceStore
         ArgumentNullException.ThrowIfNull(value);
         _values[key] = value;
         WriteCount++;
+    }
+
+    private sealed class Utf8Text
+    {
+        private readonly byte[] _bytes;
+        private int _length;
+
+        // Room to grow: a record gains a little at a time (a piece, a task), and each save
+        // that still fits reuses the array.
+        public Utf8Text(ReadOnlySpan<byte> utf8)
+        {
+            _bytes = new byte[utf8.Length + (utf8.Length / 8)];
+            utf8.CopyTo(_bytes);
+            _length = utf8.Length;
+        }
+
+        public ReadOnlySpan<byte> Span => _bytes.AsSpan(0, _length);
+
+        public bool TryTake(ReadOnlySpan<byte> utf8)
+        {
+            if (utf8.Length > _bytes.Length)
+            {
+                return false;
+            }
+
+            utf8.CopyTo(_bytes);
+            _length = utf8.Length;
+            return true;
+        }
     }
 }

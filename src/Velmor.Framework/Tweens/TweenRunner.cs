@@ -91,8 +91,14 @@ public sealed class TweenRunner : GameModule
 
     private void RemoveFinished()
     {
+        // Most frames finish no tween: the running ones stay where they are, untouched.
         var kept = 0;
-        for (var i = 0; i < _tweens.Count; i++)
+        while (kept < _tweens.Count && _tweens[kept].IsActive)
+        {
+            kept++;
+        }
+
+        for (var i = kept; i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
             if (tween.IsActive)

@@ -242,4 +242,25 @@ public class TweenRunnerTests
         Assert.Equal((1f, 2f), (group.Alpha, node.LocalPosition.X));
         Assert.Equal(0, runner.ActiveCount);
     }
+
+    [Fact]
+    public void A_tween_ending_between_running_ones_leaves_them_running_and_comes_back_for_the_next_helper()
+    {
+        var runner = new TweenRunner();
+        var groups = Enumerable.Range(0, 4).Select(i => new SceneNode("Model" + i).AddComponent(new SpriteGroup())).ToArray();
+        runner.Fade(groups[0], 0f, 0.8f);
+        var shortest = runner.Fade(groups[1], 0f, 0.2f);
+        runner.Fade(groups[2], 0f, 0.8f);
+        runner.Fade(groups[3], 0f, 0.4f);
+
+        Frames(runner, 2);
+        Assert.Equal(3, runner.ActiveCount);
+        Assert.Same(shortest, runner.Fade(groups[1], 1f, 0.2f));
+
+        Frames(runner, 2);
+        Assert.Equal(new[] { 0.5f, 1f, 0.5f, 0f }, groups.Select(g => MathF.Round(g.Alpha, 4)));
+        Frames(runner, 4);
+        Assert.Equal(new[] { 0f, 1f, 0f, 0f }, groups.Select(g => g.Alpha));
+        Assert.Equal(0, runner.ActiveCount);
+    }
 }
