@@ -9,28 +9,33 @@ namespace Velmor.BareWindow;
 /// <summary>
 /// The window the game is measured against: the game's window settings (size, a 60 Hz target
 /// with the engine's fixed step off, running unfocused), one sprite batch a frame, and each
-/// frame's update and draw timed as the game's profiler times them, present excluded, on the
-/// wall and on the thread's CPU clock.
+/// frame's update and draw timed by the game's own profiler, present excluded.
 /// </summary>
 public sealed class BareGame : Game
 {
     private readonly BareWindowOptions _options;
     private readonly string _content;
-    private readonly FrameProfile? _profile;
+    private readonly FrameProfiler? _profiler;
     private readonly RasterizerState _clip = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SpriteBatch? _batch;
     private BareScene? _scene;
-    private long _updateTicks;
-    private double _updateCpuMs;
-    private int _updates;
-    private long _allocatedAtLastDraw = -1;
+    private bool _firstFrameDrawn;
     private int _frame;
 
     public BareGame(BareWindowOptions options, string contentFolder)
     {
         _options = options;
         _content = contentFolder;
-        _profile = options.ProfileFrames > 0 ? new FrameProfile(options.ProfileFrames, options.WarmUpFrames) : null;
+        if (options.ProfileFrames > 0)
+        {
+            var profile = new FrameProfile(options.ProfileFrames, options.WarmUpFrames);
+            _profiler = new FrameProfiler(profile, print: _ => { }, finished: () =>
+            {
+                Report(profile.Summarise());
+                Exit();
+            });
+        }
+
         _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = options.Width, PreferredBackBufferHeight = options.Height };
         IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
@@ -49,48 +54,31 @@ public sealed class BareGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        var start = Stopwatch.GetTimestamp();
-        var cpuStart = ThreadCpuClock.NowMs();
+        _profiler?.BeginUpdate();
         _frame++;
         base.Update(gameTime);
-        _updateTicks += Stopwatch.GetTimestamp() - start;
-        _updateCpuMs += ThreadCpuClock.NowMs() - cpuStart;
-        _updates++;
+        _profiler?.EndUpdate();
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        var start = Stopwatch.GetTimestamp();
-        var cpuStart = ThreadCpuClock.NowMs();
+        _profiler?.BeginDraw();
         var device = GraphicsDevice;
         device.Clear(Color.Black);
         device.ScissorRectangle = new Rectangle(0, 0, _options.Width, _options.Height);
         _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip);
         _scene!.Draw(_batch, _frame);
         _batch.End();
-        var drawTicks = Stopwatch.GetTimestamp() - start;
-        var cpuMs = _updateCpuMs + ThreadCpuClock.NowMs() - cpuStart;
-        if (_allocatedAtLastDraw < 0)
+
+        // The first frame is never recorded, so its line is printed inside it.
+        if (!_firstFrameDrawn)
         {
+            _firstFrameDrawn = true;
             using var process = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"First frame drawn, {(DateTime.Now - process.StartTime).TotalSeconds:F2} s after the process started."));
         }
-        else
-        {
-            var wallMs = Milliseconds(_updateTicks) + Milliseconds(drawTicks);
-            _profile?.Record(Milliseconds(_updateTicks), _updates, Milliseconds(drawTicks), GC.GetAllocatedBytesForCurrentThread() - _allocatedAtLastDraw, ThreadCpuClock.WaitedMs(wallMs, cpuMs));
-        }
 
-        _updateTicks = 0;
-        _updateCpuMs = 0;
-        _updates = 0;
-        _allocatedAtLastDraw = GC.GetAllocatedBytesForCurrentThread();
-        if (_profile is { IsComplete: true })
-        {
-            Report(_profile.Summarise());
-            Exit();
-        }
-
+        _profiler?.EndDraw();
         base.Draw(gameTime);
     }
 
@@ -118,6 +106,4 @@ public sealed class BareGame : Game
         Console.WriteLine(string.Create(c, $"allocatedP50={summary.AllocatedBytes.P50}"));
         Console.WriteLine(string.Create(c, $"notOneUpdate={summary.FramesWithoutOneUpdate}"));
     }
-
-    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

@@ -48,8 +48,6 @@ public sealed class BattleSimulation : IDisposable
     private readonly List<ProgressSample> _samples = [];
     private readonly PlayerPolicy? _policy;
     private bool[] _down = [];
-    private readonly DataPlayer _player;
-    private readonly DataMap _map;
     private StageFigures? _current;
 
     public BattleSimulation(SimulationOptions options)
@@ -77,8 +75,8 @@ public sealed class BattleSimulation : IDisposable
             GameRecords.All);
 
         // The service makes each record once, so the frame's bookkeeping keeps them at hand.
-        _player = Data.Get<DataPlayer>();
-        _map = Data.Get<DataMap>();
+        Player = Data.Get<DataPlayer>();
+        Map = Data.Get<DataMap>();
         EnsureParty();
 
         if (options.Attentive)
@@ -113,15 +111,15 @@ public sealed class BattleSimulation : IDisposable
     /// <summary>The longest any flying ball went without touching a monster.</summary>
     public double LongestWithoutMonster { get; private set; }
 
-    private DataPlayer Player => _player;
+    private DataPlayer Player { get; }
 
-    private DataMap Map => _map;
+    private DataMap Map { get; }
 
     private StageFigures Current
     {
         get
         {
-            var id = _map.CurBattleMap;
+            var id = Map.CurBattleMap;
             if (_current?.StageId != id)
             {
                 _current = Stage(id);
@@ -192,9 +190,9 @@ public sealed class BattleSimulation : IDisposable
         Allocations.Record(GC.GetAllocatedBytesForCurrentThread() - before);
         SimulatedSeconds += Frame;
         stage.Seconds += Frame;
-        var gold = _player.Gold - _lastGold;
-        var exp = _player.ExpDanValue - _lastExp;
-        var diamonds = _player.Diamond - _lastDiamond;
+        var gold = Player.Gold - _lastGold;
+        var exp = Player.ExpDanValue - _lastExp;
+        var diamonds = Player.Diamond - _lastDiamond;
         stage.Gold += gold;
         stage.Exp += exp;
         stage.Diamonds += diamonds;
