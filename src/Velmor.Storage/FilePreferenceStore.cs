@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Unicode;
@@ -43,6 +44,12 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     // Keys whose newest text was refused by its self-check; saving stays unhealthy until a
     // later text of the key is written.
     private readonly HashSet<string> _refused = [];
+
+    // A key's file names, made once: a save sets the same few keys again and again.
+    private readonly ConcurrentDictionary<(string Key, PreferenceKind Kind), string> _liveNames = new();
+
+    // The names one write pass takes, reused pass after pass (passes run one at a time).
+    private readonly List<string> _dueNames = [];
     private long _sequence;
     private bool _stopping;
     private bool _disposed;
@@ -132,7 +139,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     public void SetTextCheck(string key, Func<string, string?> fault)
     {
         ArgumentNullException.ThrowIfNull(fault);
-        var name = PreferenceFileNames.Live(key, PreferenceKind.Text);
+        var name = LiveName(key, PreferenceKind.Text);
         lock (_gate)
         {
             _checks[name] = fault;
@@ -150,7 +157,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         ArgumentNullException.ThrowIfNull(fault);
         lock (_gate)
         {
-            _utf8Checks[PreferenceFileNames.Live(key, PreferenceKind.Text)] = fault;
+            _utf8Checks[LiveName(key, PreferenceKind.Text)] = fault;
         }
     }
 
@@ -159,7 +166,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     {
         lock (_gate)
         {
-            return Enum.GetValues<PreferenceKind>().Any(kind => _pending.ContainsKey(PreferenceFileNames.Live(key, kind)));
+            return Enum.GetValues<PreferenceKind>().Any(kind => _pending.ContainsKey(LiveName(key, kind)));
         }
     }
 
@@ -306,7 +313,15 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
             : $"The save folder {Folder} cannot be used ({detail}); this copy saves nothing.");
     }
 
-    private string? GetText(string key, PreferenceKind kind) => GetByName(PreferenceFileNames.Live(key, kind), kind);
+    private string LiveName(string key, PreferenceKind kind)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        return _liveNames.TryGetValue((key, kind), out var name)
+            ? name
+            : _liveNames.GetOrAdd((key, kind), PreferenceFileNames.Live(key, kind));
+    }
+
+    private string? GetText(string key, PreferenceKind kind) => GetByName(LiveName(key, kind), kind);
 
     private string? GetByName(string name, PreferenceKind kind)
     {
@@ -326,7 +341,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     private void SetText(string key, PreferenceKind kind, PreferenceText? text)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var name = PreferenceFileNames.Live(key, kind);
+        var name = LiveName(key, kind);
         lock (_gate)
         {
             if (_values.TryGetValue(name, out var shown))
@@ -584,11 +599,18 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         // after a newer one.
         lock (_writeGate)
         {
-            string[] names;
+            var names = _dueNames;
+            names.Clear();
             lock (_gate)
             {
                 var now = _options.Milliseconds();
-                names = _pending.Where(p => ignoreDelays || DueAt(p.Key, p.Value) <= now).Select(p => p.Key).ToArray();
+                foreach (var (name, pending) in _pending)
+                {
+                    if (ignoreDelays || DueAt(name, pending) <= now)
+                    {
+                        names.Add(name);
+                    }
+                }
             }
 
             foreach (var name in names)
@@ -618,12 +640,25 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
 
             lock (_gate)
             {
-                if (_refused.Count == 0 && _pending.Values.All(p => p.Failures == 0))
+                if (_refused.Count == 0 && !AnyPendingFailed())
                 {
                     Health.ReportRecovered();
                 }
             }
         }
+    }
+
+    private bool AnyPendingFailed()
+    {
+        foreach (var pending in _pending.Values)
+        {
+            if (pending.Failures != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void WriteOne(string name, PendingWrite pending)
@@ -691,7 +726,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         if (value.IsUtf8)
         {
             bytes = value.Utf8;
-            return CheckUtf8(bytes.Span, name, kind);
+            return CheckUtf8(bytes.Span, value.IsPlainAscii, name, kind);
         }
 
         var text = value.Text;
@@ -715,7 +750,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         }
     }
 
-    private string? CheckUtf8(ReadOnlySpan<byte> utf8, string name, PreferenceKind kind)
+    private string? CheckUtf8(ReadOnlySpan<byte> utf8, bool plainAscii, string name, PreferenceKind kind)
     {
         Utf8TextCheck? check;
         lock (_gate)
@@ -730,8 +765,10 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                 return CheckContent(utf8, name, kind, out _);
             }
 
-            // What loading checks before the text check, without making the text.
-            if (ByteFault(utf8, out var content) is { } byteFault)
+            // What loading checks before the text check, without making the text; bytes found
+            // plain ASCII while they were copied pass it as they are.
+            var content = utf8;
+            if (!plainAscii && ByteFault(utf8, out content) is { } byteFault)
             {
                 return byteFault;
             }

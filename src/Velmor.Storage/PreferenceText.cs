@@ -1,4 +1,7 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Text;
 
 namespace Velmor.Storage;
@@ -16,16 +19,20 @@ internal sealed class PreferenceText
     private byte[]? _pooled;
     private int _holders;
 
-    private PreferenceText(string? text, byte[]? pooled, int length)
+    private PreferenceText(string? text, byte[]? pooled, int length, bool isPlainAscii)
     {
         _text = text;
         _pooled = pooled;
         _length = length;
         IsUtf8 = text == null;
+        IsPlainAscii = isPlainAscii;
     }
 
     /// <summary>True for a value set as bytes, false for one set as a string.</summary>
     public bool IsUtf8 { get; }
+
+    /// <summary>True for bytes that are all ASCII and none zero, found while they were copied: UTF-8 with nothing to strip.</summary>
+    public bool IsPlainAscii { get; }
 
     /// <summary>The bytes as given; only while held.</summary>
     public ReadOnlyMemory<byte> Utf8 => _length == 0
@@ -35,18 +42,56 @@ internal sealed class PreferenceText
     // Decoding twice from two threads gives equal strings, so no lock is needed.
     public string Text => _text ??= Encoding.UTF8.GetString(Utf8.Span);
 
-    public static PreferenceText Of(string text) => new(text, null, 0);
+    public static PreferenceText Of(string text) => new(text, null, 0, false);
 
     public static PreferenceText OfUtf8(ReadOnlySpan<byte> utf8)
     {
         if (utf8.IsEmpty)
         {
-            return new(null, null, 0);
+            return new(null, null, 0, true);
         }
 
         var pooled = ArrayPool<byte>.Shared.Rent(utf8.Length);
-        utf8.CopyTo(pooled);
-        return new(null, pooled, utf8.Length);
+        return new(null, pooled, utf8.Length, CopyPlainAscii(utf8, pooled));
+    }
+
+    /// <summary>
+    /// Copies <paramref name="source"/> into <paramref name="target"/> and tells whether every
+    /// byte was in 1..0x7F, in the same pass, so the write's check need not read the bytes again.
+    /// </summary>
+    internal static bool CopyPlainAscii(ReadOnlySpan<byte> source, Span<byte> target)
+    {
+        if (target.Length < source.Length)
+        {
+            throw new ArgumentException("The target is shorter than the source.", nameof(target));
+        }
+
+        ref var from = ref MemoryMarshal.GetReference(source);
+        ref var to = ref MemoryMarshal.GetReference(target);
+        var length = source.Length;
+        var at = 0;
+
+        // A byte b is out of 1..0x7F exactly when b | (b - 1) has its top bit set.
+        var seen = Vector256<byte>.Zero;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            for (; at <= length - Vector256<byte>.Count; at += Vector256<byte>.Count)
+            {
+                var bytes = Vector256.LoadUnsafe(ref from, (nuint)at);
+                bytes.StoreUnsafe(ref to, (nuint)at);
+                seen |= bytes | (bytes - Vector256<byte>.One);
+            }
+        }
+
+        var rest = 0;
+        for (; at < length; at++)
+        {
+            var b = Unsafe.Add(ref from, at);
+            Unsafe.Add(ref to, at) = b;
+            rest |= b | (b - 1);
+        }
+
+        return seen.ExtractMostSignificantBits() == 0 && (rest & 0x80) == 0;
     }
 
     public void Hold() => Interlocked.Increment(ref _holders);
