@@ -179,6 +179,76 @@ public class JsonObjectScanTests
         }
     }
 
+    [Fact]
+    public void Every_bracket_swapped_turned_dropped_or_doubled_anywhere_in_a_block_is_judged_as_the_reader_judges()
+    {
+        // Brackets at six depths, leaf pairs of both kinds, and a string full of brackets,
+        // commas, colons and escaped quotes; shifted so each byte meets every place in a block.
+        const string Nest = """{"a":[{"b":[[{"c":[1,{}]},[]],"],{[:\"\\}"]},{},[[0]]],"d":{"e":{"f":[],"g":{"h":[null]}}}}""";
+        var swaps = new Dictionary<byte, byte[]>
+        {
+            [(byte)'{'] = "[}"u8.ToArray(),
+            [(byte)'['] = "{]"u8.ToArray(),
+            [(byte)'}'] = "]{"u8.ToArray(),
+            [(byte)']'] = "}["u8.ToArray(),
+        };
+        var passed = 0;
+        for (var shift = 0; shift <= 64; shift++)
+        {
+            var utf8 = Encoding.UTF8.GetBytes("{\"Pad\":\"" + new string('p', shift) + "\"," + Nest[1..]);
+            Assert.True(ReaderPasses(utf8));
+            Assert.Equal(Vector256.IsHardwareAccelerated, CompactJsonScan.IsCertainlyOneObject(utf8, RecordJsonOptions.MaxDepth));
+            for (var at = 0; at < utf8.Length; at++)
+            {
+                if (!swaps.TryGetValue(utf8[at], out var others))
+                {
+                    continue;
+                }
+
+                byte[] dropped = [.. utf8[..at], .. utf8[(at + 1)..]];
+                byte[] doubled = [.. utf8[..(at + 1)], .. utf8[at..]];
+                var damages = new List<byte[]> { dropped, doubled };
+                foreach (var other in others)
+                {
+                    var changed = (byte[])utf8.Clone();
+                    changed[at] = other;
+                    damages.Add(changed);
+                }
+
+                foreach (var damaged in damages)
+                {
+                    if (CompactJsonScan.IsCertainlyOneObject(damaged, RecordJsonOptions.MaxDepth))
+                    {
+                        passed++;
+                        Assert.True(ReaderPasses(damaged), Encoding.UTF8.GetString(damaged));
+                    }
+                }
+            }
+        }
+
+        // Brackets inside the string change nothing but the text: those copies must still pass.
+        Assert.True(!Vector256.IsHardwareAccelerated || passed > 0);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(RecordJsonOptions.MaxDepth - 1)]
+    [InlineData(RecordJsonOptions.MaxDepth)]
+    public void A_bracket_missing_or_extra_at_any_depth_is_refused(int depth)
+    {
+        var nested = Nested(depth);
+        for (var at = 5; at < nested.Length - 1; at++)
+        {
+            foreach (var damaged in new[] { nested.Remove(at, 1), nested.Insert(at, nested[at].ToString()) })
+            {
+                var utf8 = Encoding.UTF8.GetBytes(damaged);
+                Assert.False(ReaderPasses(utf8), damaged);
+                Assert.False(CompactJsonScan.IsCertainlyOneObject(utf8, RecordJsonOptions.MaxDepth), damaged);
+                Assert.False(JsonObjectScan.IsCertainlyOneObject(utf8, RecordJsonOptions.MaxDepth), damaged);
+            }
+        }
+    }
+
     private static string Nested(int depth) =>
         "{\"a\":" + new string('[', depth - 1) + new string(']', depth - 1) + "}";
 
