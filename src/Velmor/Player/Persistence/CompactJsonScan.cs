@@ -28,27 +28,23 @@ internal static class CompactJsonScan
         }
 
         var scan = new BlockScan(Math.Min(maxDepth - 1, 62));
-        ref var start = ref MemoryMarshal.GetReference(utf8);
-        var whole = utf8.Length & -BlockBytes;
-        Span<byte> tail = stackalloc byte[BlockBytes];
-        for (var at = 0; at < utf8.Length; at += BlockBytes)
+        var at = 0;
+        for (; at <= utf8.Length - BlockBytes; at += BlockBytes)
         {
-            if (at < whole)
-            {
-                scan.Block(utf8, ref Unsafe.Add(ref start, at), at, ulong.MaxValue, Ends(utf8.Length, at));
-            }
-            else
-            {
-                // The last bytes are read from a zeroed copy, and the bits past the end are masked off.
-                tail.Clear();
-                utf8[at..].CopyTo(tail);
-                scan.Block(utf8, ref MemoryMarshal.GetReference(tail), at, (1UL << (utf8.Length - at)) - 1, Ends(utf8.Length, at));
-            }
-
+            scan.Block(utf8, ref Unsafe.Add(ref MemoryMarshal.GetReference(utf8), at), at, ulong.MaxValue, Ends(utf8.Length, at));
             if (scan.Failed)
             {
                 return false;
             }
+        }
+
+        if (at < utf8.Length)
+        {
+            // The last bytes are read from a zeroed copy, and the bits past the end are masked off.
+            Span<byte> tail = stackalloc byte[BlockBytes];
+            tail.Clear();
+            utf8[at..].CopyTo(tail);
+            scan.Block(utf8, ref MemoryMarshal.GetReference(tail), at, (1UL << (utf8.Length - at)) - 1, Ends(utf8.Length, at));
         }
 
         return scan.Closed;
@@ -145,8 +141,7 @@ internal static class CompactJsonScan
         // The first '{' is open from the start, and the last '}' is left to the final check.
         private ulong _open = 0b10;
 
-        // Every value _open has taken, or-ed: its highest bit is the deepest nesting but for a
-        // pair matched from the masks, which may sit one deeper.
+        // Every value _open has taken, or-ed: its highest bit is the deepest nesting.
         private ulong _deepest = 0b10;
 
         // Every value of _open less 2, or-ed: negative once the first '{' is closed early.
@@ -176,14 +171,13 @@ internal static class CompactJsonScan
         public readonly bool Failed => _faults != 0;
 
         public readonly bool Closed => _faults == 0 && _inString == 0 && _open == 0b10
-            && (long)_shallow >= 0 && _deepest >> depthLimit == 0;
+            && (long)_shallow >= 0 && _deepest >> (depthLimit + 1) == 0;
 
         /// <summary>
         /// Checks the 64 bytes from <paramref name="first"/>, which are <paramref name="utf8"/> from <paramref name="at"/>
         /// on (or a zeroed copy of them), where the <paramref name="valid"/> bits count and the
         /// <paramref name="ends"/> bits are the outermost brackets.
         /// </summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Block(ReadOnlySpan<byte> utf8, ref byte first, int at, ulong valid, ulong ends)
         {
             var bytes = new ByteBlock(ref first);
@@ -297,24 +291,19 @@ internal static class CompactJsonScan
 
         /// <summary>
         /// Matches the block's brackets against the open ones and returns the bits whose
-        /// innermost open bracket is a '[' (a bracket counts as inside itself). A pair whose
-        /// opener's next bracket closes it (most of a record's brackets) is matched from the
-        /// masks; only the others are taken one by one, with no branch on the bytes: both moves
-        /// are worked out and one is kept by mask.
+        /// innermost open bracket is a '[' (a bracket counts as inside itself). No branch
+        /// depends on the bytes: both moves are worked out and one is kept by mask.
         /// </summary>
         private ulong Walk(ulong brackets, ulong openers, ulong squares)
         {
-            var pairs = LeafPairs(brackets, openers, squares);
-            var leafSpan = PrefixXor(pairs);
-            var leafSquare = PrefixXor(pairs & squares);
             var open = _open;
             var deepest = _deepest;
             var shallow = _shallow;
             var mismatched = 0UL;
             var turns = 0UL;
-            for (var rest = brackets & ~pairs; rest != 0; rest &= rest - 1)
+            for (; brackets != 0; brackets &= brackets - 1)
             {
-                var p = BitOperations.TrailingZeroCount(rest);
+                var p = BitOperations.TrailingZeroCount(brackets);
                 var square = (squares >> p) & 1;
                 var opening = 0 - ((openers >> p) & 1);
                 var popped = open >> 1;
@@ -337,27 +326,7 @@ internal static class CompactJsonScan
             _faults |= mismatched & 1;
             var inArray = PrefixXor(turns) ^ _inArray;
             _inArray = (ulong)((long)inArray >> 63);
-            return (inArray & ~leafSpan) | leafSquare;
-        }
-
-        /// <summary>
-        /// The brackets of the pairs whose opener's next bracket in the block is its closer;
-        /// a fault when the two differ in kind. Such a pair leaves the open brackets as they were.
-        /// </summary>
-        private ulong LeafPairs(ulong brackets, ulong openers, ulong squares)
-        {
-            if (!Bmi2.X64.IsSupported)
-            {
-                return 0;
-            }
-
-            // The block's brackets in order, one bit each: bit i for the i-th bracket.
-            var opens = Bmi2.X64.ParallelBitExtract(openers, brackets);
-            var closes = Bmi2.X64.ParallelBitExtract(~openers, brackets);
-            var kinds = Bmi2.X64.ParallelBitExtract(squares, brackets);
-            var firsts = opens & (closes >> 1);
-            _faults |= firsts & (kinds ^ (kinds >> 1));
-            return Bmi2.X64.ParallelBitDeposit(firsts | (firsts << 1), brackets);
+            return inArray;
         }
     }
 }
