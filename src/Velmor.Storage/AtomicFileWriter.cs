@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Velmor.Framework.Logging;
 
 namespace Velmor.Storage;
@@ -9,10 +10,13 @@ namespace Velmor.Storage;
 /// </summary>
 internal sealed class AtomicFileWriter(ISaveFileSystem files, string folder)
 {
+    // The live and backup paths of each name, made once: the store writes the same few names again and again.
+    private readonly ConcurrentDictionary<string, (string Live, string Backup)> _paths = new();
+
     /// <summary>Throws on failure, after removing its temporary file; live and backup stay as they were.</summary>
     public void Write(string liveName, ReadOnlySpan<byte> content)
     {
-        var live = Path.Combine(folder, liveName);
+        var (live, backup) = PathsOf(liveName);
         var temporary = Path.Combine(folder, PreferenceFileNames.Temporary(liveName));
         try
         {
@@ -27,7 +31,7 @@ internal sealed class AtomicFileWriter(ISaveFileSystem files, string folder)
 
             if (files.Exists(live))
             {
-                files.Replace(temporary, live, Path.Combine(folder, PreferenceFileNames.Backup(liveName)));
+                files.Replace(temporary, live, backup);
             }
             else
             {
@@ -46,10 +50,16 @@ internal sealed class AtomicFileWriter(ISaveFileSystem files, string folder)
     /// <summary>Removes the live and backup copies; damaged copies kept aside stay.</summary>
     public void Delete(string liveName)
     {
-        files.Delete(Path.Combine(folder, liveName));
-        files.Delete(Path.Combine(folder, PreferenceFileNames.Backup(liveName)));
+        var (live, backup) = PathsOf(liveName);
+        files.Delete(live);
+        files.Delete(backup);
         files.FlushFolder(folder);
     }
+
+    private (string Live, string Backup) PathsOf(string liveName) =>
+        _paths.TryGetValue(liveName, out var paths)
+            ? paths
+            : _paths.GetOrAdd(liveName, (Path.Combine(folder, liveName), Path.Combine(folder, PreferenceFileNames.Backup(liveName))));
 
     private void TryDelete(string path)
     {
