@@ -69,29 +69,45 @@ internal sealed class PreferenceText
         ref var from = ref MemoryMarshal.GetReference(source);
         ref var to = ref MemoryMarshal.GetReference(target);
         var length = source.Length;
-        var at = 0;
-
-        // A byte b is out of 1..0x7F exactly when b | (b - 1) has its top bit set.
-        var seen = Vector256<byte>.Zero;
-        if (Vector256.IsHardwareAccelerated)
+        if (!Vector256.IsHardwareAccelerated || length < Vector256<byte>.Count)
         {
-            for (; at <= length - Vector256<byte>.Count; at += Vector256<byte>.Count)
+            var rest = 0;
+            for (var i = 0; i < length; i++)
             {
-                var bytes = Vector256.LoadUnsafe(ref from, (nuint)at);
-                bytes.StoreUnsafe(ref to, (nuint)at);
-                seen |= bytes | (bytes - Vector256<byte>.One);
+                var b = Unsafe.Add(ref from, i);
+                Unsafe.Add(ref to, i) = b;
+                rest |= b | (b - 1);
             }
+
+            return (rest & 0x80) == 0;
         }
 
-        var rest = 0;
-        for (; at < length; at++)
+        // A byte b is out of 1..0x7F exactly when b | (b - 1) has its top bit set. Two lanes a
+        // step keep the loads ahead; the last lane is the final bytes, overlapping the one before.
+        var seen = Vector256<byte>.Zero;
+        var other = Vector256<byte>.Zero;
+        var at = 0;
+        for (; at <= length - (2 * Vector256<byte>.Count); at += 2 * Vector256<byte>.Count)
         {
-            var b = Unsafe.Add(ref from, at);
-            Unsafe.Add(ref to, at) = b;
-            rest |= b | (b - 1);
+            var first = Vector256.LoadUnsafe(ref from, (nuint)at);
+            var second = Vector256.LoadUnsafe(ref from, (nuint)(at + Vector256<byte>.Count));
+            first.StoreUnsafe(ref to, (nuint)at);
+            second.StoreUnsafe(ref to, (nuint)(at + Vector256<byte>.Count));
+            seen |= first | (first - Vector256<byte>.One);
+            other |= second | (second - Vector256<byte>.One);
         }
 
-        return seen.ExtractMostSignificantBits() == 0 && (rest & 0x80) == 0;
+        if (at <= length - Vector256<byte>.Count)
+        {
+            var lane = Vector256.LoadUnsafe(ref from, (nuint)at);
+            lane.StoreUnsafe(ref to, (nuint)at);
+            seen |= lane | (lane - Vector256<byte>.One);
+        }
+
+        var last = Vector256.LoadUnsafe(ref from, (nuint)(length - Vector256<byte>.Count));
+        last.StoreUnsafe(ref to, (nuint)(length - Vector256<byte>.Count));
+        seen |= other | last | (last - Vector256<byte>.One);
+        return seen.ExtractMostSignificantBits() == 0;
     }
 
     public void Hold() => Interlocked.Increment(ref _holders);

@@ -14,8 +14,8 @@ public class PreferenceTextTests
         { 200, 0, 0x7F, true },
         { 200, 199, 0x01, true },
 
-        // Zero and raw bytes in the first lane, on both sides of a lane's edge, in the bytes
-        // after the last whole lane, and last.
+        // Zero and raw bytes in the first lane, on both sides of a lane's edge, in the lane
+        // before the last, in the last (which overlaps it), and last of all.
         { 200, 0, 0, false },
         { 200, 31, 0, false },
         { 200, 32, 0x80, false },
@@ -24,7 +24,11 @@ public class PreferenceTextTests
         { 200, 193, 0, false },
         { 200, 199, 0x80, false },
         { 31, 30, 0, false },
+        { 32, 31, 0, false },
         { 33, 32, 0xFE, false },
+        { 64, 63, 0x80, false },
+        { 100, 95, 0, false },
+        { 100, 96, 0x80, false },
     };
 
     [Theory]
