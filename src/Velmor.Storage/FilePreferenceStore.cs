@@ -48,8 +48,9 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     // A key's file names, made once: a save sets the same few keys again and again.
     private readonly ConcurrentDictionary<(string Key, PreferenceKind Kind), string> _liveNames = new();
 
-    // The names one write pass takes, reused pass after pass (passes run one at a time).
-    private readonly List<string> _dueNames = [];
+    // The names one write pass takes, reused pass after pass; a pass begun inside another
+    // (from a check or a health report) makes its own.
+    private List<string>? _idleDueNames = [];
     private long _sequence;
     private bool _stopping;
     private bool _disposed;
@@ -599,7 +600,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
         // after a newer one.
         lock (_writeGate)
         {
-            var names = _dueNames;
+            var names = Interlocked.Exchange(ref _idleDueNames, null) ?? [];
             names.Clear();
             lock (_gate)
             {
@@ -645,6 +646,8 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
                     Health.ReportRecovered();
                 }
             }
+
+            _idleDueNames = names;
         }
     }
 
