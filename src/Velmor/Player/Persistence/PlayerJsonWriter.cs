@@ -77,22 +77,7 @@ internal sealed class PlayerJsonWriter(JsonSerializerOptions options)
             writer.WriteNullValue();
         }
 
-        writer.WritePropertyName(Equips);
-        if (player.Equips is { } pieces)
-        {
-            writer.WriteStartArray();
-            foreach (var piece in pieces)
-            {
-                WritePiece(writer, piece);
-            }
-
-            writer.WriteEndArray();
-        }
-        else
-        {
-            writer.WriteNullValue();
-        }
-
+        WritePieces(writer, player.Equips);
         writer.WritePropertyName(Items);
         if (player.Items is { } items)
         {
@@ -135,25 +120,28 @@ internal sealed class PlayerJsonWriter(JsonSerializerOptions options)
         writer.WriteNumber(Exp, role.Exp);
         writer.WriteNumber(StarLevel, role.StarLevel);
         writer.WriteNumber(Fight, role.Fight);
-        writer.WritePropertyName(Equips);
-        if (role.Equips is { } pieces)
-        {
-            writer.WriteStartArray();
-            foreach (var piece in pieces)
-            {
-                WritePiece(writer, piece);
-            }
-
-            writer.WriteEndArray();
-        }
-        else
-        {
-            writer.WriteNullValue();
-        }
-
+        WritePieces(writer, role.Equips);
         writer.WritePropertyName(TrainAttr);
         JsonSerializer.Serialize(writer, role.TrainAttr, _attribute);
         writer.WriteEndObject();
+    }
+
+    private void WritePieces(Utf8JsonWriter writer, IReadOnlyList<EquipEntity?>? pieces)
+    {
+        writer.WritePropertyName(Equips);
+        if (pieces == null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+
+        writer.WriteStartArray();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            WritePiece(writer, pieces[i]);
+        }
+
+        writer.WriteEndArray();
     }
 
     private void WritePiece(Utf8JsonWriter writer, EquipEntity? piece)
@@ -172,20 +160,13 @@ internal sealed class PlayerJsonWriter(JsonSerializerOptions options)
 
         Span<byte> bytes = stackalloc byte[PieceBytes];
         var at = 0;
-        Put(bytes, ref at, "{\"Id\":"u8);
-        Put(bytes, ref at, piece.Id);
-        Put(bytes, ref at, ",\"RoleTableId\":"u8);
-        Put(bytes, ref at, piece.RoleTableId);
-        Put(bytes, ref at, ",\"EquipId\":"u8);
-        Put(bytes, ref at, piece.EquipId);
-        Put(bytes, ref at, ",\"Strength\":"u8);
-        Put(bytes, ref at, piece.Strength);
-        Put(bytes, ref at, ",\"StrengthItemCount\":"u8);
-        Put(bytes, ref at, piece.StrengthItemCount);
-        Put(bytes, ref at, ",\"StarLevel\":"u8);
-        Put(bytes, ref at, piece.StarLevel);
-        Put(bytes, ref at, ",\"GodlyAttrId\":"u8);
-        Put(bytes, ref at, piece.GodlyAttrId);
+        Put(bytes, ref at, "{\"Id\":"u8, piece.Id);
+        Put(bytes, ref at, ",\"RoleTableId\":"u8, piece.RoleTableId);
+        Put(bytes, ref at, ",\"EquipId\":"u8, piece.EquipId);
+        Put(bytes, ref at, ",\"Strength\":"u8, piece.Strength);
+        Put(bytes, ref at, ",\"StrengthItemCount\":"u8, piece.StrengthItemCount);
+        Put(bytes, ref at, ",\"StarLevel\":"u8, piece.StarLevel);
+        Put(bytes, ref at, ",\"GodlyAttrId\":"u8, piece.GodlyAttrId);
         Put(bytes, ref at, ",\"PrimaryAttrs\":"u8);
         PutPairs(bytes, ref at, piece.PrimaryAttrs);
         Put(bytes, ref at, ",\"SecondaryAttrs\":"u8);
@@ -239,10 +220,8 @@ internal sealed class PlayerJsonWriter(JsonSerializerOptions options)
 
             if (pairs[i] is { } pair)
             {
-                Put(bytes, ref at, "{\"Num1\":"u8);
-                Put(bytes, ref at, pair.Num1);
-                Put(bytes, ref at, ",\"Num2\":"u8);
-                Put(bytes, ref at, pair.Num2);
+                Put(bytes, ref at, "{\"Num1\":"u8, pair.Num1);
+                Put(bytes, ref at, ",\"Num2\":"u8, pair.Num2);
                 bytes[at++] = (byte)'}';
             }
             else
@@ -258,6 +237,12 @@ internal sealed class PlayerJsonWriter(JsonSerializerOptions options)
     {
         text.CopyTo(bytes[at..]);
         at += text.Length;
+    }
+
+    private static void Put(Span<byte> bytes, ref int at, ReadOnlySpan<byte> key, int value)
+    {
+        Put(bytes, ref at, key);
+        Put(bytes, ref at, value);
     }
 
     private static void Put(Span<byte> bytes, ref int at, int value)
