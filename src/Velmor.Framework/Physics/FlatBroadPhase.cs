@@ -18,7 +18,8 @@ namespace Velmor.Framework.Physics;
 /// takes a branch and gives it back at once, so it leaves the list as it was. Which branch a
 /// removal gives back is never seen again as a proxy id: proxy and branch slots keep their turn
 /// in the list. So the list is kept with branch slots as placeholders, growing as the tree's
-/// node pool does.
+/// node pool does. Queries and ray casts visit the boxes in id order, not the tree's; the
+/// engine's step makes neither.
 /// </remarks>
 internal sealed class FlatBroadPhase : IBroadPhase
 {
@@ -176,23 +177,40 @@ internal sealed class FlatBroadPhase : IBroadPhase
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
     {
-        var clipped = input;
+        // The tree's test: boxes that the segment's box overlaps and that lie on neither side of its line.
+        var from = input.Point1;
+        var along = input.Point2 - input.Point1;
+        along.Normalize();
+        var across = new Vector2(-along.Y, along.X);
+        var acrossSize = new Vector2(MathF.Abs(across.X), MathF.Abs(across.Y));
+        var reach = input.MaxFraction;
+        var segment = SegmentBox(input, reach);
         for (var id = 0; id < _live.Length; id++)
         {
-            if (!_live[id] || !_boxes[id].RayCast(out _, ref clipped, doInteriorCheck: true))
+            if (!_live[id] || !AABB.TestOverlap(ref _boxes[id], ref segment))
             {
                 continue;
             }
 
+            var centre = _boxes[id].Center;
+            var extents = _boxes[id].Extents;
+            var offset = from - centre;
+            if (MathF.Abs((across.X * offset.X) + (across.Y * offset.Y)) - ((acrossSize.X * extents.X) + (acrossSize.Y * extents.Y)) > 0f)
+            {
+                continue;
+            }
+
+            var clipped = new RayCastInput { Point1 = input.Point1, Point2 = input.Point2, MaxFraction = reach };
             var fraction = callback(ref clipped, id);
             if (fraction == 0f)
             {
                 return;
             }
 
-            if (fraction > 0f && fraction < clipped.MaxFraction)
+            if (fraction > 0f)
             {
-                clipped.MaxFraction = fraction;
+                reach = fraction;
+                segment = SegmentBox(input, reach);
             }
         }
     }
@@ -204,6 +222,14 @@ internal sealed class FlatBroadPhase : IBroadPhase
             _boxes[id].LowerBound -= newOrigin;
             _boxes[id].UpperBound -= newOrigin;
         }
+    }
+
+    private static AABB SegmentBox(in RayCastInput input, float reach)
+    {
+        var to = input.Point1 + (reach * (input.Point2 - input.Point1));
+        return new AABB(
+            new Vector2(MathF.Min(input.Point1.X, to.X), MathF.Min(input.Point1.Y, to.Y)),
+            new Vector2(MathF.Max(input.Point1.X, to.X), MathF.Max(input.Point1.Y, to.Y)));
     }
 
     private int Allocate()

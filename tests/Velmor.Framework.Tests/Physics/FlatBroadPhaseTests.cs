@@ -68,6 +68,12 @@ public class FlatBroadPhaseTests
                 tree.UpdatePairs((a, b) => treePairs.Add((a, b)));
                 flat.UpdatePairs((a, b) => flatPairs.Add((a, b)));
                 Assert.Equal(treePairs, flatPairs);
+
+                // Queries and ray casts find the same boxes, in an order of their own.
+                var area = RandomBox(random);
+                Assert.Equal(Found(tree, area), Found(flat, area));
+                var ray = new RayCastInput { Point1 = RandomBox(random).Center, Point2 = RandomBox(random).Center, MaxFraction = 1f };
+                Assert.Equal(Hit(tree, ray), Hit(flat, ray));
             }
 
             Assert.Equal(tree.ProxyCount, flat.ProxyCount);
@@ -114,6 +120,21 @@ public class FlatBroadPhaseTests
                     $"frame {frame}, ball {i}: {actual.Position} {actual.Velocity}, over the tree {expected.Position} {expected.Velocity}");
             }
         }
+    }
+
+    private static List<int> Found(IBroadPhase broadPhase, AABB area)
+    {
+        var found = new List<int>();
+        broadPhase.Query(id => { found.Add(id); return true; }, ref area);
+        return [.. found.Order()];
+    }
+
+    // A negative answer lets the cast go on unclipped, so every box on the segment is met.
+    private static List<int> Hit(IBroadPhase broadPhase, RayCastInput ray)
+    {
+        var hit = new List<int>();
+        broadPhase.RayCast((ref RayCastInput _, int id) => { hit.Add(id); return -1f; }, ref ray);
+        return [.. hit.Order()];
     }
 
     private static AABB RandomBox(Random random)
