@@ -32,12 +32,18 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
         Collect(scene.Root, 1f);
 
         _ordered.Clear();
+        var sorted = true;
         for (var i = 0; i < _drawables.Count; i++)
         {
             _ordered.Add((_drawables[i], i));
+            sorted &= i == 0 || _drawables[i - 1].Order <= _drawables[i].Order;
         }
 
-        _ordered.Sort(ByOrder);
+        // Most frames collect in drawing order already; the sort would leave them as they are.
+        if (!sorted)
+        {
+            _ordered.Sort(ByOrder);
+        }
         batch.SetClip(null);
         foreach (var (drawable, _) in _ordered)
         {

@@ -63,7 +63,7 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
                         DrawRawImage(batch, raw, target, item.GroupAlpha);
                         break;
                     case UiText text:
-                        DrawText(batch, text, target, projection.Scale * item.Transform.Scale.Y, item.GroupAlpha);
+                        DrawText(batch, text, item.Size, canvas.TextMeasurer, target, projection.Scale * item.Transform.Scale.Y, item.GroupAlpha);
                         break;
                     case UiChart chart:
                         ChartDrawing.Draw(batch, textures.White, chart, target, projection.Scale, item.GroupAlpha);
@@ -169,14 +169,14 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         }
     }
 
-    private void DrawText(CanvasBatch batch, UiText text, PixelRect target, float pixelScale, float groupAlpha)
+    private void DrawText(CanvasBatch batch, UiText text, System.Numerics.Vector2 size, ITextMeasurer canvasMeasurer, PixelRect target, float pixelScale, float groupAlpha)
     {
         if (text.Text.Length == 0 || groupAlpha * text.Color.A <= 0f)
         {
             return;
         }
 
-        var lines = text.GetLines();
+        var lines = text.GetLines(size, canvasMeasurer);
         var weight = FontWeightOf(text.Font);
         var measurer = weight == FontWeight.Bold ? _bold : _regular;
         var total = 0f;
@@ -195,7 +195,8 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
-            var width = DrawnWidth(line, measurer) * pixelScale;
+            var drawnWidth = DrawnWidth(line, measurer);
+            var width = drawnWidth * pixelScale;
             var x = HorizontalPlace(text.Alignment) switch
             {
                 0 => target.X,
@@ -224,7 +225,9 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
                 }
 
                 batch.DrawText(font, run.Text, at, PictureColors.Of(run.Color, groupAlpha));
-                x += measurer.MeasureWidth(run.Text, run.FontSize) * pixelScale;
+                // A line of one run with no trailing space advances by its drawn width, measured above.
+                var advance = line.Runs.Count == 1 && !run.Text.EndsWith(' ') ? drawnWidth : measurer.MeasureWidth(run.Text, run.FontSize);
+                x += advance * pixelScale;
             }
 
             top += lineHeight;
