@@ -103,6 +103,8 @@ public sealed class BareGame : Game
         Console.WriteLine(string.Create(c, $"cpuMax={summary.CpuMs.Max}"));
         Console.WriteLine(string.Create(c, $"waitedP50={summary.WaitedMs.P50}"));
         Console.WriteLine(string.Create(c, $"waitedP99={summary.WaitedMs.P99}"));
+        Console.WriteLine(string.Create(c, $"runningP50={summary.RunningMs.P50}"));
+        Console.WriteLine(string.Create(c, $"runningP99={summary.RunningMs.P99}"));
         Console.WriteLine(string.Create(c, $"allocatedP50={summary.AllocatedBytes.P50}"));
         Console.WriteLine(string.Create(c, $"notOneUpdate={summary.FramesWithoutOneUpdate}"));
     }

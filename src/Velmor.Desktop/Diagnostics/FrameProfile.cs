@@ -4,9 +4,9 @@ using System.Text;
 namespace Velmor.Desktop.Diagnostics;
 
 /// <summary>
-/// Collects per-frame CPU time (updates and draw), the part of it spent off the CPU, and
-/// allocated bytes after a warm-up, and summarises them as percentiles. The clocks are the
-/// caller's, so the figures are testable.
+/// Collects per-frame time (updates and draw), the part of it spent off the CPU, and allocated
+/// bytes after a warm-up, and summarises them as percentiles. The clocks are the caller's, so
+/// the figures are testable.
 /// </summary>
 public sealed class FrameProfile
 {
@@ -63,9 +63,11 @@ public sealed class FrameProfile
     {
         var count = Recorded;
         var cpu = new double[count];
+        var running = new double[count];
         for (var i = 0; i < count; i++)
         {
             cpu[i] = _updateMs[i] + _drawMs[i];
+            running[i] = Math.Max(0, cpu[i] - _waitedMs[i]);
         }
 
         var allocated = _allocated.AsSpan(0, count).ToArray();
@@ -75,6 +77,7 @@ public sealed class FrameProfile
             Stats(_updateMs.AsSpan(0, count).ToArray()),
             Stats(_drawMs.AsSpan(0, count).ToArray()),
             Stats(_waitedMs.AsSpan(0, count).ToArray()),
+            Stats(running),
             Stats(Array.ConvertAll(allocated, b => (double)b)),
             allocated.Count(b => b > 0),
             allocated.Sum(),
@@ -102,12 +105,18 @@ public sealed class FrameProfile
 
 public readonly record struct FrameStat(double P50, double P99, double Max);
 
+/// <summary>
+/// <see cref="CpuMs"/> is each frame's updates and draw on the wall clock, as the profile has
+/// always printed it; <see cref="RunningMs"/> is the part of it the thread ran, which a busy
+/// machine's preemption and the driver's waits leave out.
+/// </summary>
 public sealed record FrameProfileSummary(
     int Frames,
     FrameStat CpuMs,
     FrameStat UpdateMs,
     FrameStat DrawMs,
     FrameStat WaitedMs,
+    FrameStat RunningMs,
     FrameStat AllocatedBytes,
     int FramesThatAllocated,
     long TotalAllocatedBytes,

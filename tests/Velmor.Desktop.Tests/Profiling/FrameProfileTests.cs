@@ -29,6 +29,7 @@ public sealed class FrameProfileTests
         Assert.Equal(new FrameStat(37.5, 74.25, 75), summary.DrawMs);
         Assert.Equal(new FrameStat(0, 90, 100), summary.AllocatedBytes);
         Assert.Equal(new FrameStat(0, 9, 10), summary.WaitedMs);
+        Assert.Equal(new FrameStat(49, 98, 99), summary.RunningMs); // the frame less its waiting, ranked on its own
         Assert.Equal(10, summary.FramesThatAllocated);
         Assert.Equal(550, summary.TotalAllocatedBytes);
         Assert.Equal(1, summary.FramesWithoutOneUpdate);

@@ -73,6 +73,8 @@ public static class ProfilingScenarios
         report["waitedP50"] = [summary.WaitedMs.P50];
         report["waitedP99"] = [summary.WaitedMs.P99];
         report["waitedMax"] = [summary.WaitedMs.Max];
+        report["runningP50"] = [summary.RunningMs.P50];
+        report["runningP99"] = [summary.RunningMs.P99];
         return report;
     }
 
