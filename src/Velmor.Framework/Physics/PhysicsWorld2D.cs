@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Velmor.Framework.Logging;
@@ -39,8 +40,14 @@ public sealed class PhysicsWorld2D : GameModule
     private float _accumulator;
 
     public PhysicsWorld2D()
+        : this(new FlatBroadPhase())
     {
-        var broadPhase = new ReportingBroadPhase();
+    }
+
+    /// <summary>A world over another broad phase: the engine's own tree, to compare a step against it.</summary>
+    internal PhysicsWorld2D(IBroadPhase pairs)
+    {
+        var broadPhase = new ReportingBroadPhase(pairs);
         _world = new World(broadPhase) { Gravity = AetherVector2.Zero };
         _impacts = new ImpactScreen(_world);
         broadPhase.PairsUpdated = _impacts.OnPairsUpdated;

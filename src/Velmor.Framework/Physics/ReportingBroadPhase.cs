@@ -5,14 +5,13 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Velmor.Framework.Physics;
 
 /// <summary>
-/// The engine's own dynamic-tree broad phase, unchanged, that calls <see cref="PairsUpdated"/>
-/// each time the engine has asked it for new pairs. Inside a step the engine asks once after its
-/// solve, just before its time-of-impact pass, and again after each impact that pass resolves:
+/// A broad phase that calls <see cref="PairsUpdated"/> each time the engine has asked it for new
+/// pairs. Inside a step the engine asks once after its solve, just before its time-of-impact pass, and again after each impact that pass resolves:
 /// the only moments between the two passes where the bridge can act.
 /// </summary>
-internal sealed class ReportingBroadPhase : IBroadPhase
+internal sealed class ReportingBroadPhase(IBroadPhase inner) : IBroadPhase
 {
-    private readonly DynamicTreeBroadPhase _tree = new();
+    private readonly IBroadPhase _tree = inner;
 
     public Action? PairsUpdated { get; set; }
 

@@ -21,16 +21,17 @@ internal sealed class ArenaFixture
 
     public static readonly float[] BallStartXs = [-3f, -1.5f, 0f, 1.5f, 3f];
 
-    public ArenaFixture(bool avoidFlatLoops = true)
+    public ArenaFixture(bool avoidFlatLoops = true, PhysicsWorld2D? world = null)
     {
         AvoidFlatLoops = avoidFlatLoops;
+        World = world ?? new PhysicsWorld2D();
         ArenaWalls.Create(Scene.Root, Bounds);
         World.Root = Scene.Root;
     }
 
     public GameScene Scene { get; } = new("Arena");
 
-    public PhysicsWorld2D World { get; } = new();
+    public PhysicsWorld2D World { get; }
 
     public List<SceneNode> Balls { get; } = [];
 
@@ -74,9 +75,9 @@ internal sealed class ArenaFixture
         World.Advance(FrameTime);
     }
 
-    public static ArenaFixture FullWave(int seed, bool avoidFlatLoops = true)
+    public static ArenaFixture FullWave(int seed, bool avoidFlatLoops = true, PhysicsWorld2D? world = null)
     {
-        var arena = new ArenaFixture(avoidFlatLoops);
+        var arena = new ArenaFixture(avoidFlatLoops, world);
         foreach (var spot in MonsterSpots)
         {
             arena.AddMonster(spot);

@@ -86,6 +86,41 @@ public class PlayerRecordJsonTests
         },
     ];
 
+    public static TheoryData<DataPlayer> OddPlayers()
+    {
+        var wide = new EquipEntity { Id = int.MinValue, RoleTableId = int.MaxValue, EquipId = -1, Locked = true, PrimaryAttrs = [new(int.MinValue, int.MaxValue), null], SecondaryAttrs = [] };
+        var bare = new EquipEntity { Id = 7, PrimaryAttrs = null!, SecondaryAttrs = null!, Gems = null! };
+        var longer = new EquipEntity { Id = 8, SecondaryAttrs = [.. Enumerable.Range(0, 20).Select(i => i % 3 == 0 ? null : new Velmor.Core.TTwoInt(i, -i))] };
+        var hero = new RoleEntity(1001) { Level = 9, Exp = long.MaxValue, Fight = -3 };
+        hero.Equips[0] = wide;
+        hero.Equips[9] = bare;
+        hero.TrainAttr.Add(Velmor.Core.EAttributeType.MINDMG, 4);
+        return
+        [
+            new DataPlayer(),
+            new DataPlayer
+            {
+                Name = "A\"<b>&'é\u2028中\t", Diamond = long.MinValue, Gold = long.MaxValue, SmeltValue = -1, ExpDanValue = 3, CreateTime = -5,
+                Roles = [hero, null!, new RoleEntity(2) { Equips = null! }],
+                Equips = [wide, null!, bare, longer, new EquipEntity()],
+                Items = [new ItemEntity(1, -2), null!],
+            },
+            new DataPlayer { Roles = null!, Equips = null!, Items = null! },
+        ];
+    }
+
+    [Theory]
+    [MemberData(nameof(OddPlayers))]
+    public void ThePlayerWrittenForTheStoreIsTheGeneratedTextByteForByte(DataPlayer player)
+    {
+        var serializer = PlayerJsonContext.CreateSerializer();
+        var utf8 = new System.Buffers.ArrayBufferWriter<byte>();
+
+        serializer.Serialize(player, utf8);
+
+        Assert.Equal(serializer.Serialize(player), System.Text.Encoding.UTF8.GetString(utf8.WrittenSpan));
+    }
+
     [Theory]
     [MemberData(nameof(PopulatedRecords))]
     public void EveryRecordReadsBackWhatItWrote(SaveRecord record)

@@ -72,7 +72,7 @@ public sealed class StoredNamesTests
     [Fact]
     public void Windows_keep_their_class_names()
     {
-        Assert.Equal(Expected.Keys("window"), WindowTypes().Select(t => t.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(BuiltWindows(), WindowTypes().Select(t => t.Name).Order(StringComparer.Ordinal));
     }
 
     public static TheoryData<string> Windows() => [.. Expected.Keys("window")];
@@ -154,6 +154,14 @@ public sealed class StoredNamesTests
 
     private static IEnumerable<Type> ConfigRowTypes() =>
         Game.GetTypes().Where(t => t.IsSubclassOf(typeof(ConfigRow)) && !t.IsAbstract && t.GetCustomAttribute<ConfigAttribute>() != null);
+
+    // The grant window is compiled into debug builds only; a release build's test run lacks it.
+    private static IEnumerable<string> BuiltWindows() =>
+#if DEBUG
+        Expected.Keys("window");
+#else
+        Expected.Keys("window").Where(name => name != "UIGM");
+#endif
 
     private static IEnumerable<Type> WindowTypes() =>
         Game.GetTypes().Where(t => t.IsSubclassOf(typeof(GameWindow)) && !t.IsAbstract && t.GetCustomAttribute<WindowAttribute>() != null);

@@ -17,6 +17,9 @@ public sealed class JsonRecordSerializer : IRecordSerializer
 {
     private readonly JsonSerializerOptions _options;
 
+    // The player record, saved at every kill, has a quicker writer of the same bytes.
+    private readonly PlayerJsonWriter? _player;
+
     // One writer reused save after save; a save while another holds it makes its own.
     private Utf8JsonWriter? _idleWriter;
 
@@ -31,9 +34,14 @@ public sealed class JsonRecordSerializer : IRecordSerializer
         }
 
         _options = RecordJsonOptions.Create(context);
+        _player = PlayerWriter(_options);
     }
 
-    public JsonRecordSerializer(IJsonTypeInfoResolver resolver) => _options = RecordJsonOptions.Create(resolver);
+    public JsonRecordSerializer(IJsonTypeInfoResolver resolver)
+    {
+        _options = RecordJsonOptions.Create(resolver);
+        _player = PlayerWriter(_options);
+    }
 
     public string Serialize(SaveRecord record)
     {
@@ -59,7 +67,15 @@ public sealed class JsonRecordSerializer : IRecordSerializer
 
         try
         {
-            JsonSerializer.Serialize(writer, record, typeInfo);
+            if (record is DataPlayer player && _player != null)
+            {
+                _player.Write(writer, player);
+            }
+            else
+            {
+                JsonSerializer.Serialize(writer, record, typeInfo);
+            }
+
             writer.Flush();
         }
         finally
@@ -149,6 +165,9 @@ public sealed class JsonRecordSerializer : IRecordSerializer
         error = null;
         return true;
     }
+
+    private static PlayerJsonWriter? PlayerWriter(JsonSerializerOptions options) =>
+        options.TryGetTypeInfo(typeof(DataPlayer), out _) ? new PlayerJsonWriter(options) : null;
 
     private JsonWriterOptions WriterOptions() => new()
     {

@@ -10,7 +10,6 @@ namespace Velmor.Ui;
 [Window(WindowLayers.Popup)]
 public sealed class UIGM : UiWindow
 {
-    /// <summary>Where grants go: delivered to the player's records and saved.</summary>
     /// <summary>Where grants go: the host's own when it was handed one, else the player's records.</summary>
     private IGmGrant Grant => Game.Host.Find<IGmGrant>() ?? new RecordsGmGrant(Game);
 
