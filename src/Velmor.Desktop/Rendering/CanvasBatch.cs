@@ -21,7 +21,7 @@ public sealed class CanvasBatch : IDisposable
     private FrameCommands _recording = new();
     private FrameCommands _shown = new();
     private readonly TextureRunOrder _order = new();
-    private readonly TextFootprints _textBounds = new();
+    private readonly GlyphRuns _glyphs;
     private bool _anyShown;
     private Rectangle _canvas;
     private Rectangle _clip;
@@ -29,6 +29,7 @@ public sealed class CanvasBatch : IDisposable
     public CanvasBatch(GraphicsDevice device)
     {
         _device = device;
+        _glyphs = new GlyphRuns(device);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
@@ -43,6 +44,7 @@ public sealed class CanvasBatch : IDisposable
     {
         _canvas = frame.Letterbox.Content;
         _clip = _canvas;
+        _glyphs.ForgetWhenFull();
         _recording.Clear(frame.Letterbox);
         _recording.Add(CanvasCommand.ClipTo(_clip));
     }
@@ -92,7 +94,7 @@ public sealed class CanvasBatch : IDisposable
             return;
         }
 
-        _recording.Add(CanvasCommand.DrawnText(font, text, topLeft, color));
+        _recording.Add(CanvasCommand.DrawnText(font, text, _glyphs.Find(font, text), topLeft, color));
     }
 
     /// <summary>A triangle list in window pixels, drawn in order with what came before.</summary>
@@ -134,7 +136,7 @@ public sealed class CanvasBatch : IDisposable
                     break;
                 case CanvasCommandKind.Text:
                     Open(frame, ref open);
-                    command.Font!.DrawText(sprites, command.Text, command.Position, command.Color);
+                    _glyphs.Draw(sprites, command.GlyphRun, command.Position, command.Color);
                     break;
                 case CanvasCommandKind.Triangles:
                     Close(frame, ref open);
@@ -209,7 +211,7 @@ public sealed class CanvasBatch : IDisposable
                     _order.Add(i, command.Texture!, SpriteBounds(command));
                     break;
                 case CanvasCommandKind.Text:
-                    _order.Add(i, GlyphTexture(command.Font!), _textBounds.Of(command.Font!, command.Text!, command.Position));
+                    _order.Add(i, GlyphTexture(command.Font!), _glyphs.Footprint(command.GlyphRun, command.Position));
                     break;
                 default:
                     _order.Barrier(i);

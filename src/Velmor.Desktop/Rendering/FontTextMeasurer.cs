@@ -23,6 +23,9 @@ public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = Font
     // Each size's table is made at its full size, so new numbers mid-fight never grow it.
     private readonly Dictionary<float, Dictionary<string, float>> _widths = [];
 
+    private float _lastSize = float.NaN;
+    private Dictionary<string, float>? _lastSized;
+
     // The text between its bars, measured without a new string for every new number.
     private readonly StringBuilder _barred = new();
 
@@ -38,11 +41,7 @@ public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = Font
             return Advance(text[0], fontSize);
         }
 
-        if (!_widths.TryGetValue(fontSize, out var sized))
-        {
-            sized = new Dictionary<string, float>(MaxCachedTexts, StringComparer.Ordinal);
-            _widths[fontSize] = sized;
-        }
+        var sized = Sized(fontSize);
 
         if (sized.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var known))
         {
@@ -62,6 +61,24 @@ public sealed class FontTextMeasurer(FontLibrary fonts, FontWeight weight = Font
     }
 
     public float LineHeight(float fontSize) => Font(fontSize).LineHeight;
+
+    // The size asked for last is kept at hand: a frame measures run after run at a few sizes.
+    private Dictionary<string, float> Sized(float fontSize)
+    {
+        if (fontSize == _lastSize && _lastSized != null)
+        {
+            return _lastSized;
+        }
+
+        if (!_widths.TryGetValue(fontSize, out var sized))
+        {
+            sized = new Dictionary<string, float>(MaxCachedTexts, StringComparer.Ordinal);
+            _widths[fontSize] = sized;
+        }
+
+        (_lastSize, _lastSized) = (fontSize, sized);
+        return sized;
+    }
 
     /// <summary>
     /// Advance width of a text: measured between two bars, so leading and trailing spaces

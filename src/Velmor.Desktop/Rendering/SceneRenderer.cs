@@ -22,6 +22,10 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
 
     private readonly FontTextCache<float> _widths = new(static (font, text) => font.MeasureString(text).X);
 
+    // Each text drawn this frame, in drawing order, with its face and width; compared with the next frame's.
+    private TextMeasure[] _measured = new TextMeasure[128];
+    private int _measuredCount;
+
     // Order first, then the order found in: a stable sort without sorting allocations each frame.
     private static readonly Comparison<(Drawable Drawable, int Index)> ByOrder = (a, b) =>
         a.Drawable.Order != b.Drawable.Order ? a.Drawable.Order.CompareTo(b.Drawable.Order) : a.Index.CompareTo(b.Index);
@@ -29,15 +33,22 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
     public void Draw(CanvasBatch batch, CanvasProjection projection, GameScene scene, SceneCamera camera)
     {
         _drawables.Clear();
+        _measuredCount = 0;
         Collect(scene.Root, 1f);
 
         _ordered.Clear();
+        var sorted = true;
         for (var i = 0; i < _drawables.Count; i++)
         {
             _ordered.Add((_drawables[i], i));
+            sorted &= i == 0 || _drawables[i - 1].Order <= _drawables[i].Order;
         }
 
-        _ordered.Sort(ByOrder);
+        // Most frames collect in drawing order already; the sort would leave them as they are.
+        if (!sorted)
+        {
+            _ordered.Sort(ByOrder);
+        }
         batch.SetClip(null);
         foreach (var (drawable, _) in _ordered)
         {
@@ -210,11 +221,35 @@ public sealed class SceneRenderer(TextureCache textures, FontLibrary fonts)
             return;
         }
 
-        SpriteFontBase font = fonts.GetWithNumbers(FontWeight.Bold, size, ShakeSwing);
-        var width = _widths.Get(font, text.Text);
+        var (font, width) = FontAndWidth(text, size);
         var at = projection.ToWindow(camera.WorldToScreen(node.WorldPosition));
         batch.DrawText(font, text.Text, new Vector2(MathF.Round(at.X - (width / 2f)), MathF.Round(at.Y - (font.LineHeight / 2f))), color);
     }
+
+    /// <summary>
+    /// The face and width of the next text drawn this frame. Texts are drawn in the same order
+    /// frame after frame, so the one drawn at this place last frame is compared first: the same
+    /// words at the same size are not looked up again.
+    /// </summary>
+    private (SpriteFontBase Font, float Width) FontAndWidth(TextRenderer text, float size)
+    {
+        var slot = _measuredCount++;
+        if (slot == _measured.Length)
+        {
+            Array.Resize(ref _measured, _measured.Length * 2);
+        }
+
+        ref var measured = ref _measured[slot];
+        if (!ReferenceEquals(measured.Renderer, text) || !ReferenceEquals(measured.Text, text.Text) || measured.Size != size)
+        {
+            SpriteFontBase font = fonts.GetWithNumbers(FontWeight.Bold, size, ShakeSwing);
+            measured = new TextMeasure(text, text.Text, size, font, _widths.Get(font, text.Text));
+        }
+
+        return (measured.Font, measured.Width);
+    }
+
+    private readonly record struct TextMeasure(TextRenderer? Renderer, string? Text, float Size, SpriteFontBase Font, float Width);
 
     private readonly record struct Drawable(int Order, NodeComponent Component, float Alpha);
 }

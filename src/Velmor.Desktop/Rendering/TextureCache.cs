@@ -22,6 +22,8 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
     private readonly Dictionary<string, AtlasEntry> _atlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureEntry> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private string? _lastAtlasName;
+    private AtlasEntry? _lastAtlas;
 
     /// <summary>
     /// A cache whose asset service may come later (the game creates it during its start-up);
@@ -130,13 +132,26 @@ public sealed class TextureCache : IUiTextureInfo, IDisposable
 
     private AtlasEntry? Atlas(string atlas)
     {
-        var key = AtlasLocations.BareName(atlas);
-        if (_atlases.TryGetValue(key, out var entry))
+        // Sprites come from a few atlases asked for by the same strings frame after frame: the
+        // one asked for last is found without working out its name and hashing it again.
+        if (ReferenceEquals(atlas, _lastAtlasName))
         {
-            return entry;
+            return _lastAtlas;
         }
 
-        return _assets() is { } assets ? StartLoading(key, atlas, assets) : null;
+        var key = AtlasLocations.BareName(atlas);
+        if (!_atlases.TryGetValue(key, out var entry))
+        {
+            if (_assets() is not { } assets)
+            {
+                return null;
+            }
+
+            entry = StartLoading(key, atlas, assets);
+        }
+
+        (_lastAtlasName, _lastAtlas) = (atlas, entry);
+        return entry;
     }
 
     // Apart from the lookup: its completions capture locals, and a method holding both would

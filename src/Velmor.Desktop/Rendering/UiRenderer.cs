@@ -29,12 +29,17 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
     private readonly List<SlicedQuad> _pieces = new(9);
     private VertexPositionColorTexture[] _radial = [];
 
+    // Each run drawn this frame, in drawing order, with what it measured; compared with the next frame's.
+    private RunMeasure[] _measured = new RunMeasure[256];
+    private int _measuredCount;
+
     // Borders set on images rather than in the atlas: one object per distinct border, not one per draw.
     private readonly Dictionary<(int Left, int Top, int Right, int Bottom), AtlasBorder> _imageBorders = [];
 
     public void Draw(CanvasBatch batch, CanvasProjection projection, UiCanvas canvas)
     {
         UiDrawOrder.Walk(canvas.Root, _items);
+        _measuredCount = 0;
         foreach (var item in _items)
         {
             if (item.GroupAlpha <= 0f)
@@ -63,7 +68,7 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
                         DrawRawImage(batch, raw, target, item.GroupAlpha);
                         break;
                     case UiText text:
-                        DrawText(batch, text, target, projection.Scale * item.Transform.Scale.Y, item.GroupAlpha);
+                        DrawText(batch, text, item.Size, canvas.TextMeasurer, target, projection.Scale * item.Transform.Scale.Y, item.GroupAlpha);
                         break;
                     case UiChart chart:
                         ChartDrawing.Draw(batch, textures.White, chart, target, projection.Scale, item.GroupAlpha);
@@ -169,14 +174,14 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         }
     }
 
-    private void DrawText(CanvasBatch batch, UiText text, PixelRect target, float pixelScale, float groupAlpha)
+    private void DrawText(CanvasBatch batch, UiText text, System.Numerics.Vector2 size, ITextMeasurer canvasMeasurer, PixelRect target, float pixelScale, float groupAlpha)
     {
         if (text.Text.Length == 0 || groupAlpha * text.Color.A <= 0f)
         {
             return;
         }
 
-        var lines = text.GetLines();
+        var lines = text.GetLines(size, canvasMeasurer);
         var weight = FontWeightOf(text.Font);
         var measurer = weight == FontWeight.Bold ? _bold : _regular;
         var total = 0f;
@@ -195,7 +200,14 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
-            var width = DrawnWidth(line, measurer) * pixelScale;
+            var first = _measuredCount;
+            var drawnWidth = 0f;
+            for (var r = 0; r < line.Runs.Count; r++)
+            {
+                drawnWidth += Measure(line.Runs[r], r == line.Runs.Count - 1, weight, measurer, pixelScale).Drawn;
+            }
+
+            var width = drawnWidth * pixelScale;
             var x = HorizontalPlace(text.Alignment) switch
             {
                 0 => target.X,
@@ -206,10 +218,11 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
             for (var r = 0; r < line.Runs.Count; r++)
             {
                 var run = line.Runs[r];
-                var font = fonts.GetWithNumbers(weight, run.FontSize * pixelScale);
+                var measured = _measured[first + r];
+                var font = measured.Font;
 
                 // Runs sit on a shared baseline: a smaller run is pushed down by the difference in height.
-                var y = top + lineHeight - (measurer.LineHeight(run.FontSize) * text.LineSpacing * pixelScale);
+                var y = top + lineHeight - (measured.LineHeight * text.LineSpacing * pixelScale);
                 var at = new Vector2(MathF.Round(x), MathF.Round(y));
                 var alpha = groupAlpha * run.Color.A;
                 if (text.ShadowColor is { } shadow)
@@ -224,11 +237,39 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
                 }
 
                 batch.DrawText(font, run.Text, at, PictureColors.Of(run.Color, groupAlpha));
-                x += measurer.MeasureWidth(run.Text, run.FontSize) * pixelScale;
+                x += measured.Advance * pixelScale;
             }
 
             top += lineHeight;
         }
+    }
+
+    /// <summary>
+    /// The face and widths of the next run drawn this frame. Runs are drawn in the same order
+    /// frame after frame, so the run drawn at this place last frame is compared first: the same
+    /// run with the same words at the same size is not measured again.
+    /// </summary>
+    private ref readonly RunMeasure Measure(TextRun run, bool lastOfLine, FontWeight weight, FontTextMeasurer measurer, float pixelScale)
+    {
+        var slot = _measuredCount++;
+        if (slot == _measured.Length)
+        {
+            Array.Resize(ref _measured, _measured.Length * 2);
+        }
+
+        ref var measured = ref _measured[slot];
+        if (!ReferenceEquals(measured.Run, run) || !ReferenceEquals(measured.Text, run.Text) || measured.FontSize != run.FontSize
+            || measured.PixelScale != pixelScale || measured.Weight != weight || measured.LastOfLine != lastOfLine)
+        {
+            // The last run's trailing spaces are left out of the line's width, as the layout leaves them.
+            var advance = measurer.MeasureWidth(run.Text, run.FontSize);
+            var drawn = lastOfLine ? measurer.MeasureWidth(run.Text.AsSpan().TrimEnd(' '), run.FontSize) : advance;
+            measured = new RunMeasure(
+                run, run.Text, run.FontSize, pixelScale, weight, lastOfLine,
+                fonts.GetWithNumbers(weight, run.FontSize * pixelScale), measurer.LineHeight(run.FontSize), drawn, advance);
+        }
+
+        return ref measured;
     }
 
     /// <summary>The glyphs drawn in the outline colour at eight points around their place, the width out.</summary>
@@ -240,23 +281,14 @@ public sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         }
     }
 
-    /// <summary>The line's width in the face drawn, trailing spaces left out as the layout leaves them.</summary>
-    private static float DrawnWidth(TextLine line, FontTextMeasurer measurer)
-    {
-        var width = 0f;
-        for (var i = 0; i < line.Runs.Count; i++)
-        {
-            var run = line.Runs[i];
-            width += measurer.MeasureWidth(i == line.Runs.Count - 1 ? run.Text.AsSpan().TrimEnd(' ') : run.Text, run.FontSize);
-        }
-
-        return width;
-    }
-
     private static FontWeight FontWeightOf(string? font) =>
         font != null && font.Contains("Bold", StringComparison.OrdinalIgnoreCase) ? FontWeight.Bold : FontWeight.Regular;
 
     private static int HorizontalPlace(UiTextAlignment alignment) => (int)alignment % 3;
 
     private static int VerticalPlace(UiTextAlignment alignment) => (int)alignment / 3;
+
+    private readonly record struct RunMeasure(
+        TextRun? Run, string? Text, float FontSize, float PixelScale, FontWeight Weight, bool LastOfLine,
+        FontStashSharp.SpriteFontBase Font, float LineHeight, float Drawn, float Advance);
 }

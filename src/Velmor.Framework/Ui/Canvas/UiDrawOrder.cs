@@ -37,7 +37,7 @@ public static class UiDrawOrder
 
         var rect = transform.Apply(local);
         alpha *= GroupAlpha(e);
-        into.Add(new UiDrawItem(e, transform, rect, clip, alpha));
+        into.Add(new UiDrawItem(e, transform, rect, clip, alpha, local.Size));
         var childClip = e.ClipChildren ? Intersect(clip, rect) : clip;
         var children = e.Children;
         for (var i = 0; i < children.Count; i++)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmor.Framework.Ui.Elements;
 using Velmor.Framework.Ui.Geometry;
 using Velmor.Framework.Ui.Graphics;
@@ -59,29 +60,39 @@ public sealed class UiText : UiGraphic
     public IReadOnlyList<TextRun> GetRuns() => GetRuns(FontSize);
 
     /// <summary>Lines as drawn in the current rect, at the fitted size when <see cref="MinFontSize"/> is set.</summary>
-    public IReadOnlyList<TextLine> GetLines()
+    public IReadOnlyList<TextLine> GetLines() => GetLines(Element.Size, EffectiveMeasurer);
+
+    /// <summary>
+    /// <see cref="GetLines()"/> for an element of <paramref name="size"/> in a canvas measuring
+    /// with <paramref name="canvasMeasurer"/>: a draw walk knows both, and working them out from
+    /// the element climbs to the top of the tree.
+    /// </summary>
+    public IReadOnlyList<TextLine> GetLines(Vector2 size, ITextMeasurer canvasMeasurer)
     {
-        var wrapWidth = Wrap ? Element.Width : (float?)null;
-        if (MinFontSize is not { } min || min >= FontSize || Element.Width <= 0f || Element.Height <= 0f)
+        var measurer = Measurer ?? canvasMeasurer;
+        var wrapWidth = Wrap ? size.X : (float?)null;
+        if (MinFontSize is not { } min || min >= FontSize || size.X <= 0f || size.Y <= 0f)
         {
-            return GetLines(wrapWidth);
+            return GetLines(wrapWidth, measurer);
         }
 
         // A cache of its own, so asking for the preferred size does not undo the fitting.
-        var key = (Layout: new LayoutKey(Text, Color, FontSize, LineSpacing, RichText, wrapWidth, EffectiveMeasurer), Min: min, Element.Width, Element.Height);
+        var key = (Layout: new LayoutKey(Text, Color, FontSize, LineSpacing, RichText, wrapWidth, measurer), Min: min, size.X, size.Y);
         if (_fittedLines == null || !key.Equals(_fittedKey))
         {
-            _fittedLines = Fit(key.Layout, min);
+            _fittedLines = Fit(key.Layout, min, size);
             _fittedKey = key;
         }
 
         return _fittedLines;
     }
 
-    public IReadOnlyList<TextLine> GetLines(float? wrapWidth)
+    public IReadOnlyList<TextLine> GetLines(float? wrapWidth) => GetLines(wrapWidth, EffectiveMeasurer);
+
+    private IReadOnlyList<TextLine> GetLines(float? wrapWidth, ITextMeasurer measurer)
     {
         // Drawing asks for the lines every frame; lay the text out again only when something it depends on changed.
-        var key = new LayoutKey(Text, Color, FontSize, LineSpacing, RichText, wrapWidth, EffectiveMeasurer);
+        var key = new LayoutKey(Text, Color, FontSize, LineSpacing, RichText, wrapWidth, measurer);
         if (_lines == null || !key.Equals(_linesKey))
         {
             if (!TryRelayOneLine(key))
@@ -126,24 +137,24 @@ public sealed class UiText : UiGraphic
     private IReadOnlyList<TextRun> GetRuns(float size) =>
         RichText ? RichTextParser.Parse(Text, Color, size) : [new TextRun(Text, Color, size)];
 
-    private IReadOnlyList<TextLine> Fit(LayoutKey key, float min)
+    private IReadOnlyList<TextLine> Fit(LayoutKey key, float min, Vector2 box)
     {
         for (var size = FontSize; ; size = MathF.Max(min, size - 1f))
         {
             var lines = TextLayout.Layout(GetRuns(size), key.Measurer, size, LineSpacing, key.WrapWidth);
-            if (size <= min || Fits(lines))
+            if (size <= min || Fits(lines, box))
             {
                 return lines;
             }
         }
     }
 
-    private bool Fits(IReadOnlyList<TextLine> lines)
+    private static bool Fits(IReadOnlyList<TextLine> lines, Vector2 box)
     {
         var height = 0f;
         foreach (var line in lines)
         {
-            if (line.Width > Element.Width)
+            if (line.Width > box.X)
             {
                 return false;
             }
@@ -151,7 +162,7 @@ public sealed class UiText : UiGraphic
             height += line.Height;
         }
 
-        return height <= Element.Height;
+        return height <= box.Y;
     }
 
     private readonly record struct LayoutKey(
