@@ -21,7 +21,8 @@ namespace Velmor.Benchmarks.Saves;
 /// the writer's check and steps included, over a disk that keeps nothing; both against
 /// System.Text.Json writing the same record into a reused buffer. "Disk": what the store's
 /// writer pays for one queued save (its check and the atomic write), against a bare write of
-/// the same bytes with the same two fsyncs (the file, then its folder). The text rows are the
+/// the same bytes with the same two fsyncs (the file, then its folder), and the atomic steps
+/// alone through the file API as the floor of any such write. The text rows are the
 /// string path the game used before.
 /// </summary>
 [MemoryDiagnoser]
@@ -40,6 +41,7 @@ public class PlayerSaveBenchmark
     private byte[] _utf8 = null!;
     private string _folder = null!;
     private string _bareFile = null!;
+    private string _floorFile = null!;
     private FilePreferenceStore _store = null!;
     private FilePreferenceStore _cpuStore = null!;
     private BattleSimulation _simulation = null!;
@@ -62,6 +64,7 @@ public class PlayerSaveBenchmark
         _writer = new Utf8JsonWriter(_buffer);
         _folder = Path.Combine(Path.GetTempPath(), "velmor-save-bench-" + Guid.NewGuid().ToString("N"));
         _bareFile = Path.Combine(_folder, "bare.txt");
+        _floorFile = Path.Combine(_folder, "floor.txt");
 
         // As the game's DataService sets them: the full read-back for text and for every read,
         // the JSON reader for bytes.
@@ -148,6 +151,32 @@ public class PlayerSaveBenchmark
         {
             file.Write(_utf8);
             file.Flush(flushToDisk: true);
+        }
+
+        DiskFileSystem.Instance.FlushFolder(_folder);
+    }
+
+    // The atomic steps alone, straight through the file API: a new file written and flushed,
+    // swapped in with the old one kept as the backup, the folder flushed. What no store can
+    // do in less, since a crash must leave the old copy or the new one.
+    [Benchmark]
+    [BenchmarkCategory("Disk")]
+    public void AtomicStepsFloor()
+    {
+        var temporary = Path.Combine(_folder, "floor.tmp");
+        using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            file.Write(_utf8);
+            file.Flush(flushToDisk: true);
+        }
+
+        if (File.Exists(_floorFile))
+        {
+            File.Replace(temporary, _floorFile, _floorFile + ".bak", ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temporary, _floorFile);
         }
 
         DiskFileSystem.Instance.FlushFolder(_folder);
