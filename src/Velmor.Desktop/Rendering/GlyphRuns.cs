@@ -80,8 +80,20 @@ public sealed class GlyphRuns : IFontStashRenderer
     /// <summary>Hands <paramref name="run"/>'s glyphs to <paramref name="batch"/> with its text's top-left at <paramref name="topLeft"/>.</summary>
     public void Draw(SpriteBatch batch, int run, Vector2 topLeft, Color color)
     {
-        var r = _runs[run];
+        ref readonly var r = ref _runs[run];
         var quads = _quads.AsSpan(r.First, r.Count);
+        if (r.Scale == Vector2.One)
+        {
+            // Unscaled glyphs take the batch's short overload, which places the same vertices with less work.
+            for (var i = 0; i < quads.Length; i++)
+            {
+                ref readonly var quad = ref quads[i];
+                batch.Draw(quad.Texture, topLeft + quad.Offset, quad.Source, color);
+            }
+
+            return;
+        }
+
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var quad = ref quads[i];
