@@ -44,7 +44,7 @@ public sealed class CanvasBatch : IDisposable
     {
         _canvas = frame.Letterbox.Content;
         _clip = _canvas;
-        _glyphs.ForgetWhenFull();
+        _glyphs.BeginFrame();
         _recording.Clear(frame.Letterbox);
         _recording.Add(CanvasCommand.ClipTo(_clip));
     }
