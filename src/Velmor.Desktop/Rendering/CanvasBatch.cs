@@ -44,7 +44,7 @@ public sealed class CanvasBatch : IDisposable
     {
         _canvas = frame.Letterbox.Content;
         _clip = _canvas;
-        _glyphs.ForgetWhenFull();
+        _glyphs.BeginFrame();
         _recording.Clear(frame.Letterbox);
         _recording.Add(CanvasCommand.ClipTo(_clip));
     }
@@ -123,7 +123,7 @@ public sealed class CanvasBatch : IDisposable
         var order = PlanOrder(commands);
         for (var o = 0; o < order.Length; o++)
         {
-            var command = commands[order[o]];
+            ref readonly var command = ref commands[order[o]];
             switch (command.Kind)
             {
                 case CanvasCommandKind.Clip:
@@ -132,7 +132,7 @@ public sealed class CanvasBatch : IDisposable
                     break;
                 case CanvasCommandKind.Sprite:
                     Open(frame, ref open);
-                    sprites.Draw(command.Texture, command.Position, command.Source, command.Color, command.Radians, command.Origin, command.Scale, command.Effects, 0f);
+                    DrawSprite(sprites, command);
                     break;
                 case CanvasCommandKind.Text:
                     Open(frame, ref open);
@@ -164,9 +164,9 @@ public sealed class CanvasBatch : IDisposable
 
         // An index loop: the profiled frames count what they allocate, and an enumerator is boxed.
         var commands = _shown.Commands;
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = 0; i < commands.Length; i++)
         {
-            var command = commands[i];
+            ref readonly var command = ref commands[i];
             switch (command.Kind)
             {
                 case CanvasCommandKind.Sprite or CanvasCommandKind.Text:
@@ -199,12 +199,12 @@ public sealed class CanvasBatch : IDisposable
     public void Dispose() => _effect.Dispose();
 
     // Sprites and texts grouped by texture where no overlap forbids it: one draw call per run.
-    private ReadOnlySpan<int> PlanOrder(IReadOnlyList<CanvasCommand> commands)
+    private ReadOnlySpan<int> PlanOrder(ReadOnlySpan<CanvasCommand> commands)
     {
         _order.Clear();
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = 0; i < commands.Length; i++)
         {
-            var command = commands[i];
+            ref readonly var command = ref commands[i];
             switch (command.Kind)
             {
                 case CanvasCommandKind.Sprite:
@@ -274,7 +274,7 @@ public sealed class CanvasBatch : IDisposable
         return count;
     }
 
-    private void DrawTriangles(FrameDrawContext frame, CanvasCommand command)
+    private void DrawTriangles(FrameDrawContext frame, in CanvasCommand command)
     {
         var viewport = _device.Viewport;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
@@ -291,6 +291,19 @@ public sealed class CanvasBatch : IDisposable
             pass.Apply();
             _device.DrawUserPrimitives(PrimitiveType.TriangleList, _recording.Vertices, command.FirstVertex, command.VertexCount / 3);
         }
+    }
+
+    // An unturned, unscaled, unflipped sprite takes the batch's short overload: it places the
+    // same vertices with less work per quad.
+    private static void DrawSprite(SpriteBatch sprites, in CanvasCommand sprite)
+    {
+        if (sprite.Radians == 0f && sprite.Effects == SpriteEffects.None && sprite.Origin == Vector2.Zero && sprite.Scale == Vector2.One)
+        {
+            sprites.Draw(sprite.Texture, sprite.Position, sprite.Source, sprite.Color);
+            return;
+        }
+
+        sprites.Draw(sprite.Texture, sprite.Position, sprite.Source, sprite.Color, sprite.Radians, sprite.Origin, sprite.Scale, sprite.Effects, 0f);
     }
 
     private static void Open(FrameDrawContext frame, ref bool open)

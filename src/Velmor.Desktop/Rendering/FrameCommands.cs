@@ -19,7 +19,8 @@ public sealed class FrameCommands
     /// <summary>The window the frame was recorded for; a resized window is a different picture.</summary>
     public Letterbox Letterbox { get; private set; }
 
-    public IReadOnlyList<CanvasCommand> Commands => _commands;
+    /// <summary>The calls in the order made; valid until the next <see cref="Clear"/> or <see cref="Add"/>.</summary>
+    public ReadOnlySpan<CanvasCommand> Commands => CollectionsMarshal.AsSpan(_commands);
 
     /// <summary>The vertex store that <see cref="CanvasCommand.FirstVertex"/> indexes.</summary>
     public VertexPositionColorTexture[] Vertices => _vertices;
@@ -55,10 +56,12 @@ public sealed class FrameCommands
             return false;
         }
 
-        for (var i = 0; i < _commands.Count; i++)
+        var mineAll = Commands;
+        var theirsAll = other.Commands;
+        for (var i = 0; i < mineAll.Length; i++)
         {
-            var mine = _commands[i];
-            var theirs = other._commands[i];
+            ref readonly var mine = ref mineAll[i];
+            ref readonly var theirs = ref theirsAll[i];
             if (!mine.Equals(theirs))
             {
                 return false;

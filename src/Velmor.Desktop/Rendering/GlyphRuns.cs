@@ -41,6 +41,11 @@ public sealed class GlyphRuns : IFontStashRenderer
     private string? _lastText;
     private int _lastRun = -1;
 
+    // The run asked for at each place of the frame before: the interface asks for its texts in the
+    // same order frame after frame, so most are found by reference without hashing their words.
+    private (SpriteFontBase? Font, string? Text, int Run)[] _byPlace = new (SpriteFontBase?, string?, int)[1024];
+    private int _place;
+
     public GlyphRuns(GraphicsDevice device) => GraphicsDevice = device;
 
     /// <summary>Where new glyphs are rasterized while a text is laid out.</summary>
@@ -52,19 +57,31 @@ public sealed class GlyphRuns : IFontStashRenderer
     /// <summary>The run of <paramref name="text"/> in <paramref name="font"/>: laid out, and its new glyphs put on the atlas, the first time.</summary>
     public int Find(SpriteFontBase font, string text)
     {
-        if (ReferenceEquals(text, _lastText) && ReferenceEquals(font, _lastFont))
+        var place = _place++;
+        if (place == _byPlace.Length)
         {
-            return _lastRun;
+            Array.Resize(ref _byPlace, _byPlace.Length * 2);
         }
 
-        if (!_index.TryGetValue((font, text), out var run))
+        ref var seen = ref _byPlace[place];
+        if (ReferenceEquals(text, seen.Text) && ReferenceEquals(font, seen.Font))
         {
-            run = LayOut(font, text);
-            _index[(font, text)] = run;
+            return seen.Run;
         }
 
-        (_lastFont, _lastText, _lastRun) = (font, text, run);
-        return run;
+        if (!ReferenceEquals(text, _lastText) || !ReferenceEquals(font, _lastFont))
+        {
+            if (!_index.TryGetValue((font, text), out var found))
+            {
+                found = LayOut(font, text);
+                _index[(font, text)] = found;
+            }
+
+            (_lastFont, _lastText, _lastRun) = (font, text, found);
+        }
+
+        seen = (font, text, _lastRun);
+        return _lastRun;
     }
 
     /// <summary>Where <paramref name="run"/> can draw with its text's top-left at <paramref name="topLeft"/>.</summary>
@@ -80,8 +97,20 @@ public sealed class GlyphRuns : IFontStashRenderer
     /// <summary>Hands <paramref name="run"/>'s glyphs to <paramref name="batch"/> with its text's top-left at <paramref name="topLeft"/>.</summary>
     public void Draw(SpriteBatch batch, int run, Vector2 topLeft, Color color)
     {
-        var r = _runs[run];
+        ref readonly var r = ref _runs[run];
         var quads = _quads.AsSpan(r.First, r.Count);
+        if (r.Scale == Vector2.One)
+        {
+            // Unscaled glyphs take the batch's short overload, which places the same vertices with less work.
+            for (var i = 0; i < quads.Length; i++)
+            {
+                ref readonly var quad = ref quads[i];
+                batch.Draw(quad.Texture, topLeft + quad.Offset, quad.Source, color);
+            }
+
+            return;
+        }
+
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var quad = ref quads[i];
@@ -90,18 +119,20 @@ public sealed class GlyphRuns : IFontStashRenderer
     }
 
     /// <summary>
-    /// Empties the store once it is past its limits. Call it only before a frame is recorded:
-    /// the frame being recorded points into the store. A frame still kept for comparison may
-    /// point at runs forgotten, which only makes it compare as different.
+    /// Starts a frame's texts, and empties the store once it is past its limits. Call it only
+    /// before a frame is recorded: the frame being recorded points into the store. A frame still
+    /// kept for comparison may point at runs forgotten, which only makes it compare as different.
     /// </summary>
-    public void ForgetWhenFull()
+    public void BeginFrame()
     {
+        _place = 0;
         if (_runCount < MaxKept && _quadCount < MaxQuadsKept)
         {
             return;
         }
 
         _index.Clear();
+        Array.Clear(_byPlace);
         _runCount = 0;
         _quadCount = 0;
         (_lastFont, _lastText, _lastRun) = (null, null, -1);
