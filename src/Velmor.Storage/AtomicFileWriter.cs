@@ -57,9 +57,7 @@ internal sealed class AtomicFileWriter(ISaveFileSystem files, string folder)
     }
 
     private (string Live, string Backup) PathsOf(string liveName) =>
-        _paths.TryGetValue(liveName, out var paths)
-            ? paths
-            : _paths.GetOrAdd(liveName, (Path.Combine(folder, liveName), Path.Combine(folder, PreferenceFileNames.Backup(liveName))));
+        _paths.GetOrAdd(liveName, static (name, folder) => (Path.Combine(folder, name), Path.Combine(folder, PreferenceFileNames.Backup(name))), folder);
 
     private void TryDelete(string path)
     {

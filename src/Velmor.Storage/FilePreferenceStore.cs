@@ -317,9 +317,7 @@ public sealed class FilePreferenceStore : ICheckedPreferenceStore, IDisposable
     private string LiveName(string key, PreferenceKind kind)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        return _liveNames.TryGetValue((key, kind), out var name)
-            ? name
-            : _liveNames.GetOrAdd((key, kind), PreferenceFileNames.Live(key, kind));
+        return _liveNames.GetOrAdd((key, kind), static name => PreferenceFileNames.Live(name.Key, name.Kind));
     }
 
     private string? GetText(string key, PreferenceKind kind) => GetByName(LiveName(key, kind), kind);

@@ -6,42 +6,41 @@ namespace Velmor.Framework.Physics;
 
 /// <summary>
 /// A broad phase that calls <see cref="PairsUpdated"/> each time the engine has asked it for new
-/// pairs. Inside a step the engine asks once after its solve, just before its time-of-impact pass, and again after each impact that pass resolves:
-/// the only moments between the two passes where the bridge can act.
+/// pairs. Inside a step the engine asks once after its solve, just before its time-of-impact
+/// pass, and again after each impact that pass resolves: the only moments between the two
+/// passes where the bridge can act.
 /// </summary>
 internal sealed class ReportingBroadPhase(IBroadPhase inner) : IBroadPhase
 {
-    private readonly IBroadPhase _tree = inner;
-
     public Action? PairsUpdated { get; set; }
 
-    public int ProxyCount => _tree.ProxyCount;
+    public int ProxyCount => inner.ProxyCount;
 
     public void UpdatePairs(BroadphaseDelegate callback)
     {
-        _tree.UpdatePairs(callback);
+        inner.UpdatePairs(callback);
         PairsUpdated?.Invoke();
     }
 
-    public bool TestOverlap(int proxyIdA, int proxyIdB) => _tree.TestOverlap(proxyIdA, proxyIdB);
+    public bool TestOverlap(int proxyIdA, int proxyIdB) => inner.TestOverlap(proxyIdA, proxyIdB);
 
-    public int AddProxy(ref AABB aabb) => _tree.AddProxy(ref aabb);
+    public int AddProxy(ref AABB aabb) => inner.AddProxy(ref aabb);
 
-    public void RemoveProxy(int proxyId) => _tree.RemoveProxy(proxyId);
+    public void RemoveProxy(int proxyId) => inner.RemoveProxy(proxyId);
 
-    public void MoveProxy(int proxyId, ref AABB aabb, Vector2 displacement) => _tree.MoveProxy(proxyId, ref aabb, displacement);
+    public void MoveProxy(int proxyId, ref AABB aabb, Vector2 displacement) => inner.MoveProxy(proxyId, ref aabb, displacement);
 
-    public void SetProxy(int proxyId, ref FixtureProxy proxy) => _tree.SetProxy(proxyId, ref proxy);
+    public void SetProxy(int proxyId, ref FixtureProxy proxy) => inner.SetProxy(proxyId, ref proxy);
 
-    public FixtureProxy GetProxy(int proxyId) => _tree.GetProxy(proxyId);
+    public FixtureProxy GetProxy(int proxyId) => inner.GetProxy(proxyId);
 
-    public void TouchProxy(int proxyId) => _tree.TouchProxy(proxyId);
+    public void TouchProxy(int proxyId) => inner.TouchProxy(proxyId);
 
-    public void GetFatAABB(int proxyId, out AABB aabb) => _tree.GetFatAABB(proxyId, out aabb);
+    public void GetFatAABB(int proxyId, out AABB aabb) => inner.GetFatAABB(proxyId, out aabb);
 
-    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => _tree.Query(callback, ref aabb);
+    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => inner.Query(callback, ref aabb);
 
-    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, ref input);
+    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => inner.RayCast(callback, ref input);
 
-    public void ShiftOrigin(Vector2 newOrigin) => _tree.ShiftOrigin(newOrigin);
+    public void ShiftOrigin(Vector2 newOrigin) => inner.ShiftOrigin(newOrigin);
 }
